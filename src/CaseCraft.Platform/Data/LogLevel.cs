@@ -1,0 +1,8 @@
+namespace CaseCraft.Platform.Data;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace CaseCraft.Platform.Input;
+
+public interface IInputSource
+{
+    InputState Poll();
+}

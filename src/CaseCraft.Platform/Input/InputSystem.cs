@@ -1,0 +1,194 @@
+using System.Numerics;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Physics2D;
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Platform.Input;
+
+/// <summary>
+/// Dispatches the pointer once per frame: UI first (topmost raycast target in reverse draw order),
+/// then 2D colliders (topmost first). One pointer only, as a mouse or a single finger.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly World _world;
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<BoxCollider2D> _colliders = new();
+    private SceneObject? _pressedUi;
+    private SceneObject? _pressedCollider;
+    private readonly HashSet<Key> _keys = new();
+
+    internal InputSystem(World world) => _world = world;
+
+    public InputState State { get; private set; } = InputState.None;
+
+    /// <summary>Pointer position in design-space screen pixels; the last known one when outside.</summary>
+    public Vector2 PointerScreen { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    public string TypedText => State.TypedText;
+
+    /// <summary>The focused text entry, which receives typed characters.</summary>
+    public IKeyboardTarget? Focus { get; set; }
+
+    public bool WasPressed(Key key) => _keys.Contains(key);
+
+    /// <summary>Marks a key as handled so later readers in the same frame do not act on it twice.</summary>
+    public void Consume(Key key) => _keys.Remove(key);
+
+    public PointerEvent CurrentEvent => new(PointerScreen, _world.MainCamera.ScreenToPlane(PointerScreen));
+
+    internal void Process(InputState state)
+    {
+        State = state;
+        _keys.Clear();
+        foreach (var k in state.KeysPressed) _keys.Add(k);
+        if (state.Pointer is Vector2 p) PointerScreen = p;
+        bool wasDown = PointerDown;
+        PointerDown = state.PointerDown;
+        PointerPressedThisFrame = PointerDown && !wasDown;
+        PointerReleasedThisFrame = !PointerDown && wasDown;
+
+        if (Focus is { } focus)
+        {
+            if (focus is Component c && !c.IsActiveAndEnabled) Focus = null;
+            else focus.OnKeyboard(this);
+        }
+
+        var e = CurrentEvent;
+        if (PointerPressedThisFrame) Press(e);
+        else if (PointerDown && _pressedCollider is { } held) DragCollider(held, e);
+        if (PointerReleasedThisFrame) Release(e);
+    }
+
+    private void Press(PointerEvent e)
+    {
+        var hit = HitTestUi(e.World);
+        if (Focus is Component focused && (hit is null || hit.Object != focused.Object))
+        {
+            Focus.OnFocusLost();
+            Focus = null;
+        }
+        if (hit is not null)
+        {
+            _pressedUi = FindHandlerObject(hit.Object);
+            if (_pressedUi is not null)
+                foreach (var h in _pressedUi.Components.OfType<IPointerDownHandler>().ToArray()) Safe(() => h.OnPointerDown(e));
+            return;
+        }
+        var collider = HitTestColliders(e.World);
+        if (collider is null) return;
+        _pressedCollider = collider.Object;
+        foreach (var h in Handlers(collider.Object)) Safe(() => h.OnPointerDown(e));
+    }
+
+    private void DragCollider(SceneObject held, PointerEvent e)
+    {
+        if (held.IsDestroyed) { _pressedCollider = null; return; }
+        foreach (var h in Handlers(held)) Safe(() => h.OnPointerDrag(e));
+    }
+
+    private void Release(PointerEvent e)
+    {
+        if (_pressedUi is { } ui)
+        {
+            _pressedUi = null;
+            if (!ui.IsDestroyed)
+            {
+                foreach (var h in ui.Components.OfType<IPointerUpHandler>().ToArray()) Safe(() => h.OnPointerUp(e));
+                var over = HitTestUi(e.World);
+                if (over is not null && FindHandlerObject(over.Object) == ui && ui.ActiveInHierarchy)
+                    foreach (var h in ui.Components.OfType<IPointerClickHandler>().ToArray()) Safe(() => h.OnPointerClick(e));
+            }
+        }
+        if (_pressedCollider is { } held)
+        {
+            _pressedCollider = null;
+            if (!held.IsDestroyed)
+                foreach (var h in Handlers(held)) Safe(() => h.OnPointerUp(e));
+        }
+    }
+
+    private static IColliderPointerHandler[] Handlers(SceneObject obj) =>
+        obj.Components.Where(c => c.IsActiveAndEnabled).OfType<IColliderPointerHandler>().ToArray();
+
+    /// <summary>The topmost active raycast target under a world point, or null.</summary>
+    public Graphic? HitTestUi(Vector2 world)
+    {
+        _graphics.Clear();
+        _world.Walk(obj =>
+        {
+            foreach (var c in obj.Components)
+                if (c is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled) _graphics.Add(g);
+        });
+        // Stable order: sorting order, then tree order; the last drawn is the topmost.
+        Graphic? best = null;
+        int bestOrder = int.MinValue;
+        for (int i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var g = _graphics[i];
+            if (g.Object.SortingOrder <= bestOrder && best is not null) continue;
+            if (g.Contains(world))
+            {
+                best = g;
+                bestOrder = g.Object.SortingOrder;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The topmost enabled collider under a world point whose object handles the pointer.</summary>
+    public BoxCollider2D? HitTestColliders(Vector2 world)
+    {
+        _colliders.Clear();
+        _world.Walk(obj =>
+        {
+            foreach (var c in obj.Components)
+                if (c is BoxCollider2D b && b.IsActiveAndEnabled) _colliders.Add(b);
+        });
+        BoxCollider2D? best = null;
+        int bestOrder = int.MinValue;
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var b = _colliders[i];
+            if (best is not null && b.Object.SortingOrder <= bestOrder) continue;
+            if (!b.Contains(world) || Handlers(b.Object).Length == 0) continue;
+            best = b;
+            bestOrder = b.Object.SortingOrder;
+        }
+        return best;
+    }
+
+    private static SceneObject? FindHandlerObject(SceneObject hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o.Components.Any(c => c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerClickHandler or IPointerUpHandler)) return o;
+        return null;
+    }
+
+    private static void Safe(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "in a pointer handler");
+        }
+    }
+
+    internal void Reset()
+    {
+        _pressedUi = null;
+        _pressedCollider = null;
+        Focus = null;
+    }
+}

@@ -1,0 +1,13 @@
+namespace CaseCraft.Platform.Input;
+
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Left,
+    Right,
+    Delete,
+    Home,
+    End,
+}

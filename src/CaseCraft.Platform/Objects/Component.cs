@@ -1,0 +1,79 @@
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Time;
+
+namespace CaseCraft.Platform.Objects;
+
+/// <summary>
+/// Base of all behaviour. Lifecycle, as the engine calls it:
+///   Awake      once, when the component exists and its object is first active in the hierarchy;
+///   OnEnable   each time it becomes active (object active in hierarchy and component enabled);
+///   Start      once, in the frame after it first became active, before its first Update;
+///   Update     every frame while active;
+///   OnDisable  each time it stops being active (strictly paired with OnEnable);
+///   OnDestroy  once, when the object is destroyed (only if Awake ran).
+/// Frame order: scene swap, input, Starts, Updates, sequences and delayed calls, triggers, draw,
+/// end-of-frame waits, queued main-loop steps.
+/// </summary>
+public abstract class Component
+{
+    private static long s_nextId;
+    private bool _enabled = true;
+
+    internal long InstanceId { get; } = Interlocked.Increment(ref s_nextId);
+
+    public SceneObject Object { get; private set; } = null!;
+
+    public World World => Object.World;
+
+    public Transform Transform => Object.Transform;
+
+    public GameTime Time => World.Time;
+
+    public string Tag => Object.Tag;
+
+    public string Name => Object.Name;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool Live { get; set; }
+    internal bool StartQueued { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed) return;
+            _enabled = value;
+            if (Object is null) return;
+            if (value) World.Lifecycle.Activate(this);
+            else World.Lifecycle.Deactivate(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && Object.ActiveInHierarchy;
+
+    internal void Attach(SceneObject owner) => Object = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? Get<T>() where T : class => Object.Get<T>();
+
+    public T? GetInChildren<T>() where T : class => Object.GetInChildren<T>();
+
+    /// <summary>Starts a timed sequence owned by this component's object; it runs up to its first wait at once.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    /// <summary>Calls an action after the given seconds of game time; only destroying the object cancels it.</summary>
+    public DelayedCall After(float seconds, Action action) => World.Delays.Schedule(this, seconds, action);
+
+    public void Destroy() => World.Lifecycle.DestroyComponent(this);
+}

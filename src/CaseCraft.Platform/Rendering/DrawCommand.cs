@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace CaseCraft.Platform.Rendering;
+
+/// <summary>
+/// One thing to draw, in design space (1080 × 1920, origin at the centre, y up). The quad is
+/// <see cref="Size"/> big, centred on <see cref="Center"/>, turned by <see cref="AngleDegrees"/> counter-clockwise.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public RectInt Source;
+    public Vector2 Center;
+    public Vector2 Size;
+    public float AngleDegrees;
+    public Color Color;
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+    public Color ShadowColor;
+    public int SortingOrder;
+    /// <summary>Name of the object that emitted it (tests and debugging).</summary>
+    public string? Owner;
+}

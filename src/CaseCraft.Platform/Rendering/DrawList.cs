@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace CaseCraft.Platform.Rendering;
+
+/// <summary>What a frame draws, in order. Reused from frame to frame to avoid garbage.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+    private bool _hasSorting;
+
+    public int Count { get; private set; }
+
+    public Color ClearColor { get; set; } = Color.FromHex(0xF6E9F5);
+
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        _hasSorting = false;
+    }
+
+    public void Add(in DrawCommand command)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = command;
+        if (command.SortingOrder != 0) _hasSorting = true;
+    }
+
+    public void Quad(Texture? texture, RectInt source, Vector2 center, Vector2 size, float angle, Color color, string? owner, int sortingOrder = 0) =>
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Quad,
+            Texture = texture,
+            Source = source,
+            Center = center,
+            Size = size,
+            AngleDegrees = angle,
+            Color = color,
+            Owner = owner,
+            SortingOrder = sortingOrder,
+        });
+
+    public void Text(string text, Vector2 center, Vector2 box, float fontSize, Color color, TextAlign align, Color shadow, string? owner, int sortingOrder = 0) =>
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text,
+            Center = center,
+            Size = box,
+            FontSize = fontSize,
+            Color = color,
+            Align = align,
+            ShadowColor = shadow,
+            Owner = owner,
+            SortingOrder = sortingOrder,
+        });
+
+    /// <summary>Stable sort by sorting order, so tree order stays the tie-breaker.</summary>
+    internal void Finish()
+    {
+        if (!_hasSorting) return;
+        var span = _items.AsSpan(0, Count);
+        var keyed = new (int Order, int Index, DrawCommand Cmd)[Count];
+        for (int i = 0; i < Count; i++) keyed[i] = (span[i].SortingOrder, i, span[i]);
+        Array.Sort(keyed, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i < Count; i++) span[i] = keyed[i].Cmd;
+    }
+
+    public IEnumerable<DrawCommand> ByOwner(string owner)
+    {
+        for (int i = 0; i < Count; i++)
+            if (_items[i].Owner == owner) yield return _items[i];
+    }
+}

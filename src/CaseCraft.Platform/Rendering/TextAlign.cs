@@ -1,0 +1,8 @@
+namespace CaseCraft.Platform.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Objects;
+
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>
+/// Calls the lifecycle entry points at their defined moments and keeps the per-frame lists.
+/// Only components whose type overrides Update are ticked.
+/// </summary>
+public sealed class ComponentLifecycle
+{
+    private static readonly ConcurrentDictionary<Type, bool> HasUpdateByType = new();
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updatable = new();
+    private readonly List<Component> _snapshot = new();
+    private bool _updatableDirty;
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (HasUpdate(c.GetType())) _updatable.Add(c);
+        Activate(c);
+    }
+
+    internal void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake(), "Awake");
+        }
+        if (!c.Enabled || c.Live || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
+        c.Live = true;
+        Invoke(c, static x => x.OnEnable(), "OnEnable");
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c.Live) return;
+        c.Live = false;
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        _updatableDirty = true;
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Deactivate(c);
+        Destroy(c);
+        c.Object.RemoveComponent(c);
+    }
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _snapshot.Clear();
+        _snapshot.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _snapshot)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                continue; // queued again by the next activation
+            }
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        if (_updatableDirty)
+        {
+            _updatable.RemoveAll(c => c.IsDestroyed);
+            _updatableDirty = false;
+        }
+        _snapshot.Clear();
+        _snapshot.AddRange(_updatable);
+        foreach (var c in _snapshot)
+        {
+            if (!c.Started || !c.Live || c.IsDestroyed) continue;
+            Invoke(c, static x => x.Update(), "Update");
+        }
+    }
+
+    private static void Invoke(Component c, Action<Component> step, string what)
+    {
+        try
+        {
+            step(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"in {c.GetType().Name}.{what} on '{c.Object.Name}'");
+        }
+    }
+
+    private static bool HasUpdate(Type type) =>
+        HasUpdateByType.GetOrAdd(type, static t =>
+        {
+            var method = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            return method is not null && method.DeclaringType != typeof(Component);
+        });
+}

@@ -1,0 +1,9 @@
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>The real system: addresses go to the desktop's handler.</summary>
+public sealed class DesktopSystemServices : ISystemServices
+{
+    public bool ScreenNeverSleeps { get; set; }
+
+    public bool OpenUrl(string url) => UrlOpener.Open(url);
+}

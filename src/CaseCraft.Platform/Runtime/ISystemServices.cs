@@ -1,0 +1,11 @@
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>What the game asks of the operating system.</summary>
+public interface ISystemServices
+{
+    /// <summary>Opens a web or store address with the system's handler; false when refused or failed.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Keeps the display awake while the game runs (a no-op where the OS offers nothing).</summary>
+    bool ScreenNeverSleeps { get; set; }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>
+/// Opens http and https addresses with the desktop's handler. The address goes in an argument list,
+/// never through a shell, so nothing in it can run as a command.
+/// </summary>
+public static class UrlOpener
+{
+    public static bool IsAllowed(string? url, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>The program and arguments that open the address on this OS.</summary>
+    public static ProcessStartInfo StartInfoFor(Uri uri)
+    {
+        ProcessStartInfo info;
+        if (OperatingSystem.IsWindows())
+        {
+            info = new ProcessStartInfo("rundll32") { UseShellExecute = false };
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            info = new ProcessStartInfo("open") { UseShellExecute = false };
+        }
+        else
+        {
+            info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        }
+        info.ArgumentList.Add(uri.AbsoluteUri);
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        return info;
+    }
+
+    public static bool Open(string url)
+    {
+        if (!IsAllowed(url, out var uri))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            using var process = Process.Start(StartInfoFor(uri!));
+            Log.Info($"Opened {uri!.AbsoluteUri}");
+            return process is not null;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open {uri!.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+}

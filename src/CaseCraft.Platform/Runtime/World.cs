@@ -1,0 +1,186 @@
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Physics2D;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Time;
+
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>
+/// The running game: the current scene, the objects kept across loads, and the frame loop.
+/// One frame, in order: pending scene swap, input, Starts, Updates, sequences and delayed calls,
+/// trigger contacts, draw, end-of-frame waits, queued main-loop steps.
+/// </summary>
+public sealed class World
+{
+    private readonly IClock _clock;
+    private readonly IRenderer? _renderer;
+    private readonly IInputSource? _input;
+    private readonly List<SceneObject> _persistentRoots = new();
+    private readonly Stack<SceneObject> _walkStack = new();
+    private double _lastClock;
+
+    public World(WorldOptions options)
+    {
+        _clock = options.Clock;
+        _renderer = options.Renderer;
+        _input = options.Input;
+        Random = options.Random;
+        System = options.System;
+        Time = new GameTime();
+        Lifecycle = new ComponentLifecycle();
+        Sequences = new SequenceScheduler(Time);
+        Delays = new DelayScheduler(Time);
+        MainLoop = new MainLoopQueue();
+        Input = new InputSystem(this);
+        Physics = new PhysicsSystem(this);
+        Audio = new AudioSystem(options.Audio);
+        Scenes = new SceneLoader(this, options.Scenes);
+        CurrentScene = new Scene("");
+        _lastClock = _clock.NowSeconds;
+    }
+
+    public GameTime Time { get; }
+    public IRandomSource Random { get; }
+    public ISystemServices System { get; }
+    public ComponentLifecycle Lifecycle { get; }
+    public SequenceScheduler Sequences { get; }
+    public DelayScheduler Delays { get; }
+    public MainLoopQueue MainLoop { get; }
+    public InputSystem Input { get; }
+    public PhysicsSystem Physics { get; }
+    public AudioSystem Audio { get; }
+    public SceneLoader Scenes { get; }
+    public Camera MainCamera { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public Scene CurrentScene { get; private set; }
+
+    /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent, CurrentScene);
+
+    /// <summary>Advances one frame with the time the clock says has passed.</summary>
+    public void Step()
+    {
+        double now = _clock.NowSeconds;
+        double delta = now - _lastClock;
+        _lastClock = now;
+
+        Scenes.ApplyPending();
+        Time.BeginFrame(delta);
+        Input.Process(_input?.Poll() ?? InputState.None);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Sequences.Tick();
+        Delays.Tick();
+        Physics.Step();
+        BuildDrawList();
+        _renderer?.Render(DrawList);
+        Audio.Backend.Update();
+        Sequences.TickEndOfFrame();
+        MainLoop.Drain();
+    }
+
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        Walk(obj =>
+        {
+            foreach (var c in obj.Components)
+                if (c is IDrawable d && c.IsActiveAndEnabled) d.Draw(DrawList);
+        });
+        DrawList.Finish();
+    }
+
+    /// <summary>Visits active objects depth-first in scene order: the scene's roots, then those kept across loads.</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        WalkRoots(CurrentScene.Roots, visit);
+        WalkRoots(_persistentRoots, visit);
+    }
+
+    private void WalkRoots(IReadOnlyList<SceneObject> roots, Action<SceneObject> visit)
+    {
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
+            if (!root.ActiveSelf || root.IsDestroyed) continue;
+            _walkStack.Push(root);
+            while (_walkStack.Count > 0)
+            {
+                var obj = _walkStack.Pop();
+                visit(obj);
+                var children = obj.Children;
+                for (int i = children.Count - 1; i >= 0; i--)
+                    if (children[i].ActiveSelf && !children[i].IsDestroyed) _walkStack.Push(children[i]);
+            }
+        }
+    }
+
+    /// <summary>First active component of the kind in the loaded scenes, in scene order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        T? found = null;
+        Walk(obj =>
+        {
+            if (found is null) found = obj.Get<T>() is { } t && t is Component { IsActiveAndEnabled: true } ? t : null;
+        });
+        return found;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        Walk(obj =>
+        {
+            foreach (var c in obj.Components)
+                if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+        });
+        return list;
+    }
+
+    /// <summary>Finds an object by name anywhere in the loaded scenes (inactive ones too).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in CurrentScene.Roots.Concat(_persistentRoots))
+        {
+            if (root.Name == name) return root;
+            var child = root.FindChild(name);
+            if (child is not null) return child;
+        }
+        return null;
+    }
+
+    internal void AddPersistentRoot(SceneObject obj) => _persistentRoots.Add(obj);
+
+    internal void RemovePersistentRoot(SceneObject obj) => _persistentRoots.Remove(obj);
+
+    internal void ReplaceScene(string name, ISceneDefinition definition)
+    {
+        foreach (var root in CurrentScene.Roots.ToArray()) root.Destroy();
+        Input.Reset();
+        Physics.Reset();
+        CurrentScene = new Scene(name);
+        try
+        {
+            definition.Build(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"while building scene '{name}'");
+        }
+        Log.Info($"Scene '{name}' loaded.");
+    }
+}

@@ -1,0 +1,19 @@
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Time;
+
+namespace CaseCraft.Platform.Runtime;
+
+/// <summary>The services a world runs on; the host chooses real or headless ones.</summary>
+public sealed class WorldOptions
+{
+    public IClock Clock { get; init; } = new StopwatchClock();
+    public IRandomSource Random { get; init; } = new SeededRandom();
+    public IRenderer? Renderer { get; init; }
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+    public IInputSource? Input { get; init; }
+    public ISystemServices System { get; init; } = new RecordingSystemServices();
+    public SceneRegistry Scenes { get; init; } = new();
+}

@@ -1,0 +1,24 @@
+using CaseCraft.Platform.Time;
+
+namespace CaseCraft.Platform.Scenes;
+
+/// <summary>An asynchronous scene load: progress 0..0.9 while preparing, then activation, then done.</summary>
+public sealed class SceneLoadOperation : IAsyncOperation
+{
+    private float _preparedFraction;
+
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>0..0.9 while assets are prepared, 0.9 when ready to activate, 1 once the scene is in place.</summary>
+    public float Progress => IsDone ? 1f : Math.Min(_preparedFraction, 1f) * 0.9f;
+
+    public bool IsDone { get; internal set; }
+
+    internal bool Prepared { get; set; }
+
+    internal Task? Preparation { get; set; }
+
+    internal void Report(float fraction) => Volatile.Write(ref _preparedFraction, Math.Clamp(fraction, 0f, 1f));
+}

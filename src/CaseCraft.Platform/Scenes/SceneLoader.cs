@@ -1,0 +1,106 @@
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Runtime;
+
+namespace CaseCraft.Platform.Scenes;
+
+/// <summary>
+/// Loads scenes by name. A synchronous load replaces the scene at the start of the next frame;
+/// an asynchronous one prepares assets in the background, then activates the same way.
+/// Objects kept across loads survive.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly World _world;
+    private string? _pending;
+    private SceneLoadOperation? _pendingAsync;
+
+    internal SceneLoader(World world, SceneRegistry registry)
+    {
+        _world = world;
+        Registry = registry;
+    }
+
+    public SceneRegistry Registry { get; }
+
+    public string ActiveSceneName => _world.CurrentScene.Name;
+
+    /// <summary>How many scene swaps have happened (tests use it to see that a load ran once).</summary>
+    public int LoadCount { get; private set; }
+
+    public bool HasPendingLoad => _pending is not null || _pendingAsync is not null;
+
+    public void Load(string name)
+    {
+        if (!Registry.Contains(name))
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
+            return;
+        }
+        _pending = name;
+    }
+
+    public SceneLoadOperation? LoadAsync(string name)
+    {
+        var definition = Registry.Find(name);
+        if (definition is null)
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
+            return null;
+        }
+        var op = new SceneLoadOperation(name);
+        op.Preparation = Task.Run(async () =>
+        {
+            try
+            {
+                await definition.PrepareAsync(new SynchronousProgress(op), CancellationToken.None).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"while preparing scene '{name}'");
+            }
+            op.Report(1f);
+        });
+        _pendingAsync = op;
+        return op;
+    }
+
+    /// <summary>Runs at the start of a frame: swaps in the scene that a load asked for.</summary>
+    internal void ApplyPending()
+    {
+        if (_pending is string name)
+        {
+            _pending = null;
+            _pendingAsync = null;
+            Swap(name);
+            return;
+        }
+        if (_pendingAsync is { } op)
+        {
+            if (!op.Prepared)
+            {
+                if (op.Preparation is { IsCompleted: true }) op.Prepared = true;
+                return; // activation happens on the frame after preparation is seen complete
+            }
+            _pendingAsync = null;
+            Swap(op.SceneName);
+            op.IsDone = true;
+        }
+    }
+
+    internal void Swap(string name)
+    {
+        var definition = Registry.Find(name);
+        if (definition is null)
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
+            return;
+        }
+        _world.ReplaceScene(name, definition);
+        LoadCount++;
+    }
+
+    private sealed class SynchronousProgress(SceneLoadOperation op) : IProgress<float>
+    {
+        public void Report(float value) => op.Report(value);
+    }
+}

@@ -1,0 +1,105 @@
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Platform.UI;
+
+/// <summary>
+/// Clicks on release inside itself while interactable. Presses shrink it slightly, and a
+/// non-interactable button is drawn greyed, so the player always sees what a tap will do.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private readonly List<Action> _listeners = new();
+    private bool _interactable = true;
+    private bool _pressed;
+    private Color _baseColor = Color.White;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The image that shows the button; found on the object at Awake when not set.</summary>
+    public Image? TargetGraphic { get; set; }
+
+    /// <summary>Played at every click; optional.</summary>
+    public AudioPlayer? ClickSound { get; set; }
+
+    public float PressedScale { get; set; } = 0.93f;
+
+    public int ClickCount { get; private set; }
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= Get<Image>();
+        if (TargetGraphic is not null)
+        {
+            TargetGraphic.RaycastTarget = true;
+            _baseColor = TargetGraphic.Color;
+        }
+        ApplyTint();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_pressed) Release();
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!_interactable) return;
+        _pressed = true;
+        Object.Visual.ScaleFactor = PressedScale;
+    }
+
+    public void OnPointerUp(PointerEvent e) => Release();
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!_interactable || !IsActiveAndEnabled) return;
+        Click();
+    }
+
+    /// <summary>Runs the listeners as a tap would (tests, keyboard shortcuts).</summary>
+    public void Click()
+    {
+        if (!_interactable) return;
+        ClickCount++;
+        if (ClickSound.Present()) ClickSound!.Play();
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"in a click listener of '{Object.Name}'");
+            }
+        }
+    }
+
+    private void Release()
+    {
+        _pressed = false;
+        Object.Visual.ScaleFactor = 0f;
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is null || !Awoken) return;
+        TargetGraphic.Color = _interactable ? _baseColor : _baseColor.Multiply(new Color(170, 170, 170, 230));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Platform.UI;
+
+/// <summary>
+/// Something visible with a rectangle: images and labels. A graphic marked as a raycast target
+/// catches the pointer (and so blocks what lies below it).
+/// </summary>
+public abstract class Graphic : Component, IDrawable
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Off by default so decoration never swallows touches meant for what lies below.</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>Rectangle size in local units; falls back to the transform's size.</summary>
+    public virtual Vector2 RectSize => Transform.Size;
+
+    public abstract void Draw(DrawList list);
+
+    /// <summary>Whether a world point (z ignored) lies in the drawn rectangle, rotation included.</summary>
+    public bool Contains(Vector2 worldPoint)
+    {
+        var size = RectSize * Scale2D();
+        if (size.X <= 0 || size.Y <= 0) return false;
+        var center = DrawCenter();
+        var d = worldPoint - center;
+        float angle = -DrawAngle() * MathF.PI / 180f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        return MathF.Abs(local.X) <= size.X / 2f && MathF.Abs(local.Y) <= size.Y / 2f;
+    }
+
+    protected Vector2 DrawCenter()
+    {
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y) + AccumulatedVisualOffset();
+    }
+
+    protected float DrawAngle()
+    {
+        float angle = Transform.WorldAngleZ;
+        for (var o = Object; o is not null; o = o.Parent) angle += o.Visual.AngleZ;
+        return angle;
+    }
+
+    protected Vector2 Scale2D()
+    {
+        var s = Transform.LossyScale;
+        float visual = 1f;
+        for (var o = Object; o is not null; o = o.Parent) visual *= o.Visual.Scale;
+        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)) * visual;
+    }
+
+    private Vector2 AccumulatedVisualOffset()
+    {
+        var sum = Vector2.Zero;
+        for (var o = Object; o is not null; o = o.Parent) sum += o.Visual.Offset;
+        return sum;
+    }
+
+    protected Color EffectiveColor()
+    {
+        var c = Color;
+        for (var group = Object; group is not null; group = group.Parent)
+            if (group.Get<CanvasGroup>() is { } g && g.Enabled) c = c.WithAlpha(c.A / 255f * g.Alpha);
+        return c;
+    }
+}

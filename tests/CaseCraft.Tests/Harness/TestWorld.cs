@@ -1,0 +1,150 @@
+using System.Numerics;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Headless;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Tests.Harness;
+
+/// <summary>
+/// A headless world on a manual clock with a temporary data folder. Build a scene, step frames or
+/// seconds, click buttons by name, press / drag / release at world points, read labels and the draw list.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public TestWorld(int seed = 1234, SceneRegistry? scenes = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        PersistentData.Path = DataDir;
+        Log.WriteToStderr = false;
+        Logs = Log.Capture();
+        Scenes = scenes ?? new SceneRegistry();
+        System = new RecordingSystemServices();
+        Host = new HeadlessHost(Scenes, seed, System);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public SceneRegistry Scenes { get; }
+    public RecordingSystemServices System { get; }
+    public string DataDir { get; }
+    public LogCapture Logs { get; }
+
+    /// <summary>Registers a scene made by the test and loads it; the first frame builds it.</summary>
+    public TestWorld Load(string name, Action<World> build)
+    {
+        Scenes.Register(new DelegateScene(name, build));
+        return Load(name);
+    }
+
+    public TestWorld Load(string name)
+    {
+        World.Scenes.Load(name);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1, double frameSeconds = Frame)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(frameSeconds);
+    }
+
+    /// <summary>Steps whole frames of the usual length until at least the given seconds have passed.</summary>
+    public void StepSeconds(double seconds, double frameSeconds = Frame)
+    {
+        int frames = (int)Math.Ceiling(seconds / frameSeconds - 1e-9);
+        Step(Math.Max(frames, 1), frameSeconds);
+    }
+
+    /// <summary>Steps until the condition holds; fails after the given number of frames.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
+    }
+
+    public SceneObject Obj(string name) =>
+        World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'.");
+
+    public T Get<T>(string name) where T : class =>
+        Obj(name).Get<T>() ?? throw new Xunit.Sdk.XunitException($"'{name}' has no {typeof(T).Name}.");
+
+    public string LabelText(string name) => Get<Label>(name).Text;
+
+    /// <summary>Taps a button the way the player would: press and release over its centre.</summary>
+    public void Click(string buttonName)
+    {
+        var obj = Obj(buttonName);
+        if (!obj.ActiveInHierarchy) throw new Xunit.Sdk.XunitException($"Button '{buttonName}' is not visible.");
+        var p = obj.Transform.Position;
+        Tap(new Vector2(p.X, p.Y));
+    }
+
+    public void Tap(Vector2 world)
+    {
+        Press(world);
+        Release(world);
+    }
+
+    public void Press(Vector2 world)
+    {
+        Host.Input.Pointer = ToScreen(world);
+        Host.Input.PointerDown = true;
+        Step();
+    }
+
+    /// <summary>Moves the held pointer to a world point in the given number of frames.</summary>
+    public void DragTo(Vector2 world, int frames = 1)
+    {
+        var from = Host.Input.Pointer ?? ToScreen(world);
+        var to = ToScreen(world);
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.Input.Pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+    }
+
+    public void Release(Vector2? world = null)
+    {
+        if (world is Vector2 w) Host.Input.Pointer = ToScreen(w);
+        Host.Input.PointerDown = false;
+        Step();
+    }
+
+    public Vector2 ToScreen(Vector2 world)
+    {
+        var s = World.MainCamera.WorldToScreen(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public DrawList DrawList => World.DrawList;
+
+    public bool IsDrawn(string objectName) => DrawList.ByOwner(objectName).Any();
+
+    public string ReadFile(string fileName) => File.ReadAllText(Path.Combine(DataDir, fileName));
+
+    public bool FileExists(string fileName) => File.Exists(Path.Combine(DataDir, fileName));
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
