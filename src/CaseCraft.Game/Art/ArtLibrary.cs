@@ -1,0 +1,147 @@
+using System.Collections.Concurrent;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Game.Art;
+
+/// <summary>
+/// The game's pictures by key ("decoration/case_bare"). <see cref="Get"/> answers at once with a sprite whose
+/// texture fills in when its SVG has been rasterized in the background, so no frame waits for art.
+/// Cached per key and size.
+/// </summary>
+public sealed class ArtLibrary
+{
+    private readonly string _root;
+    private readonly ConcurrentDictionary<(string Key, float Scale), Sprite> _cache = new();
+    private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
+    private readonly ConcurrentBag<Task> _jobs = new();
+    private readonly SemaphoreSlim _workers;
+
+    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0)
+    {
+        _root = root;
+        RasterScale = rasterScale;
+        _workers = new SemaphoreSlim(workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 2));
+    }
+
+    /// <summary>Texels per design unit (0.5 matches the default window; larger for fullscreen).</summary>
+    public float RasterScale { get; }
+
+    public int Count => _cache.Count;
+
+    public string PathOf(string key) => Path.Combine(_root, key.Replace('/', Path.DirectorySeparatorChar) + ".svg");
+
+    public bool Exists(string key) => File.Exists(PathOf(key));
+
+    /// <summary>A sprite for the key; drawable once its pixels arrive. Keep pixels for art that code reads back (scratch covers).</summary>
+    public Sprite Get(string key, float? scale = null, bool keepPixels = false)
+    {
+        float s = scale ?? RasterScale;
+        return _cache.GetOrAdd((key, s), k => Create(k.Key, k.Scale, keepPixels));
+    }
+
+    /// <summary>Rasterizes now, on the calling thread (for the few pictures the first frame must show).</summary>
+    public Sprite GetNow(string key, float? scale = null, bool keepPixels = false)
+    {
+        float s = scale ?? RasterScale;
+        return _cache.GetOrAdd((key, s), k =>
+        {
+            var (w, h) = SizeOf(k.Key);
+            var texture = new Texture(k.Key, Math.Max(1, (int)MathF.Round(w * k.Scale)), Math.Max(1, (int)MathF.Round(h * k.Scale)), keepPixels: keepPixels);
+            Rasterize(k.Key, k.Scale, texture);
+            return new Sprite(texture, k.Key, w, h);
+        });
+    }
+
+    /// <summary>Starts loading a set of pictures and reports the fraction done (scene preparation).</summary>
+    public async Task PreloadAsync(IEnumerable<string> keys, IProgress<float>? progress = null)
+    {
+        var sprites = keys.Select(k => Get(k)).ToList();
+        if (sprites.Count == 0)
+        {
+            progress?.Report(1f);
+            return;
+        }
+        while (true)
+        {
+            int ready = sprites.Count(s => s.Texture.IsReady || Failed.ContainsKey(s.Name));
+            progress?.Report(ready / (float)sprites.Count);
+            if (ready == sprites.Count) return;
+            await Task.Delay(5).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>Blocks until every picture asked for so far is loaded (tests, screenshots).</summary>
+    public void WaitForAll(TimeSpan? timeout = null) => Task.WaitAll(_jobs.ToArray(), timeout ?? TimeSpan.FromSeconds(60));
+
+    /// <summary>Keys whose files were missing or broken, with the reason.</summary>
+    public ConcurrentDictionary<string, string> Failed { get; } = new();
+
+    private Sprite Create(string key, float scale, bool keepPixels)
+    {
+        var (w, h) = SizeOf(key);
+        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)), keepPixels: keepPixels);
+        var job = Task.Run(async () =>
+        {
+            await _workers.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                Rasterize(key, scale, texture);
+            }
+            finally
+            {
+                _workers.Release();
+            }
+        });
+        _jobs.Add(job);
+        return new Sprite(texture, key, w, h);
+    }
+
+    private (float W, float H) SizeOf(string key) =>
+        _sizes.GetOrAdd(key, k =>
+        {
+            var path = PathOf(k);
+            if (!File.Exists(path)) return (64f, 64f);
+            try
+            {
+                return SvgRasterizer.MeasureFile(path);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Picture '{k}' could not be measured: {e.Message}");
+                return (64f, 64f);
+            }
+        });
+
+    private void Rasterize(string key, float scale, Texture texture)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path))
+        {
+            if (Failed.TryAdd(key, "missing")) Log.Warning($"Picture '{key}' is missing ({path}); it will not be drawn.");
+            return;
+        }
+        try
+        {
+            var (pixels, width, height, _, _) = SvgRasterizer.Rasterize(path, scale);
+            if (width != texture.Width || height != texture.Height) pixels = Resize(pixels, width, height, texture.Width, texture.Height);
+            texture.SetPixels(pixels);
+        }
+        catch (Exception e)
+        {
+            if (Failed.TryAdd(key, e.Message)) Log.Warning($"Picture '{key}' could not be drawn: {e.Message}");
+        }
+    }
+
+    private static byte[] Resize(byte[] src, int sw, int sh, int dw, int dh)
+    {
+        var dst = new byte[dw * dh * 4];
+        for (int y = 0; y < dh; y++)
+        for (int x = 0; x < dw; x++)
+        {
+            int sx = Math.Min(sw - 1, x * sw / dw), sy = Math.Min(sh - 1, y * sh / dh);
+            Buffer.BlockCopy(src, (sy * sw + sx) * 4, dst, (y * dw + x) * 4, 4);
+        }
+        return dst;
+    }
+}

@@ -1,0 +1,29 @@
+namespace CaseCraft.Game.Art;
+
+/// <summary>Finds the assets folder: next to the executable when shipped, in the repository when run from source.</summary>
+public static class AssetPaths
+{
+    private static string? _root;
+
+    public static string Root
+    {
+        get => _root ??= Locate();
+        set => _root = value;
+    }
+
+    public static string Art => Path.Combine(Root, "art");
+    public static string Sounds => Path.Combine(Root, "sounds");
+    public static string Fonts => Path.Combine(Root, "fonts");
+
+    private static string Locate()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "art"))) return candidate;
+        }
+        return beside;
+    }
+}

@@ -1,0 +1,46 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace CaseCraft.Game.Art;
+
+/// <summary>Turns an SVG file into straight-alpha RGBA pixels at a chosen scale.</summary>
+public static class SvgRasterizer
+{
+    /// <summary>The SVG's own size (its design-unit size), read without rasterizing.</summary>
+    public static (float Width, float Height) MeasureFile(string path)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
+        var r = picture.CullRect;
+        return (r.Width, r.Height);
+    }
+
+    public static (byte[] Pixels, int Width, int Height, float DesignWidth, float DesignHeight) Rasterize(string path, float scale)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException($"'{path}' has no size.");
+        int width = Math.Max(1, (int)MathF.Round(bounds.Width * scale));
+        int height = Math.Max(1, (int)MathF.Round(bounds.Height * scale));
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Could not create a drawing surface.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        var pixels = new byte[width * height * 4];
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                if (!surface.ReadPixels(straight, (nint)p, width * 4, 0, 0))
+                    throw new InvalidOperationException($"Could not read the pixels of '{path}'.");
+            }
+        }
+        return (pixels, width, height, bounds.Width, bounds.Height);
+    }
+}
