@@ -1,0 +1,24 @@
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Game.Scenes.Common;
+
+/// <summary>The game's colours, in one place so every screen matches.</summary>
+public static class Palette
+{
+    public static readonly Color Ink = Color.FromHex(0x4A2C5E);
+    public static readonly Color InkSoft = Color.FromHex(0x7B5C8E);
+    public static readonly Color White = Color.White;
+    public static readonly Color Shadow = new(60, 20, 70, 110);
+    public static readonly Color Pink = Color.FromHex(0xFF6FAE);
+    public static readonly Color Mint = Color.FromHex(0x5FD3B3);
+    public static readonly Color Sky = Color.FromHex(0x6EC3FF);
+    public static readonly Color Lemon = Color.FromHex(0xFFD35C);
+    public static readonly Color Lilac = Color.FromHex(0xB79CFF);
+    public static readonly Color Coral = Color.FromHex(0xFF8A7A);
+    public static readonly Color Gold = Color.FromHex(0xFFC530);
+    public static readonly Color Dim = new(30, 10, 40, 150);
+    public static readonly Color MenuBackground = Color.FromHex(0xF6E9F5);
+    public static readonly Color PlayBackground = Color.FromHex(0xE8F7F0);
+
+    public static readonly Color[] Confetti = { Pink, Mint, Sky, Lemon, Lilac, Coral };
+}
