@@ -12,7 +12,7 @@ namespace CaseCraft.Game.Art;
 public sealed class ArtLibrary
 {
     private readonly string _root;
-    private readonly ConcurrentDictionary<(string Key, float Scale), Sprite> _cache = new();
+    private readonly ConcurrentDictionary<(string Key, float Scale, bool Keep), Sprite> _cache = new();
     private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
     private readonly ConcurrentBag<Task> _jobs = new();
     private readonly SemaphoreSlim _workers;
@@ -37,17 +37,17 @@ public sealed class ArtLibrary
     public Sprite Get(string key, float? scale = null, bool keepPixels = false)
     {
         float s = scale ?? RasterScale;
-        return _cache.GetOrAdd((key, s), k => Create(k.Key, k.Scale, keepPixels));
+        return _cache.GetOrAdd((key, s, keepPixels), k => Create(k.Key, k.Scale, k.Keep));
     }
 
     /// <summary>Rasterizes now, on the calling thread (for the few pictures the first frame must show).</summary>
     public Sprite GetNow(string key, float? scale = null, bool keepPixels = false)
     {
         float s = scale ?? RasterScale;
-        return _cache.GetOrAdd((key, s), k =>
+        return _cache.GetOrAdd((key, s, keepPixels), k =>
         {
             var (w, h) = SizeOf(k.Key);
-            var texture = new Texture(k.Key, Math.Max(1, (int)MathF.Round(w * k.Scale)), Math.Max(1, (int)MathF.Round(h * k.Scale)), keepPixels: keepPixels);
+            var texture = new Texture(k.Key, Math.Max(1, (int)MathF.Round(w * k.Scale)), Math.Max(1, (int)MathF.Round(h * k.Scale)), keepPixels: k.Keep);
             Rasterize(k.Key, k.Scale, texture);
             return new Sprite(texture, k.Key, w, h);
         });
@@ -68,6 +68,19 @@ public sealed class ArtLibrary
             progress?.Report(ready / (float)sprites.Count);
             if (ready == sprites.Count) return;
             await Task.Delay(5).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>Starts rasterizing every picture under the given folders (all when none), so later scenes open fully drawn.</summary>
+    public void WarmAll(params string[] folders)
+    {
+        if (!Directory.Exists(_root)) return;
+        var roots = folders.Length == 0 ? new[] { _root } : folders.Select(f => Path.Combine(_root, f)).Where(Directory.Exists).ToArray();
+        foreach (var dir in roots)
+        foreach (var file in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories))
+        {
+            var key = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
+            Get(key[..^4]);
         }
     }
 
