@@ -22,6 +22,7 @@ public sealed class TestWorld : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         PersistentData.Path = DataDir;
+        CaseCraft.Game.State.GameState.ResetForTests();
         Log.WriteToStderr = false;
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();

@@ -1,0 +1,17 @@
+using CaseCraft.Game.Ads;
+using CaseCraft.Game.Promo;
+
+namespace CaseCraft.Game.State;
+
+/// <summary>The process-wide records, all in one place so a test can start from a fresh process's state.</summary>
+public static class GameState
+{
+    public static void ResetForTests()
+    {
+        SaveData.ResetForTests();
+        GameManager.ResetForTests();
+        GamesInfo.ResetForTests();
+        Qiv_SaveLoad.ResetForTests();
+        MyAdsManager.ResetForTests();
+    }
+}

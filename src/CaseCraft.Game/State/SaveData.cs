@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace CaseCraft.Game.State;
+
+/// <summary>
+/// The one persistent record. Field names are the keys of the save file and their order is the key
+/// order, so both stay exactly as they are.
+/// </summary>
+public sealed class SaveData : IJsonOnDeserialized
+{
+    private static SaveData? instance;
+
+    public bool RemoveAds;
+    public int LevelsUnlocked = 1;
+    public int EventsUnlocked;
+    public int SelectedAvatar;
+    public string? ProfileName;
+    public bool ProfileCreated;
+    public bool isSound = true;
+    public bool isMusic = true;
+    public bool isVibration = true;
+    public bool isRightControls = true;
+    public int Coins;
+    public List<PlayerProps> Players = new();
+    public PhoneElements phoneElements = new();
+    public string? hashOfSaveData;
+
+    public SaveData()
+    {
+    }
+
+    /// <summary>The record the digest is computed over; the lock lists are shared with the caller, not copied.</summary>
+    public SaveData(bool ads, int levelsUnlocked, bool _isMusic, PhoneElements _phoneElements)
+        : this()
+    {
+        LevelsUnlocked = levelsUnlocked;
+        phoneElements = _phoneElements;
+        RemoveAds = ads;
+        isMusic = _isMusic;
+    }
+
+    public static SaveData Instance => instance ??= new SaveData();
+
+    internal static void ResetForTests() => instance = null;
+
+    // The serializer refuses null for the nested record and the lists, but not for list entries.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        int missing = Players.IndexOf(null!);
+        if (missing >= 0) throw new JsonException($"\"Players\" entry {missing} is null.");
+    }
+}
