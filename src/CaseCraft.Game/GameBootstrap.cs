@@ -1,4 +1,4 @@
-using CaseCraft.Game.Scenes;
+using CaseCraft.Game.SceneBuilders;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Game;

@@ -1,12 +1,14 @@
 using CaseCraft.Platform.Scenes;
 
-namespace CaseCraft.Game.Scenes;
+namespace CaseCraft.Game.SceneBuilders;
 
 /// <summary>Every shipped scene's builder. Each scene's owner adds its line here.</summary>
+// The namespace is SceneBuilders, not Scenes, because the scene catalogue enum is named Scenes and a
+// namespace of that name would hide it everywhere in the game.
 public static class SceneCatalog
 {
     public static IEnumerable<ISceneDefinition> All(GameContext context)
     {
-        yield break;
+        yield return new SplashScene(context);
     }
 }

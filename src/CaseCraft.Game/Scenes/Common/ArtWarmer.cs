@@ -1,7 +1,7 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.Scenes.Common;
+namespace CaseCraft.Game.SceneBuilders.Common;
 
 /// <summary>After the first frame, starts rasterizing the rest of the game's pictures in the background.</summary>
 public sealed class ArtWarmer : Component

@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Rendering;
 
-namespace CaseCraft.Game.Scenes.Common;
+namespace CaseCraft.Game.SceneBuilders.Common;
 
 /// <summary>The game's colours, in one place so every screen matches.</summary>
 public static class Palette

@@ -6,7 +6,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.Scenes.Common;
+namespace CaseCraft.Game.SceneBuilders.Common;
 
 /// <summary>
 /// Small factory the scene builders share, so every screen is put together the same way:

@@ -1,0 +1,55 @@
+using CaseCraft.Game.Promo;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Time;
+
+namespace CaseCraft.Game.Flow;
+
+/// <summary>
+/// The boot splash: restores time and audio, loads the save once per run, keeps the screen awake,
+/// fills its bar, then quits (remote switch) or moves on to the next scene.
+/// </summary>
+public sealed class Qiv_SplashScreen : Component
+{
+    public SplashProperties splashProps = new();
+
+    private bool fillNow;
+
+    protected override void Start()
+    {
+        World.Time.TimeScale = 1f;
+        World.Audio.Paused = false;
+        if (!GameManager.Instance.Initialized) InitializeGame();
+        if (splashProps.fillBar.Present()) splashProps.fillBar!.FillAmount = 0f;
+        fillNow = true;
+        World.System.ScreenNeverSleeps = true;
+        StartSequence(WarmSaving());
+    }
+
+    protected override void Update() =>
+        TimedLoadingBar.Step(World, ref fillNow, splashProps.waitTime, splashProps.fillBar, LoadScene);
+
+    private void InitializeGame()
+    {
+        Qiv_SaveLoad.LoadProgress();
+        GameManager.Instance.Initialized = true;
+    }
+
+    private void LoadScene()
+    {
+        if (GamesInfo.Instance.adsData.quitGame)
+        {
+            World.Quit();
+            return;
+        }
+        World.Scenes.Load(splashProps.nextScene.ToString());
+    }
+
+    // The first save of a process pays for JIT and serializer set-up; do it now, while nothing moves,
+    // so no later save hitches a frame.
+    private IEnumerator<Wait> WarmSaving()
+    {
+        yield return Wait.NextFrame;
+        Qiv_SaveLoad.Warm();
+    }
+}

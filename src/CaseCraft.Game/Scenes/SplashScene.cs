@@ -1,0 +1,54 @@
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Scenes;
+
+namespace CaseCraft.Game.SceneBuilders;
+
+/// <summary>The boot splash: background, logo, title and the filling bar.</summary>
+public sealed class SplashScene : ISceneDefinition
+{
+    public const float WaitTime = 2.5f;
+
+    private readonly GameContext _context;
+
+    public SplashScene(GameContext context) => _context = context;
+
+    public string Name => nameof(Scenes.MySplashScreen);
+
+    public void Build(World world)
+    {
+        var kit = new SceneKit(world, _context);
+        world.DrawList.ClearColor = Palette.MenuBackground;
+
+        var root = kit.Node("SplashRoot");
+        root.Add<FadeIn>();
+        var background = kit.Image("SplashBackground", "splash/splash_bg", root, 0, 0, 1080, 1920);
+        var logo = kit.Image("Logo", "splash/splash_logo", root, 0, 220, 640, 640);
+        logo.Object.Add<Qiv_Logo>();
+        logo.Object.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Pulse;
+            a.Amplitude = 0.03f;
+            a.Speed = 0.8f;
+        });
+        kit.Label("Title", "CaseCraft", root, 0, -200, 1000, 160, 120, Palette.Ink, shadow: false);
+        kit.Label("Tagline", "Decorate your dream phone case", root, 0, -320, 1000, 80, 46, Palette.InkSoft);
+        var bar = kit.Bar("LoadingBar", root, 0, -640, 760, 56);
+        kit.Label("LoadingText", "Loading...", root, 0, -560, 600, 60, 40, Palette.InkSoft);
+
+        var splash = kit.Node("SplashScreen", root).Add<Qiv_SplashScreen>();
+        splash.splashProps = new SplashProperties
+        {
+            splashImage = background,
+            fillBar = bar,
+            waitTime = WaitTime,
+            nextScene = Scenes.MyMainMenu,
+        };
+
+        // The splash shows first; the rest of the game's pictures rasterize behind it.
+        kit.Node("ArtWarmer", root).Add<ArtWarmer>(w => w.Art = _context.Art);
+    }
+}
