@@ -722,10 +722,7 @@ def head(d, kind, skin, hair):
                          transform=f'rotate({rot} {x} 360)'))
             out.append(E('ellipse', cx=x - (10 if x < 300 else -10), cy=330, rx=20, ry=40, fill=light, fill_opacity=0.6,
                          transform=f'rotate({rot} {x} 360)'))
-        out.append(E('ellipse', cx=300, cy=300, rx=168, ry=165, fill=dark))
-        for x in (168, 432):
-            out.append(E('circle', cx=x, cy=258, r=22, fill=YELLOW[1]))
-            out.append(E('circle', cx=x - 5, cy=252, r=7, fill=WHITE, fill_opacity=0.8))
+        out.append(E('ellipse', cx=300, cy=282, rx=168, ry=150, fill=dark))
     elif kind == 'cat':
         out.append(E('ellipse', cx=300, cy=310, rx=170, ry=168, fill=dark))
         for sx in (-1, 1):
@@ -760,6 +757,10 @@ def head(d, kind, skin, hair):
         out.append(E('path', d='M148,318 Q138,162 300,150 Q462,162 452,318 Q430,246 384,228 Q368,266 300,262 '
                      'Q250,268 228,226 Q178,246 148,318 Z', fill=hg))
         out.append(S('M210,196 Q250,172 300,170', WHITE, 10, stroke_opacity=0.4))
+        for x in (146, 454):
+            out.append(E('circle', cx=x, cy=282, r=24, fill=YELLOW[2]))
+            out.append(E('circle', cx=x, cy=278, r=22, fill=YELLOW[1]))
+            out.append(E('circle', cx=x - 6, cy=271, r=7, fill=WHITE, fill_opacity=0.8))
     elif kind == 'cat':
         out.append(E('path', d='M146,320 Q134,160 300,152 Q466,160 454,320 Q440,262 400,240 L380,272 L352,236 '
                      'L322,270 L296,232 L268,270 L240,236 L214,268 L196,240 Q162,262 146,320 Z', fill=hg,
@@ -893,7 +894,7 @@ def character(d, idx):
         x0 = 300 + sx * 72
         sleeve = om
         arm = skin if kind in ('cap',) else om
-        d.add(S(f'M{x0},{484} Q{x0 + sx * 50},{520} {x0 + sx * 62},{596}', arm, 40))
+        d.add(S(f'M{x0},{484} Q{x0 + sx * 50},{520} {x0 + sx * 62},{596}', arm, 46))
         if kind == 'cap':
             d.add(S(f'M{x0},{484} Q{x0 + sx * 30},{500} {x0 + sx * 40},{526}', sleeve, 46))
         d.add(E('circle', cx=x0 + sx * 64, cy=606, r=26, fill=skin))
@@ -1395,7 +1396,6 @@ def pic_bouquet(d):
     for x, y, R, p, c in fl:
         det.append(flower(x, y, R, p, c))
     det.append(E('path', d=cone, fill=d.lin([(0, '#FFE1EC'), (1, '#FFB3CF')], 0, 0, 1, 0)))
-    det.append(S('M-100,-6 L0,182 M100,-6 L0,182', WHITE, 4, stroke_opacity=0.0))
     det.append(E('path', d='M-100,-6 L100,-6 L86,24 L-86,24 Z', fill='#FF9EC4'))
     det.append(S('M-40,0 L-6,170', WHITE, 6, stroke_opacity=0.45))
     det.append(FR('M0,70 L-44,48 L-44,92 Z', '#FF7EB3', 10))
@@ -1767,8 +1767,6 @@ def make_tools():
     g.append(E('circle', cx=-88, cy=34, r=9, fill=GREEN[1]))
     d.add(d.shadow(230, 340, 150, 14, 0.22))
     d.add(G(g, transform='translate(262,130) rotate(-26)'))
-    for x, y, a in ((60, 300, 0), (40, 260, 0), (96, 326, 0)):
-        pass
     d.add(S('M34,282 Q22,300 30,318', WHITE, 6, stroke_opacity=0.8))
     d.add(S('M70,310 Q62,330 72,346', WHITE, 6, stroke_opacity=0.8))
     d.add(S('M14,236 Q0,252 6,270', WHITE, 6, stroke_opacity=0.8))
@@ -1815,7 +1813,6 @@ def make_tools():
         ticks.append(E('rect', x=44, y=y, width=L, height=3, rx=1.5))
         ticks.append(E('rect', x=956 - L, y=y, width=L, height=3, rx=1.5))
     d.add(G(ticks, fill='#5FAF8E', fill_opacity=0.6))
-    d.add(E('path', d='M90,24 H600', stroke=WHITE, stroke_width=0, fill='none'))
     d.add(E('rect', x=30, y=24, width=940, height=1240, rx=60, fill='none', stroke=WHITE, stroke_opacity=0.55, stroke_width=5))
     save('decoration', 'table_mat', d)
 
