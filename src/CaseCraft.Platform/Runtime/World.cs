@@ -6,12 +6,13 @@ using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
+using CaseCraft.Platform.Tweens;
 
 namespace CaseCraft.Platform.Runtime;
 
 /// <summary>
 /// The running game: the current scene, the objects kept across loads, and the frame loop.
-/// One frame, in order: pending scene swap, input, Starts, Updates, sequences and delayed calls,
+/// One frame, in order: pending scene swap, input, Starts, Updates, tweens, sequences and delayed calls,
 /// trigger contacts, draw, end-of-frame waits, queued main-loop steps.
 /// </summary>
 public sealed class World
@@ -34,6 +35,7 @@ public sealed class World
         Lifecycle = new ComponentLifecycle();
         Sequences = new SequenceScheduler(Time);
         Delays = new DelayScheduler(Time);
+        Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
         Input = new InputSystem(this);
         Physics = new PhysicsSystem(this);
@@ -49,6 +51,7 @@ public sealed class World
     public ComponentLifecycle Lifecycle { get; }
     public SequenceScheduler Sequences { get; }
     public DelayScheduler Delays { get; }
+    public TweenSystem Tweens { get; }
     public MainLoopQueue MainLoop { get; }
     public InputSystem Input { get; }
     public PhysicsSystem Physics { get; }
@@ -83,6 +86,7 @@ public sealed class World
         Input.Process(_input?.Poll() ?? InputState.None);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
+        Tweens.Tick();
         Sequences.Tick();
         Delays.Tick();
         Physics.Step();

@@ -1,0 +1,7 @@
+namespace CaseCraft.Game.Motion;
+
+public enum RotationType
+{
+    angle = 0,
+    rotations = 1,
+}
