@@ -19,13 +19,15 @@ public static class Qiv_SaveLoad
     /// <summary>Fixed at first use, so a later change of the data folder does not split one run's saves.</summary>
     public static string filePath => s_filePath ??= Path.Combine(PersistentData.Path, FileName);
 
-    public static void SaveProgress()
+    public static void SaveProgress() => Save(flushToDisk: true);
+
+    internal static void Save(bool flushToDisk)
     {
         string path = filePath;
         if (s_unmovedError is { } error && !TryMoveAside(path, error)) return;
         var record = SaveData.Instance;
         record.hashOfSaveData = HashGenerator(DigestText(record));
-        AtomicFile.WriteAllText(path, Json.Write(record));
+        AtomicFile.WriteAllText(path, Json.Write(record), flushToDisk);
     }
 
     public static void LoadProgress()
