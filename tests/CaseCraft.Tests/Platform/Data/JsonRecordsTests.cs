@@ -20,6 +20,7 @@ public class JsonRecordsTests
         public List<string> items = new() { "x" };
         public Inner inner = new();
         public List<Inner> rows = new();
+        public string code = "c";
     }
 
     private readonly JsonRecords _json = new();
@@ -30,7 +31,7 @@ public class JsonRecordsTests
         string text = _json.Write(new Outer());
 
         using var doc = JsonDocument.Parse(text);
-        Assert.Equal(new[] { "flag", "count", "name", "items", "inner", "rows" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "flag", "count", "name", "items", "inner", "rows", "code" }, doc.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "a", "label", "values" }, doc.RootElement.GetProperty("inner").EnumerateObject().Select(p => p.Name));
         Assert.Equal("", doc.RootElement.GetProperty("name").GetString());
         Assert.Equal("", doc.RootElement.GetProperty("inner").GetProperty("label").GetString());
@@ -109,6 +110,7 @@ public class JsonRecordsTests
     [InlineData("""{ "flag": false, "count": 4, "inner": null }""")]
     [InlineData("""{ "flag": false, "count": 5, "items": null }""")]
     [InlineData("""{ "flag": false, "count": 6, "inner": { "values": [1, null] } }""")]
+    [InlineData("""{ "flag": false, "count": 7, "code": null }""")]
     public void Text_that_is_not_a_valid_record_throws_and_leaves_the_target_untouched(string text)
     {
         var target = new Outer { count = 77, name = "before" };
