@@ -1,0 +1,251 @@
+using System.Globalization;
+using CaseCraft.Game.Ads;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Time;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.Flow;
+
+/// <summary>
+/// The level selection: one card per level, mode buttons, the coin balance and a rewarded video for coins.
+/// A card or mode choice leaves for the play scene through the timed loading bar, back for the previous scene.
+/// </summary>
+public sealed class Qiv_LevelSelection : Component
+{
+    public const int RewardedCoins = 2000;
+    public const int ForcedLevelsUnlocked = 2;
+    public const string InterstitialSceneLabel = "Mode Selection";
+
+    public LevelSelection_Sounds soundProps = new();
+    public LevelSelectionUI levelSelectionUI = new();
+    public Scenes PreviousScene;
+    public Scenes NextScene;
+    public float loadTime;
+    private int lockedLevelIndex = 0;
+    private int selectedLevel = 0;
+    private bool loadNow;
+    private string? sceneName;
+
+    public bool IsLeaving => loadNow;
+
+    /// <summary>Index of the card tapped last (0 until one is).</summary>
+    public int SelectedLevel => selectedLevel;
+
+    /// <summary>Scene data keeps this slot; nothing reads it.</summary>
+    public int LockedLevelIndex => lockedLevelIndex;
+
+    private string SceneLabel => World.Scenes.ActiveSceneName;
+
+    protected override void OnEnable()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
+    }
+
+    protected override void OnDisable()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+    }
+
+    protected override void Start()
+    {
+        World.Time.TimeScale = 1f;
+        World.Audio.Paused = false;
+        GameManager.LoadOnce();
+        if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = CoinText(SaveData.Instance.Coins);
+        LevelSelectionSettings();
+        SetupLevels();
+        LogEvents.Instance.EventStarted(SceneLabel, "level_selection_started", "started");
+    }
+
+    protected override void Update() =>
+        TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill, Leave);
+
+    public void SelectMode(int modeIndex)
+    {
+        GameManager.Instance.selectedMode = modeIndex;
+        PlayLevel();
+    }
+
+    public void PlayLevel()
+    {
+        sceneName = NextScene.ToString();
+        GameManager.Instance.selectedLevel = selectedLevel;
+        ArmBar();
+        Qiv_AdsManager.ShowInterstitial(0, InterstitialSceneLabel);
+        loadNow = true;
+        LogEvents.Instance.EventCompleted(SceneLabel, "level_selection_completed", "completed");
+    }
+
+    public void BackBtn()
+    {
+        sceneName = PreviousScene.ToString();
+        ArmBar();
+        loadNow = true;
+        LogEvents.Instance.EventCompleted(SceneLabel, "level_selection_to_player_selection", "completed");
+    }
+
+    public void PurchaseWithPrice()
+    {
+        Play(soundProps.buyingBtnSFX);
+        if (levelSelectionUI.notEnoughCoins.Present()) levelSelectionUI.notEnoughCoins!.Enabled = false;
+    }
+
+    public void CancleBtn()
+    {
+        Play(soundProps.defaultBtnSFX);
+        SetShown(levelSelectionUI.unlockPanel, false);
+    }
+
+    public void UnlockAllLevels()
+    {
+        Play(soundProps.buyingBtnSFX);
+        StartSequence(DisableObject(levelSelectionUI.unlockAllLevelsBtn));
+    }
+
+    public void CheckVideoStatus()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads.Present() && (ads!.IsRewardedAvailable() || ads.IsApplovinRewardedReady())) ads.ShowRewardedVideos();
+        else SetShown(levelSelectionUI.noVideoPanel, true);
+    }
+
+    public void OnRewardedVideoComplete()
+    {
+        var save = SaveData.Instance;
+        save.Coins += RewardedCoins;
+        if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
+        Play(soundProps.purchaseSFX);
+        Qiv_SaveLoad.SaveProgress();
+    }
+
+    public void UpdateStatus()
+    {
+    }
+
+    private void LevelSelectionSettings()
+    {
+        var save = SaveData.Instance;
+        if (!save.isMusic)
+        {
+            Disable(soundProps.bgMusic);
+            World.Audio.Volume = 0f;
+        }
+        if (!save.isSound)
+        {
+            Disable(soundProps.defaultBtnSFX);
+            Disable(soundProps.nextBtnSFX);
+            Disable(soundProps.backBtnSFX);
+            Disable(soundProps.selectionBtnSFX);
+            Disable(soundProps.buyingBtnSFX);
+        }
+        SoundsInitialization();
+    }
+
+    private void SetupLevels()
+    {
+        var save = SaveData.Instance;
+        // Every visit opens exactly the first two levels, whatever was saved; the count reaches the file with the next save.
+        save.LevelsUnlocked = ForcedLevelsUnlocked;
+        if (!levelSelectionUI.matchLevelPanel.Present()) return;
+        var cards = levelSelectionUI.matchLevelPanel!.GetAllInChildren<LevelCard>();
+        int unlocked = save.LevelsUnlocked;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            if (card.levelNo.Present()) card.levelNo!.Text = "LEVEL : " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var picture = card.LevelBtn.Present() ? card.LevelBtn!.Object.Get<Image>() : null;
+            if (i < unlocked)
+            {
+                if (card.LevelBtn.Present())
+                {
+                    if (picture is not null) picture.Sprite = levelSelectionUI.defaultImage;
+                    card.LevelBtn!.Interactable = true;
+                }
+                SetEnabled(card.lockIcon, false);
+                SetEnabled(card.unlockIcon, true);
+                SetEnabled(card.filledStars, i != unlocked - 1);
+            }
+            else
+            {
+                if (card.LevelBtn.Present())
+                {
+                    if (picture is not null) picture.Sprite = levelSelectionUI.lockedImage;
+                    card.LevelBtn!.Interactable = false;
+                }
+                SetEnabled(card.filledStars, false);
+                SetEnabled(card.lockIcon, true);
+                SetEnabled(card.unlockIcon, false);
+            }
+            if (card.LevelBtn.Present())
+            {
+                int index = i;
+                card.LevelBtn!.AddListener(() =>
+                {
+                    selectedLevel = index;
+                    PlayLevel();
+                    Play(soundProps.nextBtnSFX);
+                });
+            }
+        }
+        CheckLevelStatus();
+    }
+
+    private void ArmBar()
+    {
+        if (levelSelectionUI.barFill.Present()) levelSelectionUI.barFill!.FillAmount = 0f;
+        SetShown(levelSelectionUI.loadingPanel, true);
+        SetShown(levelSelectionUI.matchLevelPanel, false);
+    }
+
+    private void Leave()
+    {
+        TimedLoadingBar.LoadTarget(World, sceneName);
+        // A target outside the build is logged by the loader; give the player the cards back instead of a stuck bar.
+        if (World.Scenes.HasPendingLoad) return;
+        SetShown(levelSelectionUI.loadingPanel, false);
+        SetShown(levelSelectionUI.matchLevelPanel, true);
+    }
+
+    private IEnumerator<Wait> DisableObject(SceneObject? obj)
+    {
+        yield return Wait.Seconds(1f);
+        SetShown(obj, false);
+    }
+
+    /// <summary>Kept for scenes that ask for an interstitial of their own; no operation calls it.</summary>
+    private void ShowAds(int id, string SceneName) => Qiv_AdsManager.ShowInterstitial(id, SceneName);
+
+    private void CheckLevelStatus()
+    {
+    }
+
+    private void SoundsInitialization()
+    {
+    }
+
+    private static void Play(AudioPlayer? player)
+    {
+        if (player.Present()) player!.Play();
+    }
+
+    private static void Disable(AudioPlayer? player)
+    {
+        if (player.Present()) player!.Enabled = false;
+    }
+
+    private static void SetEnabled(Image? image, bool enabled)
+    {
+        if (image.Present()) image!.Enabled = enabled;
+    }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (obj.Present()) obj!.SetActive(shown);
+    }
+
+    private static string CoinText(int coins) => coins <= 0 ? "000" : coins.ToString(CultureInfo.InvariantCulture);
+}
