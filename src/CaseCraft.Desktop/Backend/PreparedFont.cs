@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace CaseCraft.Desktop.Backend;
+
+/// <summary>A font rasterized into an atlas on the CPU, waiting for the GL context to become a texture.</summary>
+public sealed unsafe class PreparedFont
+{
+    internal PreparedFont(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        Glyphs = glyphs;
+        Recs = recs;
+        Count = count;
+        Atlas = atlas;
+    }
+
+    internal GlyphInfo* Glyphs { get; }
+    internal Rectangle* Recs { get; }
+    internal int Count { get; }
+    internal Image Atlas { get; }
+}

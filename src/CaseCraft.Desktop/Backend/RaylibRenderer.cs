@@ -1,0 +1,166 @@
+using System.Numerics;
+using CaseCraft.Platform.Rendering;
+using Raylib_cs;
+using Camera = CaseCraft.Platform.Rendering.Camera;
+
+namespace CaseCraft.Desktop.Backend;
+
+/// <summary>
+/// Draws a frame's draw list into the window: the design space letterboxed between calm bars, commands in
+/// order, clipped to the game area and skipped when they would not show. Everything blends premultiplied.
+/// The frame stays open after <see cref="Render"/> so the host can capture it before <see cref="Present"/>.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibTextures _textures;
+    private readonly RaylibFont _font;
+    private bool _inFrame;
+    private CaseCraft.Platform.Rendering.Color _lastBackground = new DrawList().ClearColor;
+
+    public RaylibRenderer(RaylibTextures textures, RaylibFont font)
+    {
+        _textures = textures;
+        _font = font;
+    }
+
+    /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
+    public Camera? Camera { get; set; }
+
+    public Letterbox Frame { get; private set; } = Letterbox.For(1, 1);
+
+    public int DrawnLastFrame { get; private set; }
+
+    public int SkippedLastFrame { get; private set; }
+
+    public static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Render(DrawList list)
+    {
+        var box = CurrentLetterbox();
+        Frame = box;
+        _lastBackground = list.ClearColor;
+        Begin(box, list.ClearColor);
+        var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
+        int drawn = 0, skipped = 0;
+        foreach (ref readonly var cmd in list.Items)
+        {
+            bool ok = cmd.Kind == DrawKind.Text ? DrawText(cmd, box, offset) : DrawQuad(cmd, box, offset);
+            if (ok) drawn++;
+            else skipped++;
+        }
+        DrawnLastFrame = drawn;
+        SkippedLastFrame = skipped;
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private void Begin(Letterbox box, CaseCraft.Platform.Rendering.Color background)
+    {
+        if (_inFrame) Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        _inFrame = true;
+        if (box.HasBars)
+        {
+            Raylib.ClearBackground(RaylibColors.Bars(background));
+            // The clear below respects the scissor, so only the game area gets the game's colour.
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Raylib.ClearBackground(RaylibColors.Opaque(background));
+        }
+        else
+        {
+            Raylib.ClearBackground(RaylibColors.Opaque(background));
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    private bool DrawQuad(in DrawCommand cmd, Letterbox box, Vector2 offset)
+    {
+        if (cmd.Color.A == 0 || cmd.Size.X <= 0f || cmd.Size.Y <= 0f) return false;
+        var center = box.DesignToWindow(cmd.Center - offset);
+        var size = cmd.Size * box.Scale;
+        if (!Visible(box, center, size, cmd.AngleDegrees)) return false;
+        var dest = new Rectangle(center.X, center.Y, size.X, size.Y);
+        var origin = size / 2f;
+        // Design angles turn counter-clockwise with y up; raylib's turn clockwise with y down.
+        float rotation = -cmd.AngleDegrees;
+        var tint = RaylibColors.Tint(cmd.Color);
+        if (cmd.Texture is null)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, tint);
+            return true;
+        }
+        if (!_textures.TryGet(cmd.Texture, out var gpu)) return false;
+        var src = cmd.Source.IsEmpty ? new RectInt(0, 0, cmd.Texture.Width, cmd.Texture.Height) : cmd.Source;
+        Raylib.DrawTexturePro(gpu, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, origin, rotation, tint);
+        return true;
+    }
+
+    private bool DrawText(in DrawCommand cmd, Letterbox box, Vector2 offset)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A == 0 || cmd.FontSize <= 0f) return false;
+        float size = cmd.FontSize * box.Scale;
+        if (size < 1f) return false;
+        var center = box.DesignToWindow(cmd.Center - offset);
+        var boxSize = cmd.Size * box.Scale;
+        var topLeft = center - boxSize / 2f;
+        var lines = _font.Lines(cmd.Text);
+        if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);
+        bool any = false;
+        if (cmd.ShadowColor.A > 0)
+        {
+            float d = MathF.Max(1f, MathF.Round(size * 0.03f));
+            any |= DrawLines(lines, topLeft + new Vector2(d, d), boxSize, size, cmd.Align, cmd.ShadowColor, box);
+        }
+        any |= DrawLines(lines, topLeft, boxSize, size, cmd.Align, cmd.Color, box);
+        if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        return any;
+    }
+
+    private bool DrawLines(string[] lines, Vector2 topLeft, Vector2 boxSize, float size, TextAlign align, CaseCraft.Platform.Rendering.Color color, Letterbox box)
+    {
+        bool any = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            float width = _font.Measure(line, size);
+            var origin = TextLayout.LineOrigin(topLeft, boxSize, i, lines.Length, width, size, align);
+            if (!box.Overlaps(origin.X, origin.Y, origin.X + width, origin.Y + size)) continue;
+            _font.DrawLine(line, origin, size, color);
+            any = true;
+        }
+        return any;
+    }
+
+    private static bool Visible(Letterbox box, Vector2 center, Vector2 size, float angle)
+    {
+        Vector2 half;
+        if (angle == 0f) half = size / 2f;
+        else
+        {
+            float rad = angle * MathF.PI / 180f;
+            float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
+            half = new Vector2(size.X * c + size.Y * s, size.X * s + size.Y * c) / 2f;
+        }
+        return box.Overlaps(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y);
+    }
+
+    /// <summary>Ends the frame and shows it (opens an empty one first if nothing was rendered).</summary>
+    public void Present()
+    {
+        if (!_inFrame)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibColors.Bars(_lastBackground));
+        }
+        Raylib.EndDrawing();
+        _inFrame = false;
+        _textures.EndFrame();
+    }
+
+    /// <summary>Sends what is batched so far to the framebuffer, so a capture sees the whole frame.</summary>
+    public void Flush() => Rlgl.DrawRenderBatchActive();
+
+    public void Dispose() => _textures.Dispose();
+}

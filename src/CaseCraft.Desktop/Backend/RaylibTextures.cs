@@ -1,0 +1,126 @@
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Rendering;
+using Raylib_cs;
+using Texture = CaseCraft.Platform.Rendering.Texture;
+
+namespace CaseCraft.Desktop.Backend;
+
+/// <summary>
+/// GPU copies of the engine's textures: uploaded on first use, then only their dirty rectangle after a change.
+/// Static art drops its CPU pixels once uploaded. GPU textures whose engine texture was collected are freed.
+/// </summary>
+public sealed unsafe class RaylibTextures : IDisposable
+{
+    private const int SweepEveryFrames = 120;
+
+    private readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> _live = new();
+    private byte[] _scratch = Array.Empty<byte>();
+    private int _framesSinceSweep;
+
+    public int LiveCount => _live.Count;
+
+    /// <summary>Bytes sent to the GPU since start (full uploads and dirty rectangles).</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>The GPU texture to draw with, uploading what changed; false while the pixels have not arrived.</summary>
+    public bool TryGet(Texture texture, out Texture2D gpu)
+    {
+        gpu = default;
+        switch (texture.BackendHandle)
+        {
+            case GpuTexture g:
+                if (texture.Version != texture.UploadedVersion) Update(texture, g);
+                gpu = g.Texture;
+                return true;
+            case FailedUpload:
+                return false;
+        }
+        if (!texture.IsReady || texture.Pixels is not { } pixels) return false;
+        var uploaded = Upload(texture, pixels);
+        if (uploaded is null)
+        {
+            texture.BackendHandle = FailedUpload.Instance;
+            Log.Warning($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded; it will not be drawn.");
+            return false;
+        }
+        texture.BackendHandle = uploaded;
+        _live.Add((new WeakReference<Texture>(texture), uploaded));
+        gpu = uploaded.Texture;
+        return true;
+    }
+
+    private GpuTexture? Upload(Texture texture, byte[] pixels)
+    {
+        int bytes = texture.Width * texture.Height * 4;
+        var full = new RectInt(0, 0, texture.Width, texture.Height);
+        // Pixels that are dropped after this upload can be converted where they lie.
+        byte[] data = texture.KeepPixels ? Scratch(bytes) : pixels;
+        PixelConversion.PremultiplyRect(pixels, texture.Width, full, data);
+        Texture2D gpu;
+        fixed (byte* p = data)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0) return null;
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        UploadedBytes += bytes;
+        texture.ClearDirty(dropPixels: true);
+        return new GpuTexture(gpu);
+    }
+
+    private void Update(Texture texture, GpuTexture gpu)
+    {
+        var rect = texture.DirtyRect.ClampTo(texture.Width, texture.Height);
+        if (texture.Pixels is { } pixels && !rect.IsEmpty)
+        {
+            int bytes = rect.Width * rect.Height * 4;
+            var data = Scratch(bytes);
+            PixelConversion.PremultiplyRect(pixels, texture.Width, rect, data);
+            fixed (byte* p = data)
+                Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), p);
+            UploadedBytes += bytes;
+        }
+        texture.ClearDirty(dropPixels: true);
+    }
+
+    private byte[] Scratch(int bytes)
+    {
+        if (_scratch.Length < bytes) _scratch = new byte[bytes];
+        return _scratch;
+    }
+
+    /// <summary>Once per frame: every so often frees GPU copies of textures nobody holds any more.</summary>
+    public void EndFrame()
+    {
+        if (++_framesSinceSweep < SweepEveryFrames) return;
+        _framesSinceSweep = 0;
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (_live[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_live[i].Gpu.Texture);
+            _live.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (owner, gpu) in _live)
+        {
+            Raylib.UnloadTexture(gpu.Texture);
+            if (owner.TryGetTarget(out var t) && t.BackendHandle == gpu) t.BackendHandle = null;
+        }
+        _live.Clear();
+    }
+
+    private sealed class GpuTexture(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+    }
+
+    private sealed class FailedUpload
+    {
+        public static readonly FailedUpload Instance = new();
+    }
+}

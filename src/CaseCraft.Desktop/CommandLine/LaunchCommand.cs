@@ -1,0 +1,111 @@
+using System.CommandLine;
+using CaseCraft.Game;
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Desktop.CommandLine;
+
+/// <summary>The command line: options, their checks and defaults, and what runs once they parse.</summary>
+public static class LaunchCommand
+{
+    public static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for the save file and logs (default: the user's local data folder).",
+        HelpName = "DIR",
+    };
+
+    public static readonly Option<string> Scene = new("--scene")
+    {
+        Description = "Start in this scene instead of the splash screen.",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => GameBootstrap.FirstScene,
+    };
+
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed for the game's random draws, so a run can be repeated.",
+        HelpName = "N",
+    };
+
+    public static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window or sound; each frame advances 1/60 s as fast as possible.",
+    };
+
+    public static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Run this many frames, then quit.",
+        HelpName = "N",
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG file (window mode only).",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<string?> Settings = new("--settings")
+    {
+        Description = "Build settings file (default: settings.json next to the program).",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<WindowSize> Window = new("--window")
+    {
+        Description = "Window size in pixels.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (WindowSize.TryParse(text, out var size, out var error)) return size;
+            result.AddError(error);
+            return WindowSize.Default;
+        },
+    };
+
+    static LaunchCommand()
+    {
+        DataDir.AcceptLegalFilePathsOnly();
+        Screenshot.AcceptLegalFilePathsOnly();
+        Settings.AcceptLegalFilePathsOnly();
+        Frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is int n && n < 1) result.AddError("--frames must be 1 or more.");
+        });
+        Scene.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>())) result.AddError("--scene needs a scene name.");
+        });
+    }
+
+    /// <summary>The root command; its action turns the parse into options and runs them.</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run)
+    {
+        var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
+        {
+            DataDir, Scene, Seed, Headless, Frames, Screenshot, Settings, Window,
+        };
+        root.SetAction(parse => run(ToOptions(parse)));
+        return root;
+    }
+
+    public static LaunchOptions ToOptions(ParseResult parse)
+    {
+        var dataDir = parse.GetValue(DataDir);
+        var settings = parse.GetValue(Settings);
+        var screenshot = parse.GetValue(Screenshot);
+        return new LaunchOptions
+        {
+            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPath : Path.GetFullPath(dataDir),
+            Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
+            Seed = parse.GetValue(Seed),
+            Headless = parse.GetValue(Headless),
+            Frames = parse.GetValue(Frames),
+            Screenshot = string.IsNullOrWhiteSpace(screenshot) ? null : Path.GetFullPath(screenshot),
+            SettingsFile = string.IsNullOrWhiteSpace(settings)
+                ? Path.Combine(AppContext.BaseDirectory, "settings.json")
+                : Path.GetFullPath(settings),
+            Window = parse.GetValue(Window),
+        };
+    }
+}

@@ -1,0 +1,58 @@
+using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Headless;
+using CaseCraft.Platform.Scenes;
+
+namespace CaseCraft.Desktop;
+
+/// <summary>The game with no window, sound or GL: fixed 1/60 s frames as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>A frame that throws this many times in a row means the game cannot go on.</summary>
+    public const int MaxFailingFrames = 60;
+
+    public static int Run(LaunchOptions options, SceneRegistry registry)
+    {
+        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
+        var host = new HeadlessHost(registry, options.Seed);
+        host.World.Scenes.Load(options.Scene);
+
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            long limit = options.Frames ?? long.MaxValue;
+            int failing = 0;
+            for (long frame = 0; frame < limit && !host.World.QuitRequested && !Volatile.Read(ref interrupted); frame++)
+            {
+                try
+                {
+                    host.Step();
+                    failing = 0;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"in frame {frame + 1}");
+                    if (++failing >= MaxFailingFrames)
+                    {
+                        Log.Error($"The game failed {MaxFailingFrames} frames in a row; stopping.");
+                        return DesktopLauncher.ExitFailure;
+                    }
+                }
+                if (frame == 0) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
+            }
+            if (interrupted) Log.Info("Interrupted; stopping.");
+            Log.Info($"Headless run ended after {host.Renderer.FramesRendered} frames.");
+            return DesktopLauncher.ExitOk;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+}
