@@ -11,7 +11,7 @@ namespace CaseCraft.Platform.Objects;
 ///   Update     every frame while active;
 ///   OnDisable  each time it stops being active (strictly paired with OnEnable);
 ///   OnDestroy  once, when the object is destroyed (only if Awake ran).
-/// Frame order: scene swap, input, Starts, Updates, sequences and delayed calls, triggers, draw,
+/// Frame order: scene swap, input, Starts, Updates, tweens, sequences and delayed calls, triggers, draw,
 /// end-of-frame waits, queued main-loop steps.
 /// </summary>
 public abstract class Component

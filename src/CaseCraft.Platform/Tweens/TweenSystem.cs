@@ -11,7 +11,8 @@ namespace CaseCraft.Platform.Tweens;
 /// "x", "y", "z" (target; an absent axis keeps its current value), "time" (seconds per pass, default 1),
 /// "islocal", "ignoretimescale", "easetype" (a curve of <see cref="Easing"/>, default "linear"),
 /// "looptype" ("none", "loop", "pingPong"), and for rotate-to "rotation" (a target that overrides x, y, z).
-/// At most one tween of each kind runs on an object.
+/// At most one tween of each kind runs on an object. A tween takes its start values at the request and
+/// first advances in the next frame, so the frame of the request shows them.
 /// </summary>
 public sealed class TweenSystem
 {
