@@ -25,11 +25,18 @@ public class Image : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Off while something else shows this picture in its place (a scratch surface's cover).</summary>
+    public bool DrawSelf { get; set; } = true;
+
+    /// <summary>The colour as drawn, canvas-group fades included, for whoever draws the picture instead.</summary>
+    internal Color DrawnColor => EffectiveColor();
+
     public override Vector2 RectSize =>
         Transform.Size != Vector2.Zero ? Transform.Size : Sprite is { } s ? new Vector2(s.Width, s.Height) : Vector2.Zero;
 
     public override void Draw(DrawList list)
     {
+        if (!DrawSelf) return;
         var color = EffectiveColor();
         if (color.A == 0) return;
         var size = RectSize * Scale2D();
