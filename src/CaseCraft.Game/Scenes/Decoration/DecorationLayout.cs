@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace CaseCraft.Game.SceneBuilders.Decoration;
+
+/// <summary>
+/// Every number of the decoration scene: layout in design units (origin at the centre, y up), tool
+/// tuning and the item prices. Tuned by playing; change them here and nowhere else.
+/// </summary>
+public static class DecorationLayout
+{
+    // ---- the case ----
+    public static readonly Vector2 CasePosition = new(0f, 120f);
+    /// <summary>The case art is 600 × 1100; every layer shares that canvas, so they stack exactly.</summary>
+    public const float CaseScale = 0.82f;
+    public static readonly Vector2 CaseArtSize = new(600f, 1100f);
+    /// <summary>The ring hole of the case art, from the art's centre (y up).</summary>
+    public static readonly Vector2 RingHole = new(200f, 450f);
+    public static readonly Vector2 TableMatSize = new(880f, 1144f);
+
+    /// <summary>Invisible bands across the case that the dryer must pass over; each entry counts.</summary>
+    public const int DryBands = 4;
+    public static readonly Vector2 DryBandSize = new(500f, 110f);
+    public const float DryBandSpacing = 250f;
+
+    // ---- keychain (art 200 × 360, ring centred 150 above the art's centre) ----
+    public const float KeychainScale = 0.78f;
+    public const float KeychainRingAboveCentre = 150f;
+
+    // ---- rubbing ----
+    /// <summary>Brush radius in design units at the tool's tip.</summary>
+    public const float GlueBrushRadius = 70f;
+    public const float PaintBrushRadius = 75f;
+    public const float PictureBrushRadius = 60f;
+    public const int DryerTotalTriggers = 6;
+
+    // ---- tools: all rest at the right of the case ----
+    public static readonly Vector2 ToolRest = new(400f, -90f);
+    public const float BottleScale = 0.72f;
+    public static readonly Vector2 BottleArtSize = new(240f, 420f);
+    public const float BrushScale = 0.7f;
+    public static readonly Vector2 BrushArtSize = new(200f, 480f);
+    public const float DryerScale = 0.62f;
+    public static readonly Vector2 DryerArtSize = new(420f, 360f);
+    public const float PulseSpeed = 0.35f;
+    public const float PulseRest = 0.5f;
+
+    // ---- top bar ----
+    public const float TopBarY = 860f;
+    public static readonly Vector2 HomeButton = new(-450f, 860f);
+    public static readonly Vector2 CoinCounter = new(290f, 860f);
+    public static readonly Vector2 CoinCounterSize = new(320f, 110f);
+    public static readonly Vector2 FreeCoinsButton = new(290f, 735f);
+    public const float RoundButtonSize = 130f;
+    public static readonly Vector2 StepStars = new(-60f, 860f);
+    public const float StepStarSize = 56f;
+    public const float StepStarSpacing = 66f;
+    public static readonly Vector2 HintPosition = new(0f, 640f);
+
+    // ---- Next ----
+    public static readonly Vector2 NextButton = new(0f, -440f);
+    public static readonly Vector2 NextButtonSize = new(380f, 136f);
+
+    // ---- item strips ----
+    public const float StripY = -735f;
+    public static readonly Vector2 StripBandSize = new(1080f, 330f);
+    public const float TileSize = 196f;
+    public const float TileStep = 218f;
+    public const float TileIconSize = 150f;
+    /// <summary>Where the first tile sits when the strip is scrolled all the way left.</summary>
+    public const float FirstTileX = -420f;
+    public const float StripVisibleLeft = -520f;
+    public const float StripVisibleRight = 520f;
+    public const float ArrowSize = 84f;
+    public const float ArrowX = 496f;
+
+    // ---- preview card (preview mode) ----
+    public static readonly Vector2 PreviewCard = new(-400f, 420f);
+    public static readonly Vector2 PreviewFrameSize = new(216f, 336f);
+    /// <summary>Held down, the card shows big here.</summary>
+    public static readonly Vector2 PreviewZoomAt = new(-190f, 240f);
+    public const float PreviewZoom = 2.1f;
+
+    // ---- panels ----
+    public static readonly Vector2 PanelSize = new(860f, 1050f);
+    public static readonly Vector2 SmallPanelSize = new(820f, 574f);
+    public static readonly Vector2 WideButtonSize = new(400f, 142f);
+
+    // ---- timing ----
+    public const float LoadTime = 4f;
+    public const int CoinSteps = 10;
+
+    // ---- catalogue: (price, unlock) per item; price 0 and no video means free ----
+    public static readonly ItemPrice[] Paints =
+    {
+        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
+        ItemPrice.CoinsPrice(100), ItemPrice.CoinsPrice(200), ItemPrice.CoinsPrice(300), ItemPrice.CoinsPrice(500),
+        ItemPrice.Video, ItemPrice.Video, ItemPrice.Video, ItemPrice.Video,
+    };
+
+    public static readonly ItemPrice[] Pictures =
+    {
+        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
+        ItemPrice.CoinsPrice(150), ItemPrice.CoinsPrice(250), ItemPrice.CoinsPrice(400),
+        ItemPrice.Video, ItemPrice.Video, ItemPrice.Video,
+    };
+
+    public static readonly ItemPrice[] Keychains =
+    {
+        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
+        ItemPrice.CoinsPrice(200), ItemPrice.CoinsPrice(300), ItemPrice.CoinsPrice(500),
+        ItemPrice.Video, ItemPrice.Video,
+    };
+}

@@ -1,0 +1,79 @@
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.SceneBuilders.Menus;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using L = CaseCraft.Game.SceneBuilders.Decoration.DecorationLayout;
+
+namespace CaseCraft.Game.SceneBuilders.Decoration;
+
+internal sealed partial class DecorationSceneBuilder
+{
+    private void BuildPanels()
+    {
+        var root = _kit.Node("Panels");
+        var wide = L.WideButtonSize;
+
+        (_ui.rewardPanel, var reward) = _menus.Dialog("RewardPanel", root, "CASE COMPLETE!", L.PanelSize.X, L.PanelSize.Y, null);
+        var trophy = _kit.Image("RewardTrophy", "common/trophy", reward, 0, 210, 330, 330);
+        MenuKit.Pulse(trophy.Object, 0.05f, 0.9f);
+        _kit.Image("RewardCoinPile", "common/coin_pile", reward, 0, -30, 330, 220);
+        _ui.rewardCoins = _kit.Label("RewardCoins", "You Won 0 Coins!", reward, 0, -190, 760, 100, 62, Palette.Ink);
+        _kit.Button("ClaimButton", "common/btn_green", reward, 0, -360, wide.X, wide.Y, () => _manager.ClaimCoins(), "CLAIM", "common/icon_coin", 56);
+
+        (_ui.levelCompletePanel, var done) = _menus.Dialog("LevelCompletePanel", root, "WELL DONE!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, (i - 1) * 190f, i == 1 ? 250f : 215f, i == 1 ? 190 : 150, i == 1 ? 190 : 150);
+            MenuKit.Pulse(star.Object, 0.06f, 0.8f + i * 0.15f);
+        }
+        _kit.Label("CompleteText", "Your case is ready!", done, 0, 70, 760, 90, 54, Palette.InkSoft);
+        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -110, wide.X, wide.Y, () => _manager.Next(), "NEXT", "common/icon_next", 56);
+        _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -130, -300, () => _manager.Home());
+        _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 130, -300, () => _manager.Replay());
+
+        (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "OH NO!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
+        _kit.Image("FailFace", "common/sad_face", fail, 0, 200, 280, 280);
+        _kit.Label("FailText", "This case does not match\nthe preview card.", fail, 0, 0, 760, 150, 50, Palette.InkSoft);
+        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -170, wide.X, wide.Y, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 50);
+        _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -340, () => _manager.Home());
+
+        // Closing these two is ours to decide: their own close button, the OK button or Esc.
+        SceneObject noVideo = null!, notEnough = null!;
+        (noVideo, var noVideoCard) = _menus.Dialog("NoVideoPanel", root, "NO VIDEO", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => noVideo.SetActive(false), small: true);
+        _kit.Label("NoVideoText", "No video is ready right now.\nPlease try again later.", noVideoCard, 0, 20, 700, 160, 46, Palette.InkSoft);
+        _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "OK", fontSize: 54);
+        _ui.noVideoPanel = noVideo;
+
+        (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "NOT ENOUGH COINS", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);
+        _kit.Label("NotEnoughText", "Finish cases to earn coins,\nor watch a video for 2000!", notEnoughCard, 0, 20, 700, 160, 46, Palette.InkSoft);
+        _kit.Button("NotEnoughVideoButton", "common/btn_purple", notEnoughCard, 0, -175, 360, 120, () =>
+        {
+            notEnough.SetActive(false);
+            _manager.GetCoins();
+        }, "+2000", "common/icon_video", 48);
+        _ui.notEnoughPanel = notEnough;
+
+        _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CasePaint(2), out var loading, "Loading...");
+        _ui.loadingPanel = loading;
+
+        // Coins rain from the counter while it counts up.
+        var coins = _kit.Node("CoinsAnim", null, L.CoinCounter.X - 118f, L.CoinCounter.Y);
+        coins.Add<ParticleEffect>(p =>
+        {
+            p.Sprites = new[] { _kit.Sprite("common/icon_coin") };
+            p.Colors = new[] { Palette.White };
+            p.BurstCount = 12;
+            p.EmitPerSecond = 22f;
+            p.Direction = 250f;
+            p.Spread = 45f;
+            p.MinSpeed = 250f;
+            p.MaxSpeed = 650f;
+            p.Gravity = -900f;
+            p.Lifetime = 1.1f;
+            p.Size = 56f;
+            p.PlayOnEnable = true;
+        });
+        coins.SetActive(false);
+        _manager.coinsAdder!.coinsAnim = coins;
+    }
+}

@@ -1,0 +1,102 @@
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.UI;
+using L = CaseCraft.Game.SceneBuilders.Decoration.DecorationLayout;
+
+namespace CaseCraft.Game.SceneBuilders.Decoration;
+
+internal sealed partial class DecorationSceneBuilder
+{
+    /// <summary>One item strip: band, scrolling row of tiles, paging arrows and the hint hand; hidden until its step.</summary>
+    private SceneObject BuildStrip(string category, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase)
+    {
+        var strip = _kit.Node(category + "Scroller", parent, 0, L.StripY);
+        _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, L.StripBandSize.X, L.StripBandSize.Y);
+        var content = _kit.Node(category + "Content", strip);
+        var scroller = strip.Add<TileStrip>(s =>
+        {
+            s.Content = content;
+            s.TileCount = prices.Length;
+            s.Step = L.TileStep;
+            s.FirstX = L.FirstTileX;
+            s.BandBottom = L.StripY - L.StripBandSize.Y / 2f;
+            s.BandTop = L.StripY + L.StripBandSize.Y / 2f;
+        });
+
+        var values = new ItemValues[prices.Length];
+        for (int i = 0; i < prices.Length; i++)
+        {
+            var (tile, info, look) = Tile($"{category}Tile{i}", content, L.FirstTileX + i * L.TileStep, icon(i));
+            var price = prices[i];
+            values[i] = new ItemValues
+            {
+                itemInfo = info,
+                isLocked = price.Locked,
+                videoUnlock = price.VideoUnlock,
+                coinsUnlock = price.Locked && !price.VideoUnlock,
+                requiredCoins = price.Coins,
+            };
+            int index = i;
+            look.Item = values[i];
+            look.IsOnCase = () => isOnCase(index);
+            scroller.Tiles.Add(tile);
+        }
+        strip.Add<ItemList>(l => l.itemValues = values);
+
+        var hand = _kit.Image(category + "Hint", "common/icon_hand", content, L.FirstTileX + 30f, L.TileSize / 2f + 60f, 120, 120);
+        hand.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 180f);
+        hand.Object.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Bob;
+            a.Amplitude = 16f;
+            a.Speed = 1.3f;
+        });
+
+        _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
+        _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
+        strip.SetActive(false);
+        return strip;
+    }
+
+    private (Button Tile, ItemInfo Info, ItemTileLook Look) Tile(string name, SceneObject parent, float x, string iconKey)
+    {
+        var frame = _kit.Image(name, "common/tile", parent, x, 0, L.TileSize, L.TileSize);
+        // The manager plays the selection sound itself, so the tile's button stays silent.
+        var button = frame.Object.Add<Button>();
+        var icon = _kit.Image(name + "Icon", iconKey, frame.Object, 0, 4, L.TileIconSize, L.TileIconSize, preserveAspect: true);
+        var padlock = _kit.Image(name + "Lock", "common/icon_lock", frame.Object, -L.TileSize / 2f + 34f, L.TileSize / 2f - 34f, 64, 64).Object;
+
+        var priceBadge = _kit.Image(name + "Price", "common/badge_price", frame.Object, 0, -L.TileSize / 2f + 8f, 156, 62).Object;
+        _kit.Image(name + "PriceCoin", "common/icon_coin", priceBadge, -50, 2, 46, 46);
+        var priceText = _kit.Label(name + "PriceText", "", priceBadge, 18, 3, 96, 54, 36, Palette.White, shadow: true);
+        priceBadge.SetActive(false);
+
+        var video = _kit.Image(name + "Video", "common/badge_video", frame.Object, L.TileSize / 2f - 30f, -L.TileSize / 2f + 30f, 74, 74).Object;
+        video.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Pulse;
+            a.Amplitude = 0.08f;
+            a.Speed = 1.2f;
+        });
+        video.SetActive(false);
+
+        var info = frame.Object.Add<ItemInfo>(i =>
+        {
+            i.itemBtn = button;
+            i.videoBtn = video;
+            i.coinSlot = priceBadge;
+            i.unlockCoins = priceText;
+        });
+        var look = frame.Object.Add<ItemTileLook>(l =>
+        {
+            l.Frame = frame;
+            l.Icon = icon;
+            l.NormalFrame = _kit.Sprite("common/tile");
+            l.ChosenFrame = _kit.Sprite("common/tile_selected");
+            l.Padlock = padlock;
+        });
+        return (button, info, look);
+    }
+}

@@ -1,0 +1,39 @@
+using CaseCraft.Game.Decoration;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.SceneBuilders.Decoration;
+
+/// <summary>Tells the player what to do now and fills one star per confirmed step.</summary>
+public sealed class StepHint : Component
+{
+    public PhoneManager? Manager;
+    public Label? Hint;
+    public Image[] Stars = Array.Empty<Image>();
+    public Sprite? FullStar;
+    public Sprite? EmptyStar;
+
+    protected override void Update()
+    {
+        if (!Manager.Present()) return;
+        var m = Manager!;
+        var ui = m.phoneUI;
+        for (int i = 0; i < Stars.Length; i++) Stars[i].Sprite = i < m.taskCount ? FullStar : EmptyStar;
+        if (Hint is null) return;
+        bool nextShown = ui.nextBtn.Present() && ui.nextBtn!.Object.ActiveInHierarchy;
+        Hint.Text = m.taskCount switch
+        {
+            0 => nextShown ? "Shiny! Tap Next" : "Rub glue all over the case",
+            1 when !Shown(ui.paintBottle) => "Pick a paint colour",
+            1 => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
+            2 => nextShown ? "All dry! Tap Next" : "Wave the dryer over the case",
+            3 when !Shown(ui.paintBrush) => "Pick a picture",
+            3 => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
+            4 => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
+            _ => "",
+        };
+    }
+
+    private static bool Shown(SceneObject? obj) => obj.Present() && obj!.ActiveInHierarchy;
+}
