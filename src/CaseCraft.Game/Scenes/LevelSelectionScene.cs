@@ -1,0 +1,155 @@
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.SceneBuilders.Menus;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.SceneBuilders;
+
+/// <summary>
+/// The level selection: the two play modes, a grid of level cards, coins with the video for more, back,
+/// and the loading view.
+/// </summary>
+public sealed class LevelSelectionScene : ISceneDefinition
+{
+    public const float LoadTime = 2f;
+    public const int Columns = 3;
+    public const int Rows = 3;
+    public const float CardWidth = 260f;
+    public const float CardHeight = 300f;
+
+    private static readonly string[] Art =
+    {
+        "common/bg_menu", "common/panel_small", "common/input_field", "common/icon_coin", "common/level_card", "common/level_card_locked",
+        "common/btn_pink", "common/btn_blue", "common/btn_green", "common/btn_purple", "common/btn_round_pink",
+        "common/icon_back", "common/icon_lock", "common/icon_unlock", "common/icon_star", "common/icon_video", "common/icon_close",
+        "common/bar_bg", "common/bar_fill", "common/character_3",
+    };
+
+    private readonly GameContext _context;
+
+    public LevelSelectionScene(GameContext context) => _context = context;
+
+    public string Name => nameof(Scenes.MyLevelSelection);
+
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
+        _context.Art.PreloadAsync(Art.Concat(Enumerable.Range(1, Columns * Rows).Select(CaseArt)), progress);
+
+    public void Build(World world)
+    {
+        var kit = new SceneKit(world, _context);
+        var menus = new MenuKit(kit);
+        world.DrawList.ClearColor = Palette.MenuBackground;
+
+        var root = kit.Node("LevelSelectionRoot");
+        root.Add<FadeIn>();
+        menus.Background(root);
+        var controller = kit.Node("LevelSelection", root);
+        var ui = new LevelSelectionUI
+        {
+            defaultImage = kit.Sprite("common/level_card"),
+            lockedImage = kit.Sprite("common/level_card_locked"),
+        };
+        Qiv_LevelSelection selection = null!;
+
+        var screen = kit.Node("Screen", root);
+        menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "back");
+        ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
+        var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
+            "+2000", "common/icon_video", 44);
+        MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
+        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Pink, shadow: true);
+
+        // Free design (mode 0) or copy a drawn case (mode 1).
+        kit.Button("FreeModeBtn", "common/btn_pink", screen, -245, 525, 470, 150, () => selection.SelectMode(0), "FREE DESIGN", fontSize: 46, clickSound: "select");
+        kit.Button("CopyModeBtn", "common/btn_blue", screen, 245, 525, 470, 150, () => selection.SelectMode(1), "COPY A CASE", fontSize: 46, clickSound: "select");
+
+        var cards = kit.Node("MatchLevelPanel", screen, 0, -140);
+        ui.matchLevelPanel = cards;
+        for (int i = 0; i < Columns * Rows; i++)
+        {
+            float x = (i % Columns - (Columns - 1) / 2f) * 310f;
+            float y = ((Rows - 1) / 2f - i / Columns) * 345f;
+            Card(kit, cards, i, x, y, () => GameManager.Instance.selectedMode = 0);
+        }
+        kit.Label("Hint", "Tap a level to decorate freely, or pick a mode", screen, 0, -760, 1000, 70, 38, Palette.InkSoft);
+
+        var (noVideo, noVideoCard) = menus.Dialog("NoVideoPanel", root, "NO VIDEO", 800, 560, null, small: true);
+        ui.noVideoPanel = noVideo;
+        kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", noVideoCard, 0, 20, 700, 160, 40, Palette.InkSoft);
+        kit.Button("NoVideoOkBtn", "common/btn_green", noVideoCard, 0, -170, 360, 120, () => noVideo.SetActive(false), "OK", fontSize: 52);
+
+        ui.barFill = menus.LoadingView("LoadingPanel", root, "common/character_3", out var loading);
+        ui.loadingPanel = loading;
+
+        var music = kit.Sound("BgMusic", "music_menu", controller, loop: true);
+        music.PlayOnEnable = true;
+        var sounds = new LevelSelection_Sounds
+        {
+            bgMusic = music,
+            defaultBtnSFX = kit.Sound("DefaultSfx", "click", controller),
+            nextBtnSFX = kit.Sound("NextSfx", "whoosh", controller),
+            backBtnSFX = kit.Sound("BackSfx", "back", controller),
+            selectionBtnSFX = kit.Sound("SelectionSfx", "select", controller),
+            buyingBtnSFX = kit.Sound("BuyingSfx", "purchase", controller),
+            purchaseSFX = kit.Sound("PurchaseSfx", "purchase", controller),
+        };
+        selection = controller.Add<Qiv_LevelSelection>(s =>
+        {
+            s.soundProps = sounds;
+            s.levelSelectionUI = ui;
+            s.PreviousScene = Scenes.MyPlayerSelection;
+            s.NextScene = Scenes.PhoneManager;
+            s.loadTime = LoadTime;
+        });
+        controller.Add<SoundSwitch>(s =>
+        {
+            s.Root = root;
+            s.Except = new AudioPlayer[]
+            {
+                music, sounds.defaultBtnSFX, sounds.nextBtnSFX, sounds.backBtnSFX, sounds.selectionBtnSFX, sounds.buyingBtnSFX, sounds.purchaseSFX,
+            };
+        });
+
+        var back = controller.Add<BackKey>();
+        back.AddPanel(noVideo);
+        back.AddPanel(loading, () => { });
+        back.Back = () => selection.BackBtn();
+    }
+
+    private static string CaseArt(int level) => $"decoration/case_paint_{(level - 1) % 12 + 1}";
+
+    /// <summary>
+    /// One card: its picture is the button; the number and a case thumbnail sit in the white window, the
+    /// stars over the three drawn ones, the lock in the middle of a locked card.
+    /// </summary>
+    private static void Card(SceneKit kit, SceneObject parent, int index, float x, float y, Action beforePlay)
+    {
+        var button = kit.Button($"Level{index + 1}", "common/level_card", parent, x, y, CardWidth, CardHeight, beforePlay, clickSound: "");
+        var card = button.Object;
+        var number = kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink);
+        var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);
+        var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
+        var unlockIcon = kit.Image($"Level{index + 1}Unlock", "common/icon_unlock", card, 92, 112, 64, 64, preserveAspect: true);
+        thumbnail.Object.Add<FollowEnabled>(f => f.Source = unlockIcon);
+        var stars = kit.Image($"Level{index + 1}Stars", "common/icon_star", card, 0, -76, 58, 58);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var star = kit.Image($"Level{index + 1}Star{(side < 0 ? "L" : "R")}", "common/icon_star", card, side * 48, -84, 52, 52);
+            star.Object.Add<FollowEnabled>(f => f.Source = stars);
+        }
+        card.Add<LevelCard>(c =>
+        {
+            c.LevelBtn = button;
+            c.levelNo = number;
+            c.filledStars = stars;
+            c.lockIcon = lockIcon;
+            c.unlockIcon = unlockIcon;
+        });
+    }
+}

@@ -1,0 +1,21 @@
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.SceneBuilders.Menus;
+
+/// <summary>
+/// Keeps the graphics of its object shown exactly while a source graphic is enabled: the parts of a
+/// picture that code switches as a single image (a card's three stars, a button's icon) go with it.
+/// </summary>
+public sealed class FollowEnabled : Component
+{
+    public Graphic? Source { get; set; }
+
+    protected override void Update()
+    {
+        if (!Source.Present()) return;
+        bool shown = Source!.Enabled;
+        foreach (var component in Object.Components)
+            if (component is Graphic g && g.Enabled != shown) g.Enabled = shown;
+    }
+}

@@ -1,0 +1,90 @@
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.SceneBuilders.Menus;
+
+/// <summary>
+/// The pieces the three menu screens share, so they look like one game: the coin chip, round icon
+/// buttons, dialogs, the full-screen loading view and the screen background.
+/// </summary>
+public sealed class MenuKit
+{
+    public const float TopBarY = 835f;
+    public const float RoundSize = 140f;
+
+    public MenuKit(SceneKit kit) => Kit = kit;
+
+    public SceneKit Kit { get; }
+
+    public SceneObject Background(SceneObject root, string name = "Background")
+    {
+        Kit.Image(name, "common/bg_menu", root, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        return root;
+    }
+
+    /// <summary>The white pill with a coin and the balance; returns the balance label.</summary>
+    public Label CoinChip(string name, SceneObject parent, float x, float y)
+    {
+        var chip = Kit.Image(name, "common/input_field", parent, x, y, 300, 96);
+        Kit.Image(name + "Coin", "common/icon_coin", chip.Object, -118, 2, 92, 92);
+        return Kit.Label(name + "Amount", "000", chip.Object, 26, 2, 190, 90, 54, Palette.Ink);
+    }
+
+    /// <summary>A round button showing only an icon; <paramref name="clickSound"/> "" leaves the sound to the handler.</summary>
+    public Button RoundButton(string name, string color, string icon, SceneObject parent, float x, float y,
+        Action onClick, float size = RoundSize, string clickSound = "click")
+    {
+        var button = Kit.Button(name, "common/btn_round_" + color, parent, x, y, size, size, onClick, clickSound: clickSound);
+        Kit.Image(name + "Icon", icon, button.Object, 0, 4, size * 0.58f, size * 0.58f, preserveAspect: true);
+        return button;
+    }
+
+    /// <summary>A caption under a round button.</summary>
+    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 190) =>
+        Kit.Label(name, text, parent, x, y, width, 50, 30, Palette.Ink);
+
+    /// <summary>
+    /// A dimmed full-screen panel holding a card with a title and a close button; returns the panel and
+    /// the card, whose children are placed relative to the card's centre.
+    /// </summary>
+    public (SceneObject Panel, SceneObject Card) Dialog(string name, SceneObject parent, string title, float w, float h,
+        Action? onClose, bool small = false)
+    {
+        var panel = Kit.Panel(name, parent);
+        var card = Kit.Image(name + "Card", small ? "common/panel_small" : "common/panel", panel, 0, 0, w, h).Object;
+        card.Add<FadeIn>(f => f.Duration = 0.2f);
+        // The panel art carries a tinted header band across its top.
+        float headerY = h / 2f - (small ? 70f : 78f);
+        Kit.Label(name + "Title", title, card, 0, headerY, w - 220, 100, small ? 58 : 64, Palette.Ink);
+        if (onClose is not null)
+            RoundButton(name + "Close", "pink", "common/icon_close", card, w / 2f - 70, h / 2f - 60, onClose, 110);
+        return (panel, card);
+    }
+
+    /// <summary>The full-screen view shown while a scene is being left: art, a caption and the bar (returned).</summary>
+    public Image LoadingView(string name, SceneObject parent, string character, out SceneObject panel, string caption = "Loading...")
+    {
+        panel = Kit.Panel(name, parent, dim: false);
+        Kit.Image(name + "Background", "common/bg_menu", panel, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        var hero = Kit.Image(name + "Hero", character, panel, 0, 180, 420, 560, preserveAspect: true);
+        hero.Object.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Bob;
+            a.Amplitude = 18f;
+            a.Speed = 1.2f;
+        });
+        Kit.Label(name + "Caption", caption, panel, 0, -250, 900, 90, 64, Palette.Ink);
+        return Kit.Bar(name + "Bar", panel, 0, -360, 760, 58);
+    }
+
+    public static void Pulse(SceneObject obj, float amplitude = 0.035f, float speed = 1.1f) =>
+        obj.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Pulse;
+            a.Amplitude = amplitude;
+            a.Speed = speed;
+        });
+}
