@@ -10,6 +10,9 @@ public static class SceneCatalog
     public static IEnumerable<ISceneDefinition> All(GameContext context)
     {
         yield return new SplashScene(context);
+        yield return new MainMenuScene(context);
+        yield return new PlayerSelectionScene(context);
+        yield return new LevelSelectionScene(context);
         yield return new PhoneManagerScene(context);
     }
 }
