@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly World _world;
     private readonly List<Graphic> _graphics = new();
     private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<Component> _dispatch = new();
     private SceneObject? _pressedUi;
     private SceneObject? _pressedCollider;
     private readonly HashSet<Key> _keys = new();
@@ -79,20 +80,19 @@ public sealed class InputSystem
         if (hit is not null)
         {
             _pressedUi = FindHandlerObject(hit.Object);
-            if (_pressedUi is not null)
-                foreach (var h in _pressedUi.Components.OfType<IPointerDownHandler>().ToArray()) Safe(() => h.OnPointerDown(e));
+            if (_pressedUi is not null) DispatchUi(_pressedUi, UiPhase.Down, e);
             return;
         }
         var collider = HitTestColliders(e.World);
         if (collider is null) return;
         _pressedCollider = collider.Object;
-        foreach (var h in Handlers(collider.Object)) Safe(() => h.OnPointerDown(e));
+        DispatchCollider(collider.Object, ColliderPhase.Down, e);
     }
 
     private void DragCollider(SceneObject held, PointerEvent e)
     {
         if (held.IsDestroyed) { _pressedCollider = null; return; }
-        foreach (var h in Handlers(held)) Safe(() => h.OnPointerDrag(e));
+        DispatchCollider(held, ColliderPhase.Drag, e);
     }
 
     private void Release(PointerEvent e)
@@ -102,31 +102,88 @@ public sealed class InputSystem
             _pressedUi = null;
             if (!ui.IsDestroyed)
             {
-                foreach (var h in ui.Components.OfType<IPointerUpHandler>().ToArray()) Safe(() => h.OnPointerUp(e));
+                DispatchUi(ui, UiPhase.Up, e);
                 var over = HitTestUi(e.World);
                 if (over is not null && FindHandlerObject(over.Object) == ui && ui.ActiveInHierarchy)
-                    foreach (var h in ui.Components.OfType<IPointerClickHandler>().ToArray()) Safe(() => h.OnPointerClick(e));
+                    DispatchUi(ui, UiPhase.Click, e);
             }
         }
         if (_pressedCollider is { } held)
         {
             _pressedCollider = null;
-            if (!held.IsDestroyed)
-                foreach (var h in Handlers(held)) Safe(() => h.OnPointerUp(e));
+            if (!held.IsDestroyed) DispatchCollider(held, ColliderPhase.Up, e);
         }
     }
 
-    private static IColliderPointerHandler[] Handlers(SceneObject obj) =>
-        obj.Components.Where(c => c.IsActiveAndEnabled).OfType<IColliderPointerHandler>().ToArray();
+    private enum ColliderPhase { Down, Drag, Up }
+
+    private enum UiPhase { Down, Up, Click }
+
+    // Drags arrive every frame while held, so this path keeps to reused lists and no closures.
+    private void DispatchCollider(SceneObject obj, ColliderPhase phase, PointerEvent e)
+    {
+        _dispatch.Clear();
+        _dispatch.AddRange(obj.ComponentList);
+        foreach (var c in _dispatch)
+        {
+            if (c is not IColliderPointerHandler h || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ColliderPhase.Down: h.OnPointerDown(e); break;
+                    case ColliderPhase.Drag: h.OnPointerDrag(e); break;
+                    default: h.OnPointerUp(e); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"in a pointer handler on '{obj.Name}'");
+            }
+        }
+    }
+
+    // Up reaches a pressed element even when it was disabled meanwhile, so it can let go of its pressed look.
+    private void DispatchUi(SceneObject obj, UiPhase phase, PointerEvent e)
+    {
+        _dispatch.Clear();
+        _dispatch.AddRange(obj.ComponentList);
+        foreach (var c in _dispatch)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case UiPhase.Down when c is IPointerDownHandler h: h.OnPointerDown(e); break;
+                    case UiPhase.Up when c is IPointerUpHandler h: h.OnPointerUp(e); break;
+                    case UiPhase.Click when c is IPointerClickHandler h: h.OnPointerClick(e); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"in a pointer handler on '{obj.Name}'");
+            }
+        }
+    }
+
+    private static bool HasColliderHandler(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IColliderPointerHandler && components[i].IsActiveAndEnabled) return true;
+        return false;
+    }
 
     /// <summary>The topmost active raycast target under a world point, or null.</summary>
     public Graphic? HitTestUi(Vector2 world)
     {
         _graphics.Clear();
-        _world.Walk(obj =>
+        _world.Walk(_graphics, static (obj, into) =>
         {
-            foreach (var c in obj.Components)
-                if (c is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled) _graphics.Add(g);
+            var components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled) into.Add(g);
+            return true;
         });
         // Stable order: sorting order, then tree order; the last drawn is the topmost.
         Graphic? best = null;
@@ -148,10 +205,12 @@ public sealed class InputSystem
     public BoxCollider2D? HitTestColliders(Vector2 world)
     {
         _colliders.Clear();
-        _world.Walk(obj =>
+        _world.Walk(_colliders, static (obj, into) =>
         {
-            foreach (var c in obj.Components)
-                if (c is BoxCollider2D b && b.IsActiveAndEnabled) _colliders.Add(b);
+            var components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
+            return true;
         });
         BoxCollider2D? best = null;
         int bestOrder = int.MinValue;
@@ -159,7 +218,7 @@ public sealed class InputSystem
         {
             var b = _colliders[i];
             if (best is not null && b.Object.SortingOrder <= bestOrder) continue;
-            if (!b.Contains(world) || Handlers(b.Object).Length == 0) continue;
+            if (!b.Contains(world) || !HasColliderHandler(b.Object)) continue;
             best = b;
             bestOrder = b.Object.SortingOrder;
         }
@@ -169,20 +228,12 @@ public sealed class InputSystem
     private static SceneObject? FindHandlerObject(SceneObject hit)
     {
         for (var o = hit; o is not null; o = o.Parent)
-            if (o.Components.Any(c => c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerClickHandler or IPointerUpHandler)) return o;
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].IsActiveAndEnabled && components[i] is IPointerDownHandler or IPointerClickHandler or IPointerUpHandler) return o;
+        }
         return null;
-    }
-
-    private static void Safe(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, "in a pointer handler");
-        }
     }
 
     internal void Reset()

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Runtime;
 
 namespace CaseCraft.Platform.Objects;
@@ -18,7 +19,8 @@ public sealed class SceneObject
         World = world;
         Name = name;
         Transform = new Transform(this);
-        Scene = parent?.Scene ?? scene;
+        // A child takes its parent's scene, which is none under an object kept across loads.
+        Scene = parent is not null ? parent.Scene : scene;
         if (parent is not null)
         {
             _parent = parent;
@@ -51,6 +53,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, so the engine's per-frame loops index it instead of boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
@@ -73,9 +78,20 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
         if (parent == _parent || IsDestroyed) return;
+        if (parent is not null && (parent.IsDestroyed || parent.IsSelfOrDescendantOf(this)))
+        {
+            string why = parent.IsDestroyed ? "it is destroyed" : "it lies inside the object itself";
+            Log.Error($"Cannot move '{Name}' under '{parent.Name}': {why}.");
+            return;
+        }
         var worldPos = Transform.Position;
         bool wasActive = ActiveInHierarchy;
         if (_parent is not null) _parent._children.Remove(this);
+        else if (KeptAcrossLoads)
+        {
+            World.RemovePersistentRoot(this);
+            KeptAcrossLoads = false;
+        }
         else Scene?.RemoveRoot(this);
         _parent = parent;
         if (parent is not null)
@@ -83,13 +99,26 @@ public sealed class SceneObject
             parent._children.Add(this);
             SetSceneRecursive(parent.Scene);
         }
+        else if (Scene is null)
+        {
+            // Taken off an object kept across loads: it stays kept rather than dropping out of every scene.
+            KeptAcrossLoads = true;
+            World.AddPersistentRoot(this);
+        }
         else
         {
-            Scene?.AddRoot(this);
+            Scene.AddRoot(this);
         }
         if (keepWorldPosition) Transform.Position = worldPos;
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) PropagateActivation(isActive);
+    }
+
+    private bool IsSelfOrDescendantOf(SceneObject ancestor)
+    {
+        for (var o = this; o is not null; o = o._parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     public T Add<T>() where T : Component, new()
@@ -102,6 +131,7 @@ public sealed class SceneObject
     /// <summary>Adds and configures a component before its Awake runs, the way scene data would be applied.</summary>
     public T Add<T>(Action<T> configure) where T : Component, new()
     {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         var component = new T();
         component.Attach(this);
         configure(component);
@@ -175,7 +205,12 @@ public sealed class SceneObject
 
     public void KeepAcrossLoads()
     {
-        if (_parent is not null || KeptAcrossLoads || IsDestroyed) return;
+        if (KeptAcrossLoads || IsDestroyed) return;
+        if (_parent is not null)
+        {
+            Log.Warning($"'{Name}' is not kept across loads: only an object without a parent can be.");
+            return;
+        }
         Scene?.RemoveRoot(this);
         SetSceneRecursive(null);
         KeptAcrossLoads = true;

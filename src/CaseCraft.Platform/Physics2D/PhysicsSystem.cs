@@ -13,6 +13,7 @@ public sealed class PhysicsSystem
 {
     private readonly World _world;
     private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<Component> _handlers = new();
     private HashSet<(BoxCollider2D, BoxCollider2D)> _contacts = new();
     private HashSet<(BoxCollider2D, BoxCollider2D)> _next = new();
 
@@ -23,10 +24,12 @@ public sealed class PhysicsSystem
     internal void Step()
     {
         _colliders.Clear();
-        _world.Walk(obj =>
+        _world.Walk(_colliders, static (obj, into) =>
         {
-            foreach (var c in obj.Components)
-                if (c is BoxCollider2D b && b.IsActiveAndEnabled) _colliders.Add(b);
+            var components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
+            return true;
         });
         _next.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -59,10 +62,13 @@ public sealed class PhysicsSystem
     private static (BoxCollider2D, BoxCollider2D) Order(BoxCollider2D a, BoxCollider2D b) =>
         a.InstanceId <= b.InstanceId ? (a, b) : (b, a);
 
-    private static void Notify(BoxCollider2D self, BoxCollider2D other, Phase phase)
+    private void Notify(BoxCollider2D self, BoxCollider2D other, Phase phase)
     {
         if (self.IsDestroyed) return;
-        foreach (var component in self.Object.Components.ToArray())
+        // A copy, as a handler may add or remove components; reused so a lasting contact costs no garbage.
+        _handlers.Clear();
+        _handlers.AddRange(self.Object.ComponentList);
+        foreach (var component in _handlers)
         {
             if (component is not ITriggerHandler handler || !component.IsActiveAndEnabled && phase != Phase.Exit) continue;
             try

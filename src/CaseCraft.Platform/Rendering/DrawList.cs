@@ -6,6 +6,8 @@ namespace CaseCraft.Platform.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
+    private (int Order, int Index)[] _keys = Array.Empty<(int, int)>();
+    private DrawCommand[] _sorted = Array.Empty<DrawCommand>();
     private bool _hasSorting;
 
     public int Count { get; private set; }
@@ -62,10 +64,15 @@ public sealed class DrawList
     {
         if (!_hasSorting) return;
         var span = _items.AsSpan(0, Count);
-        var keyed = new (int Order, int Index, DrawCommand Cmd)[Count];
-        for (int i = 0; i < Count; i++) keyed[i] = (span[i].SortingOrder, i, span[i]);
-        Array.Sort(keyed, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        for (int i = 0; i < Count; i++) span[i] = keyed[i].Cmd;
+        if (_keys.Length < Count) _keys = new (int, int)[_items.Length];
+        var keys = _keys.AsSpan(0, Count);
+        for (int i = 0; i < Count; i++) keys[i] = (span[i].SortingOrder, i);
+        // The index breaks ties, which makes the unstable sort stable; commands are moved once afterwards.
+        keys.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        if (_sorted.Length < Count) _sorted = new DrawCommand[_items.Length];
+        for (int i = 0; i < Count; i++) _sorted[i] = span[keys[i].Index];
+        _sorted.AsSpan(0, Count).CopyTo(span);
+        Array.Clear(_sorted, 0, Count);
     }
 
     public IEnumerable<DrawCommand> ByOwner(string owner)

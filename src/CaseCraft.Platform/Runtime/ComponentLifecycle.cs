@@ -63,6 +63,9 @@ public sealed class ComponentLifecycle
         Deactivate(c);
         Destroy(c);
         c.Object.RemoveComponent(c);
+        // Its sequences and delayed calls would otherwise keep calling into a destroyed component.
+        c.World.Sequences.StopAllOf(c);
+        c.World.Delays.CancelAllOf(c);
     }
 
     internal void RunStarts()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -22,6 +23,7 @@ public sealed class World
     private readonly IInputSource? _input;
     private readonly List<SceneObject> _persistentRoots = new();
     private readonly Stack<SceneObject> _walkStack = new();
+    private readonly HashSet<Component> _drawFailures = new(ReferenceEqualityComparer.Instance);
     private double _lastClock;
 
     public World(WorldOptions options)
@@ -81,8 +83,9 @@ public sealed class World
         double delta = now - _lastClock;
         _lastClock = now;
 
-        Scenes.ApplyPending();
+        // The frame's clocks move first, so what a scene build starts (waits, delayed calls) counts from this frame.
         Time.BeginFrame(delta);
+        Scenes.ApplyPending();
         Input.Process(_input?.Poll() ?? InputState.None);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
@@ -100,57 +103,106 @@ public sealed class World
     private void BuildDrawList()
     {
         DrawList.Clear();
-        Walk(obj =>
+        Walk(this, static (obj, world) =>
         {
-            foreach (var c in obj.Components)
-                if (c is IDrawable d && c.IsActiveAndEnabled) d.Draw(DrawList);
+            world.DrawObject(obj);
+            return true;
         });
         DrawList.Finish();
     }
 
-    /// <summary>Visits active objects depth-first in scene order: the scene's roots, then those kept across loads.</summary>
-    public void Walk(Action<SceneObject> visit)
+    private void DrawObject(SceneObject obj)
     {
-        WalkRoots(CurrentScene.Roots, visit);
-        WalkRoots(_persistentRoots, visit);
-    }
-
-    private void WalkRoots(IReadOnlyList<SceneObject> roots, Action<SceneObject> visit)
-    {
-        for (int r = 0; r < roots.Count; r++)
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            var root = roots[r];
-            if (!root.ActiveSelf || root.IsDestroyed) continue;
-            _walkStack.Push(root);
-            while (_walkStack.Count > 0)
+            var c = components[i];
+            if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
+            try
             {
-                var obj = _walkStack.Pop();
-                visit(obj);
-                var children = obj.Children;
-                for (int i = children.Count - 1; i >= 0; i--)
-                    if (children[i].ActiveSelf && !children[i].IsDestroyed) _walkStack.Push(children[i]);
+                d.Draw(DrawList);
+            }
+            catch (Exception e)
+            {
+                // One line per component: a broken Draw would otherwise fill the log every frame.
+                if (_drawFailures.Add(c)) Log.Exception(e, $"in {c.GetType().Name}.Draw on '{obj.Name}'");
             }
         }
     }
 
-    /// <summary>First active component of the kind in the loaded scenes, in scene order.</summary>
+    /// <summary>Visits active objects depth-first in scene order: the scene's roots, then those kept across loads.</summary>
+    public void Walk(Action<SceneObject> visit) =>
+        Walk(visit, static (obj, v) =>
+        {
+            v(obj);
+            return true;
+        });
+
+    /// <summary>
+    /// The same walk without a closure per call: the state rides along, and the visit returns false to stop.
+    /// Safe to nest: an inner walk leaves the outer one's pending objects alone.
+    /// </summary>
+    internal void Walk<TState>(TState state, Func<SceneObject, TState, bool> visit)
+    {
+        int floor = _walkStack.Count;
+        try
+        {
+            if (!WalkRoots(CurrentScene.Roots, floor, state, visit)) return;
+            WalkRoots(_persistentRoots, floor, state, visit);
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
+    }
+
+    private bool WalkRoots<TState>(IReadOnlyList<SceneObject> roots, int floor, TState state, Func<SceneObject, TState, bool> visit)
+    {
+        for (int r = 0; r < roots.Count; r++)
+        {
+            _walkStack.Push(roots[r]);
+            while (_walkStack.Count > floor)
+            {
+                var obj = _walkStack.Pop();
+                // Checked when reached, not when queued: an earlier visit may have switched it off.
+                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+                if (!visit(obj, state)) return false;
+                var children = obj.Children;
+                for (int i = children.Count - 1; i >= 0; i--) _walkStack.Push(children[i]);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>First active and enabled component of the kind in the loaded scenes, in scene order.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        T? found = null;
-        Walk(obj =>
+        var box = new StrongBox<T?>();
+        Walk(box, static (obj, found) =>
         {
-            if (found is null) found = obj.Get<T>() is { } t && t is Component { IsActiveAndEnabled: true } ? t : null;
+            var components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T t && components[i].IsActiveAndEnabled)
+                {
+                    found.Value = t;
+                    return false;
+                }
+            }
+            return true;
         });
-        return found;
+        return box.Value;
     }
 
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        Walk(obj =>
+        Walk(list, static (obj, into) =>
         {
-            foreach (var c in obj.Components)
-                if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+            var components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsActiveAndEnabled) into.Add(t);
+            return true;
         });
         return list;
     }

@@ -14,6 +14,7 @@ public sealed class SceneLoadOperation : IAsyncOperation
     /// <summary>0..0.9 while assets are prepared, 0.9 when ready to activate, 1 once the scene is in place.</summary>
     public float Progress => IsDone ? 1f : Math.Min(_preparedFraction, 1f) * 0.9f;
 
+    /// <summary>True once the scene is in place, or once a later load request replaced this one.</summary>
     public bool IsDone { get; internal set; }
 
     internal bool Prepared { get; set; }

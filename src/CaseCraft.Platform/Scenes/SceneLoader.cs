@@ -36,6 +36,7 @@ public sealed class SceneLoader
             Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
             return;
         }
+        DropPendingAsync();
         _pending = name;
     }
 
@@ -47,6 +48,9 @@ public sealed class SceneLoader
             Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
             return null;
         }
+        // The later request wins, whichever kind each is.
+        _pending = null;
+        DropPendingAsync();
         var op = new SceneLoadOperation(name);
         op.Preparation = Task.Run(async () =>
         {
@@ -64,13 +68,20 @@ public sealed class SceneLoader
         return op;
     }
 
+    // A replaced operation is finished rather than left pending, so nothing waiting on it waits for ever.
+    private void DropPendingAsync()
+    {
+        if (_pendingAsync is null) return;
+        _pendingAsync.IsDone = true;
+        _pendingAsync = null;
+    }
+
     /// <summary>Runs at the start of a frame: swaps in the scene that a load asked for.</summary>
     internal void ApplyPending()
     {
         if (_pending is string name)
         {
             _pending = null;
-            _pendingAsync = null;
             Swap(name);
             return;
         }

@@ -27,6 +27,12 @@ public sealed class DelayScheduler
             if (call.Owner is Component c && c.Object == obj) call.IsPending = false;
     }
 
+    internal void CancelAllOf(Component owner)
+    {
+        foreach (var call in _pending)
+            if (call.Owner == owner) call.IsPending = false;
+    }
+
     internal void Tick()
     {
         _snapshot.Clear();

@@ -16,7 +16,16 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(GameTime time) => _time = time;
 
-    public int RunningCount => _running.Count(s => s.IsRunning);
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _running)
+                if (s.IsRunning) n++;
+            return n;
+        }
+    }
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
     {
@@ -27,8 +36,9 @@ public sealed class SequenceScheduler
             handle.IsRunning = false;
             return handle;
         }
+        // Listed before its first step runs, so a step that switches its own object off also stops it.
+        _running.Add(handle);
         Advance(handle);
-        if (handle.IsRunning) _running.Add(handle);
         return handle;
     }
 
@@ -36,6 +46,12 @@ public sealed class SequenceScheduler
     {
         foreach (var s in _running)
             if (s.Owner is Component c && c.Object == obj) s.IsRunning = false;
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var s in _running)
+            if (s.Owner == owner) s.IsRunning = false;
     }
 
     internal void Tick() => Resume(endOfFrame: false);
