@@ -15,7 +15,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private readonly List<Action> _listeners = new();
     private bool _interactable = true;
     private bool _pressed;
-    private Color _baseColor = Color.White;
+    private bool _greyed;
+    private Color _colorBeforeGrey;
+    private Color _greyColor;
 
     public bool Interactable
     {
@@ -41,14 +43,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    protected internal override void Awake()
+    protected internal override void Awake() => FindGraphic();
+
+    // The image may be added after the button in the same build step; by Start it is there.
+    protected internal override void Start()
+    {
+        if (TargetGraphic is null) FindGraphic();
+    }
+
+    private void FindGraphic()
     {
         TargetGraphic ??= Get<Image>();
-        if (TargetGraphic is not null)
-        {
-            TargetGraphic.RaycastTarget = true;
-            _baseColor = TargetGraphic.Color;
-        }
+        if (TargetGraphic is not null) TargetGraphic.RaycastTarget = true;
         ApplyTint();
     }
 
@@ -97,9 +103,23 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         Object.Visual.ScaleFactor = 0f;
     }
 
+    // Greys the picture's current colour and later gives that colour back, so a colour the game set after
+    // the button woke is never replaced by a stale one.
     private void ApplyTint()
     {
         if (TargetGraphic is null || !Awoken) return;
-        TargetGraphic.Color = _interactable ? _baseColor : _baseColor.Multiply(new Color(170, 170, 170, 230));
+        bool grey = !_interactable;
+        if (grey == _greyed) return;
+        _greyed = grey;
+        if (grey)
+        {
+            _colorBeforeGrey = TargetGraphic.Color;
+            _greyColor = _colorBeforeGrey.Multiply(new Color(170, 170, 170, 230));
+            TargetGraphic.Color = _greyColor;
+        }
+        else if (TargetGraphic.Color == _greyColor)
+        {
+            TargetGraphic.Color = _colorBeforeGrey;
+        }
     }
 }
