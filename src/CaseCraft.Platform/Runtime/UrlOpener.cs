@@ -9,11 +9,19 @@ namespace CaseCraft.Platform.Runtime;
 /// </summary>
 public static class UrlOpener
 {
+    /// <summary>ASCII characters that may not appear unescaped in an address.</summary>
+    private const string NotInAddresses = "\"<>\\^`{|}";
+
     public static bool IsAllowed(string? url, out Uri? uri)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(url)) return false;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        url = url.Trim();
+        // Uri quietly escapes spaces, quotes and the like; an address from a file that holds them is not a
+        // well-formed web address, so it is refused rather than repaired.
+        foreach (char ch in url)
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch) || NotInAddresses.Contains(ch)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
         uri = parsed;
         return true;
