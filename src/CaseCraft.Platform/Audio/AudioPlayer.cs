@@ -19,7 +19,7 @@ public sealed class AudioPlayer : Component
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (_voice >= 0) World.Audio.Backend.SetVoiceVolume(_voice, _volume);
         }
     }
