@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -6,8 +9,35 @@ namespace CaseCraft.Game.Art;
 /// <summary>Turns an SVG file into straight-alpha RGBA pixels at a chosen scale.</summary>
 public static class SvgRasterizer
 {
-    /// <summary>The SVG's own size (its design-unit size), read without rasterizing.</summary>
+    private static readonly Regex SizeAttributes = new(
+        "<svg\\b[^>]*?(?<![-\\w])width\\s*=\\s*[\"']([0-9.]+)(?:px)?[\"'][^>]*?(?<![-\\w])height\\s*=\\s*[\"']([0-9.]+)(?:px)?[\"']",
+        RegexOptions.CultureInvariant | RegexOptions.Singleline);
+
+    /// <summary>
+    /// The SVG's own size (its design-unit size). Read from the root element's width and height when they
+    /// are plain numbers, which costs microseconds; only other files are parsed in full.
+    /// </summary>
     public static (float Width, float Height) MeasureFile(string path)
+    {
+        var header = ReadHeader(path);
+        var match = SizeAttributes.Match(header);
+        if (match.Success
+            && float.TryParse(match.Groups[1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w)
+            && float.TryParse(match.Groups[2].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
+            && w > 0 && h > 0)
+            return (w, h);
+        return MeasureByParsing(path);
+    }
+
+    private static string ReadHeader(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var buffer = new byte[2048];
+        int read = stream.Read(buffer, 0, buffer.Length);
+        return Encoding.UTF8.GetString(buffer, 0, read);
+    }
+
+    private static (float Width, float Height) MeasureByParsing(string path)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");

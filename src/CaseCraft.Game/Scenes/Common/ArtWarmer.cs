@@ -3,10 +3,10 @@ using CaseCraft.Platform.Objects;
 
 namespace CaseCraft.Game.SceneBuilders.Common;
 
-/// <summary>After the first frame, starts rasterizing the rest of the game's pictures in the background.</summary>
+/// <summary>After the first frame, rasterizes the shared menu pictures in the background (not everything: memory matters more than a later scene opening a few frames sooner).</summary>
 public sealed class ArtWarmer : Component
 {
     public ArtLibrary? Art { get; set; }
 
-    protected override void Start() => After(0.05f, () => Art?.WarmAll());
+    protected override void Start() => After(0.05f, () => Art?.WarmAll("common"));
 }

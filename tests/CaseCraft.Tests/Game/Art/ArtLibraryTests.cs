@@ -48,5 +48,17 @@ public class ArtLibraryTests : IDisposable
         Assert.Contains(log.Messages, m => m.Contains(key));
     }
 
+    [Theory]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='300' height='120' viewBox='0 0 300 120'/>")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' height='120' width='300' viewBox='0 0 300 120'></svg>")]
+    [InlineData("<?xml version='1.0'?><svg stroke-width='4' xmlns='http://www.w3.org/2000/svg' viewBox='0 0 300 120'><rect width='300' height='120'/></svg>")]
+    public void Measures_the_design_size_however_the_root_element_spells_it(string svg)
+    {
+        var path = Path.Combine(_dir, "g", "sized.svg");
+        File.WriteAllText(path, svg);
+
+        Assert.Equal((300f, 120f), SvgRasterizer.MeasureFile(path));
+    }
+
     public void Dispose() => Directory.Delete(_dir, true);
 }
