@@ -129,7 +129,12 @@ public sealed class TextInputField : Component, IKeyboardTarget, IPointerClickHa
         Refresh();
     }
 
-    protected internal override void Awake() => Refresh();
+    protected internal override void Awake()
+    {
+        // The background picture is what the player taps, so it must catch the pointer.
+        if (Get<Image>() is { } background) background.RaycastTarget = true;
+        Refresh();
+    }
 
     protected internal override void OnEnable() => Refresh();
 

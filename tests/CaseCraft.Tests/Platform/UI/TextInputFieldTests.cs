@@ -24,7 +24,7 @@ public sealed class TextInputFieldTests : IDisposable
             var obj = world.CreateObject("Field", _panel);
             obj.Transform.LocalPosition = new Vector3(0, 200, 0);
             obj.Transform.Size = new Vector2(700, 120);
-            obj.Add<Image>().RaycastTarget = true;
+            obj.Add<Image>(); // the field makes its background catch the tap
             _value = AddLabel(world, obj, "Value");
             _placeholder = AddLabel(world, obj, "Placeholder");
             _placeholder.Text = "Your name";
