@@ -15,7 +15,7 @@ public static class DecorationLayout
     public static readonly Vector2 CaseArtSize = new(600f, 1100f);
     /// <summary>The ring hole of the case art, from the art's centre (y up).</summary>
     public static readonly Vector2 RingHole = new(200f, 450f);
-    public static readonly Vector2 TableMatSize = new(880f, 1144f);
+    public static readonly Vector2 TableMatSize = new(880f, 1010f);
 
     /// <summary>Invisible bands across the case that the dryer must pass over; each entry counts.</summary>
     public const int DryBands = 4;
@@ -47,17 +47,18 @@ public static class DecorationLayout
     // ---- top bar ----
     public const float TopBarY = 860f;
     public static readonly Vector2 HomeButton = new(-450f, 860f);
-    public static readonly Vector2 CoinCounter = new(290f, 860f);
-    public static readonly Vector2 CoinCounterSize = new(320f, 110f);
-    public static readonly Vector2 FreeCoinsButton = new(290f, 735f);
+    public static readonly Vector2 CoinCounter = new(205f, 860f);
+    public static readonly Vector2 FreeCoinsButton = new(450f, 866f);
     public const float RoundButtonSize = 130f;
-    public static readonly Vector2 StepStars = new(-60f, 860f);
+    public const float FreeCoinsSize = 118f;
+    public static readonly Vector2 StepStars = new(-180f, 860f);
     public const float StepStarSize = 56f;
     public const float StepStarSpacing = 66f;
-    public static readonly Vector2 HintPosition = new(0f, 640f);
+    public static readonly Vector2 HintPosition = new(0f, 700f);
+    public static readonly Vector2 HintPillSize = new(760f, 96f);
 
     // ---- Next ----
-    public static readonly Vector2 NextButton = new(0f, -440f);
+    public static readonly Vector2 NextButton = new(0f, -470f);
     public static readonly Vector2 NextButtonSize = new(380f, 136f);
 
     // ---- item strips ----
@@ -67,9 +68,7 @@ public static class DecorationLayout
     public const float TileStep = 218f;
     public const float TileIconSize = 150f;
     /// <summary>Where the first tile sits when the strip is scrolled all the way left.</summary>
-    public const float FirstTileX = -420f;
-    public const float StripVisibleLeft = -520f;
-    public const float StripVisibleRight = 520f;
+    public const float FirstTileX = -327f;
     public const float ArrowSize = 84f;
     public const float ArrowX = 496f;
 

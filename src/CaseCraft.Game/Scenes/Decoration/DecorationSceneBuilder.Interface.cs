@@ -32,16 +32,19 @@ internal sealed partial class DecorationSceneBuilder
         });
         _manager.coinsAdder = adder;
 
-        var freeCoins = _kit.Button("FreeCoinsButton", "common/btn_purple", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y, 260, 96,
-            () => _manager.GetCoins(), "+2000", "common/icon_video", 40);
-        MenuKit.Pulse(freeCoins.Object.Children[0], 0.08f, 1.4f);
+        // Coins for a video, right beside the balance they go into.
+        var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y,
+            () => _manager.GetCoins(), L.FreeCoinsSize);
+        MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
+        _kit.Label("FreeCoinsText", "+2000", freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
 
         var stars = new Image[5];
         for (int i = 0; i < stars.Length; i++)
             stars[i] = _kit.Image($"StepStar{i + 1}", "common/icon_star_empty", top,
                 L.StepStars.X + (i - 2) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
-        var hint = _kit.Label("Hint", "", ui, L.HintPosition.X, L.HintPosition.Y, 1000, 90, 52, Palette.Ink, shadow: false);
-        hint.Object.Add<AnimationPlayer>(a =>
+        var pill = _kit.Image("HintPill", "common/input_field", ui, L.HintPosition.X, L.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
+        var hint = _kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false);
+        pill.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Pulse;
             a.Amplitude = 0.025f;
@@ -51,6 +54,7 @@ internal sealed partial class DecorationSceneBuilder
         {
             s.Manager = _manager;
             s.Hint = hint;
+            s.Pill = pill.Object;
             s.Stars = stars;
             s.FullStar = _kit.Sprite("common/icon_star");
             s.EmptyStar = _kit.Sprite("common/icon_star_empty");

@@ -10,6 +10,8 @@ public sealed class StepHint : Component
 {
     public PhoneManager? Manager;
     public Label? Hint;
+    /// <summary>The hint's backing, hidden along with an empty hint.</summary>
+    public SceneObject? Pill;
     public Image[] Stars = Array.Empty<Image>();
     public Sprite? FullStar;
     public Sprite? EmptyStar;
@@ -33,6 +35,7 @@ public sealed class StepHint : Component
             4 => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
             _ => "",
         };
+        Pill?.SetActive(Hint.Text.Length > 0);
     }
 
     private static bool Shown(SceneObject? obj) => obj.Present() && obj!.ActiveInHierarchy;
