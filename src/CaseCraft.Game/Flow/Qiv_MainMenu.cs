@@ -33,6 +33,7 @@ public sealed class Qiv_MainMenu : Component
     public float loadTime = 4f;
     private bool loadNow;
     private string? loadScene;
+    private string? sceneProfileText;
 
     /// <summary>True while the timed loading bar runs.</summary>
     public bool IsLeaving => loadNow;
@@ -56,6 +57,7 @@ public sealed class Qiv_MainMenu : Component
         World.Time.TimeScale = 1f;
         World.Audio.Paused = false;
         loadScene = NextScene.ToString();
+        sceneProfileText = menu_UI.profileName.Present() ? menu_UI.profileName!.Text : null;
         GameManager.LoadOnce();
         if (SaveData.Instance.Players.Count == 0 && menu_UI.storeBtn.Present())
         {
@@ -196,8 +198,10 @@ public sealed class Qiv_MainMenu : Component
         SetShown(menu_UI.ExitDialogue, false);
         var save = SaveData.Instance;
         if (menu_UI.totalCoins.Present()) menu_UI.totalCoins!.Text = CoinText(save.Coins);
-        // The saved profile is shown again on every visit, not only right after it was created.
-        if (save.ProfileCreated && menu_UI.profileName.Present()) menu_UI.profileName!.Text = save.ProfileName ?? "";
+        // The saved profile is shown again on every visit, not only right after it was created; without
+        // one (first run, or after a reset) the label keeps the scene's own prompt.
+        if (menu_UI.profileName.Present())
+            menu_UI.profileName!.Text = save.ProfileCreated ? save.ProfileName ?? "" : sceneProfileText ?? menu_UI.profileName.Text;
         if (save.SelectedAvatar >= 0 && save.SelectedAvatar < playerAvatars.Length) ShowAvatar(save.SelectedAvatar);
     }
 

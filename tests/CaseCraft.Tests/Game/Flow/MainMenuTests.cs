@@ -405,8 +405,10 @@ public sealed class MainMenuTests : IDisposable
             s.RemoveAds = true;
             s.Players.Add(new PlayerProps { playerName = "LILY", isLocked = false });
         });
-        var menu = Build();
+        var menu = Build(m => m.menu_UI.profileName!.Text = "SET YOUR NAME");
+        Assert.Equal("ANN", _tw.LabelText("ProfileName"));
         menu.ResetSaveData();
+        Assert.Equal("SET YOUR NAME", _tw.LabelText("ProfileName"));
 
         var file = SavedFile();
         Assert.Equal(0, file.GetProperty("Coins").GetInt32());

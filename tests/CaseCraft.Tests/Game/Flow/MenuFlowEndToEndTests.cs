@@ -11,15 +11,21 @@ namespace CaseCraft.Tests.Game.Flow;
 /// <summary>The shipped scenes, played through their buttons from the splash to the decoration scene.</summary>
 public sealed class MenuFlowEndToEndTests : IDisposable
 {
+    private readonly GameContext _context = GameContext.FromAssets();
     private readonly TestWorld _tw;
 
     public MenuFlowEndToEndTests()
     {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(GameContext.FromAssets()));
+        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
         GameState.ResetForTests();
     }
 
-    public void Dispose() => _tw.Dispose();
+    public void Dispose()
+    {
+        // Pictures still rasterizing in the background would slow down whichever test runs next.
+        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
+        _tw.Dispose();
+    }
 
     /// <summary>
     /// Steps frames until the scene is in. Scene preparation rasterizes art on worker threads, so the

@@ -9,16 +9,22 @@ namespace CaseCraft.Tests.Game.Flow;
 /// <summary>The wiring of the shipped menu scenes: what their buttons and keys do beyond the components.</summary>
 public sealed class MenuScenesTests : IDisposable
 {
+    private readonly GameContext _context = GameContext.FromAssets();
     private readonly TestWorld _tw;
 
     public MenuScenesTests()
     {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(GameContext.FromAssets()));
+        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
         GameState.ResetForTests();
         GameManager.Instance.Initialized = true;
     }
 
-    public void Dispose() => _tw.Dispose();
+    public void Dispose()
+    {
+        // Pictures still rasterizing in the background would slow down whichever test runs next.
+        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
+        _tw.Dispose();
+    }
 
     private void Open(Scenes scene)
     {
