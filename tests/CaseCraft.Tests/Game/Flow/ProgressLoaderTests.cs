@@ -100,8 +100,8 @@ public class ProgressLoaderTests
         t.StepUntil(() => scene.Progress is not null);
 
         scene.Progress!.Report(0.5f);
-        t.Step(2);
-        Assert.Equal("45%", t.LabelText("Percent"));
+        t.StepUntil(() => t.LabelText("Percent") == "45%", maxFrames: 10);
+        Assert.Equal(0.45f, t.Get<Image>("BarFill").FillAmount, 3);
 
         scene.Finish.SetResult();
         t.StepUntil(() => t.World.Scenes.ActiveSceneName == "Target");
