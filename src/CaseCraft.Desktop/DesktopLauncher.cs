@@ -2,8 +2,6 @@ using System.Diagnostics;
 using CaseCraft.Desktop.Backend;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
-using CaseCraft.Game.Art;
-using CaseCraft.Game.Settings;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -19,49 +17,38 @@ public static class DesktopLauncher
     public const int ExitFailure = 1;
     public const int ExitUnknownScene = 2;
 
-    public static int Run(LaunchOptions options) => Run(options, GameBootstrap.CreateScenes);
+    private static GameStartup? _ahead;
+
+    /// <summary>Starts preparing a run as soon as its options are known, before the command's action runs.</summary>
+    public static void PrepareAhead(LaunchOptions options) =>
+        Interlocked.CompareExchange(ref _ahead, GameStartup.Begin(options, GameBootstrap.CreateScenes), null);
+
+    public static int Run(LaunchOptions options)
+    {
+        var ahead = Interlocked.Exchange(ref _ahead, null);
+        if (ahead is not null && ahead.Options != options)
+        {
+            ahead.Abandon();
+            ahead = null;
+        }
+        return Run(ahead ?? GameStartup.Begin(options, GameBootstrap.CreateScenes));
+    }
 
     /// <summary>Runs with another set of scenes (tools and experiments); the executable uses the game's own.</summary>
-    public static int Run(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
+    public static int Run(LaunchOptions options, Func<GameContext, SceneRegistry> scenes) => Run(GameStartup.Begin(options, scenes));
+
+    private static int Run(GameStartup startup)
     {
-        string logs = Path.Combine(options.DataDir, "logs");
         try
         {
-            PersistentData.Path = options.DataDir;
-            PersistentData.EnsureExists();
-            Log.OpenFile(Path.Combine(logs, "casecraft.log"));
+            return startup.Options.Headless
+                ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult())
+                : WindowHost.Run(startup);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (StartupException e)
         {
-            Log.Error($"The data folder '{options.DataDir}' cannot be used: {e.Message}");
+            Log.Error(e.Message);
             return ExitFailure;
-        }
-
-        try
-        {
-            Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
-            // The font is CPU work that does not need the window: rasterize it while the window opens.
-            var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
-
-            BuildSettings.Current = BuildSettings.Load(options.SettingsFile);
-            var context = new GameContext(
-                new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window)),
-                new SoundLibrary(AssetPaths.Sounds),
-                BuildSettings.Current);
-            var registry = scenes(context);
-            if (!registry.Contains(options.Scene))
-            {
-                var known = registry.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
-                Log.Error(known.Length == 0
-                    ? $"Scene '{options.Scene}' cannot be started: this build has no scenes."
-                    : $"Scene '{options.Scene}' cannot be started: no scene of that name is in the build. Known scenes: {string.Join(", ", known)}.");
-                font?.ContinueWith(t => { if (t.Result is { } f) RaylibFont.Release(f); }, TaskScheduler.Default).Wait();
-                return ExitUnknownScene;
-            }
-
-            return options.Headless
-                ? HeadlessRunner.Run(options, registry)
-                : WindowHost.Run(options, registry, font!, logs);
         }
         catch (Exception e)
         {
@@ -75,6 +62,17 @@ public static class DesktopLauncher
             Log.Info($"Peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Whether the start scene exists; if not, says so with the scenes that do.</summary>
+    public static bool HasStartScene(SceneRegistry registry, string scene)
+    {
+        if (registry.Contains(scene)) return true;
+        var known = registry.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        Log.Error(known.Length == 0
+            ? $"Scene '{scene}' cannot be started: this build has no scenes."
+            : $"Scene '{scene}' cannot be started: no scene of that name is in the build. Known scenes: {string.Join(", ", known)}.");
+        return false;
     }
 
     /// <summary>Milliseconds since the operating system started this process.</summary>

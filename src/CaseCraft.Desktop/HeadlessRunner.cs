@@ -13,6 +13,9 @@ public static class HeadlessRunner
 
     public static int Run(LaunchOptions options, SceneRegistry registry)
     {
+        // A window opened ahead of the parse is not needed here.
+        Backend.RaylibWindow.Close();
+        if (!DesktopLauncher.HasStartScene(registry, options.Scene)) return DesktopLauncher.ExitUnknownScene;
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
         var host = new HeadlessHost(registry, options.Seed);
         host.World.Scenes.Load(options.Scene);

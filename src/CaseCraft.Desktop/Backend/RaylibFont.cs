@@ -91,6 +91,8 @@ public sealed unsafe class RaylibFont : IDisposable
             int n = atlas.Width * atlas.Height;
             for (int i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
         }
+        // Mipmaps on the CPU here: generating them on the GPU costs a software renderer ~70 ms at startup.
+        Raylib.ImageMipmaps(&atlas);
         return new PreparedFont(glyphs, recs, codepoints.Length, atlas);
     }
 
@@ -111,7 +113,7 @@ public sealed unsafe class RaylibFont : IDisposable
             Log.Warning("The font atlas could not be uploaded; using the built-in font.");
             return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
         }
-        Raylib.GenTextureMipmaps(&texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {

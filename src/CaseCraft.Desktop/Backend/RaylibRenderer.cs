@@ -59,19 +59,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_inFrame) Raylib.EndDrawing();
         Raylib.BeginDrawing();
         _inFrame = true;
-        if (box.HasBars)
-        {
-            Raylib.ClearBackground(RaylibColors.Bars(background));
-            // The clear below respects the scissor, so only the game area gets the game's colour.
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-            Raylib.ClearBackground(RaylibColors.Opaque(background));
-        }
-        else
-        {
-            Raylib.ClearBackground(RaylibColors.Opaque(background));
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        }
+        ClearWithBars(box, background);
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>The game area in the background colour, the rest of the window in the darker bar colour.</summary>
+    public static void ClearWithBars(Letterbox box, CaseCraft.Platform.Rendering.Color background)
+    {
+        if (!box.HasBars)
+        {
+            Raylib.ClearBackground(RaylibColors.Opaque(background));
+            return;
+        }
+        Raylib.ClearBackground(RaylibColors.Bars(background));
+        // A clear respects the scissor, so only the game area gets the game's colour.
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Raylib.ClearBackground(RaylibColors.Opaque(background));
+        Raylib.EndScissorMode();
     }
 
     private bool DrawQuad(in DrawCommand cmd, Letterbox box, Vector2 offset)
@@ -152,7 +157,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!_inFrame)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColors.Bars(_lastBackground));
+            ClearWithBars(CurrentLetterbox(), _lastBackground);
         }
         Raylib.EndDrawing();
         _inFrame = false;

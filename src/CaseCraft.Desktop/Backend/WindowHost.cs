@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -19,60 +20,80 @@ public static class WindowHost
     public const int FramesPerSecond = 60;
     public const int MaxFailingFrames = 60;
 
-    public static int Run(LaunchOptions options, SceneRegistry registry, Task<PreparedFont?> font, string logsFolder)
+    public static int Run(GameStartup startup)
     {
-        // raylib's own F12 capture writes into the folder current when the window opens; make that the logs
-        // folder so it never litters wherever the game was started from. Every path we use is absolute.
-        Directory.CreateDirectory(logsFolder);
-        Directory.SetCurrentDirectory(logsFolder);
-
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var options = startup.Options;
+        if (!RaylibWindow.Open(options.Window))
         {
-            // raylib does not survive a failed window start, so a missing display is caught here.
-            Log.Error("No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
-            if (font.Result is { } unused) RaylibFont.Release(unused);
-            return DesktopLauncher.ExitFailure;
+            startup.Abandon();
+            throw new StartupException(RaylibWindow.HasDisplay
+                ? "The game window could not be opened. Use --headless to run without one."
+                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "CaseCraft");
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("The game window could not be opened (is there a display?). Use --headless to run without one.");
-            if (font.Result is { } unusedFont) RaylibFont.Release(unusedFont);
-            return DesktopLauncher.ExitFailure;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
-
-        var audio = RaylibAudio.Create();
-        using var textFont = RaylibFont.Load(font.Result);
-        using var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
-        var world = new World(new WorldOptions
-        {
-            Clock = new StopwatchClock(),
-            Random = new SeededRandom(options.Seed),
-            Renderer = renderer,
-            Audio = audio,
-            Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
-            System = new DesktopSystemServices(),
-            Scenes = registry,
-        });
-        renderer.Camera = world.MainCamera;
-        world.Scenes.Load(options.Scene);
-
+        SceneRegistry registry;
         try
         {
-            return Loop(options, world, renderer, logsFolder);
+            registry = startup.Scenes.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            startup.Abandon();
+            RaylibWindow.Close();
+            throw;
+        }
+        if (!DesktopLauncher.HasStartScene(registry, options.Scene))
+        {
+            startup.Abandon();
+            RaylibWindow.Close();
+            return DesktopLauncher.ExitUnknownScene;
+        }
+
+        RaylibWindow.Show();
+        // The window shows the game's calm background at once; the first scene is built after.
+        Raylib.BeginDrawing();
+        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
+        Raylib.EndDrawing();
+        Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
+
+        var audio = RaylibAudio.Create();
+        var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
+        var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                Clock = new StopwatchClock(),
+                Random = new SeededRandom(options.Seed),
+                Renderer = renderer,
+                Audio = audio,
+                Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
+                System = new DesktopSystemServices(),
+                Scenes = registry,
+            });
+            renderer.Camera = world.MainCamera;
+            world.Scenes.Load(options.Scene);
+            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"));
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             textFont.Dispose();
-            Raylib.CloseWindow();
+            RaylibWindow.Close();
+        }
+    }
+
+    private static PreparedFont? PreparedOrNull(Task<PreparedFont?>? font)
+    {
+        try
+        {
+            return font?.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The font could not be prepared ({e.Message}); using the built-in font.");
+            return null;
         }
     }
 
@@ -111,14 +132,14 @@ public static class WindowHost
             if (capture)
             {
                 Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder));
-                Screenshots.RemoveBuiltInDuplicates(logsFolder);
+                if (RaylibWindow.BuiltInCaptureFolder is { } copies) Screenshots.RemoveBuiltInDuplicates(copies);
             }
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
 
             renderer.Present();
             frame++;
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (frame == 1) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
+            if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
             else stats.Add(workMs);
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 
@@ -35,6 +36,13 @@ public static class LaunchCommand
     {
         Description = "Run this many frames, then quit.",
         HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            result.AddError($"--frames needs a whole number of 1 or more, not '{text}'.");
+            return null;
+        },
     };
 
     public static readonly Option<string?> Screenshot = new("--screenshot")
@@ -68,10 +76,6 @@ public static class LaunchCommand
         DataDir.AcceptLegalFilePathsOnly();
         Screenshot.AcceptLegalFilePathsOnly();
         Settings.AcceptLegalFilePathsOnly();
-        Frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is int n && n < 1) result.AddError("--frames must be 1 or more.");
-        });
         Scene.Validators.Add(result =>
         {
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>())) result.AddError("--scene needs a scene name.");

@@ -1,0 +1,119 @@
+using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Platform.Data;
+using Raylib_cs;
+
+namespace CaseCraft.Desktop.Backend;
+
+/// <summary>
+/// The one game window. It opens hidden (shown once the start scene is known to exist) and may open before the
+/// command line is parsed, because creating the GL context is the longest step of startup.
+/// </summary>
+public static class RaylibWindow
+{
+    public const string Title = "CaseCraft";
+
+    private static readonly object Gate = new();
+    private static string? _captureFolder;
+    private static string? _startFolder;
+
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Whether a window can be opened at all; raylib does not survive trying without a display.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Where raylib's own F12 capture lands (it cannot be switched off and writes into the folder current when
+    /// the window opened). A private scratch folder, emptied after each F12 and removed when the window closes.
+    /// </summary>
+    public static string? BuiltInCaptureFolder => _captureFolder;
+
+    /// <summary>
+    /// Opens the window early at the default size, unless the arguments plainly ask for no window.
+    /// Only a head start: the parsed options decide later whether it is used, resized or closed.
+    /// </summary>
+    public static void OpenEarly(IReadOnlyList<string> args)
+    {
+        foreach (var a in args)
+            if (a is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version") return;
+        Open(WindowSize.Default);
+    }
+
+    /// <summary>Opens (hidden) or resizes the window; false when there is no display or opening failed.</summary>
+    public static bool Open(WindowSize size)
+    {
+        lock (Gate)
+        {
+            if (IsOpen)
+            {
+                if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
+                    Raylib.SetWindowSize(size.Width, size.Height);
+                return true;
+            }
+            if (!HasDisplay) return false;
+            EnterCaptureFolder();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(size.Width, size.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                LeaveCaptureFolder();
+                return false;
+            }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            IsOpen = true;
+            return true;
+        }
+    }
+
+    public static void Show()
+    {
+        if (IsOpen) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            if (!IsOpen) return;
+            Raylib.CloseWindow();
+            IsOpen = false;
+            LeaveCaptureFolder();
+        }
+    }
+
+    private static void EnterCaptureFolder()
+    {
+        try
+        {
+            var folder = Path.Combine(Path.GetTempPath(), $"casecraft-window-{Environment.ProcessId}");
+            Directory.CreateDirectory(folder);
+            _startFolder = Directory.GetCurrentDirectory();
+            Directory.SetCurrentDirectory(folder);
+            _captureFolder = folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Then raylib's copy lands in the working folder; harmless, only untidy.
+            Log.Warning($"No scratch folder for raylib's screenshot copies: {e.Message}");
+        }
+    }
+
+    private static void LeaveCaptureFolder()
+    {
+        if (_captureFolder is null) return;
+        try
+        {
+            if (_startFolder is not null && Directory.Exists(_startFolder)) Directory.SetCurrentDirectory(_startFolder);
+            Directory.Delete(_captureFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the scratch folder '{_captureFolder}': {e.Message}");
+        }
+        _captureFolder = null;
+    }
+}
