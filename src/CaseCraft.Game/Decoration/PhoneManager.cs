@@ -90,6 +90,9 @@ public sealed class PhoneManager : Component
         if (!instance.Present()) instance = this;
     }
 
+    /// <summary>Tests run many worlds in one process; a manager of an abandoned one must not stay registered.</summary>
+    internal static void ResetForTests() => instance = null;
+
     protected override void OnEnable()
     {
         var ads = MyAdsManager.Instance;

@@ -15,6 +15,7 @@ public class DecorationPlaythroughTests
     {
         var context = GameContext.FromAssets();
         using var t = new TestWorld(seed: 7, scenes: GameBootstrap.CreateScenes(context));
+        PhoneManager.ResetForTests();
         t.Load(nameof(Scenes.PhoneManager));
         context.Art.WaitForAll();
         var manager = PhoneManager.Instance!;
