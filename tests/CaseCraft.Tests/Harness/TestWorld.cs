@@ -74,6 +74,21 @@ public sealed class TestWorld : IDisposable
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Steps until the condition holds while background work (thread-pool tasks) catches up: frames on the
+    /// manual clock take no real time, so this sleeps a little between them; fails after the real-time limit.
+    /// </summary>
+    public void StepUntilBackground(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"Condition not met within {timeoutSeconds} s.");
+            Step();
+            Thread.Sleep(2);
+        }
+    }
+
     public SceneObject Obj(string name) =>
         World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'.");
 

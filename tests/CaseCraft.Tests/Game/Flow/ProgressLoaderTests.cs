@@ -71,7 +71,7 @@ public class ProgressLoaderTests
         t.StepSeconds(0.9);
         Assert.Null(scene.Progress);
         t.StepSeconds(0.2);
-        t.StepUntil(() => scene.Progress is not null);
+        t.StepUntilBackground(() => scene.Progress is not null);
     }
 
     [Theory]
@@ -97,14 +97,14 @@ public class ProgressLoaderTests
         using var _ = t;
         starter.Go("Target");
         t.StepSeconds(1.1);
-        t.StepUntil(() => scene.Progress is not null);
+        t.StepUntilBackground(() => scene.Progress is not null);
 
         scene.Progress!.Report(0.5f);
         t.StepUntil(() => t.LabelText("Percent") == "45%", maxFrames: 10);
         Assert.Equal(0.45f, t.Get<Image>("BarFill").FillAmount, 3);
 
         scene.Finish.SetResult();
-        t.StepUntil(() => t.World.Scenes.ActiveSceneName == "Target");
+        t.StepUntilBackground(() => t.World.Scenes.ActiveSceneName == "Target");
         Assert.NotNull(t.World.Find("TargetMarker"));
     }
 }
