@@ -91,6 +91,12 @@ public sealed unsafe class RaylibFont : IDisposable
             int n = atlas.Width * atlas.Height;
             for (int i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
         }
+        // The per-glyph images only serve drawing text into images, which the game never does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // Mipmaps on the CPU here: generating them on the GPU costs a software renderer ~70 ms at startup.
         Raylib.ImageMipmaps(&atlas);
         return new PreparedFont(glyphs, recs, codepoints.Length, atlas);

@@ -128,7 +128,8 @@ public static class WindowHost
                 }
             }
 
-            bool last = frame + 1 >= limit;
+            // Known before presenting, so --screenshot also gets the final frame of a run that quits or is closed.
+            bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose();
             if (capture)
             {
                 Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder));
@@ -147,11 +148,6 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
-        if (options.Screenshot is not null && frame < limit)
-        {
-            // The run ended early (closed or quit): the last frame shown is still what was asked for.
-            Log.Info("The run ended before its last frame; capturing the final frame.");
-        }
         if (options.Frames is not null) Log.Info(stats.Summary());
         return exit;
     }
