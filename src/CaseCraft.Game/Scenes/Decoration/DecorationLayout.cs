@@ -39,7 +39,7 @@ public static class DecorationLayout
     public static readonly Vector2 BottleArtSize = new(240f, 420f);
     public const float BrushScale = 0.7f;
     public static readonly Vector2 BrushArtSize = new(200f, 480f);
-    public const float DryerScale = 0.62f;
+    public const float DryerScale = 0.78f;
     public static readonly Vector2 DryerArtSize = new(420f, 360f);
     public const float PulseSpeed = 0.35f;
     public const float PulseRest = 0.5f;
@@ -62,8 +62,8 @@ public static class DecorationLayout
     public static readonly Vector2 NextButtonSize = new(380f, 136f);
 
     // ---- item strips ----
-    public const float StripY = -735f;
-    public static readonly Vector2 StripBandSize = new(1080f, 330f);
+    public const float StripY = -740f;
+    public static readonly Vector2 StripBandSize = new(1080f, 340f);
     public const float TileSize = 196f;
     public const float TileStep = 218f;
     public const float TileIconSize = 150f;

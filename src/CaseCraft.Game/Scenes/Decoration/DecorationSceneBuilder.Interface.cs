@@ -50,7 +50,7 @@ internal sealed partial class DecorationSceneBuilder
             a.Amplitude = 0.025f;
             a.Speed = 0.8f;
         });
-        ui.Add<StepHint>(s =>
+        _stepHint = ui.Add<StepHint>(s =>
         {
             s.Manager = _manager;
             s.Hint = hint;
@@ -64,9 +64,9 @@ internal sealed partial class DecorationSceneBuilder
 
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
-        _ui.paintScroller = BuildStrip("Paint", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i]);
-        _ui.stickerScroller = BuildStrip("Picture", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
-        _ui.buttonsScroller = BuildStrip("Keychain", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
+        _ui.paintScroller = BuildStrip("Paint", "PAINTS", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i]);
+        _ui.stickerScroller = BuildStrip("Picture", "PICTURES", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
+        _ui.buttonsScroller = BuildStrip("Keychain", "KEYCHAINS", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
         _hints.stickerIndication = _ui.stickerScroller.FindChild("PictureHint");
         _hints.keychainIndication = _ui.buttonsScroller.FindChild("KeychainHint");

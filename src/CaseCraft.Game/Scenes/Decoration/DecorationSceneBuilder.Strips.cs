@@ -10,10 +10,12 @@ namespace CaseCraft.Game.SceneBuilders.Decoration;
 internal sealed partial class DecorationSceneBuilder
 {
     /// <summary>One item strip: band, scrolling row of tiles, paging arrows and the hint hand; hidden until its step.</summary>
-    private SceneObject BuildStrip(string category, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase)
+    private SceneObject BuildStrip(string category, string title, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase)
     {
         var strip = _kit.Node(category + "Scroller", parent, 0, L.StripY);
         _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, L.StripBandSize.X, L.StripBandSize.Y);
+        // The band's art has a tinted header across its top: the strip's name goes there.
+        _kit.Label(category + "Title", title, strip, 0, L.StripBandSize.Y / 2f - 30f, 600, 50, 32, Palette.InkSoft);
         var content = _kit.Node(category + "Content", strip);
         var scroller = strip.Add<TileStrip>(s =>
         {

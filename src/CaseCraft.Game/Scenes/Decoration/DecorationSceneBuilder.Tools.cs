@@ -52,6 +52,7 @@ internal sealed partial class DecorationSceneBuilder
         puffs.Gravity = 0f;
         puffs.EmitPerSecond = 24f;
         _ui.paintDryer = dryer.Tool;
+        _stepHint.Dryer = dryer.Drag;
     }
 
     private readonly record struct ToolParts(SceneObject Tool, Drag Drag, Image Art, SceneObject Tip, ParticleEffect Particles, AudioPlayer Sound);

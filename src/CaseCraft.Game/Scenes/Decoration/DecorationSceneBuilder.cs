@@ -36,6 +36,7 @@ internal sealed partial class DecorationSceneBuilder
     private ScratchSurface _glueSurface = null!;
     private ScratchSurface _paintSurface = null!;
     private ScratchSurface _pictureSurface = null!;
+    private StepHint _stepHint = null!;
 
     public DecorationSceneBuilder(World world, GameContext context)
     {

@@ -15,6 +15,8 @@ public sealed class StepHint : Component
     public Image[] Stars = Array.Empty<Image>();
     public Sprite? FullStar;
     public Sprite? EmptyStar;
+    /// <summary>The dryer, whose count of passes over the case the hint shows while drying.</summary>
+    public Drag? Dryer;
 
     protected override void Update()
     {
@@ -29,7 +31,9 @@ public sealed class StepHint : Component
             0 => nextShown ? "Shiny! Tap Next" : "Rub glue all over the case",
             1 when !Shown(ui.paintBottle) => "Pick a paint colour",
             1 => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
-            2 => nextShown ? "All dry! Tap Next" : "Wave the dryer over the case",
+            2 when nextShown => "All dry! Tap Next",
+            2 when Dryer is { didTrigger: > 0 } d => $"Keep drying... {d.didTrigger}/{d.totalTriggers}",
+            2 => "Wave the dryer over the case",
             3 when !Shown(ui.paintBrush) => "Pick a picture",
             3 => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
             4 => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
