@@ -18,6 +18,9 @@ public sealed class StepHint : Component
     /// <summary>The dryer, whose count of passes over the case the hint shows while drying.</summary>
     public Drag? Dryer;
 
+    private int _dryingShown = -1;
+    private string _dryingText = "";
+
     protected override void Update()
     {
         if (!Manager.Present()) return;
@@ -32,7 +35,7 @@ public sealed class StepHint : Component
             1 when !Shown(ui.paintBottle) => "Pick a paint colour",
             1 => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
             2 when nextShown => "All dry! Tap Next",
-            2 when Dryer is { didTrigger: > 0 } d => $"Keep drying... {d.didTrigger}/{d.totalTriggers}",
+            2 when Dryer is { didTrigger: > 0 } d => DryingText(d.didTrigger, d.totalTriggers),
             2 => "Wave the dryer over the case",
             3 when !Shown(ui.paintBrush) => "Pick a picture",
             3 => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
@@ -40,6 +43,17 @@ public sealed class StepHint : Component
             _ => "",
         };
         Pill?.SetActive(Hint.Text.Length > 0);
+    }
+
+    // Built only when the count moves, so drying frames make no garbage.
+    private string DryingText(int done, int total)
+    {
+        if (done != _dryingShown)
+        {
+            _dryingShown = done;
+            _dryingText = $"Keep drying... {done}/{total}";
+        }
+        return _dryingText;
     }
 
     private static bool Shown(SceneObject? obj) => obj.Present() && obj!.ActiveInHierarchy;

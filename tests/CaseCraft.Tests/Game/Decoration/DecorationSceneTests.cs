@@ -1,0 +1,100 @@
+using System.Numerics;
+using CaseCraft.Game;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Input;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.Decoration;
+
+/// <summary>What the shipped scene's own parts add: layers that stay, scrolling strips, closing panels.</summary>
+public class DecorationSceneTests : IDisposable
+{
+    private readonly GameContext _context = GameContext.FromAssets();
+    private readonly TestWorld _t;
+
+    public DecorationSceneTests()
+    {
+        _t = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
+        PhoneManager.ResetForTests();
+        _t.Load(nameof(Scenes.PhoneManager));
+        _context.Art.WaitForAll();
+        _t.StepSeconds(1.5);
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    private PhoneManager Manager => PhoneManager.Instance!;
+
+    [Fact]
+    public void A_layer_shows_through_its_surface_while_rubbed_and_whole_by_itself_once_confirmed()
+    {
+        new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);
+        Assert.True(_t.IsDrawn("GlueSurface"));
+        Assert.False(_t.IsDrawn("GluedPhone"));
+
+        new DecorationPlayer(_t).Next();
+        _t.Step();
+        Assert.False(_t.Obj("GlueSurface").ActiveSelf);
+        Assert.True(_t.IsDrawn("GluedPhone"));
+    }
+
+    [Fact]
+    public void Dragging_a_strip_scrolls_it_without_choosing_the_tile_it_started_on_and_a_tap_chooses()
+    {
+        new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);
+        new DecorationPlayer(_t).Next();
+        _t.StepSeconds(1.2);
+        var content = _t.Obj("PaintContent").Transform;
+        var tile = _t.Obj("PaintTile1").Transform.Position;
+
+        _t.Press(new Vector2(tile.X, tile.Y));
+        _t.DragTo(new Vector2(tile.X - 300f, tile.Y), 10);
+        _t.Release();
+        Assert.True(content.LocalPosition.X < -250f, $"content at {content.LocalPosition.X}");
+        Assert.False(_t.Obj("PaintBottle").ActiveSelf);
+        Assert.Equal(0, _t.World.Audio.CountPlayed("select"));
+
+        _t.Click("PaintTile3");
+        Assert.True(_t.Obj("PaintBottle").ActiveSelf);
+        Assert.Equal(3, Manager.selectedPaintIndex);
+    }
+
+    [Fact]
+    public void The_arrows_page_the_strip_and_it_never_scrolls_past_its_ends()
+    {
+        new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);
+        new DecorationPlayer(_t).Next();
+        _t.StepSeconds(1.2);
+        var strip = _t.Get<TileStrip>("PaintScroller");
+
+        _t.Click("PaintLeft");
+        _t.StepSeconds(0.5);
+        Assert.Equal(0f, strip.Offset);
+        for (int i = 0; i < 6; i++)
+        {
+            _t.Click("PaintRight");
+            _t.StepSeconds(0.4);
+        }
+        Assert.Equal(strip.MinOffset, strip.Offset, 1);
+        var last = _t.Obj("PaintTile11").Transform.Position.X;
+        Assert.InRange(last, -DecorationLayout.FirstTileX - 1f, -DecorationLayout.FirstTileX + 1f);
+    }
+
+    [Fact]
+    public void Esc_closes_the_not_enough_panel_and_a_tap_on_a_locked_coin_paint_opens_it()
+    {
+        new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);
+        new DecorationPlayer(_t).Next();
+        _t.StepSeconds(1.2);
+        Manager.SelectItem(5);
+        Assert.True(_t.Obj("NotEnoughPanel").ActiveSelf);
+
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.False(_t.Obj("NotEnoughPanel").ActiveSelf);
+        Assert.Equal(nameof(Scenes.PhoneManager), _t.World.Scenes.ActiveSceneName);
+        Assert.False(_t.Obj("LoadingPanel").ActiveSelf);
+    }
+}
