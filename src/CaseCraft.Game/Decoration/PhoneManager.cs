@@ -33,6 +33,9 @@ public sealed class PhoneManager : Component
     private const float CompleteAtOrBelow = 0.05f;
     private const string AdSceneLabel = "Paint Phone";
 
+    /// <summary>What a rewarded video from the coins button pays.</summary>
+    public const int VideoCoins = 2000;
+
     private static PhoneManager? instance;
 
     public Indications itemIndications = new();
@@ -506,8 +509,6 @@ public sealed class PhoneManager : Component
         rewardType = RewardType.Coins;
         CheckVideoStatus();
     }
-
-    public const int VideoCoins = 2000;
 
     public void OnRewardedVideoComplete()
     {
