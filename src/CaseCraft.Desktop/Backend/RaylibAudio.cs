@@ -147,26 +147,22 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Log.Warning($"Sound '{clip.Name}' is missing ({clip.Path}); it stays silent.");
             return null;
         }
-        var wave = Raylib.LoadWave(clip.Path);
-        if (!Raylib.IsWaveValid(wave))
+        // Looping and long clips stream; the length comes from the header so nothing is decoded twice.
+        if (ShouldStream(WavHeader.Seconds(clip.Path) ?? 0, loop))
         {
-            entry.Failed = true;
-            Log.Warning($"Sound '{clip.Name}' could not be decoded ({clip.Path}); it stays silent.");
-            return null;
-        }
-        double seconds = wave.SampleRate > 0 ? wave.SampleCount / (double)wave.SampleRate : 0;
-        if (ShouldStream(seconds, loop))
-        {
-            Raylib.UnloadWave(wave);
-            entry.Music = Raylib.LoadMusicStream(clip.Path);
-            entry.IsMusic = true;
-            entry.Failed = !Raylib.IsMusicValid(entry.Music);
+            LoadMusic(clip, entry);
         }
         else
         {
-            entry.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
+            entry.Sound = Raylib.LoadSound(clip.Path);
             entry.Failed = !Raylib.IsSoundValid(entry.Sound);
+            double seconds = entry.Failed || entry.Sound.Stream.SampleRate == 0 ? 0 : entry.Sound.FrameCount / (double)entry.Sound.Stream.SampleRate;
+            if (!entry.Failed && seconds > StreamAboveSeconds)
+            {
+                // Not a WAV whose header told its length: it turned out long, so stream it after all.
+                Raylib.UnloadSound(entry.Sound);
+                LoadMusic(clip, entry);
+            }
         }
         if (entry.Failed)
         {
@@ -174,6 +170,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             return null;
         }
         return entry;
+    }
+
+    private static void LoadMusic(AudioClip clip, ClipEntry entry)
+    {
+        entry.Music = Raylib.LoadMusicStream(clip.Path);
+        entry.IsMusic = true;
+        entry.Failed = !Raylib.IsMusicValid(entry.Music);
     }
 
     public void Dispose()
