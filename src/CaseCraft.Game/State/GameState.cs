@@ -1,4 +1,5 @@
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Promo;
 
 namespace CaseCraft.Game.State;
@@ -13,5 +14,6 @@ public static class GameState
         GamesInfo.ResetForTests();
         Qiv_SaveLoad.ResetForTests();
         MyAdsManager.ResetForTests();
+        PhoneManager.ResetForTests();
     }
 }

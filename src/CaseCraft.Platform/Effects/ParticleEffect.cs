@@ -112,7 +112,7 @@ public sealed class ParticleEffect : Component, IDrawable
     private void Emit()
     {
         if (_alive == _pool.Length) Array.Resize(ref _pool, _pool.Length * 2);
-        var random = World.Random;
+        var random = World.CosmeticRandom;
         float angle = (Direction + random.Range(-Spread, Spread)) * MathF.PI / 180f;
         float speed = random.Range(MinSpeed, MaxSpeed);
         var origin = Transform.Position;

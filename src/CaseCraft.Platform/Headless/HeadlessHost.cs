@@ -19,6 +19,7 @@ public sealed class HeadlessHost
         {
             Clock = Clock,
             Random = new SeededRandom(seed),
+            CosmeticRandom = new SeededRandom(seed is int s ? unchecked(s * 31 + 7) : null),
             Renderer = Renderer,
             Audio = new SilentAudioBackend(),
             Input = Input,

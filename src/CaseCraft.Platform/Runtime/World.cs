@@ -32,6 +32,7 @@ public sealed class World
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
+        CosmeticRandom = options.CosmeticRandom ?? new SeededRandom();
         System = options.System;
         Time = new GameTime();
         Lifecycle = new ComponentLifecycle();
@@ -49,6 +50,9 @@ public sealed class World
 
     public GameTime Time { get; }
     public IRandomSource Random { get; }
+
+    /// <summary>Randomness for effects, separate from <see cref="Random"/> so a seeded run's draws do not depend on how many particles flew.</summary>
+    public IRandomSource CosmeticRandom { get; }
     public ISystemServices System { get; }
     public ComponentLifecycle Lifecycle { get; }
     public SequenceScheduler Sequences { get; }

@@ -11,6 +11,8 @@ public sealed class WorldOptions
 {
     public IClock Clock { get; init; } = new StopwatchClock();
     public IRandomSource Random { get; init; } = new SeededRandom();
+    /// <summary>For looks only (particles): kept apart so eye candy never shifts the game's own draws.</summary>
+    public IRandomSource? CosmeticRandom { get; init; }
     public IRenderer? Renderer { get; init; }
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
     public IInputSource? Input { get; init; }
