@@ -7,9 +7,14 @@ public sealed class FrameStats
 
     public int Count => _ms.Count;
 
+    /// <summary>The slowest frame and its number (1-based, in the order recorded); (0, 0) when none.</summary>
+    public (double Milliseconds, int Index) Slowest { get; private set; }
+
     public void Add(double milliseconds)
     {
-        if (double.IsFinite(milliseconds) && milliseconds >= 0) _ms.Add(milliseconds);
+        if (!double.IsFinite(milliseconds) || milliseconds < 0) return;
+        _ms.Add(milliseconds);
+        if (milliseconds > Slowest.Milliseconds) Slowest = (milliseconds, _ms.Count);
     }
 
     /// <summary>Nearest-rank percentile (0..100) of what was recorded; 0 when nothing was.</summary>

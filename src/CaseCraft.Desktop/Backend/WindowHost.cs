@@ -148,7 +148,12 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
-        if (options.Frames is not null) Log.Info(stats.Summary());
+        if (options.Frames is not null && stats.Count > 0)
+        {
+            Log.Info(stats.Summary());
+            // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
+            Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
+        }
         return exit;
     }
 }

@@ -18,6 +18,7 @@ public class FrameStatsTests
         Assert.Equal(100, stats.Percentile(100));
         Assert.Equal(1, stats.Percentile(0));
         Assert.Equal("Frame time p50 50.00 ms, p95 95.00 ms", stats.Summary());
+        Assert.Equal((100.0, 1), stats.Slowest);
     }
 
     [Fact]
