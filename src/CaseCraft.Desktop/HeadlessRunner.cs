@@ -20,42 +20,29 @@ public static class HeadlessRunner
         var host = new HeadlessHost(registry, options.Seed);
         host.World.Scenes.Load(options.Scene);
 
-        bool interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var stop = new StopSignal();
+        long limit = options.Frames ?? long.MaxValue;
+        int failing = 0;
+        for (long frame = 0; frame < limit && !host.World.QuitRequested && !stop.Requested; frame++)
         {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            long limit = options.Frames ?? long.MaxValue;
-            int failing = 0;
-            for (long frame = 0; frame < limit && !host.World.QuitRequested && !Volatile.Read(ref interrupted); frame++)
+            try
             {
-                try
-                {
-                    host.Step();
-                    failing = 0;
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"in frame {frame + 1}");
-                    if (++failing >= MaxFailingFrames)
-                    {
-                        Log.Error($"The game failed {MaxFailingFrames} frames in a row; stopping.");
-                        return DesktopLauncher.ExitFailure;
-                    }
-                }
-                if (frame == 0) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
+                host.Step();
+                failing = 0;
             }
-            if (interrupted) Log.Info("Interrupted; stopping.");
-            Log.Info($"Headless run ended after {host.Renderer.FramesRendered} frames.");
-            return DesktopLauncher.ExitOk;
+            catch (Exception e)
+            {
+                Log.Exception(e, $"in frame {frame + 1}");
+                if (++failing >= MaxFailingFrames)
+                {
+                    Log.Error($"The game failed {MaxFailingFrames} frames in a row; stopping.");
+                    return DesktopLauncher.ExitFailure;
+                }
+            }
+            if (frame == 0) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        if (stop.Requested) Log.Info("Interrupted; stopping.");
+        Log.Info($"Headless run ended after {host.Renderer.FramesRendered} frames.");
+        return DesktopLauncher.ExitOk;
     }
 }

@@ -26,32 +26,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
-    public Letterbox Frame { get; private set; } = Letterbox.For(1, 1);
-
-    public int DrawnLastFrame { get; private set; }
-
-    public int SkippedLastFrame { get; private set; }
-
     public static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Render(DrawList list)
     {
         var box = CurrentLetterbox();
-        Frame = box;
         _lastBackground = list.ClearColor;
         Begin(box, list.ClearColor);
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
-        int drawn = 0, skipped = 0;
-        foreach (ref readonly var cmd in list.Items)
+        try
         {
-            bool ok = cmd.Kind == DrawKind.Text ? DrawText(cmd, box, offset) : DrawQuad(cmd, box, offset);
-            if (ok) drawn++;
-            else skipped++;
+            foreach (ref readonly var cmd in list.Items)
+            {
+                if (cmd.Kind == DrawKind.Text) DrawText(cmd, box, offset);
+                else DrawQuad(cmd, box, offset);
+            }
         }
-        DrawnLastFrame = drawn;
-        SkippedLastFrame = skipped;
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
+        finally
+        {
+            // Also after a failed draw, so the next frame's clear is not clipped.
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+        }
     }
 
     private void Begin(Letterbox box, CaseCraft.Platform.Rendering.Color background)
@@ -79,12 +75,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndScissorMode();
     }
 
-    private bool DrawQuad(in DrawCommand cmd, Letterbox box, Vector2 offset)
+    private void DrawQuad(in DrawCommand cmd, Letterbox box, Vector2 offset)
     {
-        if (cmd.Color.A == 0 || cmd.Size.X <= 0f || cmd.Size.Y <= 0f) return false;
+        if (cmd.Color.A == 0 || cmd.Size.X <= 0f || cmd.Size.Y <= 0f) return;
         var center = box.DesignToWindow(cmd.Center - offset);
         var size = cmd.Size * box.Scale;
-        if (!Visible(box, center, size, cmd.AngleDegrees)) return false;
+        if (!Visible(box, center, size, cmd.AngleDegrees)) return;
         var dest = new Rectangle(center.X, center.Y, size.X, size.Y);
         var origin = size / 2f;
         // Design angles turn counter-clockwise with y up; raylib's turn clockwise with y down.
@@ -93,49 +89,42 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (cmd.Texture is null)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
-            return true;
+            return;
         }
-        if (!_textures.TryGet(cmd.Texture, out var gpu)) return false;
+        if (!_textures.TryGet(cmd.Texture, out var gpu)) return;
         var src = cmd.Source.IsEmpty ? new RectInt(0, 0, cmd.Texture.Width, cmd.Texture.Height) : cmd.Source;
         Raylib.DrawTexturePro(gpu, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, origin, rotation, tint);
-        return true;
     }
 
-    private bool DrawText(in DrawCommand cmd, Letterbox box, Vector2 offset)
+    private void DrawText(in DrawCommand cmd, Letterbox box, Vector2 offset)
     {
-        if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A == 0 || cmd.FontSize <= 0f) return false;
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A == 0 || cmd.FontSize <= 0f) return;
         float size = cmd.FontSize * box.Scale;
-        if (size < 1f) return false;
+        if (size < 1f) return;
         var center = box.DesignToWindow(cmd.Center - offset);
         var boxSize = cmd.Size * box.Scale;
         var topLeft = center - boxSize / 2f;
         var lines = _font.Lines(cmd.Text);
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);
-        bool any = false;
         if (cmd.ShadowColor.A > 0)
         {
             float d = MathF.Max(1f, MathF.Round(size * 0.03f));
-            any |= DrawLines(lines, topLeft + new Vector2(d, d), boxSize, size, cmd.Align, cmd.ShadowColor, box);
+            DrawLines(lines, topLeft + new Vector2(d, d), boxSize, size, cmd.Align, cmd.ShadowColor, box);
         }
-        any |= DrawLines(lines, topLeft, boxSize, size, cmd.Align, cmd.Color, box);
+        DrawLines(lines, topLeft, boxSize, size, cmd.Align, cmd.Color, box);
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        return any;
     }
 
-    private bool DrawLines(string[] lines, Vector2 topLeft, Vector2 boxSize, float size, TextAlign align, CaseCraft.Platform.Rendering.Color color, Letterbox box)
+    private void DrawLines(string[] lines, Vector2 topLeft, Vector2 boxSize, float size, TextAlign align, CaseCraft.Platform.Rendering.Color color, Letterbox box)
     {
-        bool any = false;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             if (line.Length == 0) continue;
             float width = _font.Measure(line, size);
             var origin = TextLayout.LineOrigin(topLeft, boxSize, i, lines.Length, width, size, align);
-            if (!box.Overlaps(origin.X, origin.Y, origin.X + width, origin.Y + size)) continue;
-            _font.DrawLine(line, origin, size, color);
-            any = true;
+            if (box.Overlaps(origin.X, origin.Y, origin.X + width, origin.Y + size)) _font.DrawLine(line, origin, size, color);
         }
-        return any;
     }
 
     private static bool Visible(Letterbox box, Vector2 center, Vector2 size, float angle)
@@ -163,9 +152,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _inFrame = false;
         _textures.EndFrame();
     }
-
-    /// <summary>Sends what is batched so far to the framebuffer, so a capture sees the whole frame.</summary>
-    public void Flush() => Rlgl.DrawRenderBatchActive();
 
     public void Dispose() => _textures.Dispose();
 }

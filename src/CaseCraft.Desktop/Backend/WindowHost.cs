@@ -105,8 +105,9 @@ public static class WindowHost
         long frame = 0;
         int failing = 0;
         int exit = DesktopLauncher.ExitOk;
+        using var stop = new StopSignal();
 
-        while (frame < limit && !world.QuitRequested && !Raylib.WindowShouldClose())
+        while (frame < limit && !world.QuitRequested && !Raylib.WindowShouldClose() && !stop.Requested)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -129,7 +130,7 @@ public static class WindowHost
             }
 
             // Known before presenting, so --screenshot also gets the final frame of a run that quits or is closed.
-            bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose();
+            bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
             if (capture)
             {
                 Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder));
