@@ -10,22 +10,34 @@ namespace CaseCraft.Platform.Scratch;
 /// present, 0 = gone) and the strokes that act on it. The erased count is kept up to date by every
 /// stamp, over the pixels where the cover is visible, so the reading never needs a pass over the mask.
 /// </summary>
+/// <remarks>
+/// Mask rows are padded by one vector past the width, so a stamp rounds every row up to whole vectors
+/// and never needs a tail: lanes past the brush's span blend neutral kernel values and stay as they
+/// were, and lanes past the width land in padding that is never counted or shown. Which pixels count
+/// is kept twice: a flag byte per pixel, which stamps test lane by lane, and one bit per pixel, so a
+/// full recount reads little more than the mask itself.
+/// </remarks>
 public sealed class ScratchCard
 {
     /// <summary>A pixel counts as erased while its coverage is below this (the top bit is clear).</summary>
     internal const int ErasedBelow = 128;
 
-    /// <summary>Counted-pixel flag; all bits set so its top bit can be tested together with the mask's.</summary>
-    private const byte Counted = 0xFF;
+    private const int RowPadding = ScratchBrush.RowPadding;
+
+    /// <summary>Keeps an absurd brush from baking a kernel of hundreds of megabytes.</summary>
+    private const float MaxBrushRadius = 512f;
 
     private byte[] _mask;
-    private byte[] _counted;
+    private byte[] _countedBits;
+    private byte[] _countedFlags;
     private int[] _dirtyStart;
     private int[] _dirtyEnd;
-    private int _dirtyTop;
+    private int _dirtyTop = int.MaxValue;
     private int _dirtyBottom;
     private int _countedTotal;
     private int _erased;
+    private bool _inputEnabled;
+    private ScratchMode _mode;
     private ScratchBrush _brush;
     private Vector2 _strokeLast;
     private bool _stroking;
@@ -40,20 +52,26 @@ public sealed class ScratchCard
     internal ScratchCard(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Mask size must be positive.");
+        _mask = new byte[(width + RowPadding) * height];
+        (_countedBits, _countedFlags, _dirtyStart, _dirtyEnd) = Allocate(width, height);
         Width = width;
         Height = height;
-        _mask = new byte[width * height];
         Array.Fill(_mask, (byte)255);
-        _counted = new byte[width * height];
-        _dirtyStart = new int[height];
-        _dirtyEnd = new int[height];
         _brush = new ScratchBrush(1f);
         CountEverything();
         MarkAllDirty();
     }
 
     /// <summary>Restore: strokes put the cover back (the reading falls); Erase: strokes take it away.</summary>
-    public ScratchMode Mode { get; set; }
+    public ScratchMode Mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            ForgetLastStamp();
+        }
+    }
 
     /// <summary>While false, strokes have no effect (and a stroke in progress ends).</summary>
     public bool InputEnabled
@@ -66,8 +84,6 @@ public sealed class ScratchCard
         }
     }
 
-    private bool _inputEnabled;
-
     /// <summary>Fraction of the counted cover pixels that are erased: 0 cover complete, 1 cover gone.</summary>
     public float EraseProgress => _countedTotal == 0 ? 0f : _erased / (float)_countedTotal;
 
@@ -77,16 +93,23 @@ public sealed class ScratchCard
         Array.Clear(_mask);
         _erased = _countedTotal;
         MarkAllDirty();
+        ForgetLastStamp();
     }
 
     internal int Width { get; private set; }
 
     internal int Height { get; private set; }
 
+    /// <summary>Bytes from one mask row to the next.</summary>
+    internal int Stride => Width + RowPadding;
+
+    /// <summary>The padded mask, row by row (<see cref="Stride"/> apart).</summary>
     internal ReadOnlySpan<byte> Mask => _mask;
 
-    /// <summary>Whether each pixel takes part in the reading.</summary>
-    internal bool IsCounted(int x, int y) => _counted[y * Width + x] != 0;
+    internal byte MaskAt(int x, int y) => _mask[y * Stride + x];
+
+    /// <summary>Whether a pixel takes part in the reading.</summary>
+    internal bool IsCounted(int x, int y) => IsCountedAt(y * Stride + x);
 
     internal int CountedTotal => _countedTotal;
 
@@ -100,62 +123,87 @@ public sealed class ScratchCard
         get => _brush.Radius;
         set
         {
-            float r = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.5f, Math.Max(Width, Height));
+            float r = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.5f, Math.Min(MaxBrushRadius, Math.Max(Width, Height)));
             if (MathF.Abs(r - _brush.Radius) > 0.01f) _brush = new ScratchBrush(r);
         }
     }
-
-    internal bool IsStroking => _stroking;
 
     /// <summary>New mask size; the old coverage is carried over by nearest sampling and every pixel counts until told otherwise.</summary>
     internal void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Mask size must be positive.");
         if (width == Width && height == Height) return;
-        var old = _mask;
-        int oldW = Width, oldH = Height;
-        var mask = new byte[width * height];
+        var mask = new byte[(width + RowPadding) * height];
+        int oldW = Width, oldH = Height, oldStride = Stride;
+        int stride = width + RowPadding;
         for (int y = 0; y < height; y++)
         {
             int sy = (int)((y + 0.5) * oldH / height);
             for (int x = 0; x < width; x++)
-                mask[y * width + x] = old[sy * oldW + (int)((x + 0.5) * oldW / width)];
+                mask[y * stride + x] = _mask[sy * oldStride + (int)((x + 0.5) * oldW / width)];
         }
         _mask = mask;
-        _counted = new byte[width * height];
-        _dirtyStart = new int[height];
-        _dirtyEnd = new int[height];
+        (_countedBits, _countedFlags, _dirtyStart, _dirtyEnd) = Allocate(width, height);
         Width = width;
         Height = height;
         _brush = new ScratchBrush(Math.Min(_brush.Radius, Math.Max(width, height)));
         EndStroke();
+        ForgetLastStamp();
         CountEverything();
         MarkAllDirty();
+    }
+
+    private static (byte[] Bits, byte[] Flags, int[] DirtyStart, int[] DirtyEnd) Allocate(int width, int height)
+    {
+        int pixels = (width + RowPadding) * height;
+        var dirtyStart = new int[height];
+        Array.Fill(dirtyStart, int.MaxValue);
+        // Spare bytes past the bits, so a 64-bit read at any pixel stays inside the array.
+        return (new byte[pixels / 8 + 16], new byte[pixels], dirtyStart, new int[height]);
+    }
+
+    private bool IsCountedAt(int index) => ((_countedBits[index >> 3] >> (index & 7)) & 1) != 0;
+
+    private void SetCounted(int index)
+    {
+        _countedBits[index >> 3] |= (byte)(1 << (index & 7));
+        _countedFlags[index] = 0x80;
+    }
+
+    private void ClearCounted()
+    {
+        Array.Clear(_countedBits);
+        Array.Clear(_countedFlags);
     }
 
     /// <summary>Counts every pixel: used while the cover's pixels are unknown, so the reading still means something.</summary>
     internal void CountEverything()
     {
-        Array.Fill(_counted, Counted);
+        ClearCounted();
+        int stride = Stride;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++) SetCounted(y * stride + x);
         CountsEverything = true;
-        _countedTotal = _counted.Length;
+        _countedTotal = Width * Height;
         _erased = Recount();
     }
 
     /// <summary>
-    /// Counts the pixels whose cover alpha (RGBA at mask size) is above the threshold. A cover with no
-    /// visible pixel falls back to counting everything, so the reading never divides by nothing.
+    /// Counts the pixels whose cover alpha (RGBA at mask size, unpadded) is above the threshold. A cover
+    /// with no visible pixel falls back to counting everything, so the reading never divides by nothing.
     /// </summary>
     internal bool SetCountedFromCover(ReadOnlySpan<byte> rgba, byte alphaThreshold)
     {
-        if (rgba.Length != _counted.Length * 4) throw new ArgumentException("Cover pixels do not match the mask size.", nameof(rgba));
-        int total = 0;
-        for (int i = 0; i < _counted.Length; i++)
-        {
-            bool visible = rgba[i * 4 + 3] > alphaThreshold;
-            _counted[i] = visible ? Counted : (byte)0;
-            total += visible ? 1 : 0;
-        }
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException("Cover pixels do not match the mask size.", nameof(rgba));
+        ClearCounted();
+        int total = 0, stride = Stride;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (rgba[(y * Width + x) * 4 + 3] <= alphaThreshold) continue;
+                SetCounted(y * stride + x);
+                total++;
+            }
         if (total == 0)
         {
             CountEverything();
@@ -171,51 +219,54 @@ public sealed class ScratchCard
     internal int Recount()
     {
         ref byte mask = ref _mask[0];
-        ref byte counted = ref _counted[0];
+        ref byte bits = ref _countedBits[0];
         int length = _mask.Length;
         int i = 0;
         long erased = 0;
-        // A pixel is erased and counted when the counted flag's top bit is set and the mask's is clear.
-        if (Vector512.IsHardwareAccelerated && length >= Vector512<byte>.Count)
+        // Per 64 pixels: the mask's top bits say "not erased"; the rest, among the counted bits, are erased.
+        if (Vector512.IsHardwareAccelerated)
         {
-            int step = Vector512<byte>.Count;
-            for (; i <= length - 4 * step; i += 4 * step)
+            for (; i <= length - 256; i += 256)
             {
-                var a = Vector512.AndNot(Vector512.LoadUnsafe(ref counted, (nuint)i), Vector512.LoadUnsafe(ref mask, (nuint)i));
-                var b = Vector512.AndNot(Vector512.LoadUnsafe(ref counted, (nuint)(i + step)), Vector512.LoadUnsafe(ref mask, (nuint)(i + step)));
-                var c = Vector512.AndNot(Vector512.LoadUnsafe(ref counted, (nuint)(i + 2 * step)), Vector512.LoadUnsafe(ref mask, (nuint)(i + 2 * step)));
-                var d = Vector512.AndNot(Vector512.LoadUnsafe(ref counted, (nuint)(i + 3 * step)), Vector512.LoadUnsafe(ref mask, (nuint)(i + 3 * step)));
-                erased += BitOperations.PopCount(a.ExtractMostSignificantBits()) + BitOperations.PopCount(b.ExtractMostSignificantBits())
-                    + BitOperations.PopCount(c.ExtractMostSignificantBits()) + BitOperations.PopCount(d.ExtractMostSignificantBits());
+                erased += BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)i).ExtractMostSignificantBits() & Word(ref bits, i))
+                    + BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)(i + 64)).ExtractMostSignificantBits() & Word(ref bits, i + 64))
+                    + BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)(i + 128)).ExtractMostSignificantBits() & Word(ref bits, i + 128))
+                    + BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)(i + 192)).ExtractMostSignificantBits() & Word(ref bits, i + 192));
             }
-            for (; i <= length - step; i += step)
-                erased += BitOperations.PopCount(Vector512.AndNot(Vector512.LoadUnsafe(ref counted, (nuint)i), Vector512.LoadUnsafe(ref mask, (nuint)i)).ExtractMostSignificantBits());
+            for (; i <= length - 64; i += 64)
+                erased += BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)i).ExtractMostSignificantBits() & Word(ref bits, i));
         }
-        else if (Vector256.IsHardwareAccelerated && length >= Vector256<byte>.Count)
+        else if (Vector256.IsHardwareAccelerated)
         {
-            int step = Vector256<byte>.Count;
-            for (; i <= length - 4 * step; i += 4 * step)
+            for (; i <= length - 128; i += 128)
             {
-                var a = Vector256.AndNot(Vector256.LoadUnsafe(ref counted, (nuint)i), Vector256.LoadUnsafe(ref mask, (nuint)i));
-                var b = Vector256.AndNot(Vector256.LoadUnsafe(ref counted, (nuint)(i + step)), Vector256.LoadUnsafe(ref mask, (nuint)(i + step)));
-                var c = Vector256.AndNot(Vector256.LoadUnsafe(ref counted, (nuint)(i + 2 * step)), Vector256.LoadUnsafe(ref mask, (nuint)(i + 2 * step)));
-                var d = Vector256.AndNot(Vector256.LoadUnsafe(ref counted, (nuint)(i + 3 * step)), Vector256.LoadUnsafe(ref mask, (nuint)(i + 3 * step)));
-                erased += BitOperations.PopCount(a.ExtractMostSignificantBits()) + BitOperations.PopCount(b.ExtractMostSignificantBits())
-                    + BitOperations.PopCount(c.ExtractMostSignificantBits()) + BitOperations.PopCount(d.ExtractMostSignificantBits());
+                ulong a = Vector256.LoadUnsafe(ref mask, (nuint)i).ExtractMostSignificantBits()
+                    | ((ulong)Vector256.LoadUnsafe(ref mask, (nuint)(i + 32)).ExtractMostSignificantBits() << 32);
+                ulong b = Vector256.LoadUnsafe(ref mask, (nuint)(i + 64)).ExtractMostSignificantBits()
+                    | ((ulong)Vector256.LoadUnsafe(ref mask, (nuint)(i + 96)).ExtractMostSignificantBits() << 32);
+                erased += BitOperations.PopCount(~a & Word(ref bits, i)) + BitOperations.PopCount(~b & Word(ref bits, i + 64));
             }
-            for (; i <= length - step; i += step)
-                erased += BitOperations.PopCount(Vector256.AndNot(Vector256.LoadUnsafe(ref counted, (nuint)i), Vector256.LoadUnsafe(ref mask, (nuint)i)).ExtractMostSignificantBits());
         }
-        else if (Vector128.IsHardwareAccelerated && length >= Vector128<byte>.Count)
+        else if (Vector128.IsHardwareAccelerated)
         {
-            int step = Vector128<byte>.Count;
-            for (; i <= length - step; i += step)
-                erased += BitOperations.PopCount(Vector128.AndNot(Vector128.LoadUnsafe(ref counted, (nuint)i), Vector128.LoadUnsafe(ref mask, (nuint)i)).ExtractMostSignificantBits());
+            for (; i <= length - 64; i += 64)
+            {
+                ulong a = Vector128.LoadUnsafe(ref mask, (nuint)i).ExtractMostSignificantBits()
+                    | ((ulong)Vector128.LoadUnsafe(ref mask, (nuint)(i + 16)).ExtractMostSignificantBits() << 16)
+                    | ((ulong)Vector128.LoadUnsafe(ref mask, (nuint)(i + 32)).ExtractMostSignificantBits() << 32)
+                    | ((ulong)Vector128.LoadUnsafe(ref mask, (nuint)(i + 48)).ExtractMostSignificantBits() << 48);
+                erased += BitOperations.PopCount(~a & Word(ref bits, i));
+            }
         }
         for (; i < length; i++)
-            erased += (Unsafe.Add(ref counted, i) & ~Unsafe.Add(ref mask, i)) >> 7;
+            erased += ((Unsafe.Add(ref bits, i >> 3) >> (i & 7)) & 1) & (~Unsafe.Add(ref mask, i) >> 7);
         return (int)erased;
     }
+
+    /// <summary>64 counted bits starting at a pixel (any pixel: the read is unaligned and the shift drops the extra).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Word(ref byte bits, int pixel) =>
+        Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref bits, pixel >> 3)) >> (pixel & 7);
 
     // ---- strokes (mask pixel coordinates, y down from the top row) ----
 
@@ -230,7 +281,7 @@ public sealed class ScratchCard
         {
             _stroking = true;
             _strokeLast = point;
-            _lastStampX = _lastStampY = int.MinValue;
+            ForgetLastStamp();
             StampAt(point);
             return;
         }
@@ -260,6 +311,9 @@ public sealed class ScratchCard
         Stamp(x, y);
     }
 
+    /// <summary>After the mask or the mode changed, a stamp where the last one was is no longer a repeat.</summary>
+    private void ForgetLastStamp() => _lastStampX = _lastStampY = int.MinValue;
+
     /// <summary>One brush stamp centred on a mask pixel, in the card's mode, whatever the input switch says.</summary>
     internal void Stamp(int centerX, int centerY)
     {
@@ -277,102 +331,219 @@ public sealed class ScratchCard
         else StampCore<EraseBlend, WithoutCount>(centerX, centerY);
     }
 
+    // Out of line on purpose: inlined into the stroke loop it was compiled noticeably slower.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void StampCore<TBlend, TCount>(int centerX, int centerY)
         where TBlend : struct, IBlend
         where TCount : struct, ICounting
     {
         var brush = _brush;
-        int e = brush.Extent, size = brush.Size;
+        int e = brush.Extent;
         int top = Math.Max(0, centerY - e), bottom = Math.Min(Height, centerY + e + 1);
         if (top >= bottom || centerX + e < 0 || centerX - e >= Width) return;
-        byte[] kernel = TBlend.Kernel(brush);
-        ref byte maskRef = ref _mask[0];
-        ref byte countedRef = ref _counted[0];
-        ref byte kernelRef = ref kernel[0];
-        int flips = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            int ky = y - centerY + e;
-            int left = centerX - e;
-            int x0 = Math.Max(0, left + brush.SpanStart[ky]);
-            int x1 = Math.Min(Width, left + brush.SpanEnd[ky]);
-            int n = x1 - x0;
-            if (n <= 0) continue;
-            ref byte m = ref Unsafe.Add(ref maskRef, y * Width + x0);
-            ref byte k = ref Unsafe.Add(ref kernelRef, ky * size + (x0 - left));
-            ref byte w = ref Unsafe.Add(ref countedRef, y * Width + x0);
-            var row = BlendRow<TBlend, TCount>(ref m, ref k, ref w, n);
-            if (TCount.Enabled && row.Changed)
-            {
-                flips += row.Flips;
-                MarkRowDirty(y, x0, x1);
-            }
-        }
-        if (TCount.Enabled) _erased += TBlend.ErasedChange(flips);
+        var area = new StampArea(brush, centerX - e, centerY - e, top, bottom);
+        var (flips, changed) =
+            Vector512.IsHardwareAccelerated ? BlendRows512<TBlend, TCount>(area)
+            : Vector256.IsHardwareAccelerated ? BlendRows256<TBlend, TCount>(area)
+            : BlendRowsScalar<TBlend, TCount>(area);
+        if (!TCount.Enabled) return;
+        _erased += TBlend.ErasedChange(flips);
+        // A stamp that changed nothing leaves nothing to redraw; one that did marks its whole footprint.
+        if (changed) MarkStampDirty(area);
     }
 
-    /// <summary>
-    /// Blends one row and reports how many counted pixels crossed the erased threshold. Max/min are
-    /// idempotent, so a row's last partial vector is redone as a full one ending at the row's end:
-    /// the overlapped pixels are already blended and report no change the second time.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static RowResult BlendRow<TBlend, TCount>(ref byte m, ref byte k, ref byte w, int n)
+    /// <summary>Where a stamp's square lies on the mask: its top-left corner and the rows it covers.</summary>
+    private readonly record struct StampArea(ScratchBrush Brush, int Left, int KernelTop, int Top, int Bottom);
+
+    // The three row loops below are one algorithm at three widths. Per pixel: blend, then count a
+    // threshold crossing when the top bit changed on a counted pixel (flag 0x80). Crossings pile up
+    // per lane in bytes and are summed before any lane could reach 256.
+
+    private (int Flips, bool Changed) BlendRows512<TBlend, TCount>(StampArea a)
         where TBlend : struct, IBlend
         where TCount : struct, ICounting
     {
-        int flips = 0;
-        if (Vector256.IsHardwareAccelerated && n >= Vector256<byte>.Count)
+        var brush = a.Brush;
+        ref byte maskRef = ref _mask[0];
+        ref byte flagsRef = ref _countedFlags[0];
+        ref byte kernelRef = ref TBlend.Kernel(brush)[0];
+        int stride = Stride;
+        var changed = Vector512<byte>.Zero;
+        var crossings = Vector512<byte>.Zero;
+        int flips = 0, rowsPending = 0, rowsPerSum = 255 / ((brush.Size + 63) / 64);
+        for (int y = a.Top; y < a.Bottom; y++)
         {
-            const int step = 32;
-            var changed = Vector256<byte>.Zero;
-            for (int i = 0; ; i += step)
+            int ky = y - a.KernelTop;
+            int x0 = Math.Max(0, a.Left + brush.SpanStart[ky]);
+            int n = Math.Min(Width, a.Left + brush.SpanEnd[ky]) - x0;
+            if (n <= 0) continue;
+            int p = y * stride + x0;
+            ref byte m = ref Unsafe.Add(ref maskRef, p);
+            ref byte w = ref Unsafe.Add(ref flagsRef, p);
+            ref byte k = ref Unsafe.Add(ref kernelRef, ky * brush.Stride + (x0 - a.Left));
+            if (!TCount.Enabled || ky < brush.CoreTop || ky >= brush.CoreBottom)
             {
-                if (i > n - step) i = n - step;
+                for (int i = 0; i < n; i += 64)
+                {
+                    var c = Vector512.LoadUnsafe(ref m, (nuint)i);
+                    var r = TBlend.Apply(c, Vector512.LoadUnsafe(ref k, (nuint)i));
+                    r.StoreUnsafe(ref m, (nuint)i);
+                    if (TCount.Enabled) changed |= c ^ r;
+                }
+                continue;
+            }
+            for (int i = 0; i < n; i += 64)
+            {
+                var c = Vector512.LoadUnsafe(ref m, (nuint)i);
+                var r = TBlend.Apply(c, Vector512.LoadUnsafe(ref k, (nuint)i));
+                r.StoreUnsafe(ref m, (nuint)i);
+                var diff = c ^ r;
+                changed |= diff;
+                crossings += Vector512.ShiftRightLogical((diff & Vector512.LoadUnsafe(ref w, (nuint)i)).AsUInt16(), 7).AsByte();
+            }
+            if (++rowsPending == rowsPerSum)
+            {
+                flips += SumBytes(crossings);
+                crossings = Vector512<byte>.Zero;
+                rowsPending = 0;
+            }
+        }
+        return (flips + SumBytes(crossings), changed != Vector512<byte>.Zero);
+    }
+
+    private (int Flips, bool Changed) BlendRows256<TBlend, TCount>(StampArea a)
+        where TBlend : struct, IBlend
+        where TCount : struct, ICounting
+    {
+        var brush = a.Brush;
+        ref byte maskRef = ref _mask[0];
+        ref byte flagsRef = ref _countedFlags[0];
+        ref byte kernelRef = ref TBlend.Kernel(brush)[0];
+        int stride = Stride;
+        var changed = Vector256<byte>.Zero;
+        var crossings = Vector256<byte>.Zero;
+        int flips = 0, rowsPending = 0, rowsPerSum = 255 / ((brush.Size + 31) / 32);
+        for (int y = a.Top; y < a.Bottom; y++)
+        {
+            int ky = y - a.KernelTop;
+            int x0 = Math.Max(0, a.Left + brush.SpanStart[ky]);
+            int n = Math.Min(Width, a.Left + brush.SpanEnd[ky]) - x0;
+            if (n <= 0) continue;
+            int p = y * stride + x0;
+            ref byte m = ref Unsafe.Add(ref maskRef, p);
+            ref byte w = ref Unsafe.Add(ref flagsRef, p);
+            ref byte k = ref Unsafe.Add(ref kernelRef, ky * brush.Stride + (x0 - a.Left));
+            if (!TCount.Enabled || ky < brush.CoreTop || ky >= brush.CoreBottom)
+            {
+                for (int i = 0; i < n; i += 32)
+                {
+                    var c = Vector256.LoadUnsafe(ref m, (nuint)i);
+                    var r = TBlend.Apply(c, Vector256.LoadUnsafe(ref k, (nuint)i));
+                    r.StoreUnsafe(ref m, (nuint)i);
+                    if (TCount.Enabled) changed |= c ^ r;
+                }
+                continue;
+            }
+            for (int i = 0; i < n; i += 32)
+            {
                 var c = Vector256.LoadUnsafe(ref m, (nuint)i);
                 var r = TBlend.Apply(c, Vector256.LoadUnsafe(ref k, (nuint)i));
                 r.StoreUnsafe(ref m, (nuint)i);
-                if (TCount.Enabled)
-                {
-                    var diff = c ^ r;
-                    changed |= diff;
-                    flips += BitOperations.PopCount((diff & Vector256.LoadUnsafe(ref w, (nuint)i)).ExtractMostSignificantBits());
-                }
-                if (i == n - step) break;
+                var diff = c ^ r;
+                changed |= diff;
+                crossings += Vector256.ShiftRightLogical((diff & Vector256.LoadUnsafe(ref w, (nuint)i)).AsUInt16(), 7).AsByte();
             }
-            return new RowResult(flips, changed != Vector256<byte>.Zero);
-        }
-        if (Vector128.IsHardwareAccelerated && n >= Vector128<byte>.Count)
-        {
-            const int step = 16;
-            var changed = Vector128<byte>.Zero;
-            for (int i = 0; ; i += step)
+            if (++rowsPending == rowsPerSum)
             {
-                if (i > n - step) i = n - step;
-                var c = Vector128.LoadUnsafe(ref m, (nuint)i);
-                var r = TBlend.Apply(c, Vector128.LoadUnsafe(ref k, (nuint)i));
-                r.StoreUnsafe(ref m, (nuint)i);
-                if (TCount.Enabled)
-                {
-                    var diff = c ^ r;
-                    changed |= diff;
-                    flips += BitOperations.PopCount((diff & Vector128.LoadUnsafe(ref w, (nuint)i)).ExtractMostSignificantBits());
-                }
-                if (i == n - step) break;
+                flips += SumBytes(crossings);
+                crossings = Vector256<byte>.Zero;
+                rowsPending = 0;
             }
-            return new RowResult(flips, changed != Vector128<byte>.Zero);
         }
-        int any = 0;
-        for (int i = 0; i < n; i++)
+        return (flips + SumBytes(crossings), changed != Vector256<byte>.Zero);
+    }
+
+    private (int Flips, bool Changed) BlendRowsScalar<TBlend, TCount>(StampArea a)
+        where TBlend : struct, IBlend
+        where TCount : struct, ICounting
+    {
+        var brush = a.Brush;
+        var kernel = TBlend.Kernel(brush);
+        int stride = Stride, flips = 0, any = 0;
+        for (int y = a.Top; y < a.Bottom; y++)
         {
-            int c = Unsafe.Add(ref m, i);
-            int r = TBlend.Apply(c, Unsafe.Add(ref k, i));
-            Unsafe.Add(ref m, i) = (byte)r;
-            int diff = c ^ r;
-            any |= diff;
-            flips += (diff & Unsafe.Add(ref w, i)) >> 7;
+            int ky = y - a.KernelTop;
+            int x0 = Math.Max(0, a.Left + brush.SpanStart[ky]);
+            int x1 = Math.Min(Width, a.Left + brush.SpanEnd[ky]);
+            for (int x = x0; x < x1; x++)
+            {
+                int p = y * stride + x;
+                int c = _mask[p];
+                int r = TBlend.Apply(c, kernel[ky * brush.Stride + x - a.Left]);
+                _mask[p] = (byte)r;
+                any |= c ^ r;
+                flips += ((c ^ r) & _countedFlags[p]) >> 7;
+            }
         }
-        return new RowResult(flips, any != 0);
+        return (flips, any != 0);
+    }
+
+    private static int SumBytes(Vector512<byte> v)
+    {
+        var (lo, hi) = Vector512.Widen(v);
+        return Vector512.Sum(lo + hi);
+    }
+
+    private static int SumBytes(Vector256<byte> v)
+    {
+        var (lo, hi) = Vector256.Widen(v);
+        return Vector256.Sum(lo + hi);
+    }
+
+    /// <summary>Widens the dirty span of every footprint row to the brush's span there, eight rows at a time.</summary>
+    private void MarkStampDirty(StampArea area)
+    {
+        var (brush, left, kernelTop, top, bottom) = area;
+        var spanStart = brush.SpanStart.AsSpan(top - kernelTop, bottom - top);
+        var spanEnd = brush.SpanEnd.AsSpan(top - kernelTop, bottom - top);
+        var dirtyStart = _dirtyStart.AsSpan(top, bottom - top);
+        var dirtyEnd = _dirtyEnd.AsSpan(top, bottom - top);
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var offset = Vector256.Create(left);
+            var zero = Vector256<int>.Zero;
+            var width = Vector256.Create(Width);
+            for (; i <= dirtyStart.Length - 8; i += 8)
+            {
+                var s0 = Vector256.Create<int>(spanStart.Slice(i, 8));
+                var s1 = Vector256.Create<int>(spanEnd.Slice(i, 8));
+                var x0 = Vector256.Max(s0 + offset, zero);
+                var x1 = Vector256.Min(s1 + offset, width);
+                // Rows the brush misses (empty span, or clipped away) stay as they are.
+                var empty = Vector256.GreaterThanOrEqual(x0, x1);
+                var ds = Vector256.Create<int>(dirtyStart.Slice(i, 8));
+                var de = Vector256.Create<int>(dirtyEnd.Slice(i, 8));
+                Vector256.ConditionalSelect(empty, ds, Vector256.Min(ds, x0)).CopyTo(dirtyStart.Slice(i, 8));
+                Vector256.ConditionalSelect(empty, de, Vector256.Max(de, x1)).CopyTo(dirtyEnd.Slice(i, 8));
+            }
+        }
+        for (; i < dirtyStart.Length; i++)
+        {
+            int x0 = Math.Max(0, left + spanStart[i]), x1 = Math.Min(Width, left + spanEnd[i]);
+            if (x0 >= x1) continue;
+            dirtyStart[i] = Math.Min(dirtyStart[i], x0);
+            dirtyEnd[i] = Math.Max(dirtyEnd[i], x1);
+        }
+        // Rows clipped away at the ends of the footprint are not part of the change.
+        int first = 0, last = dirtyStart.Length;
+        while (first < last && RowMissed(first)) first++;
+        while (last > first && RowMissed(last - 1)) last--;
+        if (first == last) return;
+        _dirtyTop = Math.Min(_dirtyTop, top + first);
+        _dirtyBottom = Math.Max(_dirtyBottom, top + last);
+
+        bool RowMissed(int row) => Math.Max(0, left + brush.SpanStart[top - kernelTop + row]) >= Math.Min(Width, left + brush.SpanEnd[top - kernelTop + row]);
     }
 
     // ---- dirty rows, consumed by the surface's composition ----
@@ -384,11 +555,9 @@ public sealed class ScratchCard
     {
         get
         {
-            if (!HasDirty) return default;
             int left = int.MaxValue, right = 0;
             for (int y = _dirtyTop; y < _dirtyBottom; y++)
             {
-                if (_dirtyStart[y] >= _dirtyEnd[y]) continue;
                 left = Math.Min(left, _dirtyStart[y]);
                 right = Math.Max(right, _dirtyEnd[y]);
             }
@@ -396,45 +565,23 @@ public sealed class ScratchCard
         }
     }
 
+    /// <summary>Rows [top, bottom) hold every change; empty when clean.</summary>
     internal int DirtyTop => _dirtyTop;
 
     internal int DirtyBottom => _dirtyBottom;
 
-    /// <summary>Changed columns [start, end) of a row; empty when the row is clean.</summary>
+    /// <summary>Changed columns [start, end) of a row; start ≥ end when the row is clean.</summary>
     internal (int Start, int End) DirtySpan(int y) => (_dirtyStart[y], _dirtyEnd[y]);
 
     internal void ClearDirty()
     {
-        for (int y = _dirtyTop; y < _dirtyBottom; y++)
+        if (_dirtyTop < _dirtyBottom)
         {
-            _dirtyStart[y] = 0;
-            _dirtyEnd[y] = 0;
+            _dirtyStart.AsSpan(_dirtyTop, _dirtyBottom - _dirtyTop).Fill(int.MaxValue);
+            _dirtyEnd.AsSpan(_dirtyTop, _dirtyBottom - _dirtyTop).Clear();
         }
-        _dirtyTop = _dirtyBottom = 0;
-    }
-
-    private void MarkRowDirty(int y, int x0, int x1)
-    {
-        if (_dirtyStart[y] >= _dirtyEnd[y])
-        {
-            _dirtyStart[y] = x0;
-            _dirtyEnd[y] = x1;
-        }
-        else
-        {
-            if (x0 < _dirtyStart[y]) _dirtyStart[y] = x0;
-            if (x1 > _dirtyEnd[y]) _dirtyEnd[y] = x1;
-        }
-        if (_dirtyTop >= _dirtyBottom)
-        {
-            _dirtyTop = y;
-            _dirtyBottom = y + 1;
-        }
-        else
-        {
-            if (y < _dirtyTop) _dirtyTop = y;
-            if (y + 1 > _dirtyBottom) _dirtyBottom = y + 1;
-        }
+        _dirtyTop = int.MaxValue;
+        _dirtyBottom = 0;
     }
 
     private void MarkAllDirty()
@@ -479,15 +626,13 @@ public sealed class ScratchCard
         }
     }
 
-    private readonly record struct RowResult(int Flips, bool Changed);
-
     private interface IBlend
     {
         static abstract byte[] Kernel(ScratchBrush brush);
 
-        static abstract Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel);
+        static abstract Vector512<byte> Apply(Vector512<byte> mask, Vector512<byte> kernel);
 
-        static abstract Vector128<byte> Apply(Vector128<byte> mask, Vector128<byte> kernel);
+        static abstract Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel);
 
         static abstract int Apply(int mask, int kernel);
 
@@ -499,9 +644,9 @@ public sealed class ScratchCard
     {
         public static byte[] Kernel(ScratchBrush brush) => brush.Restore;
 
-        public static Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel) => Vector256.Max(mask, kernel);
+        public static Vector512<byte> Apply(Vector512<byte> mask, Vector512<byte> kernel) => Vector512.Max(mask, kernel);
 
-        public static Vector128<byte> Apply(Vector128<byte> mask, Vector128<byte> kernel) => Vector128.Max(mask, kernel);
+        public static Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel) => Vector256.Max(mask, kernel);
 
         public static int Apply(int mask, int kernel) => Math.Max(mask, kernel);
 
@@ -512,9 +657,9 @@ public sealed class ScratchCard
     {
         public static byte[] Kernel(ScratchBrush brush) => brush.Erase;
 
-        public static Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel) => Vector256.Min(mask, kernel);
+        public static Vector512<byte> Apply(Vector512<byte> mask, Vector512<byte> kernel) => Vector512.Min(mask, kernel);
 
-        public static Vector128<byte> Apply(Vector128<byte> mask, Vector128<byte> kernel) => Vector128.Min(mask, kernel);
+        public static Vector256<byte> Apply(Vector256<byte> mask, Vector256<byte> kernel) => Vector256.Min(mask, kernel);
 
         public static int Apply(int mask, int kernel) => Math.Min(mask, kernel);
 

@@ -229,7 +229,8 @@ public sealed class ScratchSurface : Component, IDrawable
         if (_recomposeAll)
         {
             cover.AsSpan().CopyTo(px);
-            for (int i = 0; i < mask.Length; i++) px[i * 4 + 3] = (byte)((cover[i * 4 + 3] * mask[i] + 127) / 255);
+            for (int y = 0; y < h; y++)
+                ComposeRow(px, cover, mask.Slice(y * Card.Stride, w), y * w, 0, w);
             _composite.MarkDirty(new RectInt(0, 0, w, h));
             Card.ClearDirty();
             _recomposeAll = false;
@@ -243,16 +244,20 @@ public sealed class ScratchSurface : Component, IDrawable
             if (start >= end) continue;
             left = Math.Min(left, start);
             right = Math.Max(right, end);
-            int row = y * w;
-            // Only alpha depends on the mask; colour was written with the whole cover.
-            for (int x = start; x < end; x++)
-            {
-                int i = row + x;
-                px[i * 4 + 3] = (byte)((cover[i * 4 + 3] * mask[i] + 127) / 255);
-            }
+            ComposeRow(px, cover, mask.Slice(y * Card.Stride, w), y * w, start, end);
         }
         if (left < right) _composite.MarkDirty(new RectInt(left, Card.DirtyTop, right - left, Card.DirtyBottom - Card.DirtyTop));
         Card.ClearDirty();
+    }
+
+    /// <summary>Only alpha depends on the mask; colour was written with the whole cover.</summary>
+    private static void ComposeRow(byte[] px, byte[] cover, ReadOnlySpan<byte> maskRow, int rowStart, int start, int end)
+    {
+        for (int x = start; x < end; x++)
+        {
+            int i = (rowStart + x) * 4 + 3;
+            px[i] = (byte)((cover[i] * maskRow[x] + 127) / 255);
+        }
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class ScratchCardTests
             {
                 if (!card.IsCounted(x, y)) continue;
                 counted++;
-                if (card.Mask[y * card.Width + x] < ScratchCard.ErasedBelow) erased++;
+                if (card.MaskAt(x, y) < ScratchCard.ErasedBelow) erased++;
             }
         return (erased, counted);
     }
@@ -34,7 +34,8 @@ public sealed class ScratchCardTests
         card.Stamp(10, 10);
         card.FillInstantly();
         Assert.Equal(1f, card.EraseProgress);
-        Assert.All(card.Mask.ToArray(), v => Assert.Equal(0, v));
+        for (int y = 0; y < card.Height; y++)
+            for (int x = 0; x < card.Width; x++) Assert.Equal(0, card.MaskAt(x, y));
     }
 
     [Fact]
@@ -80,7 +81,8 @@ public sealed class ScratchCardTests
         card.StrokeTo(new Vector2(10, 10));
         card.StrokeTo(new Vector2(50, 50));
         Assert.Equal(1f, card.EraseProgress);
-        Assert.All(card.Mask.ToArray(), v => Assert.Equal(0, v));
+        for (int y = 0; y < card.Height; y++)
+            for (int x = 0; x < card.Width; x++) Assert.Equal(0, card.MaskAt(x, y));
     }
 
     [Fact]
@@ -92,7 +94,7 @@ public sealed class ScratchCardTests
         card.InputEnabled = false;
         card.InputEnabled = true;
         card.StrokeTo(new Vector2(190, 20));
-        Assert.Equal(0, card.Mask[20 * 200 + 100]);
+        Assert.Equal(0, card.MaskAt(100, 20));
     }
 
     [Theory]
@@ -112,7 +114,7 @@ public sealed class ScratchCardTests
         {
             var p = Vector2.Lerp(from, to, i / (float)samples);
             int x = (int)p.X, y = (int)p.Y;
-            Assert.True(card.Mask[y * 400 + x] >= ScratchCard.ErasedBelow, $"gap at ({x}, {y})");
+            Assert.True(card.MaskAt(x, y) >= ScratchCard.ErasedBelow, $"gap at ({x}, {y})");
         }
     }
 
@@ -126,9 +128,24 @@ public sealed class ScratchCardTests
         card.EndStroke();
         card.StrokeTo(new Vector2(260, 20));
         card.StrokeTo(new Vector2(280, 20));
-        Assert.Equal(255, card.Mask[20 * 300 + 40]);
-        Assert.Equal(255, card.Mask[20 * 300 + 260]);
-        for (int x = 60; x < 240; x++) Assert.Equal(0, card.Mask[20 * 300 + x]);
+        Assert.Equal(255, card.MaskAt(40, 20));
+        Assert.Equal(255, card.MaskAt(260, 20));
+        for (int x = 60; x < 240; x++) Assert.Equal(0, card.MaskAt(x, 20));
+    }
+
+    [Fact]
+    public void A_held_brush_acts_again_after_a_refill_or_a_mode_change()
+    {
+        var card = Card(60, 60, 6);
+        card.FillInstantly();
+        var p = new Vector2(30, 30);
+        card.StrokeTo(p);
+        card.FillInstantly();
+        card.StrokeTo(p);
+        Assert.Equal(255, card.MaskAt(30, 30));
+        card.Mode = ScratchMode.Erase;
+        card.StrokeTo(p);
+        Assert.Equal(0, card.MaskAt(30, 30));
     }
 
     [Theory]
@@ -193,7 +210,7 @@ public sealed class ScratchCardTests
         card.Mode = ScratchMode.Erase;
         card.Stamp(5, 10);
         Assert.Equal(0f, card.EraseProgress);
-        Assert.Equal(0, card.Mask[10 * 40 + 5]);
+        Assert.Equal(0, card.MaskAt(5, 10));
     }
 
     [Fact]
@@ -220,6 +237,30 @@ public sealed class ScratchCardTests
         Assert.False(card.HasDirty);
     }
 
+    [Theory]
+    [InlineData(ScratchMode.Restore, 69, 20)]   // right edge: the row's end must not spill into the next row
+    [InlineData(ScratchMode.Restore, 0, 20)]
+    [InlineData(ScratchMode.Erase, 69, 39)]
+    [InlineData(ScratchMode.Erase, 35, 0)]
+    [InlineData(ScratchMode.Restore, 75, 45)]   // centre off the mask, fringe still on it
+    public void A_stamp_changes_only_pixels_within_its_radius(ScratchMode mode, int cx, int cy)
+    {
+        var card = Card(70, 40, 9, mode);
+        if (mode == ScratchMode.Restore) card.FillInstantly();
+        var before = card.Mask.ToArray();
+        card.Stamp(cx, cy);
+        int changed = 0;
+        for (int y = 0; y < card.Height; y++)
+            for (int x = 0; x < card.Width; x++)
+            {
+                if (before[y * card.Stride + x] == card.MaskAt(x, y)) continue;
+                changed++;
+                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                Assert.True(d < 9f, $"({x}, {y}) changed, {d} from the centre");
+            }
+        Assert.True(changed > 0);
+    }
+
     [Fact]
     public void Resizing_keeps_a_uniform_state()
     {
@@ -239,7 +280,7 @@ public sealed class ScratchCardTests
         card.StrokeTo(new Vector2(1e9f, 25));
         card.StrokeTo(new Vector2(float.NaN, 3));
         card.Stamp(int.MaxValue, int.MinValue);
-        Assert.Equal(255, card.Mask[25 * 50 + 25]);
+        Assert.Equal(255, card.MaskAt(25, 25));
         Assert.Equal(SlowCount(card).Erased, card.ErasedCount);
     }
 
@@ -249,7 +290,7 @@ public sealed class ScratchCardTests
         for (int y = 0; y < card.Height; y++)
             for (int x = 0; x < card.Width; x++)
             {
-                if (before[y * card.Width + x] == card.Mask[y * card.Width + x]) continue;
+                if (before[y * card.Width + x] == card.MaskAt(x, y)) continue;
                 left = Math.Min(left, x);
                 top = Math.Min(top, y);
                 right = Math.Max(right, x);

@@ -39,7 +39,7 @@ public sealed class ScratchSurfaceTests : IDisposable
 
     private ScratchCard Card => _surface.Card;
 
-    private byte MaskAt(int x, int y) => Card.Mask[y * Card.Width + x];
+    private byte MaskAt(int x, int y) => Card.MaskAt(x, y);
 
     /// <summary>A 300 × 550 picture shown at 600 × 1100 design units, alpha by pixel.</summary>
     private static Sprite Picture(string name, Func<int, int, int> alpha, bool keepPixels = true)
@@ -179,7 +179,7 @@ public sealed class ScratchSurfaceTests : IDisposable
         {
             int i = y * 300 + x;
             int coverAlpha = x * 255 / 299;
-            Assert.Equal((coverAlpha * Card.Mask[i] + 127) / 255, px[i * 4 + 3]);
+            Assert.Equal((coverAlpha * Card.MaskAt(x, y) + 127) / 255, px[i * 4 + 3]);
             Assert.Equal(200, px[i * 4]);
         }
     }
