@@ -10,14 +10,16 @@ public static class Program
     {
         try
         {
+            // Taken before the window opens, which changes the current folder.
+            string workingDirectory = Directory.GetCurrentDirectory();
             // The GL context is most of startup, so the window starts opening (hidden) while the command line
             // is parsed and the game is prepared on another thread; the parsed options then decide what is used.
             var parsing = Task.Run(() =>
             {
-                var root = LaunchCommand.Create(DesktopLauncher.Run);
+                var root = LaunchCommand.Create(DesktopLauncher.Run, workingDirectory);
                 var parse = root.Parse(args);
                 if (parse.Errors.Count == 0 && ReferenceEquals(parse.Action, root.Action))
-                    DesktopLauncher.PrepareAhead(LaunchCommand.ToOptions(parse));
+                    DesktopLauncher.PrepareAhead(LaunchCommand.ToOptions(parse, workingDirectory));
                 return parse;
             });
             RaylibWindow.OpenEarly(args);

@@ -82,33 +82,37 @@ public static class LaunchCommand
         });
     }
 
-    /// <summary>The root command; its action turns the parse into options and runs them.</summary>
-    public static RootCommand Create(Func<LaunchOptions, int> run)
+    /// <summary>
+    /// The root command; its action turns the parse into options and runs them. Relative paths are taken from
+    /// the given folder (by default the current one), fixed here because the window changes the current folder.
+    /// </summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run, string? workingDirectory = null)
     {
+        string baseDir = workingDirectory ?? Directory.GetCurrentDirectory();
         var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
         {
             DataDir, Scene, Seed, Headless, Frames, Screenshot, Settings, Window,
         };
-        root.SetAction(parse => run(ToOptions(parse)));
+        root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
     }
 
-    public static LaunchOptions ToOptions(ParseResult parse)
+    public static LaunchOptions ToOptions(ParseResult parse, string workingDirectory)
     {
         var dataDir = parse.GetValue(DataDir);
         var settings = parse.GetValue(Settings);
         var screenshot = parse.GetValue(Screenshot);
         return new LaunchOptions
         {
-            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPath : Path.GetFullPath(dataDir),
+            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPath : Path.GetFullPath(dataDir, workingDirectory),
             Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
             Seed = parse.GetValue(Seed),
             Headless = parse.GetValue(Headless),
             Frames = parse.GetValue(Frames),
-            Screenshot = string.IsNullOrWhiteSpace(screenshot) ? null : Path.GetFullPath(screenshot),
+            Screenshot = string.IsNullOrWhiteSpace(screenshot) ? null : Path.GetFullPath(screenshot, workingDirectory),
             SettingsFile = string.IsNullOrWhiteSpace(settings)
                 ? Path.Combine(AppContext.BaseDirectory, "settings.json")
-                : Path.GetFullPath(settings),
+                : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
         };
     }

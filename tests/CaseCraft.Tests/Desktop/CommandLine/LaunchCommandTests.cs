@@ -51,6 +51,24 @@ public class LaunchCommandTests
         Assert.Equal(new WindowSize(720, 1280), o.Window);
     }
 
+    [Fact]
+    public void Relative_paths_are_taken_from_the_folder_given_at_creation_not_the_current_one()
+    {
+        var start = Path.Combine(Path.GetTempPath(), "casecraft-start");
+        LaunchOptions? seen = null;
+        var root = LaunchCommand.Create(o =>
+        {
+            seen = o;
+            return 0;
+        }, start);
+
+        root.Parse(new[] { "--data-dir", "d", "--screenshot", "../s.png", "--settings", "c.json" }).Invoke();
+
+        Assert.Equal(Path.Combine(start, "d"), seen!.DataDir);
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "s.png"), seen.Screenshot);
+        Assert.Equal(Path.Combine(start, "c.json"), seen.SettingsFile);
+    }
+
     [Theory]
     [InlineData("--window", "540")]
     [InlineData("--window", "axb")]
