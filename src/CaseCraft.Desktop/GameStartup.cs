@@ -15,11 +15,17 @@ namespace CaseCraft.Desktop;
 /// </summary>
 public sealed class GameStartup
 {
-    private GameStartup(LaunchOptions options, Task<SceneRegistry> scenes, Task<PreparedFont?>? font)
+    /// <summary>The picture the window shows in the task bar.</summary>
+    public const string IconArt = "splash/splash_logo";
+
+    public const int IconSize = 64;
+
+    private GameStartup(LaunchOptions options, Task<SceneRegistry> scenes, Task<PreparedFont?>? font, Task<byte[]?>? icon)
     {
         Options = options;
         Scenes = scenes;
         Font = font;
+        Icon = icon;
     }
 
     public LaunchOptions Options { get; }
@@ -30,11 +36,16 @@ public sealed class GameStartup
     /// <summary>The font atlas for the window; null for headless runs.</summary>
     public Task<PreparedFont?>? Font { get; }
 
+    /// <summary>The window icon, <see cref="IconSize"/> square, straight RGBA; null headless or without the picture.</summary>
+    public Task<byte[]?>? Icon { get; }
+
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
+        // Rasterizing the icon also loads the picture code early, which the first scene would otherwise wait for.
+        var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         var game = Task.Run(() => Prepare(options, scenes));
-        return new GameStartup(options, game, font);
+        return new GameStartup(options, game, font, icon);
     }
 
     private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
@@ -50,7 +61,6 @@ public sealed class GameStartup
             throw new StartupException($"The data folder '{options.DataDir}' cannot be used: {e.Message}");
         }
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
-        _ = Task.Run(WarmUpArt);
 
         BuildSettings.Current = BuildSettings.Load(options.SettingsFile);
         var context = new GameContext(
@@ -73,20 +83,21 @@ public sealed class GameStartup
         }
     }
 
-    /// <summary>Loading the picture code is slow the first time; doing it now spares the first scene.</summary>
-    private static void WarmUpArt()
+    private static byte[]? RasterizeIcon()
     {
+        var path = Path.Combine(AssetPaths.Art, IconArt + ".svg");
         try
         {
-            var any = Directory.Exists(AssetPaths.Art)
-                ? Directory.EnumerateFiles(AssetPaths.Art, "*.svg", SearchOption.AllDirectories).FirstOrDefault()
-                : null;
-            if (any is not null) SvgRasterizer.Rasterize(any, 0.05f);
+            if (!File.Exists(path)) return null;
+            var (width, height) = SvgRasterizer.MeasureFile(path);
+            var (pixels, w, h, _, _) = SvgRasterizer.Rasterize(path, IconSize / MathF.Max(width, height));
+            return w == IconSize && h == IconSize ? pixels : null;
         }
         catch (Exception e)
         {
-            // Only a head start: the art library reports real problems when it meets them.
-            Log.Info($"Art warm-up skipped: {e.Message}");
+            // Only the icon is lost; the art library reports a broken picture when a scene uses it.
+            Log.Info($"No window icon: {e.Message}");
+            return null;
         }
     }
 }

@@ -69,6 +69,14 @@ public static class RaylibWindow
         }
     }
 
+    /// <summary>Sets the task-bar icon from straight RGBA pixels (GLFW copies them).</summary>
+    public static unsafe void SetIcon(byte[] rgba, int size)
+    {
+        if (!IsOpen || rgba.Length != size * size * 4) return;
+        fixed (byte* p = rgba)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     public static void Show()
     {
         if (IsOpen) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -73,7 +73,7 @@ public static class WindowHost
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);
-            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"));
+            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon);
         }
         finally
         {
@@ -97,7 +97,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder)
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon)
     {
         var stats = new FrameStats();
         long period = Stopwatch.Frequency / FramesPerSecond;
@@ -110,6 +110,12 @@ public static class WindowHost
         while (frame < limit && !world.QuitRequested && !Raylib.WindowShouldClose() && !stop.Requested)
         {
             long start = Stopwatch.GetTimestamp();
+            // The icon is rasterized in the background; the window takes it whenever it is ready.
+            if (icon is { IsCompleted: true })
+            {
+                if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
+                icon = null;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
