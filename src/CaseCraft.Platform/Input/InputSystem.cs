@@ -192,7 +192,7 @@ public sealed class InputSystem
         {
             var g = _graphics[i];
             if (g.Object.SortingOrder <= bestOrder && best is not null) continue;
-            if (g.Contains(world))
+            if (g.Contains(world) && (UI.RectMask.ClipFor(g.Object)?.Contains(world) ?? true))
             {
                 best = g;
                 bestOrder = g.Object.SortingOrder;
@@ -218,7 +218,7 @@ public sealed class InputSystem
         {
             var b = _colliders[i];
             if (best is not null && b.Object.SortingOrder <= bestOrder) continue;
-            if (!b.Contains(world) || !HasColliderHandler(b.Object)) continue;
+            if (!b.Contains(world) || !HasColliderHandler(b.Object) || !(UI.RectMask.ClipFor(b.Object)?.Contains(world) ?? true)) continue;
             best = b;
             bestOrder = b.Object.SortingOrder;
         }

@@ -20,6 +20,8 @@ public struct DrawCommand
     public TextAlign Align;
     public Color ShadowColor;
     public int SortingOrder;
+    /// <summary>Design-space rectangle the command is cut to; null for none.</summary>
+    public ClipRect? Clip;
     /// <summary>Name of the object that emitted it (tests and debugging).</summary>
     public string? Owner;
 }

@@ -21,12 +21,19 @@ public sealed class DrawList
         Array.Clear(_items, 0, Count);
         Count = 0;
         _hasSorting = false;
+        Clip = null;
     }
+
+    /// <summary>Clip stamped on the commands added while it is set (the world sets it per object).</summary>
+    public ClipRect? Clip { get; set; }
 
     public void Add(in DrawCommand command)
     {
+        var clip = command.Clip ?? Clip;
+        if (clip is { } c && (c.IsEmpty || !c.MayTouch(command.Center, command.Size))) return; // cut away entirely
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = command;
+        _items[Count] = command;
+        _items[Count++].Clip = clip;
         if (command.SortingOrder != 0) _hasSorting = true;
     }
 

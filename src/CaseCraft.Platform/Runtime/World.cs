@@ -78,6 +78,9 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
 
+    /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>
+    internal int ActiveRectMasks { get; set; }
+
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent, CurrentScene);
 
     /// <summary>Advances one frame with the time the clock says has passed.</summary>
@@ -118,10 +121,16 @@ public sealed class World
     private void DrawObject(SceneObject obj)
     {
         var components = obj.ComponentList;
+        bool clipSet = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
+            if (!clipSet)
+            {
+                DrawList.Clip = UI.RectMask.ClipFor(obj);
+                clipSet = true;
+            }
             try
             {
                 d.Draw(DrawList);
