@@ -34,10 +34,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastBackground = list.ClearColor;
         Begin(box, list.ClearColor);
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
+        ClipRect? clip = null;
         try
         {
             foreach (ref readonly var cmd in list.Items)
             {
+                if (cmd.Clip != clip)
+                {
+                    clip = cmd.Clip;
+                    Scissor(box, clip, offset);
+                }
                 if (cmd.Kind == DrawKind.Text) DrawText(cmd, box, offset);
                 else DrawQuad(cmd, box, offset);
             }
@@ -58,6 +64,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ClearWithBars(box, background);
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>Cuts drawing to a design-space rectangle (a mask), never beyond the game area.</summary>
+    private static void Scissor(Letterbox box, ClipRect? clip, Vector2 offset)
+    {
+        if (clip is not { } c)
+        {
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            return;
+        }
+        var topLeft = box.DesignToWindow(new Vector2(c.MinX, c.MaxY) - offset);
+        var bottomRight = box.DesignToWindow(new Vector2(c.MaxX, c.MinY) - offset);
+        int x0 = Math.Max(box.X, (int)MathF.Floor(topLeft.X)), y0 = Math.Max(box.Y, (int)MathF.Floor(topLeft.Y));
+        int x1 = Math.Min(box.X + box.Width, (int)MathF.Ceiling(bottomRight.X)), y1 = Math.Min(box.Y + box.Height, (int)MathF.Ceiling(bottomRight.Y));
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>The game area in the background colour, the rest of the window in the darker bar colour.</summary>

@@ -71,6 +71,9 @@ public static class DecorationLayout
     public const float FirstTileX = -327f;
     public const float ArrowSize = 84f;
     public const float ArrowX = 496f;
+    /// <summary>The strip's scrolling window: between the arrows, tall enough for the tiles' badges and the hint hand above them.</summary>
+    public static readonly Vector2 StripViewportSize = new(2f * (ArrowX - ArrowSize / 2f) - 24f, StripBandSize.Y + 200f);
+    public const float StripViewportY = 100f;
 
     // ---- preview card (preview mode) ----
     public static readonly Vector2 PreviewCard = new(-400f, 420f);

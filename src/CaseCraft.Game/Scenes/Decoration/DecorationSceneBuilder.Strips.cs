@@ -16,7 +16,10 @@ internal sealed partial class DecorationSceneBuilder
         _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, L.StripBandSize.X, L.StripBandSize.Y);
         // The band's art has a tinted header across its top: the strip's name goes there.
         _kit.Label(category + "Title", title, strip, 0, L.StripBandSize.Y / 2f - 30f, 600, 50, 32, Palette.InkSoft);
-        var content = _kit.Node(category + "Content", strip);
+        // Tiles scroll inside a window between the arrows; what slides past its edges is cut away.
+        var viewport = _kit.Node(category + "Viewport", strip, 0, L.StripViewportY, L.StripViewportSize.X, L.StripViewportSize.Y);
+        viewport.Add<RectMask>();
+        var content = _kit.Node(category + "Content", viewport, 0, -L.StripViewportY);
         var scroller = strip.Add<TileStrip>(s =>
         {
             s.Content = content;
