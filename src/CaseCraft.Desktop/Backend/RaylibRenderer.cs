@@ -90,7 +90,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         Raylib.ClearBackground(RaylibColors.Bars(background));
-        // A clear respects the scissor, so only the game area gets the game's colour.
+        // A clear is clipped by the scissor, so only the game area gets the game's colour.
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib.ClearBackground(RaylibColors.Opaque(background));
         Raylib.EndScissorMode();
