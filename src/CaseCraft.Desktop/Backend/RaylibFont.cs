@@ -66,6 +66,11 @@ public sealed unsafe class RaylibFont : IDisposable
             Log.Warning($"Font '{path}' could not be read ({e.Message}); using the built-in font.");
             return null;
         }
+        if (!FontFile.IsUsable(data, out var problem))
+        {
+            Log.Warning($"Font '{path}' cannot be used ({problem}); using the built-in font.");
+            return null;
+        }
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* file = data)
