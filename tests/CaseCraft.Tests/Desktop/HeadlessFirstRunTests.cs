@@ -31,6 +31,23 @@ public sealed class HeadlessFirstRunTests : IDisposable
         Assert.Matches(new Regex("^[0-9a-f]{64}$"), root.GetProperty("hashOfSaveData").GetString()!);
     }
 
+    [Fact]
+    public void A_garbage_save_file_is_kept_aside_logged_and_replaced_by_a_valid_one()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var path = Path.Combine(_dataDir, "SavedGame.json");
+        File.WriteAllText(path, "{ \"Coins\": 12, garbage");
+
+        var run = DesktopProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", _dataDir });
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
+        var aside = Assert.Single(Directory.GetFiles(_dataDir, "SavedGame.corrupt-*.json"));
+        Assert.Equal("{ \"Coins\": 12, garbage", File.ReadAllText(aside));
+        Assert.Contains(Path.GetFileName(aside), run.Output);
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(0, file.RootElement.GetProperty("Coins").GetInt32());
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
