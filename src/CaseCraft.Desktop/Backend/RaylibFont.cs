@@ -41,8 +41,6 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>False for raylib's built-in fallback font, whose atlas is straight alpha.</summary>
     public bool Premultiplied { get; }
 
-    public int BaseSizePixels => _font.BaseSize;
-
     /// <summary>Latin letters and the punctuation the game's texts use; all of them are in the bundled font.</summary>
     public static int[] Codepoints()
     {

@@ -17,11 +17,6 @@ public sealed unsafe class RaylibTextures : IDisposable
     private byte[] _scratch = Array.Empty<byte>();
     private int _framesSinceSweep;
 
-    public int LiveCount => _live.Count;
-
-    /// <summary>Bytes sent to the GPU since start (full uploads and dirty rectangles).</summary>
-    public long UploadedBytes { get; private set; }
-
     /// <summary>The GPU texture to draw with, uploading what changed; false while the pixels have not arrived.</summary>
     public bool TryGet(Texture texture, out Texture2D gpu)
     {
@@ -65,7 +60,6 @@ public sealed unsafe class RaylibTextures : IDisposable
         if (gpu.Id == 0) return null;
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        UploadedBytes += bytes;
         texture.ClearDirty(dropPixels: true);
         return new GpuTexture(gpu);
     }
@@ -80,7 +74,6 @@ public sealed unsafe class RaylibTextures : IDisposable
             PixelConversion.PremultiplyRect(pixels, texture.Width, rect, data);
             fixed (byte* p = data)
                 Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), p);
-            UploadedBytes += bytes;
         }
         texture.ClearDirty(dropPixels: true);
     }
