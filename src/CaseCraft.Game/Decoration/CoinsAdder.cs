@@ -5,6 +5,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 
@@ -68,7 +69,7 @@ public sealed class CoinsAdder : Component
             loopValue = addCoins;
         }
 
-        if (coinSound.Present()) coinSound!.Play();
+        Play(coinSound);
         for (int i = 0; i < loopValue; i++)
         {
             Add(perValue);

@@ -11,6 +11,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 
@@ -96,17 +97,9 @@ public sealed class PhoneManager : Component
     /// <summary>Tests run many worlds in one process; a manager of an abandoned one must not stay registered.</summary>
     internal static void ResetForTests() => instance = null;
 
-    protected override void OnEnable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads is not null) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-    }
+    protected override void OnEnable() => RewardedVideo.Subscribe(OnRewardedVideoComplete);
 
-    protected override void OnDisable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads is not null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
-    }
+    protected override void OnDisable() => RewardedVideo.Unsubscribe(OnRewardedVideoComplete);
 
     protected override void Start()
     {
@@ -115,7 +108,7 @@ public sealed class PhoneManager : Component
         GameManager.LoadOnce();
         if (!SaveData.Instance.isMusic) World.Audio.Volume = 0f;
         SetInitialValues();
-        Show(phoneUI.glueBottle, true);
+        SetShown(phoneUI.glueBottle, true);
         if (GameManager.Instance.selectedMode == 1)
         {
             SetPreviewCard();
@@ -189,12 +182,12 @@ public sealed class PhoneManager : Component
             {
                 if (item.videoUnlock)
                 {
-                    Show(tile.videoBtn, true);
-                    Show(tile.coinSlot, false);
+                    SetShown(tile.videoBtn, true);
+                    SetShown(tile.coinSlot, false);
                 }
                 else if (item.coinsUnlock)
                 {
-                    Show(tile.videoBtn, false);
+                    SetShown(tile.videoBtn, false);
                     if (tile.coinSlot.Present())
                     {
                         tile.coinSlot!.SetActive(true);
@@ -204,8 +197,8 @@ public sealed class PhoneManager : Component
             }
             else
             {
-                Show(tile.videoBtn, false);
-                Show(tile.coinSlot, false);
+                SetShown(tile.videoBtn, false);
+                SetShown(tile.coinSlot, false);
             }
             if (!isPaint && collider.Present()) collider!.Enabled = !item.isLocked;
         }
@@ -222,7 +215,7 @@ public sealed class PhoneManager : Component
         previewKeycahinIndex = random.Range(0, keychainSprites.Length);
         if (phoneUI.previewPhone.Present()) phoneUI.previewPhone!.Sprite = At(phoneSprites, previewPaintIndex);
         if (phoneUI.previewKeychain.Present()) phoneUI.previewKeychain!.Sprite = At(keychainSprites, previewKeycahinIndex);
-        Show(phoneUI.previewPanel, true);
+        SetShown(phoneUI.previewPanel, true);
     }
 
     private void ManagerScratch()
@@ -295,7 +288,7 @@ public sealed class PhoneManager : Component
     private IEnumerator<Wait> ObjectActivation(SceneObject? refObj, float delay, bool isTrue)
     {
         yield return Wait.Seconds(delay);
-        if (refObj.Present()) refObj!.SetActive(isTrue);
+        SetShown(refObj, isTrue);
     }
 
     private void ShowAfter(SceneObject? obj, float delay) => StartSequence(ObjectActivation(obj, delay, true));
@@ -312,22 +305,22 @@ public sealed class PhoneManager : Component
                 TaskEffect();
                 ShowSurface(glueCardManager, false);
                 ShowSurface(phoneCardManager, true);
-                Show(phoneUI.glueBottle, false);
+                SetShown(phoneUI.glueBottle, false);
                 ShowAfter(phoneUI.paintScroller, 1f);
                 StartSequence(ScratchPhoneCompletely());
                 break;
             case 2:
                 TaskEffect();
                 ShowSurface(phoneCardManager, false);
-                Show(phoneUI.paintBottle, false);
-                Show(phoneUI.paintScroller, false);
+                SetShown(phoneUI.paintBottle, false);
+                SetShown(phoneUI.paintScroller, false);
                 ShowAfter(phoneUI.paintDryer, 1f);
                 RequestInterstitial();
                 break;
             case 3:
                 TaskEffect();
                 ShowSurface(pictureCardManager, true);
-                Show(phoneUI.paintDryer, false);
+                SetShown(phoneUI.paintDryer, false);
                 ShowAfter(phoneUI.stickerScroller, 1f);
                 StartSequence(ScratchPictureCompletely());
                 selectedItem = SelectedItem.Sticker;
@@ -335,9 +328,9 @@ public sealed class PhoneManager : Component
             case 4:
                 TaskEffect();
                 ShowSurface(pictureCardManager, false);
-                Show(phoneUI.paintBrush, false);
+                SetShown(phoneUI.paintBrush, false);
                 selectedItem = SelectedItem.Buttons;
-                Show(phoneUI.stickerScroller, false);
+                SetShown(phoneUI.stickerScroller, false);
                 ShowAfter(phoneUI.buttonsScroller, 1f);
                 break;
             case 5:
@@ -348,8 +341,8 @@ public sealed class PhoneManager : Component
 
     private void Finish()
     {
-        Show(phoneUI.selectionPanel, false);
-        Show(phoneUI.previewPanel, false);
+        SetShown(phoneUI.selectionPanel, false);
+        SetShown(phoneUI.previewPanel, false);
         switch (GameManager.Instance.selectedMode)
         {
             case 0:
@@ -377,13 +370,13 @@ public sealed class PhoneManager : Component
             phoneUI.rewardCoins!.Text = "You Won " + coinsToAdd.ToString(CultureInfo.InvariantCulture) + " Coins!";
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
-        if (soundElements.finalSFX.Present()) soundElements.finalSFX!.Play();
+        Play(soundElements.finalSFX);
         RequestInterstitial();
     }
 
     private void TaskEffect()
     {
-        if (soundElements.taskSFX.Present()) soundElements.taskSFX!.Play();
+        Play(soundElements.taskSFX);
         if (taskParticles.Present()) taskParticles!.Play();
     }
 
@@ -394,7 +387,7 @@ public sealed class PhoneManager : Component
     /// <summary>A tap on tile <paramref name="selectedIndex"/> of the strip the sequence is on.</summary>
     public void SelectItem(int selectedIndex)
     {
-        if (soundElements.itemSelectSFX.Present()) soundElements.itemSelectSFX!.Play();
+        Play(soundElements.itemSelectSFX);
         if (rewardType == RewardType.SelectionItem && phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(false);
         rewardType = RewardType.SelectionItem;
 
@@ -404,15 +397,15 @@ public sealed class PhoneManager : Component
             switch (selectedItem)
             {
                 case SelectedItem.Paint:
-                    Show(itemIndications.paintIndication, false);
+                    SetShown(itemIndications.paintIndication, false);
                     selectedPaintIndex = selectedIndex;
                     break;
                 case SelectedItem.Sticker:
-                    Show(itemIndications.stickerIndication, false);
+                    SetShown(itemIndications.stickerIndication, false);
                     selectedPictureIndex = selectedIndex;
                     break;
                 case SelectedItem.Buttons:
-                    Show(itemIndications.keychainIndication, false);
+                    SetShown(itemIndications.keychainIndication, false);
                     selectedKeycahinIndex = selectedIndex;
                     break;
             }
@@ -438,12 +431,12 @@ public sealed class PhoneManager : Component
                         save.Coins -= item.requiredCoins;
                         Qiv_SaveLoad.SaveProgress();
                         GetItemsInfo();
-                        if (soundElements.purchaseSFX.Present()) soundElements.purchaseSFX!.Play();
+                        Play(soundElements.purchaseSFX);
                         SelectItem(selectedIndex);
                     }
                     else
                     {
-                        Show(phoneUI.notEnoughPanel, true);
+                        SetShown(phoneUI.notEnoughPanel, true);
                     }
                 }
             }
@@ -471,7 +464,7 @@ public sealed class PhoneManager : Component
                 checkProgress = false;
                 break;
             case SelectedItem.Sticker:
-                Show(phoneUI.paintBrush, true);
+                SetShown(phoneUI.paintBrush, true);
                 if (At(StickerSprites, i) is not { } picture) return;
                 if (pictureCardManager.Present() && pictureCardManager!.Card is { } pictureCard) pictureCard.FillInstantly();
                 if (phoneUI.paintablePicture.Present()) phoneUI.paintablePicture!.Sprite = picture;
@@ -493,12 +486,7 @@ public sealed class PhoneManager : Component
     /// <summary>Shows a rewarded video if one is ready, otherwise the no-video panel.</summary>
     public void CheckVideoStatus()
     {
-        var ads = MyAdsManager.Instance;
-        if (ads is not null && (ads.IsRewardedAvailable() || ads.IsApplovinRewardedReady()))
-        {
-            ads.ShowRewardedVideos();
-            return;
-        }
+        if (RewardedVideo.TryShow()) return;
         if (phoneUI.noVideoPanel.Present()) phoneUI.noVideoPanel!.SetActive(true);
         else Log.Error("PhoneManager: no video is ready and the scene has no noVideoPanel to say so.");
     }
@@ -530,7 +518,7 @@ public sealed class PhoneManager : Component
         Qiv_SaveLoad.SaveProgress();
         GetItemsInfo();
         rewardType = RewardType.none;
-        if (soundElements.purchaseSFX.Present()) soundElements.purchaseSFX!.Play();
+        Play(soundElements.purchaseSFX);
     }
 
     private static void SetSavedLock(SelectedItem category, int index)
@@ -563,7 +551,7 @@ public sealed class PhoneManager : Component
             coinsAdder!.addCoins = coinsToAdd;
             coinsAdder.addNow = true;
         }
-        Show(phoneUI.rewardPanel, false);
+        SetShown(phoneUI.rewardPanel, false);
         StartSequence(ObjectActivation(phoneUI.levelCompletePanel, 2f, true));
     }
 
@@ -594,10 +582,10 @@ public sealed class PhoneManager : Component
         RequirePresent(phoneUI.levelFailPanel, nameof(PhoneUI.levelFailPanel));
         RequirePresent(phoneUI.uiPanel, nameof(PhoneUI.uiPanel));
         if (phoneUI.fillBar.Present()) phoneUI.fillBar!.FillAmount = 0f;
-        Show(phoneUI.loadingPanel, true);
-        Show(phoneUI.levelCompletePanel, false);
-        Show(phoneUI.levelFailPanel, false);
-        Show(phoneUI.uiPanel, false);
+        SetShown(phoneUI.loadingPanel, true);
+        SetShown(phoneUI.levelCompletePanel, false);
+        SetShown(phoneUI.levelFailPanel, false);
+        SetShown(phoneUI.uiPanel, false);
         loadNow = true;
     }
 
@@ -637,11 +625,6 @@ public sealed class PhoneManager : Component
     private static void ShowSurface(ScratchSurface? surface, bool visible)
     {
         if (surface.Present()) surface!.Object.SetActive(visible);
-    }
-
-    private static void Show(SceneObject? obj, bool visible)
-    {
-        if (obj.Present()) obj!.SetActive(visible);
     }
 
     private static T? At<T>(T?[] array, int index) where T : class =>

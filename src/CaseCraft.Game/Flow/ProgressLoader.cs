@@ -2,6 +2,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
 
@@ -14,10 +15,10 @@ public static class ProgressLoader
 {
     public static IEnumerator<Wait> Run(World world, string sceneName, ProgressLoaderTargets ui)
     {
-        Hide(ui.pausePanel);
-        Hide(ui.levelCompletePanel);
-        Hide(ui.levelFailPanel);
-        Hide(ui.gameCompletePanel);
+        SetShown(ui.pausePanel, false);
+        SetShown(ui.levelCompletePanel, false);
+        SetShown(ui.levelFailPanel, false);
+        SetShown(ui.gameCompletePanel, false);
         yield return Wait.RealSeconds(1.0);
         var load = world.Scenes.LoadAsync(sceneName);
         if (load is null) yield break;
@@ -33,10 +34,5 @@ public static class ProgressLoader
     {
         if (text.Present()) text!.Text = progress >= 0.9f ? "100%" : $"{(int)MathF.Floor(progress * 100f)}%";
         if (bar.Present()) bar!.FillAmount = progress >= 0.9f ? 1f : progress;
-    }
-
-    private static void Hide(SceneObject? panel)
-    {
-        if (panel.Present()) panel!.SetActive(false);
     }
 }

@@ -5,6 +5,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
 
@@ -38,24 +39,16 @@ public sealed class Qiv_LevelSelection : Component
 
     private string SceneLabel => World.Scenes.ActiveSceneName;
 
-    protected override void OnEnable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-    }
+    protected override void OnEnable() => RewardedVideo.Subscribe(OnRewardedVideoComplete);
 
-    protected override void OnDisable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
-    }
+    protected override void OnDisable() => RewardedVideo.Unsubscribe(OnRewardedVideoComplete);
 
     protected override void Start()
     {
         World.Time.TimeScale = 1f;
         World.Audio.Paused = false;
         GameManager.LoadOnce();
-        if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = CoinText(SaveData.Instance.Coins);
+        if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = CoinBalance.Text(SaveData.Instance.Coins);
         LevelSelectionSettings();
         SetupLevels();
         LogEvents.Instance.EventStarted(SceneLabel, "level_selection_started", "started");
@@ -108,9 +101,7 @@ public sealed class Qiv_LevelSelection : Component
 
     public void CheckVideoStatus()
     {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present() && (ads!.IsRewardedAvailable() || ads.IsApplovinRewardedReady())) ads.ShowRewardedVideos();
-        else SetShown(levelSelectionUI.noVideoPanel, true);
+        if (!RewardedVideo.TryShow()) SetShown(levelSelectionUI.noVideoPanel, true);
     }
 
     public void OnRewardedVideoComplete()
@@ -227,25 +218,8 @@ public sealed class Qiv_LevelSelection : Component
     {
     }
 
-    private static void Play(AudioPlayer? player)
-    {
-        if (player.Present()) player!.Play();
-    }
-
-    private static void Disable(AudioPlayer? player)
-    {
-        if (player.Present()) player!.Enabled = false;
-    }
-
     private static void SetEnabled(Image? image, bool enabled)
     {
         if (image.Present()) image!.Enabled = enabled;
     }
-
-    private static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Present()) obj!.SetActive(shown);
-    }
-
-    private static string CoinText(int coins) => coins <= 0 ? "000" : coins.ToString(CultureInfo.InvariantCulture);
 }

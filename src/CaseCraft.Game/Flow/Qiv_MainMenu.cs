@@ -8,6 +8,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
 
@@ -40,17 +41,9 @@ public sealed class Qiv_MainMenu : Component
 
     private string SceneLabel => World.Scenes.ActiveSceneName;
 
-    protected override void OnEnable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-    }
+    protected override void OnEnable() => RewardedVideo.Subscribe(OnRewardedVideoComplete);
 
-    protected override void OnDisable()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present()) ads!.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
-    }
+    protected override void OnDisable() => RewardedVideo.Unsubscribe(OnRewardedVideoComplete);
 
     protected override void Start()
     {
@@ -178,9 +171,7 @@ public sealed class Qiv_MainMenu : Component
 
     public void CheckVideoStatus()
     {
-        var ads = MyAdsManager.Instance;
-        if (ads.Present() && (ads!.IsRewardedAvailable() || ads.IsApplovinRewardedReady())) ads.ShowRewardedVideos();
-        else SetShown(menu_UI.noVideoPanel, true);
+        if (!RewardedVideo.TryShow()) SetShown(menu_UI.noVideoPanel, true);
     }
 
     public void OnRewardedVideoComplete()
@@ -188,7 +179,7 @@ public sealed class Qiv_MainMenu : Component
         var save = SaveData.Instance;
         save.Coins += RewardedCoins;
         if (menu_UI.totalCoins.Present()) menu_UI.totalCoins!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
-        if (purchaseSFX.Present()) purchaseSFX!.Play();
+        Play(purchaseSFX);
         Qiv_SaveLoad.SaveProgress();
     }
 
@@ -197,7 +188,7 @@ public sealed class Qiv_MainMenu : Component
         SetShown(menu_UI.HelpScreen, false);
         SetShown(menu_UI.ExitDialogue, false);
         var save = SaveData.Instance;
-        if (menu_UI.totalCoins.Present()) menu_UI.totalCoins!.Text = CoinText(save.Coins);
+        if (menu_UI.totalCoins.Present()) menu_UI.totalCoins!.Text = CoinBalance.Text(save.Coins);
         // The saved profile is shown again on every visit, not only right after it was created; without
         // one (first run, or after a reset) the label keeps the scene's own prompt.
         if (menu_UI.profileName.Present())
@@ -252,16 +243,4 @@ public sealed class Qiv_MainMenu : Component
         foreach (var field in typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance))
             field.SetValue(SaveData.Instance, field.GetValue(fresh));
     }
-
-    private static void Play(AudioPlayer? player)
-    {
-        if (player.Present()) player!.Play();
-    }
-
-    private static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Present()) obj!.SetActive(shown);
-    }
-
-    private static string CoinText(int coins) => coins <= 0 ? "000" : coins.ToString(CultureInfo.InvariantCulture);
 }

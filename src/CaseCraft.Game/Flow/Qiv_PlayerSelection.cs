@@ -7,6 +7,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
 
@@ -255,7 +256,7 @@ public sealed class Qiv_PlayerSelection : Component
     /// <summary>Shows the character at <see cref="playerCounter"/>: stats, model, and either the buy area or the play button.</summary>
     private void GetPlayerInfo()
     {
-        if (uIElements.totalCoins.Present()) uIElements.totalCoins!.Text = CoinText(SaveData.Instance.Coins);
+        if (uIElements.totalCoins.Present()) uIElements.totalCoins!.Text = CoinBalance.Text(SaveData.Instance.Coins);
         for (int i = 0; i < playerProps.Length; i++)
         {
             var character = playerProps[i];
@@ -326,15 +327,7 @@ public sealed class Qiv_PlayerSelection : Component
         }
         while (!operation.IsDone)
         {
-            float p = operation.Progress;
-            if (uIElements.loadProgressText.Present())
-                uIElements.loadProgressText!.Text = ((int)MathF.Floor(p * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-            SetFill(uIElements.loadingFillBar, p);
-            if (p >= 0.9f)
-            {
-                if (uIElements.loadProgressText.Present()) uIElements.loadProgressText!.Text = "100%";
-                SetFill(uIElements.loadingFillBar, 1f);
-            }
+            ProgressLoader.Show(operation.Progress, uIElements.loadProgressText, uIElements.loadingFillBar);
             yield return Wait.NextFrame;
         }
     }
@@ -358,25 +351,8 @@ public sealed class Qiv_PlayerSelection : Component
         if (image.Present()) image!.FillAmount = fill;
     }
 
-    private static void Play(AudioPlayer? player)
-    {
-        if (player.Present()) player!.Play();
-    }
-
-    private static void Disable(AudioPlayer? player)
-    {
-        if (player.Present()) player!.Enabled = false;
-    }
-
     private static void SetEnabled(Label? label, bool enabled)
     {
         if (label.Present()) label!.Enabled = enabled;
     }
-
-    private static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Present()) obj!.SetActive(shown);
-    }
-
-    private static string CoinText(int coins) => coins <= 0 ? "000" : coins.ToString(CultureInfo.InvariantCulture);
 }
