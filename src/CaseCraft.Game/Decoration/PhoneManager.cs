@@ -123,7 +123,7 @@ public sealed class PhoneManager : Component
     protected override void Update()
     {
         ManagerScratch();
-        TimedLoadingBar.Step(World, ref loadNow, loadTime, phoneUI.fillBar, () => TimedLoadingBar.LoadTarget(World, sceneName));
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, phoneUI.fillBar)) TimedLoadingBar.LoadTarget(World, sceneName);
     }
 
     // ---- catalogue ----

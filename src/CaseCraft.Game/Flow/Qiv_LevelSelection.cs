@@ -54,8 +54,10 @@ public sealed class Qiv_LevelSelection : Component
         LogEvents.Instance.EventStarted(SceneLabel, "level_selection_started", "started");
     }
 
-    protected override void Update() =>
-        TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill, Leave);
+    protected override void Update()
+    {
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill)) Leave();
+    }
 
     public void SelectMode(int modeIndex)
     {

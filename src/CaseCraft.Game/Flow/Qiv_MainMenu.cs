@@ -64,8 +64,10 @@ public sealed class Qiv_MainMenu : Component
         LogEvents.Instance.EventStarted(SceneLabel, "main_menu_started", "started");
     }
 
-    protected override void Update() =>
-        TimedLoadingBar.Step(World, ref loadNow, loadTime, menu_UI.fillBar, Leave);
+    protected override void Update()
+    {
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, menu_UI.fillBar)) Leave();
+    }
 
     public void PlayBtn()
     {

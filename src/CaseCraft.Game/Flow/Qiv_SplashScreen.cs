@@ -26,8 +26,10 @@ public sealed class Qiv_SplashScreen : Component
         StartSequence(WarmSaving());
     }
 
-    protected override void Update() =>
-        TimedLoadingBar.Step(World, ref fillNow, splashProps.waitTime, splashProps.fillBar, LoadScene);
+    protected override void Update()
+    {
+        if (TimedLoadingBar.Step(World, ref fillNow, splashProps.waitTime, splashProps.fillBar)) LoadScene();
+    }
 
     private void InitializeGame()
     {

@@ -6,13 +6,12 @@ namespace CaseCraft.Game.Flow;
 
 /// <summary>
 /// One frame of the timed loading bar that each scene owner runs on its own fields: the bar fills
-/// over <paramref name="duration"/> seconds of game time, then the flag drops (so the leave happens once)
-/// and the owner's leave action runs.
+/// over a duration in seconds of game time, then the flag drops, so the owner leaves once.
 /// </summary>
 public static class TimedLoadingBar
 {
-    /// <returns>True in the frame the bar became full (after calling <paramref name="leave"/>).</returns>
-    public static bool Step(World world, ref bool running, float duration, Image? bar, Action leave)
+    /// <returns>True in the frame the bar became full: the owner leaves then (taking no leave action keeps the frame free of garbage).</returns>
+    public static bool Step(World world, ref bool running, float duration, Image? bar)
     {
         if (!running || !bar.Present()) return false;
         float delta = world.Time.DeltaTime;
@@ -20,7 +19,6 @@ public static class TimedLoadingBar
         if (delta > 0f) bar!.FillAmount = duration > 0f ? bar.FillAmount + delta / duration : 1f;
         if (bar!.FillAmount < 1f) return false;
         running = false;
-        leave();
         return true;
     }
 
