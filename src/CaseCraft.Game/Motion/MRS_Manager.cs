@@ -120,45 +120,24 @@ public sealed class MRS_Manager : Component
     public void MovementHandler()
     {
         var mp = movementProps;
-        World.Tweens.MoveTo(Object, new TweenArgs
-        {
-            { xAxis, mp.moveToPosition.X },
-            { yAxis, mp.moveToPosition.Y },
-            { zAxis, mp.moveToPosition.Z },
-            { tweenTime, mp.moveTime },
-            { isLocal, mp.isLocal },
-            { ignoreTimeScale, mp.ignoreTimeScale },
-            { easeType, mp.easeType.ToString() },
-            { loopType, mp.loopType.ToString() },
-        });
+        var args = TargetArgs(mp.moveToPosition);
+        AddPassArgs(args, mp.moveTime, mp.isLocal, mp.ignoreTimeScale, mp.easeType, mp.loopType);
+        World.Tweens.MoveTo(Object, args);
     }
 
     public void ScaleHandler()
     {
         var sp = scaleProps;
         if (sp.fromTo) Transform.LocalScale = sp.scaleFrom;
-        World.Tweens.ScaleTo(Object, new TweenArgs
-        {
-            { xAxis, sp.scaleTo.X },
-            { yAxis, sp.scaleTo.Y },
-            { zAxis, sp.scaleTo.Z },
-            { tweenTime, sp.scaleTime },
-            { isLocal, sp.isLocal },
-            { ignoreTimeScale, sp.ignoreTimeScale },
-            { easeType, sp.easeType.ToString() },
-            { loopType, sp.loopType.ToString() },
-        });
+        var args = TargetArgs(sp.scaleTo);
+        AddPassArgs(args, sp.scaleTime, sp.isLocal, sp.ignoreTimeScale, sp.easeType, sp.loopType);
+        World.Tweens.ScaleTo(Object, args);
     }
 
     private void RotationHandler()
     {
         var rp = rotationProps;
-        var args = new TweenArgs
-        {
-            { xAxis, rp.rotationAngle.X },
-            { yAxis, rp.rotationAngle.Y },
-            { zAxis, rp.rotationAngle.Z },
-        };
+        var args = TargetArgs(rp.rotationAngle);
         switch (rp.rotationType)
         {
             case RotationType.angle:
@@ -170,12 +149,24 @@ public sealed class MRS_Manager : Component
             default:
                 return;
         }
-        args.Add(tweenTime, rp.rotationTime);
-        args.Add(isLocal, rp.isLocal);
-        args.Add(ignoreTimeScale, rp.ignoreTimeScale);
-        args.Add(easeType, rp.easeType.ToString());
-        args.Add(loopType, rp.loopType.ToString());
+        AddPassArgs(args, rp.rotationTime, rp.isLocal, rp.ignoreTimeScale, rp.easeType, rp.loopType);
         World.Tweens.RotateTo(Object, args);
+    }
+
+    private TweenArgs TargetArgs(Vector3 to) => new()
+    {
+        { xAxis, to.X },
+        { yAxis, to.Y },
+        { zAxis, to.Z },
+    };
+
+    private void AddPassArgs(TweenArgs args, float time, bool local, bool ignoresTimeScale, EaseType ease, LoopType loop)
+    {
+        args.Add(tweenTime, time);
+        args.Add(isLocal, local);
+        args.Add(ignoreTimeScale, ignoresTimeScale);
+        args.Add(easeType, ease.ToString());
+        args.Add(loopType, loop.ToString());
     }
 
     private void FindTweens()
