@@ -118,9 +118,9 @@ public sealed class ScratchSurface : Component, IDrawable
         if (_composite is null || !_coverLoaded) return;
         var color = _cover.DrawnColor;
         if (color.A == 0) return;
-        var size = RectSize * Scale2D();
+        var size = RectSize * DrawnPlacement.Scale2D(Object);
         if (size.X <= 0f || size.Y <= 0f) return;
-        list.Quad(_composite, new RectInt(0, 0, _composite.Width, _composite.Height), DrawCenter(), size, DrawAngle(), color, Object.Name, Object.SortingOrder);
+        list.Quad(_composite, new RectInt(0, 0, _composite.Width, _composite.Height), DrawnPlacement.Center(Object), size, DrawnPlacement.Angle(Object), color, Object.Name, Object.SortingOrder);
     }
 
     /// <summary>A world point in mask pixel coordinates (x right, y down from the top row).</summary>
@@ -307,28 +307,5 @@ public sealed class ScratchSurface : Component, IDrawable
                 dst[o + 3] = (byte)((a + n / 2) / n);
             }
         }
-    }
-
-    private Vector2 DrawCenter()
-    {
-        var p = Transform.Position;
-        var center = new Vector2(p.X, p.Y);
-        for (var o = Object; o is not null; o = o.Parent) center += o.Visual.Offset;
-        return center;
-    }
-
-    private float DrawAngle()
-    {
-        float angle = Transform.WorldAngleZ;
-        for (var o = Object; o is not null; o = o.Parent) angle += o.Visual.AngleZ;
-        return angle;
-    }
-
-    private Vector2 Scale2D()
-    {
-        var s = Transform.LossyScale;
-        float visual = 1f;
-        for (var o = Object; o is not null; o = o.Parent) visual *= o.Visual.Scale;
-        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)) * visual;
     }
 }

@@ -33,33 +33,11 @@ public abstract class Graphic : Component, IDrawable
         return MathF.Abs(local.X) <= size.X / 2f && MathF.Abs(local.Y) <= size.Y / 2f;
     }
 
-    protected Vector2 DrawCenter()
-    {
-        var p = Transform.Position;
-        return new Vector2(p.X, p.Y) + AccumulatedVisualOffset();
-    }
+    protected Vector2 DrawCenter() => DrawnPlacement.Center(Object);
 
-    protected float DrawAngle()
-    {
-        float angle = Transform.WorldAngleZ;
-        for (var o = Object; o is not null; o = o.Parent) angle += o.Visual.AngleZ;
-        return angle;
-    }
+    protected float DrawAngle() => DrawnPlacement.Angle(Object);
 
-    protected Vector2 Scale2D()
-    {
-        var s = Transform.LossyScale;
-        float visual = 1f;
-        for (var o = Object; o is not null; o = o.Parent) visual *= o.Visual.Scale;
-        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)) * visual;
-    }
-
-    private Vector2 AccumulatedVisualOffset()
-    {
-        var sum = Vector2.Zero;
-        for (var o = Object; o is not null; o = o.Parent) sum += o.Visual.Offset;
-        return sum;
-    }
+    protected Vector2 Scale2D() => DrawnPlacement.Scale2D(Object);
 
     protected Color EffectiveColor()
     {
