@@ -50,7 +50,9 @@ public sealed class InputSystem
     {
         State = state;
         _keys.Clear();
-        foreach (var k in state.KeysPressed) _keys.Add(k);
+        var keys = state.KeysPressed;
+        // Indexed: enumerating the interface would box an enumerator on every frame with a key down.
+        for (int i = 0; i < keys.Count; i++) _keys.Add(keys[i]);
         if (state.Pointer is Vector2 p) PointerScreen = p;
         bool wasDown = PointerDown;
         PointerDown = state.PointerDown;
