@@ -27,7 +27,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
     {
         "common/bg_menu", "common/panel_small", "common/input_field", "common/icon_coin", "common/level_card", "common/level_card_locked",
         "common/btn_pink", "common/btn_blue", "common/btn_green", "common/btn_purple", "common/btn_round_pink",
-        "common/icon_back", "common/icon_lock", "common/icon_unlock", "common/icon_star", "common/icon_video", "common/icon_close",
+        "common/icon_back", "common/icon_lock", "common/icon_star", "common/icon_video", "common/icon_close",
         "common/bar_bg", "common/bar_fill", "common/character_3",
     };
 
@@ -44,11 +44,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
     {
         var kit = new SceneKit(world, _context);
         var menus = new MenuKit(kit);
-        world.DrawList.ClearColor = Palette.MenuBackground;
-
-        var root = kit.Node("LevelSelectionRoot");
-        root.Add<FadeIn>();
-        menus.Background(root);
+        var root = menus.Screen("LevelSelectionRoot");
         var controller = kit.Node("LevelSelection", root);
         var ui = new LevelSelectionUI
         {
@@ -79,16 +75,13 @@ public sealed class LevelSelectionScene : ISceneDefinition
         }
         kit.Label("Hint", "Tap a level to decorate freely, or pick a mode", screen, 0, -760, 1000, 70, 38, Palette.InkSoft);
 
-        var (noVideo, noVideoCard) = menus.Dialog("NoVideoPanel", root, "NO VIDEO", 800, 560, null, small: true);
+        var noVideo = menus.NoVideoDialog(root);
         ui.noVideoPanel = noVideo;
-        kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", noVideoCard, 0, 20, 700, 160, 40, Palette.InkSoft);
-        kit.Button("NoVideoOkBtn", "common/btn_green", noVideoCard, 0, -170, 360, 120, () => noVideo.SetActive(false), "OK", fontSize: 52);
 
         ui.barFill = menus.LoadingView("LoadingPanel", root, "common/character_3", out var loading);
         ui.loadingPanel = loading;
 
-        var music = kit.Sound("BgMusic", "music_menu", controller, loop: true);
-        music.PlayOnEnable = true;
+        var music = menus.Music(controller);
         var sounds = new LevelSelection_Sounds
         {
             bgMusic = music,
@@ -126,17 +119,17 @@ public sealed class LevelSelectionScene : ISceneDefinition
 
     /// <summary>
     /// One card: its picture is the button; the number and a case thumbnail sit in the white window, the
-    /// stars over the three drawn ones, the lock in the middle of a locked card.
+    /// stars over the three drawn ones, the lock in place of the thumbnail on a locked card.
     /// </summary>
     private static void Card(SceneKit kit, SceneObject parent, int index, float x, float y, Action beforePlay)
     {
         var button = kit.Button($"Level{index + 1}", "common/level_card", parent, x, y, CardWidth, CardHeight, beforePlay, clickSound: "");
         var card = button.Object;
         var number = kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink);
+        // An open card shows its case where a locked one shows the padlock; a second, open padlock in
+        // the corner read as "locked" at a glance.
         var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
-        var unlockIcon = kit.Image($"Level{index + 1}Unlock", "common/icon_unlock", card, 92, 112, 64, 64, preserveAspect: true);
-        thumbnail.Object.Add<FollowEnabled>(f => f.Source = unlockIcon);
         var stars = kit.Image($"Level{index + 1}Stars", "common/icon_star", card, 0, -76, 58, 58);
         foreach (var side in new[] { -1, 1 })
         {
@@ -149,7 +142,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
             c.levelNo = number;
             c.filledStars = stars;
             c.lockIcon = lockIcon;
-            c.unlockIcon = unlockIcon;
+            c.unlockIcon = thumbnail;
         });
     }
 }

@@ -47,11 +47,7 @@ public sealed class MainMenuScene : ISceneDefinition
     {
         var kit = new SceneKit(world, _context);
         var menus = new MenuKit(kit);
-        world.DrawList.ClearColor = Palette.MenuBackground;
-
-        var root = kit.Node("MainMenuRoot");
-        root.Add<FadeIn>();
-        menus.Background(root);
+        var root = menus.Screen("MainMenuRoot");
 
         var controller = kit.Node("MainMenu", root);
         var ui = new MainMenu_UI();
@@ -74,8 +70,8 @@ public sealed class MainMenuScene : ISceneDefinition
             "+2000", "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
 
-        kit.Label("Title", "CaseCraft", menuPanel, 0, 520, 1000, 190, 168, Palette.Pink, shadow: true);
-        kit.Label("Subtitle", "Design your dream phone case", menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
+        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Pink, shadow: true);
+        kit.Label("Subtitle", Brand.Tagline, menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
 
         var hero = kit.Node("Hero", menuPanel, 0, 20);
         var heroGirl = kit.Image("HeroGirl", "common/character_1", hero, -210, -20, 390, 520, preserveAspect: true);
@@ -181,8 +177,8 @@ public sealed class MainMenuScene : ISceneDefinition
             s.Off = vibrationRow.Off;
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => menu.LeftControls(), () => menu.RightControls());
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -205, -410, 380, 130, () => SwapPanels(settingsPanel, help), "HOW TO", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 205, -410, 380, 130, () => reset.SetActive(true), "RESET", "common/icon_replay", 44);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(settingsPanel, help), "HOW TO", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => reset.SetActive(true), "RESET", "common/icon_replay", 44);
 
         // Help, with the steps of a case.
         (help, var helpCard) = menus.Dialog("HelpScreen", root, "HOW TO PLAY", 900, 1160, () => SwapPanels(help, settingsPanel));
@@ -200,10 +196,8 @@ public sealed class MainMenuScene : ISceneDefinition
         kit.Label("HelpCoins", "Every finished case pays coins.\nSpend them on new paints, pictures,\nkeychains and designers!", helpCard, 0, -270, 780, 200, 38, Palette.InkSoft);
         kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -470, 400, 130, () => SwapPanels(help, settingsPanel), "GOT IT", fontSize: 52);
 
-        var (noVideo, noVideoCard) = menus.Dialog("NoVideoPanel", root, "NO VIDEO", 800, 560, null, small: true);
+        var noVideo = menus.NoVideoDialog(root);
         ui.noVideoPanel = noVideo;
-        kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", noVideoCard, 0, 20, 700, 160, 40, Palette.InkSoft);
-        kit.Button("NoVideoOkBtn", "common/btn_green", noVideoCard, 0, -170, 360, 120, () => noVideo.SetActive(false), "OK", fontSize: 52);
 
         (reset, var resetCard) = menus.Dialog("ResetConfirm", root, "RESET?", 800, 560, null, small: true);
         kit.Label("ResetText", "Coins, profile, designers and\nunlocked items start over.", resetCard, 0, 20, 700, 160, 40, Palette.InkSoft);
@@ -223,8 +217,7 @@ public sealed class MainMenuScene : ISceneDefinition
         ui.fillBar = menus.LoadingView("LoadingPanel", root, "common/character_1", out var loading);
         ui.loadingPanel = loading;
 
-        var music = kit.Sound("BgMusic", "music_menu", controller, loop: true);
-        music.PlayOnEnable = true;
+        var music = menus.Music(controller);
         menu = controller.Add<Qiv_MainMenu>(m =>
         {
             m.playerAvatars = avatars;
@@ -301,11 +294,12 @@ public sealed class MainMenuScene : ISceneDefinition
         var badge = kit.Image("ControlsRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
         kit.Image("ControlsRowIcon", "common/icon_hand", badge.Object, 0, 3, 62, 62, preserveAspect: true);
         kit.Label("ControlsRowLabel", "HAND", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
-        // The chosen side is drawn in colour, the other one grey.
-        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, 95, 0, 190, 96, left, "LEFT", fontSize: 40, clickSound: "select");
-        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, 95, 0, 190, 96, left, "LEFT", fontSize: 40, clickSound: "select");
-        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, 285, 0, 190, 96, right, "RIGHT", fontSize: 40, clickSound: "select");
-        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, 285, 0, 190, 96, right, "RIGHT", fontSize: 40, clickSound: "select");
+        // The chosen side is drawn in colour, the other one grey; the pair ends where the switches above do.
+        const float HandW = 175f, HandH = 92f, LeftX = 87f, RightX = 265f;
+        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
+        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
+        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
+        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
         row.Add<StateIndicator>(s =>
         {
             s.State = () => !SaveData.Instance.isRightControls;

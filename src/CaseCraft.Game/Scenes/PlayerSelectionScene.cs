@@ -52,11 +52,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
     {
         var kit = new SceneKit(world, _context);
         var menus = new MenuKit(kit);
-        world.DrawList.ClearColor = Palette.MenuBackground;
-
-        var root = kit.Node("PlayerSelectionRoot");
-        root.Add<FadeIn>();
-        menus.Background(root);
+        var root = menus.Screen("PlayerSelectionRoot");
         var controller = kit.Node("PlayerSelection", root);
         var ui = new PlayerSelectionUI();
         var stats = new PlayerStats();
@@ -158,8 +154,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         ui.loadingPanel = loading;
         ui.loadProgressText = kit.Label("LoadProgress", "0%", loading, 0, -450, 400, 80, 52, Palette.InkSoft);
 
-        var music = kit.Sound("BgMusic", "music_menu", controller, loop: true);
-        music.PlayOnEnable = true;
+        var music = menus.Music(controller);
         var sounds = new PlayerSelection_Sounds
         {
             bgMusic = music,

@@ -1,4 +1,5 @@
 using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -19,10 +20,31 @@ public sealed class MenuKit
 
     public SceneKit Kit { get; }
 
-    public SceneObject Background(SceneObject root, string name = "Background")
+    /// <summary>The root of a menu screen: it fades in over the menu background.</summary>
+    public SceneObject Screen(string name)
     {
-        Kit.Image(name, "common/bg_menu", root, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        Kit.World.DrawList.ClearColor = Palette.MenuBackground;
+        var root = Kit.Node(name);
+        root.Add<FadeIn>();
+        Kit.Image("Background", "common/bg_menu", root, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
         return root;
+    }
+
+    /// <summary>The menu music: loops while its screen is up.</summary>
+    public AudioPlayer Music(SceneObject parent)
+    {
+        var music = Kit.Sound("BgMusic", "music_menu", parent, loop: true);
+        music.PlayOnEnable = true;
+        return music;
+    }
+
+    /// <summary>The note shown when a rewarded video was asked for and none is loaded.</summary>
+    public SceneObject NoVideoDialog(SceneObject parent)
+    {
+        var (panel, card) = Dialog("NoVideoPanel", parent, "NO VIDEO", 800, 560, null, small: true);
+        Kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", card, 0, 20, 700, 160, 40, Palette.InkSoft);
+        Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "OK", fontSize: 52);
+        return panel;
     }
 
     /// <summary>The white pill with a coin and the balance; returns the balance label.</summary>
