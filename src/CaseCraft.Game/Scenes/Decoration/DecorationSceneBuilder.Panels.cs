@@ -26,16 +26,19 @@ internal sealed partial class DecorationSceneBuilder
             var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, (i - 1) * 190f, i == 1 ? 250f : 215f, i == 1 ? 190 : 150, i == 1 ? 190 : 150);
             MenuKit.Pulse(star.Object, 0.06f, 0.8f + i * 0.15f);
         }
-        _kit.Label("CompleteText", "Your case is ready!", done, 0, 70, 760, 90, 54, Palette.InkSoft);
-        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -110, wide.X, wide.Y, () => _manager.Next(), "NEXT", "common/icon_next", 56);
-        _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -130, -300, () => _manager.Home());
-        _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 130, -300, () => _manager.Replay());
+        _kit.Label("CompleteText", "Your case is ready!", done, 0, 85, 760, 90, 54, Palette.InkSoft);
+        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -80, wide.X, wide.Y, () => _manager.Next(), "NEXT", "common/icon_next", 56);
+        var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -130, -265, () => _manager.Home());
+        _menus.Caption("CompleteHomeCaption", "HOME", home.Object, 0, -98);
+        var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 130, -265, () => _manager.Replay());
+        _menus.Caption("ReplayCaption", "REPLAY", replay.Object, 0, -98);
 
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "OH NO!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
-        _kit.Image("FailFace", "common/sad_face", fail, 0, 200, 280, 280);
-        _kit.Label("FailText", "This case does not match\nthe preview card.", fail, 0, 0, 760, 150, 50, Palette.InkSoft);
-        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -170, wide.X, wide.Y, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 50);
-        _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -340, () => _manager.Home());
+        _kit.Image("FailFace", "common/sad_face", fail, 0, 220, 240, 240);
+        _kit.Label("FailText", "This case does not match\nthe preview card.", fail, 0, 40, 760, 150, 50, Palette.InkSoft);
+        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -125, wide.X, wide.Y, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 50);
+        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -300, () => _manager.Home());
+        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -98);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
         SceneObject noVideo = null!, notEnough = null!;
