@@ -17,15 +17,36 @@ public sealed class ComponentLifecycle
     private readonly List<Component> _updatable = new();
     private readonly List<Component> _snapshot = new();
     private bool _updatableDirty;
+    private readonly List<Component> _deferred = new();
+    private int _deferDepth;
+
+    /// <summary>
+    /// While a scene is being built, components wait with Awake and OnEnable until the whole scene exists
+    /// and its builder has set every value, the way loaded scene data is in place before anything wakes.
+    /// </summary>
+    internal void BeginDeferring() => _deferDepth++;
+
+    internal void EndDeferring()
+    {
+        if (--_deferDepth > 0) return;
+        for (int i = 0; i < _deferred.Count; i++) Activate(_deferred[i]);
+        _deferred.Clear();
+    }
 
     internal void OnComponentAdded(Component c)
     {
         if (HasUpdate(c.GetType())) _updatable.Add(c);
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(c);
+            return;
+        }
         Activate(c);
     }
 
     internal void Activate(Component c)
     {
+        if (_deferDepth > 0 && !c.Awoken) return; // woken, in order, when the scene is complete
         if (c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
         if (!c.Awoken)
         {

@@ -242,6 +242,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        Lifecycle.BeginDeferring();
         try
         {
             definition.Build(this);
@@ -249,6 +250,10 @@ public sealed class World
         catch (Exception e)
         {
             Log.Exception(e, $"while building scene '{name}'");
+        }
+        finally
+        {
+            Lifecycle.EndDeferring();
         }
         Log.Info($"Scene '{name}' loaded.");
     }
