@@ -5,7 +5,8 @@ namespace CaseCraft.Platform.Objects;
 
 /// <summary>
 /// Base of all behaviour. Lifecycle, as the engine calls it:
-///   Awake      once, when the component exists and its object is first active in the hierarchy;
+///   Awake      once, when the component exists and its object is first active in the hierarchy
+///              (in a scene being built: once the builder has finished, so configured values are in place);
 ///   OnEnable   each time it becomes active (object active in hierarchy and component enabled);
 ///   Start      once, in the frame after it first became active, before its first Update;
 ///   Update     every frame while active;
