@@ -87,6 +87,9 @@ public static class DecorationLayout
     public static readonly Vector2 SmallPanelSize = new(820f, 574f);
     public static readonly Vector2 WideButtonSize = new(400f, 142f);
 
+    /// <summary>Glue, paint, dry, picture, keychain: the Next taps that finish a case.</summary>
+    public const int Steps = 5;
+
     // ---- timing ----
     public const float LoadTime = 4f;
     public const int CoinSteps = 10;

@@ -38,10 +38,10 @@ internal sealed partial class DecorationSceneBuilder
         MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
         _kit.Label("FreeCoinsText", "+2000", freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
 
-        var stars = new Image[5];
+        var stars = new Image[L.Steps];
         for (int i = 0; i < stars.Length; i++)
             stars[i] = _kit.Image($"StepStar{i + 1}", "common/icon_star_empty", top,
-                L.StepStars.X + (i - 2) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
+                L.StepStars.X + (i - (L.Steps - 1) / 2f) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
         var pill = _kit.Image("HintPill", "common/input_field", ui, L.HintPosition.X, L.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
         var hint = _kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false);
         pill.Object.Add<AnimationPlayer>(a =>

@@ -81,11 +81,17 @@ internal sealed partial class DecorationSceneBuilder
         _ui.uiPanel = uiPanel;
 
         var back = managerObject.Add<BackKey>();
+        // Esc on the reward claims it: leaving from there would throw the case's coins away.
+        back.AddPanel(_ui.rewardPanel!, () => _manager.ClaimCoins());
         back.AddPanel(_ui.notEnoughPanel!);
         back.AddPanel(_ui.noVideoPanel!);
         back.Back = () =>
         {
-            if (!_ui.loadingPanel!.ActiveSelf) _manager.Home();
+            if (_ui.loadingPanel!.ActiveSelf) return;
+            // A finished case is left through its end panels, so the reward cannot be skipped on the way there.
+            bool finished = _manager.taskCount >= L.Steps;
+            if (finished && !_ui.levelCompletePanel!.ActiveSelf && !_ui.levelFailPanel!.ActiveSelf) return;
+            _manager.Home();
         };
     }
 

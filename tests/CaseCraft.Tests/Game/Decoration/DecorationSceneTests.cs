@@ -97,4 +97,31 @@ public class DecorationSceneTests : IDisposable
         Assert.Equal(nameof(Scenes.PhoneManager), _t.World.Scenes.ActiveSceneName);
         Assert.False(_t.Obj("LoadingPanel").ActiveSelf);
     }
+    [Fact]
+    public void Esc_cannot_leave_a_finished_case_before_its_reward_and_on_the_reward_it_claims_the_coins()
+    {
+        for (int i = 0; i < DecorationLayout.Steps; i++) Manager.TaskDone();
+        int reward = Manager.coinsToAdd;
+        Assert.True(reward > 0);
+
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.False(_t.Obj("LoadingPanel").ActiveSelf);
+
+        _t.StepUntil(() => _t.Obj("RewardPanel").ActiveSelf, 600);
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.False(_t.Obj("RewardPanel").ActiveSelf);
+        Assert.False(_t.Obj("LoadingPanel").ActiveSelf);
+
+        // While the coins count up Esc still waits; once the end panel shows it leaves.
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.False(_t.Obj("LoadingPanel").ActiveSelf);
+        _t.StepUntil(() => _t.Obj("LevelCompletePanel").ActiveSelf, 600);
+        Assert.Equal(reward, SaveData.Instance.Coins);
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.True(_t.Obj("LoadingPanel").ActiveSelf);
+    }
 }
