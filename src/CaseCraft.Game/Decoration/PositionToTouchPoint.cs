@@ -38,8 +38,7 @@ public sealed class PositionToTouchPoint : Component, IColliderPointerHandler
         var own = Transform.Position;
         deltaX = p.X - own.X;
         deltaY = p.Y - own.Y;
-        var again = camera.ScreenToWorld(new Vector3(e.Screen, 0f));
-        _Target!.Transform.Position = new Vector3(again.X - deltaX, again.Y - deltaY, 0f);
+        _Target!.Transform.Position = new Vector3(p.X - deltaX, p.Y - deltaY, 0f);
     }
 
     public void OnPointerDrag(PointerEvent e)

@@ -150,38 +150,33 @@ public sealed class Qiv_LevelSelection : Component
         {
             var card = cards[i];
             if (card.levelNo.Present()) card.levelNo!.Text = "LEVEL : " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var picture = card.LevelBtn.Present() ? card.LevelBtn!.Object.Get<Image>() : null;
-            if (i < unlocked)
-            {
-                if (card.LevelBtn.Present())
-                {
-                    if (picture is not null) picture.Sprite = levelSelectionUI.defaultImage;
-                    card.LevelBtn!.Interactable = true;
-                }
-                SetEnabled(card.lockIcon, false);
-                SetEnabled(card.unlockIcon, true);
-                SetEnabled(card.filledStars, i != unlocked - 1);
-            }
-            else
-            {
-                if (card.LevelBtn.Present())
-                {
-                    if (picture is not null) picture.Sprite = levelSelectionUI.lockedImage;
-                    card.LevelBtn!.Interactable = false;
-                }
-                SetEnabled(card.filledStars, false);
-                SetEnabled(card.lockIcon, true);
-                SetEnabled(card.unlockIcon, false);
-            }
+            bool open = i < unlocked;
             if (card.LevelBtn.Present())
             {
+                var button = card.LevelBtn!;
+                if (button.Object.Get<Image>() is { } picture)
+                    picture.Sprite = open ? levelSelectionUI.defaultImage : levelSelectionUI.lockedImage;
+                button.Interactable = open;
                 int index = i;
-                card.LevelBtn!.AddListener(() =>
+                button.AddListener(() =>
                 {
                     selectedLevel = index;
                     PlayLevel();
                     Play(soundProps.nextBtnSFX);
                 });
+            }
+            if (open)
+            {
+                SetEnabled(card.lockIcon, false);
+                SetEnabled(card.unlockIcon, true);
+                // The newest open level has no stars yet.
+                SetEnabled(card.filledStars, i != unlocked - 1);
+            }
+            else
+            {
+                SetEnabled(card.filledStars, false);
+                SetEnabled(card.lockIcon, true);
+                SetEnabled(card.unlockIcon, false);
             }
         }
         CheckLevelStatus();
@@ -209,7 +204,7 @@ public sealed class Qiv_LevelSelection : Component
         SetShown(obj, false);
     }
 
-    /// <summary>Kept for scenes that ask for an interstitial of their own; no operation calls it.</summary>
+    // Unused: nothing on this screen asks for an interstitial of its own.
     private void ShowAds(int id, string SceneName) => Qiv_AdsManager.ShowInterstitial(id, SceneName);
 
     private void CheckLevelStatus()

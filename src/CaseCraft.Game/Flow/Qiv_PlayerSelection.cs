@@ -332,7 +332,7 @@ public sealed class Qiv_PlayerSelection : Component
         }
     }
 
-    /// <summary>Kept for scene wiring that asks for an ad of its own; the start-up interstitial goes through the facade.</summary>
+    // Unused: the start-up interstitial goes straight through the facade.
     private void ShowAds(int id, string SceneName)
     {
     }
