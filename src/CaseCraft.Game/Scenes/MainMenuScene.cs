@@ -97,8 +97,8 @@ public sealed class MainMenuScene : ISceneDefinition
         var play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
 
         // The store leads to the designers; with none saved yet it loses its picture, and its parts go with it.
-        var store = kit.Button("StoreBtn", "common/btn_yellow", menuPanel, -360, MenuKit.TopBarY - 130, 300, 104, () => menu.PlayBtn(),
-            "DESIGNERS", "common/icon_unlock", 36);
+        var store = kit.Button("StoreBtn", "common/btn_yellow", menuPanel, -345, MenuKit.TopBarY - 130, 330, 104, () => menu.PlayBtn(),
+            "DESIGNERS", "common/icon_unlock", 40);
         var storeImage = store.Object.Get<Image>();
         foreach (var part in store.Object.Children) part.Add<FollowEnabled>(f => f.Source = storeImage);
         ui.storeBtn = store.Object;
