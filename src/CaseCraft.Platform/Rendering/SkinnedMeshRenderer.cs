@@ -1,20 +1,6 @@
-using CaseCraft.Platform.Objects;
-
 namespace CaseCraft.Platform.Rendering;
 
-/// <summary>
-/// A skinned (animated) mesh's renderer. It holds its own material instances: materials handed to it are copied,
-/// so changing them here never reaches another renderer that was given the same ones.
-/// </summary>
-public sealed class SkinnedMeshRenderer : Component
+/// <summary>A skinned (animated) mesh's renderer; kept apart from plain ones, which are handled after it.</summary>
+public sealed class SkinnedMeshRenderer : MaterialRenderer
 {
-    private readonly List<Material> _materials = new();
-
-    public IReadOnlyList<Material> Materials => _materials;
-
-    public void SetMaterials(params IEnumerable<Material> shared)
-    {
-        _materials.Clear();
-        foreach (var material in shared) _materials.Add(new Material(material));
-    }
 }
