@@ -46,8 +46,7 @@ public sealed class ArtLibrary
         float s = scale ?? RasterScale;
         return _cache.GetOrAdd((key, s, keepPixels), k =>
         {
-            var (w, h) = SizeOf(k.Key);
-            var texture = new Texture(k.Key, Math.Max(1, (int)MathF.Round(w * k.Scale)), Math.Max(1, (int)MathF.Round(h * k.Scale)), keepPixels: k.Keep);
+            var (texture, w, h) = Blank(k.Key, k.Scale, k.Keep);
             Rasterize(k.Key, k.Scale, texture);
             return new Sprite(texture, k.Key, w, h);
         });
@@ -92,8 +91,7 @@ public sealed class ArtLibrary
 
     private Sprite Create(string key, float scale, bool keepPixels)
     {
-        var (w, h) = SizeOf(key);
-        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)), keepPixels: keepPixels);
+        var (texture, w, h) = Blank(key, scale, keepPixels);
         var job = Task.Run(async () =>
         {
             await _workers.WaitAsync().ConfigureAwait(false);
@@ -108,6 +106,14 @@ public sealed class ArtLibrary
         });
         _jobs.Add(job);
         return new Sprite(texture, key, w, h);
+    }
+
+    /// <summary>The texture a picture rasterizes into, sized from its design size, and that size.</summary>
+    private (Texture Texture, float W, float H) Blank(string key, float scale, bool keepPixels)
+    {
+        var (w, h) = SizeOf(key);
+        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)), keepPixels: keepPixels);
+        return (texture, w, h);
     }
 
     private (float W, float H) SizeOf(string key) =>
