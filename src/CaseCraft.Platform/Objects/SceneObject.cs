@@ -121,12 +121,7 @@ public sealed class SceneObject
         return false;
     }
 
-    public T Add<T>() where T : Component, new()
-    {
-        var component = new T();
-        AddComponent(component);
-        return component;
-    }
+    public T Add<T>() where T : Component, new() => Add<T>(static _ => { });
 
     /// <summary>Adds and configures a component before its Awake runs, the way scene data would be applied.</summary>
     public T Add<T>(Action<T> configure) where T : Component, new()
@@ -138,14 +133,6 @@ public sealed class SceneObject
         _components.Add(component);
         World.Lifecycle.OnComponentAdded(component);
         return component;
-    }
-
-    private void AddComponent(Component component)
-    {
-        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
-        component.Attach(this);
-        _components.Add(component);
-        World.Lifecycle.OnComponentAdded(component);
     }
 
     public T? Get<T>() where T : class

@@ -172,6 +172,33 @@ public sealed class SceneObjectTests : IDisposable
         Assert.False(obj.ActiveInHierarchy);
     }
 
+    private sealed class CountsConstruction : Component
+    {
+        public static int Made;
+
+        public CountsConstruction() => Made++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Adding_to_a_destroyed_object_throws_before_the_component_is_made(bool configured)
+    {
+        var obj = Create("Gone");
+        obj.Destroy();
+        CountsConstruction.Made = 0;
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (configured) obj.Add<CountsConstruction>(_ => { });
+            else obj.Add<CountsConstruction>();
+        });
+
+        Assert.Contains("Gone", error.Message);
+        Assert.Equal(0, CountsConstruction.Made); // a constructor that registers itself somewhere never runs
+        Assert.Empty(obj.Components);
+    }
+
     [Fact]
     public void Moving_an_object_under_an_inactive_parent_disables_it_and_back_enables_it()
     {
