@@ -1,9 +1,24 @@
 using System.Globalization;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.Flow;
 
-/// <summary>How the menus write the coin balance when they open: an empty purse reads "000".</summary>
+/// <summary>The menus' coin balance: how it reads when a screen opens, and a video reward paid into it.</summary>
 internal static class CoinBalance
 {
+    /// <summary>An empty (or overdrawn) purse reads "000".</summary>
     public static string Text(int coins) => coins <= 0 ? "000" : coins.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Adds the coins, shows the new balance in plain digits, plays the purchase sound and saves.</summary>
+    public static void Pay(int coins, Label? balance, AudioPlayer? sound)
+    {
+        var save = SaveData.Instance;
+        save.Coins += coins;
+        if (balance.Present()) balance!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
+        IfPresent.Play(sound);
+        Qiv_SaveLoad.SaveProgress();
+    }
 }

@@ -106,14 +106,7 @@ public sealed class Qiv_LevelSelection : Component
         if (!RewardedVideo.TryShow()) SetShown(levelSelectionUI.noVideoPanel, true);
     }
 
-    public void OnRewardedVideoComplete()
-    {
-        var save = SaveData.Instance;
-        save.Coins += RewardedCoins;
-        if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
-        Play(soundProps.purchaseSFX);
-        Qiv_SaveLoad.SaveProgress();
-    }
+    public void OnRewardedVideoComplete() => CoinBalance.Pay(RewardedCoins, levelSelectionUI.totalCoins, soundProps.purchaseSFX);
 
     public void UpdateStatus()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Settings;
@@ -176,14 +175,7 @@ public sealed class Qiv_MainMenu : Component
         if (!RewardedVideo.TryShow()) SetShown(menu_UI.noVideoPanel, true);
     }
 
-    public void OnRewardedVideoComplete()
-    {
-        var save = SaveData.Instance;
-        save.Coins += RewardedCoins;
-        if (menu_UI.totalCoins.Present()) menu_UI.totalCoins!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
-        Play(purchaseSFX);
-        Qiv_SaveLoad.SaveProgress();
-    }
+    public void OnRewardedVideoComplete() => CoinBalance.Pay(RewardedCoins, menu_UI.totalCoins, purchaseSFX);
 
     private void InitializeUI()
     {
