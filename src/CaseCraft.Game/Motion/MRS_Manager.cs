@@ -207,30 +207,30 @@ public sealed class MRS_Manager : Component
 
         while (true)
         {
-            if (!IsRunning(channel)) yield break;
+            if (!RunningFlag(channel)) yield break;
             settings = SettingsOf(channel);
             if (settings.Fixed && settings.FixedValue > 0f)
             {
                 yield return Wait.Seconds(FixedPauseSettle);
                 if (LiveTween(channel) is { } tween) tween.RepeatPause = settings.FixedValue;
-                SetRunning(channel, false);
+                RunningFlag(channel) = false;
                 yield return Wait.NextFrame;
             }
             else if (settings.Random && settings.Min >= 0f && settings.Max > 0f)
             {
-                if (MayDraw(channel) && LiveTween(channel) is { } tween)
+                if (MayDrawFlag(channel) && LiveTween(channel) is { } tween)
                 {
-                    SetMayDraw(channel, false);
+                    MayDrawFlag(channel) = false;
                     float pause = World.Random.Range(settings.Min, settings.Max + RandomPauseHeadroom);
                     tween.RepeatPause = pause;
                     yield return Wait.Seconds(pause + settings.PassTime);
-                    SetMayDraw(channel, true);
+                    MayDrawFlag(channel) = true;
                 }
                 yield return Wait.NextFrame;
             }
             else
             {
-                SetRunning(channel, false);
+                RunningFlag(channel) = false;
                 yield return Wait.NextFrame;
             }
         }
@@ -295,37 +295,24 @@ public sealed class MRS_Manager : Component
         return tween is { IsAlive: true } ? tween : null;
     }
 
-    private bool IsRunning(Channel channel) => channel switch
-    {
-        Channel.Move => canMove,
-        Channel.Rotate => canRorate,
-        _ => canScale,
-    };
-
-    private void SetRunning(Channel channel, bool value)
+    // The channel's flags are the public fields scene data and tests read, so they are reached by reference.
+    private ref bool RunningFlag(Channel channel)
     {
         switch (channel)
         {
-            case Channel.Move: canMove = value; break;
-            case Channel.Rotate: canRorate = value; break;
-            default: canScale = value; break;
+            case Channel.Move: return ref canMove;
+            case Channel.Rotate: return ref canRorate;
+            default: return ref canScale;
         }
     }
 
-    private bool MayDraw(Channel channel) => channel switch
-    {
-        Channel.Move => setMoveDelay,
-        Channel.Rotate => setRotationDelay,
-        _ => setScaleDelay,
-    };
-
-    private void SetMayDraw(Channel channel, bool value)
+    private ref bool MayDrawFlag(Channel channel)
     {
         switch (channel)
         {
-            case Channel.Move: setMoveDelay = value; break;
-            case Channel.Rotate: setRotationDelay = value; break;
-            default: setScaleDelay = value; break;
+            case Channel.Move: return ref setMoveDelay;
+            case Channel.Rotate: return ref setRotationDelay;
+            default: return ref setScaleDelay;
         }
     }
 }
