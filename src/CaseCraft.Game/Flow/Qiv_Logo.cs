@@ -2,10 +2,10 @@ using CaseCraft.Platform.Objects;
 
 namespace CaseCraft.Game.Flow;
 
-/// <summary>A marker on the studio logo; it has no behaviour of its own.</summary>
+/// <summary>
+/// A marker on the studio logo; it has no behaviour of its own. It overrides no lifecycle step, so the
+/// engine never ticks it.
+/// </summary>
 public sealed class Qiv_Logo : Component
 {
-    protected override void Start() { }
-
-    protected override void Update() { }
 }
