@@ -70,19 +70,6 @@ public sealed class ArtLibrary
         }
     }
 
-    /// <summary>Starts rasterizing every picture under the given folders (all when none), so later scenes open fully drawn.</summary>
-    public void WarmAll(params string[] folders)
-    {
-        if (!Directory.Exists(_root)) return;
-        var roots = folders.Length == 0 ? new[] { _root } : folders.Select(f => Path.Combine(_root, f)).Where(Directory.Exists).ToArray();
-        foreach (var dir in roots)
-        foreach (var file in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories))
-        {
-            var key = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
-            Get(key[..^4]);
-        }
-    }
-
     /// <summary>Blocks until every picture asked for so far is loaded (tests, screenshots).</summary>
     public void WaitForAll(TimeSpan? timeout = null) => Task.WaitAll(_jobs.ToArray(), timeout ?? TimeSpan.FromSeconds(60));
 

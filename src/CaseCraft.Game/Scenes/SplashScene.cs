@@ -47,8 +47,5 @@ public sealed class SplashScene : ISceneDefinition
             waitTime = WaitTime,
             nextScene = Scenes.MyMainMenu,
         };
-
-        // The splash shows first; the rest of the game's pictures rasterize behind it.
-        kit.Node("ArtWarmer", root).Add<ArtWarmer>(w => w.Art = _context.Art);
     }
 }
