@@ -78,7 +78,31 @@ public sealed class SequenceScheduler
             if (!s.IsRunning) continue;
             if (IsReady(s, endOfFrame)) Advance(s);
         }
-        _running.RemoveAll(s => !s.IsRunning);
+        RemoveStopped();
+    }
+
+    // A stopped sequence is disposed, so the finally blocks of a routine cut short still run.
+    private void RemoveStopped()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsRunning)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+            try
+            {
+                s.Routine.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"while ending a sequence of {Describe(s)}");
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(SequenceHandle s, bool endOfFrame)

@@ -335,4 +335,38 @@ public sealed class SequenceTests : IDisposable
         Assert.True(handle.IsDone);
         Assert.Equal("end", _log[^1]);
     }
+
+    private IEnumerator<Wait> Guarded()
+    {
+        try
+        {
+            _log.Add("begin");
+            yield return Wait.Seconds(10);
+            _log.Add("never");
+        }
+        finally
+        {
+            _log.Add("cleaned up");
+        }
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop")]
+    public void A_sequence_cut_short_still_runs_its_finally_block(string how)
+    {
+        var host = NewHost();
+        var handle = host.StartSequence(Guarded());
+        switch (how)
+        {
+            case "deactivate": host.Object.SetActive(false); break;
+            case "destroy": host.Object.Destroy(); break;
+            default: handle.Stop(); break;
+        }
+        _tw.Step(2);
+
+        Assert.Equal(new[] { "begin", "cleaned up" }, _log);
+        Assert.False(handle.IsRunning);
+    }
 }
