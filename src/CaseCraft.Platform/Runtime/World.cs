@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -45,6 +46,7 @@ public sealed class World
         Audio = new AudioSystem(options.Audio);
         Scenes = new SceneLoader(this, options.Scenes);
         CurrentScene = new Scene("");
+        Ads = new AdServices(this, options.AdSettings, options.AdRandom ?? new SeededRandom(options.AdSettings.seed));
         _lastClock = _clock.NowSeconds;
     }
 
@@ -63,6 +65,7 @@ public sealed class World
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
     public SceneLoader Scenes { get; }
+    public AdServices Ads { get; }
     public Camera MainCamera { get; } = new();
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Rendering;
@@ -18,4 +19,7 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>How the simulated ad networks behave; their own random source keeps ad draws off the game's.</summary>
+    public AdServiceSettings AdSettings { get; init; } = new();
+    public IRandomSource? AdRandom { get; init; }
 }
