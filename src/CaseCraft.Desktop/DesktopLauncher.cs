@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CaseCraft.Desktop.Backend;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -62,6 +63,13 @@ public static class DesktopLauncher
             Log.Info($"Peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The ad networks' behaviour: the settings file's, with the command line's mode over it.</summary>
+    public static AdServiceSettings AdSettingsFor(LaunchOptions options)
+    {
+        var settings = Game.Settings.BuildSettings.Current.ads;
+        return settings.ForMode(options.Ads ?? settings.mode);
     }
 
     /// <summary>Whether the start scene exists; if not, says so with the scenes that do.</summary>

@@ -17,7 +17,7 @@ public static class HeadlessRunner
         Backend.RaylibWindow.Close();
         if (!DesktopLauncher.HasStartScene(registry, options.Scene)) return DesktopLauncher.ExitUnknownScene;
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
-        var host = new HeadlessHost(registry, options.Seed);
+        var host = new HeadlessHost(registry, options.Seed, ads: DesktopLauncher.AdSettingsFor(options));
         host.World.Scenes.Load(options.Scene);
 
         using var stop = new StopSignal();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Rendering;
@@ -70,6 +71,8 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                AdSettings = DesktopLauncher.AdSettingsFor(options),
+                AdRandom = AdServiceSettings.RandomFor(DesktopLauncher.AdSettingsFor(options).seed, options.Seed),
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -1,3 +1,5 @@
+using CaseCraft.Platform.Ads;
+
 namespace CaseCraft.Desktop.CommandLine;
 
 /// <summary>How the game was asked to start. Paths are absolute once parsed.</summary>
@@ -11,4 +13,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The ad networks' mode from the command line; none keeps the settings file's.</summary>
+    public AdsMode? Ads { get; init; }
 }

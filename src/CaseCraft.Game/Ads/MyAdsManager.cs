@@ -198,7 +198,9 @@ public sealed partial class MyAdsManager : Component
 
     public void ShowRewardedVideos()
     {
-        if (rewardedAd is not null && isAdmobRewardedAvailable)
+        // The flag stays set for a second after a close, until the reload clears it; the ad itself knows it is spent,
+        // and showing a spent one would mute the game with nothing on screen.
+        if (rewardedAd is not null && isAdmobRewardedAvailable && rewardedAd.IsLoaded)
         {
             isShowingOtherAds = true;
             Mute();

@@ -173,7 +173,7 @@ internal sealed class AdScreens
         var countdownRing = Picture("AdCountdownRing", null, _countdown.Object, 0, 0, 110, 110);
         countdownRing.Color = new Color(255, 255, 255, 50);
 
-        _close = ButtonNode("AdCloseButton", c.CloseButtonArt, s, 440, 880, 120, 120, c.CloseButtonArt is null ? "X" : null, 60, Color.White, CloseClicked).Object;
+        _close = ButtonNode("AdCloseButton", c.CloseButtonArt, s, 440, 880, 120, 120, "X", 60, Color.White, CloseClicked).Object;
 
         _status = Text("AdRewardStatus", "", s, 0, 740, 900, 90, 54, Color.White);
         _progress = Node("AdProgress", s, 0, -880, 1000, 28);

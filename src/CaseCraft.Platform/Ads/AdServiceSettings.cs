@@ -1,3 +1,5 @@
+using CaseCraft.Platform.Time;
+
 namespace CaseCraft.Platform.Ads;
 
 /// <summary>
@@ -34,6 +36,10 @@ public sealed class AdServiceSettings
 
     /// <summary>Seed of the networks' own draws; none means they draw from the run's seed.</summary>
     public int? seed { get; set; }
+
+    /// <summary>The networks' own random source: their seed, else one drawn from the run's, else a fresh one.</summary>
+    public static IRandomSource RandomFor(int? networkSeed, int? runSeed) =>
+        new SeededRandom(networkSeed ?? (runSeed is int s ? unchecked(s * 7919 + 13) : null));
 
     public double FillFor(AdFormat format) => format switch
     {
