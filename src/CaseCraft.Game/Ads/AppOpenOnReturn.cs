@@ -4,31 +4,23 @@ namespace CaseCraft.Game.Ads;
 
 /// <summary>
 /// Shows the app-open ad when the player comes back to the window after being away (minimised or
-/// unfocused) for <see cref="AwaySeconds"/> or more, behind the manager's cover panel.
+/// unfocused) for <see cref="AwaySeconds"/> or more, with the manager's cover up until it is presented.
 /// </summary>
 public sealed class AppOpenOnReturn : Component
 {
     public const double AwaySeconds = 30;
 
-    private DateTime? _leftAt;
-
     public MyAdsManager? Manager { get; set; }
 
-    /// <summary>Told by the host whenever the window gains or loses focus (minimising loses it).</summary>
-    public void OnFocusChanged(bool focused)
+    protected override void OnEnable() => World.FocusChanged += OnFocusChanged;
+
+    protected override void OnDisable() => World.FocusChanged -= OnFocusChanged;
+
+    private void OnFocusChanged(bool focused)
     {
+        if (!focused || World.LastUnfocusedSeconds < AwaySeconds) return;
         var manager = Manager.Present() ? Manager! : MyAdsManager.Instance;
-        if (manager is null) return;
-        var now = manager.UtcNow();
-        if (!focused)
-        {
-            _leftAt ??= now;
-            return;
-        }
-        if (_leftAt is not { } left) return;
-        _leftAt = null;
-        if ((now - left).TotalSeconds < AwaySeconds || manager.isShowingAppOpenAd || !manager.IsAdAvailable) return;
-        if (World.Ads.IsFullScreenAdShowing) return;
+        if (manager is null || manager.isShowingAppOpenAd || !manager.IsAdAvailable || World.Ads.IsFullScreenAdShowing) return;
         if (manager.AD_Panel.Present()) manager.AD_Panel!.SetActive(true);
         manager.ShowAdmobAppOpenAd();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Layers;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
@@ -8,8 +9,8 @@ namespace CaseCraft.Platform.Ads;
 
 /// <summary>
 /// The networks' own screens: one full-screen ad at a time (interstitial, rewarded video, app-open) over
-/// everything, taking every touch while up, and the banners at their anchors. Each is marked "Test Ad".
-/// Built once on first use and reused, so showing an ad costs no per-frame garbage.
+/// everything on a modal screen layer that takes every touch and key while up, and the banners at their
+/// anchors on a layer of their own. Each is marked "Test Ad". A frame with an ad up allocates nothing.
 /// </summary>
 internal sealed class AdScreens
 {
@@ -18,9 +19,8 @@ internal sealed class AdScreens
     public const string ContinueText = "Continue to the game";
     public const string RewardEarnedText = "Reward earned!";
 
-    /// <summary>Above any sorting order a scene uses, so the ads draw and take touches on top.</summary>
-    public const int FullScreenOrder = 30000;
-    public const int BannerOrder = 29000;
+    /// <summary>Banners sit over the scene but under purchase sheets and full-screen ads, and take only their own taps.</summary>
+    public const ScreenLayerOrder BannerLayer = (ScreenLayerOrder)50;
 
     private static readonly Color Backdrop = Color.FromHex(0x24163A);
     private static readonly Color Ink = Color.FromHex(0x4A2C5E);
@@ -55,7 +55,7 @@ internal sealed class AdScreens
     public bool Open(FullScreenAd ad)
     {
         if (Current is not null) return false;
-        EnsureScreen();
+        BuildScreen();
         Current = ad;
         var c = _services.Creatives;
         _creative.Sprite = ad.Format switch
@@ -74,7 +74,6 @@ internal sealed class AdScreens
         _progress.SetActive(ad.IsRewarded);
         _status.Object.SetActive(ad.IsRewarded);
         Refresh(ad);
-        _screen!.SetActive(true);
         return true;
     }
 
@@ -137,7 +136,8 @@ internal sealed class AdScreens
     {
         if (Current is not { } ad) return;
         Current = null;
-        _screen!.SetActive(false);
+        if (_screen is { IsDestroyed: false } screen) _services.World.ScreenLayers.Close(screen);
+        _screen = null;
         ad.OnClosed();
     }
 
@@ -146,12 +146,21 @@ internal sealed class AdScreens
         if (Current is { } ad) Log.Info($"{TestAdText}: the advertiser's page for '{ad.UnitId}' would open here.");
     }
 
-    private void EnsureScreen()
+    /// <summary>Esc on a full-screen ad does what its close button would, once it is shown.</summary>
+    internal void BackPressed()
     {
-        if (_screen is { IsDestroyed: false }) return;
-        _ = BannerParent;
+        if (Current is not { } ad) return;
+        if (ad.AskingToClose) KeepWatching();
+        else if (ad.CanClose && ad.Format != AdFormat.AppOpen) CloseClicked();
+        else if (ad.Format == AdFormat.AppOpen) Finish();
+    }
+
+    private void BuildScreen()
+    {
         var c = _services.Creatives;
-        var s = _screen = Node("AdFullScreen", _services.Root, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        var s = _screen = _services.World.ScreenLayers.Open("AdFullScreen", ScreenLayerOrder.Ad, modal: true);
+        s.Transform.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        s.Add<AdBackKey>(k => k.Screens = this);
         var backdrop = s.Add<Image>();
         backdrop.Color = Backdrop;
         backdrop.RaycastTarget = true;
@@ -196,7 +205,6 @@ internal sealed class AdScreens
         ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -90, 620, 130, "Keep watching", 50, Color.White, KeepWatching);
         ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -230, 620, 110, "Close video", 44, Color.White, Finish);
         _confirm.SetActive(false);
-        s.SetActive(false);
     }
 
     /// <summary>The object a banner draws in, under the full-screen ads.</summary>
@@ -204,9 +212,8 @@ internal sealed class AdScreens
     {
         get
         {
-            if (_banners is { IsDestroyed: false }) return _banners;
-            // Made before the full-screen screen (which asks for it first), so banners draw under it.
-            _banners = Node("AdBanners", _services.Root, 0, 0, 0, 0);
+            if (_banners is { IsDestroyed: false } && _services.World.ScreenLayers.IsOpen(_banners)) return _banners;
+            _banners = _services.World.ScreenLayers.Open("AdBanners", BannerLayer, modal: false);
             return _banners;
         }
     }
@@ -257,15 +264,7 @@ internal sealed class AdScreens
         var obj = _services.World.CreateObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(x, y, 0);
         obj.Transform.Size = new Vector2(w, h);
-        obj.SortingOrder = name.StartsWith("AdBanner", StringComparison.Ordinal) || IsUnder(parent, "AdBanners") ? BannerOrder : FullScreenOrder;
         return obj;
-    }
-
-    private static bool IsUnder(SceneObject? obj, string name)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.Name == name) return true;
-        return false;
     }
 
     private Image Picture(string name, Sprite? sprite, SceneObject parent, float x, float y, float w, float h)
