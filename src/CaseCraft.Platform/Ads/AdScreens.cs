@@ -93,7 +93,7 @@ internal sealed class AdScreens
     {
         _close.SetActive(ad.CanClose && !ad.AskingToClose);
         bool counting = ad.Format == AdFormat.Interstitial && !ad.CanClose;
-        _countdown.Object.SetActive(counting);
+        _countdown.Object.Parent!.SetActive(counting);
         if (counting)
         {
             int left = (int)Math.Ceiling(ad.CloseDelaySeconds - ad.Elapsed);
@@ -178,9 +178,9 @@ internal sealed class AdScreens
         badge.Color = Badge;
         Text("AdTestLabel", TestAdText, badge.Object, 0, 2, 240, 80, 42, Ink);
 
-        _countdown = Text("AdCountdown", "", s, 440, 880, 120, 120, 60, Color.White);
-        var countdownRing = Picture("AdCountdownRing", null, _countdown.Object, 0, 0, 110, 110);
-        countdownRing.Color = new Color(255, 255, 255, 50);
+        var countdownRing = Picture("AdCountdownRing", c.CloseButtonArt, s, 440, 880, 120, 120);
+        countdownRing.Color = c.CloseButtonArt is null ? new Color(255, 255, 255, 50) : new Color(120, 110, 140, 200);
+        _countdown = Text("AdCountdown", "", countdownRing.Object, 0, 4, 120, 120, 60, Color.White);
 
         _close = ButtonNode("AdCloseButton", c.CloseButtonArt, s, 440, 880, 120, 120, "X", 60, Color.White, CloseClicked).Object;
 
@@ -201,7 +201,7 @@ internal sealed class AdScreens
         dim.Color = Dim;
         dim.RaycastTarget = true;
         var card = Picture("AdConfirmCard", c.PanelArt, _confirm, 0, 0, 900, 600);
-        Text("AdConfirmText", CloseQuestion, card.Object, 0, 110, 780, 240, 54, Ink);
+        Text("AdConfirmText", CloseQuestion.Replace("? ", "?\n"), card.Object, 0, 100, 800, 240, 54, Ink);
         ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -90, 620, 130, "Keep watching", 50, Color.White, KeepWatching);
         ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -230, 620, 110, "Close video", 44, Color.White, Finish);
         _confirm.SetActive(false);

@@ -88,7 +88,7 @@ public static class AdsSetup
         RewardedArt = kit.Sprite("common/character_2"),
         AppOpenArt = kit.Sprite("splash/splash_logo"),
         BannerArt = kit.Sprite("common/icon_star"),
-        BackdropArt = kit.Sprite("common/bg_play"),
+        BackdropArt = kit.Sprite("common/bg_menu"),
         PanelArt = kit.Sprite("common/panel_small"),
         PrimaryButtonArt = kit.Sprite("common/btn_green"),
         SecondaryButtonArt = kit.Sprite("common/btn_pink"),
