@@ -14,8 +14,8 @@ internal sealed class AdNetwork
     private readonly string _name;
     private readonly List<PendingLoad> _loads = new();
     private readonly List<PendingLoad> _dueLoads = new();
-    private List<Action> _posted = new();
-    private List<Action> _delivering = new();
+    private List<(long Frame, Action Notice)> _posted = new();
+    private List<(long Frame, Action Notice)> _delivering = new();
     private double _lastInterstitialShown = double.NegativeInfinity;
 
     public AdNetwork(AdServices services, string name)
@@ -32,7 +32,7 @@ internal sealed class AdNetwork
 
     public int PendingNotifications => _posted.Count;
 
-    public void Post(Action notification) => _posted.Add(notification);
+    public void Post(Action notification) => _posted.Add((_services.World.Time.FrameCount, notification));
 
     /// <summary>
     /// Starts a load; <paramref name="done"/> gets null for a fill or the error, as a notification.
@@ -50,20 +50,30 @@ internal sealed class AdNetwork
 
     public void Tick()
     {
-        // What was posted before this frame is delivered now; what those handlers post waits for the next.
-        (_posted, _delivering) = (_delivering, _posted);
-        for (int i = 0; i < _delivering.Count; i++)
+        // What was posted in earlier frames is delivered now; what this frame (or those handlers) posts waits for the next.
+        if (_posted.Count > 0)
         {
-            try
+            long frame = _services.World.Time.FrameCount;
+            (_posted, _delivering) = (_delivering, _posted);
+            for (int i = 0; i < _delivering.Count; i++)
             {
-                _delivering[i]();
+                var (postedIn, notice) = _delivering[i];
+                if (postedIn >= frame)
+                {
+                    _posted.Add(_delivering[i]);
+                    continue;
+                }
+                try
+                {
+                    notice();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"in a {_name} notification handler");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"in a {_name} notification handler");
-            }
+            _delivering.Clear();
         }
-        _delivering.Clear();
 
         if (_loads.Count == 0) return;
         _dueLoads.Clear();
