@@ -74,6 +74,7 @@ internal sealed class AdScreens
         _progress.SetActive(ad.IsRewarded);
         _status.Object.SetActive(ad.IsRewarded);
         Refresh(ad);
+        Log.Info($"{TestAdText}: {ad.Format} ad of '{ad.UnitId}' on screen.");
         return true;
     }
 
@@ -138,6 +139,7 @@ internal sealed class AdScreens
         Current = null;
         if (_screen is { IsDestroyed: false } screen) _services.World.ScreenLayers.Close(screen);
         _screen = null;
+        Log.Info($"{TestAdText}: {ad.Format} ad of '{ad.UnitId}' closed{(ad.IsRewarded ? ad.RewardEarned ? " after its reward" : " before its reward" : "")}.");
         ad.OnClosed();
     }
 
