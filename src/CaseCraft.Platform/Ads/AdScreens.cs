@@ -92,7 +92,9 @@ internal sealed class AdScreens
 
     private void Refresh(FullScreenAd ad)
     {
-        _close.SetActive(ad.CanClose && !ad.AskingToClose);
+        bool closable = ad.CanClose && !ad.AskingToClose;
+        if (closable && !_close.ActiveSelf && ad.Format == AdFormat.Interstitial) Log.Info($"{TestAdText}: close button shown.");
+        _close.SetActive(closable);
         bool counting = ad.Format == AdFormat.Interstitial && !ad.CanClose;
         _countdown.Object.Parent!.SetActive(counting);
         if (counting)
@@ -162,6 +164,8 @@ internal sealed class AdScreens
         var c = _services.Creatives;
         var s = _screen = _services.World.ScreenLayers.Open("AdFullScreen", ScreenLayerOrder.Ad, modal: true);
         s.Transform.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        foreach (var layer in _services.World.ScreenLayers.Layers)
+            if (layer.Root == s) layer.CoversScreen = true;
         s.Add<AdBackKey>(k => k.Screens = this);
         var backdrop = s.Add<Image>();
         backdrop.Color = Backdrop;

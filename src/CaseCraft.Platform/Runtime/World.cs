@@ -166,9 +166,17 @@ public sealed class World
         int floor = _walkStack.Count;
         try
         {
-            WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
-            WalkRoots(_persistentRoots, floor, this, DrawVisit);
-            for (int i = 0; i < layers.Count; i++)
+            // A layer that paints the whole screen hides everything below it: the scene still runs, unseen.
+            int first = -1;
+            for (int i = layers.Count - 1; i >= 0 && first < 0; i--)
+                if (layers[i].CoversScreen && layers[i].Root.ActiveSelf) first = i;
+            if (first < 0)
+            {
+                WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
+                WalkRoots(_persistentRoots, floor, this, DrawVisit);
+                first = 0;
+            }
+            for (int i = first; i < layers.Count; i++)
             {
                 DrawList.BeginSegment();
                 WalkTree(layers[i].Root, floor, this, DrawVisit);

@@ -26,7 +26,12 @@ public sealed class AdsWindowTests : IDisposable
         var script = Path.Combine(root!.FullName, "tests", "CaseCraft.Tests", "Desktop", "ads-window.sh");
 
         var info = new ProcessStartInfo(xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, _dataDir }) info.ArgumentList.Add(a);
+        // The shipped settings with a shorter interstitial countdown, to keep the run short.
+        Directory.CreateDirectory(_dataDir);
+        var settings = Path.Combine(_dataDir, "settings.json");
+        var shipped = File.ReadAllText(Path.Combine(root.FullName, "src", "CaseCraft.Desktop", "settings.json"));
+        File.WriteAllText(settings, shipped.Replace("\"interstitialCloseSeconds\": 5", "\"interstitialCloseSeconds\": 1.5"));
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, _dataDir, settings }) info.ArgumentList.Add(a);
         var output = new StringBuilder();
         using var run = new Process { StartInfo = info };
         run.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Plays the ads in the real window: the main menu's rewarded video (closed early after its question), then the
 # interstitial that greets the designer selection. Run under xvfb-run; F12 saves each screenshot to the logs folder.
-# Usage: ads-window.sh GAME_DLL DATA_DIR
+# Usage: ads-window.sh GAME_DLL DATA_DIR [SETTINGS_FILE]
 set -u
 game=$1 data=$2 log=$2/logs/casecraft.log
-dotnet "$game" --ads always --data-dir "$data" &
+dotnet "$game" --ads always --data-dir "$data" ${3:+--settings "$3"} &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
@@ -17,7 +17,7 @@ tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedo
 shot() { xdotool mousemove --window "$wid" 270 300; xdotool keydown F12; sleep 0.09; xdotool keyup F12; sleep 0.5; }
 
 wait_for "Scene 'MyMainMenu' loaded." 60
-sleep 1.5
+sleep 1
 tap 450 126                                   # +2000
 wait_for "Test Ad: Rewarded ad of" 20
 sleep 2
@@ -30,9 +30,9 @@ wait_for "closed before its reward" 10
 sleep 1
 tap 270 695                                   # PLAY: the designer selection asks for an interstitial
 wait_for "Test Ad: Interstitial ad of" 30
-sleep 1
+sleep 0.3
 shot                                          # countdown
-sleep 5
+wait_for "Test Ad: close button shown" 10
 shot                                          # close button
 tap 490 60                                    # close it
 wait_for "' closed." 5

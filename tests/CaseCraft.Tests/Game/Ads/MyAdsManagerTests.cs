@@ -401,7 +401,7 @@ public sealed class MyAdsManagerTests : IDisposable
         _t.WatchToTheEnd();
         _t.StepSeconds(2);
 
-        var own = _t.Logs.Messages.Where(l => !l.StartsWith("AdMob:") && !l.StartsWith("MAX:") && !l.StartsWith("Scene ")).ToList();
+        var own = _t.Logs.Messages.Where(l => !l.StartsWith("AdMob:") && !l.StartsWith("MAX:") && !l.StartsWith("Test Ad:") && !l.StartsWith("Scene ")).ToList();
         Assert.Contains("MAX SDK Initialized", own);
         if (!debug)
         {

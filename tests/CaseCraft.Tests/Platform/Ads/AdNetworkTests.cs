@@ -269,6 +269,36 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void While_a_full_screen_ad_is_up_the_scene_below_is_not_drawn_but_keeps_running()
+    {
+        var ads = StartedMax(new AdServiceSettings().ForMode(AdsMode.always));
+        var below = _t.World.CreateObject("Below");
+        below.Transform.Size = new Vector2(100, 100);
+        below.Add<Image>();
+        var counter = below.Add<FrameCounter>();
+        ads.Max.LoadInterstitial(MaxUnit);
+        _t.StepUntil(() => ads.Max.IsInterstitialReady(MaxUnit));
+        Assert.True(_t.IsDrawn("Below"));
+
+        ads.Max.ShowInterstitial(MaxUnit);
+        int before = counter.Frames;
+        _t.Step(10);
+        Assert.False(_t.IsDrawn("Below"));
+        Assert.True(_t.IsDrawn("AdTestLabel"));
+        Assert.Equal(before + 10, counter.Frames);
+
+        _t.DismissAds();
+        Assert.True(_t.IsDrawn("Below"));
+    }
+
+    private sealed class FrameCounter : CaseCraft.Platform.Objects.Component
+    {
+        public int Frames { get; private set; }
+
+        protected internal override void Update() => Frames++;
+    }
+
+    [Fact]
     public void A_created_MAX_banner_stays_hidden_until_shown_and_draws_over_its_half_black_band()
     {
         var ads = StartedMax(new AdServiceSettings().ForMode(AdsMode.always));
