@@ -19,7 +19,7 @@ public static class AdFrameWindowRun
     private const string Key = "Bench-key_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_ab";
     private const string Unit = "0123456789abcdef";
 
-    public static int Run(string mode, int frames)
+    public static int Run(string mode, int frames, string? screenshot = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "casecraft-bench-ads-" + Guid.NewGuid().ToString("N"));
         var options = new LaunchOptions
@@ -29,11 +29,12 @@ public static class AdFrameWindowRun
             Frames = frames,
             SettingsFile = ShippedSettings(),
             Ads = AdsMode.always,
+            Screenshot = screenshot,
         };
         return DesktopLauncher.Run(options, context =>
         {
             var registry = GameBootstrap.CreateScenes(context);
-            if (mode == "ad") registry.Register(new WithAd(registry.Find(nameof(Scenes.MyMainMenu))!));
+            if (mode is "ad" or "banners") registry.Register(new WithAd(registry.Find(nameof(Scenes.MyMainMenu))!, mode == "banners"));
             return registry;
         });
     }
@@ -45,7 +46,7 @@ public static class AdFrameWindowRun
         return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "src", "CaseCraft.Desktop", "settings.json");
     }
 
-    private sealed class WithAd(ISceneDefinition inner) : ISceneDefinition
+    private sealed class WithAd(ISceneDefinition inner, bool banners) : ISceneDefinition
     {
         public string Name => inner.Name;
 
@@ -54,7 +55,7 @@ public static class AdFrameWindowRun
         public void Build(World world)
         {
             inner.Build(world);
-            world.CreateObject("BenchAd").Add<ShowRewardedWhenReady>();
+            world.CreateObject("BenchAd").Add<ShowRewardedWhenReady>(c => c.Banners = banners);
         }
     }
 
@@ -62,17 +63,34 @@ public static class AdFrameWindowRun
     {
         private bool _asked;
 
+        /// <summary>Instead of the video: the AdMob banner at the top and the MAX banner on its band at the bottom.</summary>
+        public bool Banners { get; set; }
+
         protected internal override void Start()
         {
             var max = World.Ads.Max;
             max.SetSdkKey(Key);
-            max.OnSdkInitializedEvent += _ => max.LoadRewardedAd(Unit);
+            max.OnSdkInitializedEvent += _ =>
+            {
+                if (!Banners)
+                {
+                    max.LoadRewardedAd(Unit);
+                    return;
+                }
+                max.CreateBanner(Unit, MaxBannerPosition.BottomCenter);
+                max.SetBannerBackgroundColor(Unit, new CaseCraft.Platform.Rendering.Color(0, 0, 0, 128));
+                max.ShowBanner(Unit);
+                var admob = World.Ads.AdMob.CreateBanner("ca-app-pub-1234567890123456/1234567890",
+                    AdSize.CurrentOrientationAnchoredAdaptive(AdSize.FullWidth), AdMobAdPosition.Top);
+                admob.LoadAd(new AdRequestBuilder().Build());
+                admob.Show();
+            };
             max.InitializeSdk();
         }
 
         protected internal override void Update()
         {
-            if (_asked || !World.Ads.Max.IsRewardedAdReady(Unit)) return;
+            if (Banners || _asked || !World.Ads.Max.IsRewardedAdReady(Unit)) return;
             _asked = true;
             World.Ads.Max.ShowRewardedAd(Unit);
         }

@@ -8,7 +8,8 @@ public static class Program
     {
         if (args is ["ads-window", var mode, ..])
         {
-            Environment.ExitCode = AdFrameWindowRun.Run(mode, args.Length > 2 && int.TryParse(args[2], out int n) ? n : 900);
+            Environment.ExitCode = AdFrameWindowRun.Run(mode, args.Length > 2 && int.TryParse(args[2], out int n) ? n : 900,
+                args.Length > 3 ? Path.GetFullPath(args[3]) : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -17,7 +17,7 @@ public static class SponsoredCard
         var card = kit.Image("SponsoredCard", "common/panel_small", holder, 0, 0, Width, Height).Object;
         kit.Label("SponsoredTag", "Sponsored", card, -160, 58, 300, 40, 28, Palette.InkSoft, TextAlign.Left);
         var icon = Texture(kit, "SponsoredIcon", card, -390, 0, 120, 120);
-        var choices = Texture(kit, "SponsoredAdChoices", card, 452, 62, 34, 34);
+        var choices = Texture(kit, "SponsoredAdChoices", card, 436, 50, 32, 32);
         var headline = kit.Label("SponsoredHeadline", "", card, -160, 12, 300, 50, 34, Palette.Ink, TextAlign.Left);
         var body = kit.Label("SponsoredBody", "", card, -160, -30, 300, 40, 26, Palette.InkSoft, TextAlign.Left);
         var advertiser = kit.Label("SponsoredAdvertiser", "", card, -160, -62, 300, 34, 24, Palette.InkSoft, TextAlign.Left);
