@@ -38,6 +38,8 @@ public sealed class AdsEndToEndTests : IDisposable
     private MyAdsManager Open(AdsMode mode)
     {
         var settings = BuildSettings.Load(ShippedSettings);
+        Assert.True(AdUnitIds.IsMaxSdkKey(settings.maxSdkKey));
+        Assert.Equal(15, settings.ads.videoSeconds);
         _context = new GameContext(new ArtLibrary(AssetPaths.Art, 0.25f), new SoundLibrary(AssetPaths.Sounds), settings);
         _t = new TestWorld(scenes: GameBootstrap.CreateScenes(_context), ads: new AdServiceSettings { videoSeconds = 3 }.ForMode(mode));
         GameState.ResetForTests();
