@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -44,6 +45,7 @@ public sealed class World
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
         Scenes = new SceneLoader(this, options.Scenes);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -63,6 +65,9 @@ public sealed class World
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
     public Camera MainCamera { get; } = new();
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
