@@ -6,8 +6,8 @@ using CaseCraft.Platform.Data;
 namespace CaseCraft.Benchmarks;
 
 /// <summary>
-/// The main thread's share of a catalogue fetch: merging the text into the record (the shipped-size
-/// catalogue, and a hostile one of 10 000 entries just under the 1 MB limit).
+/// Reading catalogue text into the record: the shipped-size catalogue, and a hostile one of 10 000 entries
+/// near the 1 MB limit. The fetcher does this beside the main loop; the main thread only puts the result in place.
 /// </summary>
 [MemoryDiagnoser]
 public class CatalogueBenchmark

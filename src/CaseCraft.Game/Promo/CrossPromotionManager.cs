@@ -46,8 +46,15 @@ public sealed class CrossPromotionManager : Component
             Log.Warning(request.Error ?? "The game catalogue could not be fetched.");
             yield break;
         }
+        // Read beside the main loop into a copy, then put in place between frames: a catalogue near its
+        // size limit would otherwise cost a frame.
         var info = GamesInfo.Instance;
-        if (!CatalogueReader.Merge(request.Text ?? "", info)) yield break;
+        var text = request.Text ?? "";
+        var copy = CatalogueReader.CopyOf(info);
+        var read = Task.Run(() => CatalogueReader.Read(text, copy));
+        yield return Wait.Until(() => read.IsCompleted);
+        if (read.Result is not { } merged) yield break;
+        CatalogueReader.Apply(merged, info);
 
         var games = info.gamesData;
         for (int i = 0; i < games.Count && i < maxLoads; i++)
