@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace CaseCraft.Platform.Net;
 
 /// <summary>
@@ -9,20 +7,12 @@ namespace CaseCraft.Platform.Net;
 /// </summary>
 public sealed class WebRequests
 {
-    private readonly HttpMessageInvoker _http;
-
     /// <param name="decoder">Decodes the PNGs of texture requests; without one they fail with a data error.</param>
     /// <param name="limits">The bounds of every request; <see cref="NetLimits.Default"/> when omitted.</param>
     public WebRequests(IImageDecoder? decoder = null, NetLimits? limits = null)
-        : this(decoder, limits, null)
-    {
-    }
-
-    internal WebRequests(IImageDecoder? decoder, NetLimits? limits, HttpMessageInvoker? http)
     {
         Decoder = decoder;
         Limits = limits ?? NetLimits.Default;
-        _http = http ?? SharedHttp.Client;
     }
 
     public IImageDecoder? Decoder { get; }
@@ -54,7 +44,7 @@ public sealed class WebRequests
             for (int redirects = 0; ; redirects++)
             {
                 using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await _http.SendAsync(message, deadline.Token).ConfigureAwait(false);
+                using var response = await SharedHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
                 if (RedirectPolicy.IsRedirect(status))
                 {

@@ -128,6 +128,22 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void An_endless_body_is_cut_off_at_the_limit_instead_of_being_read_to_its_end()
+    {
+        _server.Route("/endless.json", async (ctx, token) =>
+        {
+            ctx.Response.SendChunked = true;
+            var chunk = new byte[16 * 1024];
+            while (!token.IsCancellationRequested) await ctx.Response.OutputStream.WriteAsync(chunk, token);
+        });
+
+        var r = Await(Client(new NetLimits { MaxTextBytes = 64 * 1024, Timeout = TimeSpan.FromSeconds(5) }).GetText(_server.Url("/endless.json")), seconds: 10);
+
+        Assert.True(r.IsNetworkError);
+        Assert.Contains("larger than 65536 bytes", r.Error); // not a time-out: nothing waited for the whole body
+    }
+
+    [Fact]
     public void A_server_that_never_answers_is_cut_off_at_the_time_out()
     {
         _server.Gated("/slow.json", "{}", Task.Delay(TimeSpan.FromSeconds(30)));
