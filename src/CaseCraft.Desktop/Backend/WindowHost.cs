@@ -2,7 +2,9 @@ using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -73,6 +75,7 @@ public static class WindowHost
                 Scenes = registry,
                 AdSettings = DesktopLauncher.AdSettingsFor(options),
                 AdRandom = AdServiceSettings.RandomFor(DesktopLauncher.AdSettingsFor(options).seed, options.Seed),
+                Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -1,6 +1,7 @@
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -22,4 +23,6 @@ public sealed class WorldOptions
     /// <summary>How the simulated ad networks behave; their own random source keeps ad draws off the game's.</summary>
     public AdServiceSettings AdSettings { get; init; } = new();
     public IRandomSource? AdRandom { get; init; }
+    /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>
+    public WebRequests? Web { get; init; }
 }
