@@ -94,7 +94,8 @@ internal sealed class AdNetwork
             return;
         }
         var error = Outcome(load);
-        if (error is not null) Log.Info($"{_name}: {load.Format} ad for '{load.UnitId}' did not load: {error}");
+        // The network's own clock in the line makes a retry schedule readable in the log, even headless.
+        if (error is not null) Log.Info($"{_name}: {load.Format} ad for '{load.UnitId}' did not load: {error}, at {Now:F1} s");
         Post(() => load.Done(error));
     }
 
