@@ -256,8 +256,13 @@ public sealed partial class MyAdsManager : Component
 
     private void SetAppOpenBool() => isShowingOtherAds = false;
 
+    // The volume the player had before an ad muted the game: the music switch keeps the global volume at 0,
+    // and unmuting to full volume would bring back music the player turned off.
+    private float _volumeBeforeAd = 1f;
+
     private void Mute()
     {
+        if (!World.Pause.IsHeld(PauseReason.Ad)) _volumeBeforeAd = World.Audio.Volume;
         World.Pause.Set(PauseReason.Ad, timeScale: 1f, audioPaused: true);
         World.Audio.Volume = 0f;
     }
@@ -265,7 +270,7 @@ public sealed partial class MyAdsManager : Component
     private void Unmute()
     {
         World.Pause.Release(PauseReason.Ad);
-        World.Audio.Volume = 1f;
+        World.Audio.Volume = _volumeBeforeAd;
     }
 
     private void DebugLog(string message)

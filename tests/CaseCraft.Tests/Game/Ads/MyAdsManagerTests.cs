@@ -145,6 +145,20 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.Equal(requests + 1, Units(AdFormat.Interstitial).Count());
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void After_an_ad_the_game_gets_back_the_volume_it_had_so_music_turned_off_stays_off(float volume)
+    {
+        var m = Start();
+        _t.World.Audio.Volume = volume;
+        m.ShowRewardedVideos();
+        Assert.Equal(0f, _t.World.Audio.Volume);
+        _t.WatchToTheEnd();
+        Assert.Equal(volume, _t.World.Audio.Volume);
+        Assert.False(_t.World.Pause.AudioPaused);
+    }
+
     [Fact]
     public void A_failing_MAX_unit_is_asked_again_after_2_4_8_16_32_64_then_64_seconds_and_a_fill_starts_over_at_2()
     {
