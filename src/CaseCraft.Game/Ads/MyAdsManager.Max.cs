@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Rendering;
 
 namespace CaseCraft.Game.Ads;
 
@@ -7,6 +8,9 @@ namespace CaseCraft.Game.Ads;
 // the rewarded interstitial and the medium rectangle are carried but nothing starts them.
 public sealed partial class MyAdsManager
 {
+    /// <summary>Black at half opacity behind the MAX banner, across the width of the screen.</summary>
+    private static readonly Color MaxBannerBackground = new(0, 0, 0, 128);
+
     /// <summary>Seconds before the next load after the given number of failures in a row: 2, 4, … 64, then 64.</summary>
     public static double BackOffSeconds(int attempt) => Math.Pow(2, Math.Min(6, attempt));
 

@@ -4,7 +4,6 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
-using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Time;
 
 namespace CaseCraft.Game.Ads;
@@ -45,6 +44,7 @@ public sealed partial class MyAdsManager : Component
     public AdMobBannerView? bannerView;
     public AdMobInterstitialAd? interstitialAd;
     public AdMobRewardedAd? rewardedAd;
+    /// <summary>Declared for the AdMob rewarded interstitial, which this game never loads; nothing reads or writes it.</summary>
     public object? rewardedInterstitialAd;
     public AdMobAdLoader? adLoader;
     public AdMobNativeAd? admobNativeAd;
@@ -283,6 +283,4 @@ public sealed partial class MyAdsManager : Component
         instance = null;
         Created.Clear();
     }
-
-    private static readonly Color MaxBannerBackground = new(0, 0, 0, 128);
 }
