@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Game;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Rendering;
@@ -52,7 +53,7 @@ public static class WindowHost
         RaylibWindow.Show();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
-        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
+        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), GameDefaults.ClearColor);
         Raylib.EndDrawing();
         Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
 
@@ -70,6 +71,7 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                Display = GameDefaults.Display,
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -30,6 +30,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -95,7 +97,7 @@ public sealed class World
 
     /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
     internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
-    public Camera MainCamera { get; } = new();
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
 
