@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -72,6 +74,7 @@ public static class WindowHost
                 System = new DesktopSystemServices(),
                 Scenes = registry,
                 Display = GameDefaults.Display,
+                Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -3,6 +3,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -51,6 +52,7 @@ public sealed class World
         Scenes = new SceneLoader(this, options.Scenes);
         Drawables = new TreeOrderRegistry<IDrawable>(this);
         Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -97,6 +99,9 @@ public sealed class World
 
     /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
     internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
     public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
