@@ -25,9 +25,8 @@ public class AdFrameBenchmark
         _dir = Path.Combine(Path.GetTempPath(), "casecraft-bench-" + Guid.NewGuid().ToString("N"));
         PersistentData.Path = _dir;
         Log.WriteToStderr = false;
-        GameState.ResetForTests();
         var context = GameContext.FromAssets(0.25f);
-        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), seed: 1, ads: new AdServiceSettings().ForMode(AdsMode.always));
+        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), GameDefaults.Display, seed: 1, ads: new AdServiceSettings().ForMode(AdsMode.always));
         _host.World.Scenes.Load(nameof(Scenes.MyMainMenu));
         for (int i = 0; i < 120; i++) _host.Step();
         context.Art.WaitForAll();

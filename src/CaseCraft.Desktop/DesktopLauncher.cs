@@ -43,7 +43,7 @@ public static class DesktopLauncher
         try
         {
             return startup.Options.Headless
-                ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult())
+                ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult(), startup.AdSettings)
                 : WindowHost.Run(startup);
         }
         catch (StartupException e)
@@ -66,11 +66,8 @@ public static class DesktopLauncher
     }
 
     /// <summary>The ad networks' behaviour: the settings file's, with the command line's mode over it.</summary>
-    public static AdServiceSettings AdSettingsFor(LaunchOptions options)
-    {
-        var settings = Game.Settings.BuildSettings.Current.ads;
-        return settings.ForMode(options.Ads ?? settings.mode);
-    }
+    public static AdServiceSettings AdSettingsFor(LaunchOptions options, AdServiceSettings fromFile) =>
+        fromFile.ForMode(options.Ads ?? fromFile.mode);
 
     /// <summary>Whether the start scene exists; if not, says so with the scenes that do.</summary>
     public static bool HasStartScene(SceneRegistry registry, string scene)

@@ -1,5 +1,4 @@
 using CaseCraft.Game.Promo;
-using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
@@ -33,7 +32,8 @@ public sealed partial class MyAdsManager : Component
     public string AdmobNativeId = "";
     public string AdmobAppOpenId = "";
     public MaxBannerPosition applovinBannerPosition = MaxBannerPosition.TopCenter;
-    public string MaxSdkKey = BuildSettings.Current.maxSdkKey;
+    // The build's key comes from the build settings through the scene (AdsSetup); none is written in code.
+    public string MaxSdkKey = "";
     public string BannerAdUnitId = "ENTER_BANNER_AD_UNIT_ID_HERE";
     public string InterstitialAdUnitId = "ENTER_INTERSTITIAL_AD_UNIT_ID_HERE";
     public string RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE";

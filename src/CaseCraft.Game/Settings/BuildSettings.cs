@@ -61,7 +61,4 @@ public sealed class BuildSettings
             return new BuildSettings();
         }
     }
-
-    [JsonIgnore]
-    public static BuildSettings Current { get; set; } = new();
 }

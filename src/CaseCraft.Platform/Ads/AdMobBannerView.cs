@@ -76,7 +76,7 @@ public sealed class AdMobBannerView
         bool visible = IsLoaded && _wantShown;
         if (visible && _strip is null)
         {
-            _strip = _client.Services.Screens.Banner("AdMobBanner", Anchor(Position, Size), new Vector2(Size.Width, Size.Height), null, Clicked);
+            _strip = _client.Services.Screens.Banner("AdMobBanner", Anchor(Position, Size, _client.Services.World.MainCamera), new Vector2(Size.Width, Size.Height), null, Clicked);
             _client.CountShown(AdFormat.Banner);
         }
         _strip?.SetActive(visible);
@@ -84,9 +84,9 @@ public sealed class AdMobBannerView
 
     private void Clicked() => _client.Network.Post(() => OnAdClicked?.Invoke());
 
-    internal static Vector2 Anchor(AdMobAdPosition position, AdSize size)
+    internal static Vector2 Anchor(AdMobAdPosition position, AdSize size, Camera screen)
     {
-        float halfW = Camera.DesignWidth / 2f, halfH = Camera.DesignHeight / 2f;
+        float halfW = screen.DesignWidth / 2f, halfH = screen.DesignHeight / 2f;
         float x = position switch
         {
             AdMobAdPosition.TopLeft or AdMobAdPosition.BottomLeft => -halfW + size.Width / 2f,

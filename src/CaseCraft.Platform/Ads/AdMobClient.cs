@@ -52,7 +52,8 @@ public sealed class AdMobClient
         });
     }
 
-    public AdMobBannerView CreateBanner(string unitId, AdSize size, AdMobAdPosition position) => new(this, unitId, size, position);
+    public AdMobBannerView CreateBanner(string unitId, AdSize size, AdMobAdPosition position) =>
+        new(this, unitId, size.On(Services.World.MainCamera.DesignWidth), position);
 
     public AdMobInterstitialAd CreateInterstitial(string unitId) => new(this, unitId);
 

@@ -49,6 +49,8 @@ internal sealed class AdScreens
 
     public AdScreens(AdServices services) => _services = services;
 
+    private Camera Screen => _services.World.MainCamera;
+
     public FullScreenAd? Current { get; private set; }
 
     /// <summary>Puts a full-screen ad up; false when one is already up.</summary>
@@ -163,7 +165,7 @@ internal sealed class AdScreens
     {
         var c = _services.Creatives;
         var s = _screen = _services.World.ScreenLayers.Open("AdFullScreen", ScreenLayerOrder.Ad, modal: true);
-        s.Transform.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        s.Transform.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
         foreach (var layer in _services.World.ScreenLayers.Layers)
             if (layer.Root == s) layer.CoversScreen = true;
         s.Add<AdBackKey>(k => k.Screens = this);
@@ -172,7 +174,7 @@ internal sealed class AdScreens
         backdrop.RaycastTarget = true;
         if (c.BackdropArt is { } art)
         {
-            var pattern = Picture("AdBackdropArt", art, s, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+            var pattern = Picture("AdBackdropArt", art, s, 0, 0, Screen.DesignWidth, Screen.DesignHeight);
             pattern.Color = new Color(255, 255, 255, 70);
         }
         _creative = Picture("AdCreative", null, s, 0, 170, 860, 980);
@@ -202,7 +204,7 @@ internal sealed class AdScreens
         _cta = ButtonNode("AdCallToAction", c.PrimaryButtonArt, s, 0, -720, 560, 140, c.CallToAction, 56, Color.White, Clicked).Object;
         _continue = ButtonNode("AdContinueButton", c.PrimaryButtonArt, s, 0, -720, 760, 150, ContinueText, 54, Color.White, Finish).Object;
 
-        _confirm = Node("AdConfirm", s, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        _confirm = Node("AdConfirm", s, 0, 0, Screen.DesignWidth, Screen.DesignHeight);
         var dim = _confirm.Add<Image>();
         dim.Color = Dim;
         dim.RaycastTarget = true;
@@ -231,7 +233,7 @@ internal sealed class AdScreens
         var root = Node(name, BannerParent, center.X, center.Y, size.X, size.Y);
         if (band is { } bandColor)
         {
-            var backing = Picture(name + "Band", null, root, -center.X, 0, Camera.DesignWidth, size.Y);
+            var backing = Picture(name + "Band", null, root, -center.X, 0, Screen.DesignWidth, size.Y);
             backing.Color = bandColor;
         }
         var body = Picture(name + "Body", c.PanelArt, root, 0, 0, size.X - 12, size.Y - 12);

@@ -212,16 +212,16 @@ public sealed class MaxClient
         if (visible && banner.Strip is not { IsDestroyed: false })
         {
             var name = banner.Format == AdFormat.Banner ? "MaxBanner" : "MaxMRec";
-            banner.Strip = Services.Screens.Banner(name, Anchor(banner.Position, banner.Size), banner.Size, banner.Band,
+            banner.Strip = Services.Screens.Banner(name, Anchor(banner.Position, banner.Size, Services.World.MainCamera), banner.Size, banner.Band,
                 () => Network.Post(() => banner.Events.Clicked(banner.UnitId, Info(banner.UnitId))));
             _shown[banner.Format] = ShownCount(banner.Format) + 1;
         }
         banner.Strip?.SetActive(visible);
     }
 
-    internal static Vector2 Anchor(MaxBannerPosition position, Vector2 size)
+    internal static Vector2 Anchor(MaxBannerPosition position, Vector2 size, Camera screen)
     {
-        float halfW = Camera.DesignWidth / 2f, halfH = Camera.DesignHeight / 2f;
+        float halfW = screen.DesignWidth / 2f, halfH = screen.DesignHeight / 2f;
         float x = position switch
         {
             MaxBannerPosition.TopLeft or MaxBannerPosition.CenterLeft or MaxBannerPosition.BottomLeft => -halfW + size.X / 2f,

@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -11,7 +12,7 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(SceneRegistry scenes, int? seed = null, ISystemServices? system = null, AdServiceSettings? ads = null)
+    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null, AdServiceSettings? ads = null)
     {
         Clock = new ManualClock();
         Input = new ScriptedInput();
@@ -28,6 +29,7 @@ public sealed class HeadlessHost
             Scenes = scenes,
             AdSettings = ads ?? new AdServiceSettings(),
             AdRandom = AdServiceSettings.RandomFor(ads?.seed, seed),
+            Display = display,
         });
     }
 

@@ -32,6 +32,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -49,6 +51,8 @@ public sealed class World
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
         Scenes = new SceneLoader(this, options.Scenes);
+        Drawables = new TreeOrderRegistry<IDrawable>(this);
+        Graphics = new TreeOrderRegistry<UI.Graphic>(this);
         Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         Ads = new AdServices(this, options.AdSettings, options.AdRandom ?? new SeededRandom(options.AdSettings.seed));
@@ -93,9 +97,15 @@ public sealed class World
     public SceneLoader Scenes { get; }
     public AdServices Ads { get; }
 
+    /// <summary>Components that draw, in tree order.</summary>
+    internal TreeOrderRegistry<IDrawable> Drawables { get; }
+
+    /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
+    internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
     /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
     public WebRequests Web { get; set; }
-    public Camera MainCamera { get; } = new();
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
 
@@ -109,6 +119,15 @@ public sealed class World
     }
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
+
+    /// <summary>
+    /// Bumped by every change to what a walk of the tree would meet (objects made, moved, switched or destroyed;
+    /// components added, enabled, disabled or removed; a scene swap; a layer opened or closed), so the per-kind
+    /// registries rebuild only when it moved.
+    /// </summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>
     internal int ActiveRectMasks { get; set; }
@@ -164,54 +183,43 @@ public sealed class World
         }
     }
 
+    // Tree order from the registry: children over parents, later siblings over earlier, each layer over
+    // everything before it; the draw list then sorts by sorting order within each part.
     private void BuildDrawList()
     {
         DrawList.Clear();
+        Drawables.Refresh();
+        var items = Drawables.Items;
+        int layer = 0, start = 0;
+        // A layer that paints the whole screen hides everything below it: the scene still runs, unseen.
         var layers = ScreenLayers.Layers;
-        int floor = _walkStack.Count;
-        try
+        for (int l = Math.Min(layers.Count, Drawables.LayerCount) - 1; l >= 0; l--)
         {
-            // A layer that paints the whole screen hides everything below it: the scene still runs, unseen.
-            int first = -1;
-            for (int i = layers.Count - 1; i >= 0 && first < 0; i--)
-                if (layers[i].CoversScreen && layers[i].Root.ActiveSelf) first = i;
-            if (first < 0)
-            {
-                WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
-                WalkRoots(_persistentRoots, floor, this, DrawVisit);
-                first = 0;
-            }
-            for (int i = first; i < layers.Count; i++)
+            if (!layers[l].CoversScreen || !layers[l].Root.ActiveSelf) continue;
+            for (; layer < l; layer++) DrawList.BeginSegment();
+            start = Drawables.LayerStart(l);
+            break;
+        }
+        int nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
+        SceneObject? clipFor = null;
+        long version = TreeVersion;
+        for (int i = start; i < items.Count; i++)
+        {
+            while (i == nextLayerStart)
             {
                 DrawList.BeginSegment();
-                WalkTree(layers[i].Root, floor, this, DrawVisit);
+                layer++;
+                nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
             }
-        }
-        finally
-        {
-            while (_walkStack.Count > floor) _walkStack.Pop();
-        }
-        DrawList.Finish();
-    }
-
-    private static readonly Func<SceneObject, World, bool> DrawVisit = static (obj, world) =>
-    {
-        world.DrawObject(obj);
-        return true;
-    };
-
-    private void DrawObject(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        bool clipSet = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
-            if (!clipSet)
+            var d = items[i];
+            var c = (Component)d;
+            var obj = c.Object;
+            // The registry is exact while the tree stands still; a Draw that changed it is caught here.
+            if (TreeVersion != version && !c.IsActiveAndEnabled) continue;
+            if (!ReferenceEquals(obj, clipFor))
             {
                 DrawList.Clip = UI.RectMask.ClipFor(obj);
-                clipSet = true;
+                clipFor = obj;
             }
             try
             {
@@ -223,6 +231,13 @@ public sealed class World
                 if (_drawFailures.Add(c)) Log.Exception(e, $"in {c.GetType().Name}.Draw on '{obj.Name}'");
             }
         }
+        // Layers that drew nothing still end the scene's part, as the walk did.
+        while (layer < Drawables.LayerCount)
+        {
+            DrawList.BeginSegment();
+            layer++;
+        }
+        DrawList.Finish();
     }
 
     /// <summary>Visits active objects depth-first in scene order: the scene's roots, those kept across loads, then the screen layers.</summary>
@@ -360,6 +375,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        TreeChanged();
         Lifecycle.BeginDeferring();
         try
         {

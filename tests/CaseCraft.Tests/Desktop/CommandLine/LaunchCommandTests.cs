@@ -27,7 +27,7 @@ public class LaunchCommandTests
         var o = Parse()!;
 
         Assert.Equal(GameBootstrap.FirstScene, o.Scene);
-        Assert.Equal(PersistentData.DefaultPath, o.DataDir);
+        Assert.Equal(PersistentData.DefaultPathFor(GameDefaults.DataFolderName), o.DataDir);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "settings.json"), o.SettingsFile);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.False(o.Headless);
@@ -131,20 +131,12 @@ public class LaunchCommandTests
     [Fact]
     public void The_mode_from_the_command_line_goes_over_the_settings_file()
     {
-        var previous = CaseCraft.Game.Settings.BuildSettings.Current;
-        try
-        {
-            CaseCraft.Game.Settings.BuildSettings.Current = new CaseCraft.Game.Settings.BuildSettings { ads = new AdServiceSettings { mode = AdsMode.flaky, videoSeconds = 7 } };
-            var fromFile = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse()!);
-            var fromLine = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse("--ads", "never")!);
+        var file = new AdServiceSettings { mode = AdsMode.flaky, videoSeconds = 7 };
+        var fromFile = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse()!, file);
+        var fromLine = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse("--ads", "never")!, file);
 
-            Assert.Equal((AdsMode.flaky, 0.5, 7.0), (fromFile.mode, fromFile.networkErrorRate, fromFile.videoSeconds));
-            Assert.Equal((AdsMode.never, 0.0, 7.0), (fromLine.mode, fromLine.rewardedFill, fromLine.videoSeconds));
-        }
-        finally
-        {
-            CaseCraft.Game.Settings.BuildSettings.Current = previous;
-        }
+        Assert.Equal((AdsMode.flaky, 0.5, 7.0), (fromFile.mode, fromFile.networkErrorRate, fromFile.videoSeconds));
+        Assert.Equal((AdsMode.never, 0.0, 7.0), (fromLine.mode, fromLine.rewardedFill, fromLine.videoSeconds));
     }
 
     [Theory]
