@@ -46,16 +46,20 @@ public class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_temp_left_by_an_earlier_crash_does_not_block_the_next_write()
+    public void A_temp_left_by_an_earlier_crash_does_not_block_the_next_write_and_the_sweep_removes_it()
     {
         string path = PathOf("save.json");
         Directory.CreateDirectory(_dir);
         File.WriteAllText(path + ".tmp", "torn {");
+        File.WriteAllText(path + ".0123456789ab.tmp", "torn too {");
+        File.SetLastWriteTimeUtc(path + ".0123456789ab.tmp", DateTime.UtcNow - AtomicFile.StaleTempAge - TimeSpan.FromMinutes(1));
+        File.WriteAllText(path + ".fedcba987654.tmp", "another copy's write in progress");
 
         AtomicFile.WriteAllText(path, "whole");
+        AtomicFile.RemoveStaleTemps(path);
 
         Assert.Equal("whole", File.ReadAllText(path));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(new[] { "save.json", "save.json.fedcba987654.tmp" }, Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
