@@ -23,14 +23,8 @@ public static class WindowHost
     public static int Run(GameStartup startup)
     {
         var options = startup.Options;
-        if (!RaylibWindow.Open(options.Window))
-        {
-            startup.Abandon();
-            throw new StartupException(RaylibWindow.HasDisplay
-                ? "The game window could not be opened. Use --headless to run without one."
-                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
-        }
-
+        // The arguments are checked before the display, so a wrong scene name says so (exit 2) even
+        // where there is no display; the window has been opening in the background meanwhile.
         SceneRegistry registry;
         try
         {
@@ -47,6 +41,13 @@ public static class WindowHost
             startup.Abandon();
             RaylibWindow.Close();
             return DesktopLauncher.ExitUnknownScene;
+        }
+        if (!RaylibWindow.Open(options.Window))
+        {
+            startup.Abandon();
+            throw new StartupException(RaylibWindow.HasDisplay
+                ? "The game window could not be opened. Use --headless to run without one."
+                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
         RaylibWindow.Show();
