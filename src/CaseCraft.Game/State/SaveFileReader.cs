@@ -48,8 +48,8 @@ public sealed class SaveFileReader
         if (damage is not null)
         {
             // Trailing commas or comments are not our format, but every value in them can still be read.
-            fields = Parse(utf8, Lenient, out _, out isObject);
-            reader.Damage = damage;
+            fields = Parse(utf8, Lenient, out var lenientDamage, out isObject);
+            reader.Damage = lenientDamage ?? "it is not strict JSON (a trailing comma or a comment), though every value could be read";
         }
         if (!isObject)
         {

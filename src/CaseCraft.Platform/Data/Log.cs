@@ -180,7 +180,7 @@ public static class Log
         {
             _file = null;
             FilePath = null;
-            if (announce) WriteStderrLocked(Stamp(LogLevel.Warning, $"No log file: {LogText.Escape(e.Message)} Lines go to stderr only; the file is tried again later."));
+            if (announce) WriteStderrLocked(Stamp(LogLevel.Warning, $"No log file: {LogText.Escape(e.Message.TrimEnd('.', ' '))}. Lines go to stderr only; the file is tried again later."));
             return false;
         }
     }
