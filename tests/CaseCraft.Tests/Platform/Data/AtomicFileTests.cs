@@ -81,6 +81,61 @@ public class AtomicFileTests : IDisposable
         Assert.False(File.Exists(path));
     }
 
+    [Fact]
+    public void Two_writers_saving_to_one_file_at_once_never_collide_and_leave_one_whole_text()
+    {
+        string path = PathOf("save.json");
+        Directory.CreateDirectory(_dir);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        using var go = new Barrier(2);
+
+        void Writer(char mark)
+        {
+            go.SignalAndWait();
+            for (int i = 0; i < 200; i++)
+            {
+                try
+                {
+                    AtomicFile.WriteAllText(path, new string(mark, 2000), flushToDisk: false);
+                }
+                catch (Exception e)
+                {
+                    failures.Add(e);
+                }
+            }
+        }
+
+        var a = new Thread(() => Writer('a'));
+        var b = new Thread(() => Writer('b'));
+        a.Start();
+        b.Start();
+        a.Join();
+        b.Join();
+
+        Assert.Empty(failures);
+        string text = File.ReadAllText(path);
+        Assert.True(text == new string('a', 2000) || text == new string('b', 2000));
+        Assert.Equal(new[] { "save.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Only_the_newest_few_copies_moved_aside_are_kept()
+    {
+        string path = PathOf("SavedGame.json");
+        Directory.CreateDirectory(_dir);
+        var when = new DateTime(2026, 12, 23, 10, 0, 0);
+        var moved = new List<string>();
+        for (int i = 0; i < AtomicFile.KeptAsideCopies + 3; i++)
+        {
+            File.WriteAllText(path, $"bad {i}");
+            // Two in the same second take a counter; the counter orders them.
+            moved.Add(AtomicFile.MoveAside(path, when.AddSeconds(i / 2)));
+        }
+
+        var kept = Directory.GetFiles(_dir, "SavedGame.corrupt-*.json").Order().ToArray();
+        Assert.Equal(moved.TakeLast(AtomicFile.KeptAsideCopies).Order(), kept);
+    }
+
     public void Dispose()
     {
         AtomicFile.BeforeReplace = null;
