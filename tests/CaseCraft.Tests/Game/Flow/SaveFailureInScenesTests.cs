@@ -31,6 +31,7 @@ public sealed class SaveFailureInScenesTests : IDisposable
 
     private string? Toast => _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " ");
 
+    [ExpectErrors("could not be saved")]
     [Theory]
     [InlineData(nameof(Scenes.MyMainMenu), "PlayBtn")]
     [InlineData(nameof(Scenes.MyPlayerSelection), "NextBtn")]
@@ -47,6 +48,7 @@ public sealed class SaveFailureInScenesTests : IDisposable
         Assert.Equal(DiskFull, Toast);
     }
 
+    [ExpectErrors("could not be saved")]
     [Fact]
     public void The_notice_comes_once_a_run_outlasts_a_scene_change_and_then_goes()
     {

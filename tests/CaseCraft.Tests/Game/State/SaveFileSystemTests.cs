@@ -31,6 +31,7 @@ public sealed class SaveFileSystemTests : IDisposable
 
     public static TheoryData<string> OddThings => new() { "a folder", "a pipe", "a link to /dev/zero", "a 200 MB file", "a link to another file" };
 
+    [ExpectErrors("could not be used")]
     [Theory]
     [MemberData(nameof(OddThings))]
     public async Task Something_other_than_a_small_regular_file_is_set_aside_unread_and_a_new_save_written(string oddThing)
@@ -72,6 +73,7 @@ public sealed class SaveFileSystemTests : IDisposable
 
     public static TheoryData<string> Causes => new() { "a read-only folder", "a folder in the save's place", "a full disk" };
 
+    [ExpectErrors("could not be saved")]
     [SkippableTheory]
     [MemberData(nameof(Causes))]
     public void A_failing_save_never_throws_is_told_once_and_the_next_save_after_the_cause_goes_works(string cause)
@@ -145,6 +147,7 @@ public sealed class SaveFileSystemTests : IDisposable
         return () => File.SetUnixFileMode(_t.DataDir, mode);
     }
 
+    [ExpectErrors("could not be used")]
     [Fact]
     public void Links_planted_at_the_temporary_or_the_save_itself_are_never_written_through()
     {
@@ -166,6 +169,7 @@ public sealed class SaveFileSystemTests : IDisposable
         Assert.Empty(Directory.GetFiles(_t.DataDir, "SavedGame.json.*.tmp"));
     }
 
+    [ExpectErrors("nor moved aside")]
     [Fact]
     public void A_file_that_cannot_be_moved_aside_is_left_untouched_and_saves_wait()
     {

@@ -227,7 +227,7 @@ public class SaveLoadTests : IDisposable
         Assert.Equal(3, Record.Coins);
     }
 
-    [ExpectErrors("could not be read")]
+    [ExpectErrors("could not be used", "was damaged")]
     [Theory]
     [InlineData("")]
     [InlineData("\u0000\u0000\u0000")]
@@ -256,6 +256,7 @@ public class SaveLoadTests : IDisposable
         Assert.Equal(Record.hashOfSaveData, root.GetProperty("hashOfSaveData").GetString());
     }
 
+    [ExpectErrors("could not be saved")]
     [Fact]
     public void A_crash_in_the_middle_of_a_save_leaves_the_previous_save_intact()
     {

@@ -48,6 +48,7 @@ public sealed class SaveSalvageTests : IDisposable
         { "a lock list of the wrong type", """{ "Coins": 8, "phoneElements": { "paintLocked": "all" } }""", new(8, 3, true, "Before", "", "L,L"), 1 },
     };
 
+    [ExpectErrors("could not be used", "was damaged")]
     [Theory]
     [MemberData(nameof(Damaged))]
     public void A_damaged_file_keeps_every_field_it_can_and_the_original_beside_it(string damage, string text, Kept kept, int fieldLines)
@@ -71,6 +72,7 @@ public sealed class SaveSalvageTests : IDisposable
         Assert.False(SaveNotices.TryTake(inMainMenu: true, out _));
     }
 
+    [ExpectErrors("could not be used", "was damaged")]
     [Fact]
     public void The_repaired_notice_waits_for_the_main_menu()
     {
@@ -82,6 +84,7 @@ public sealed class SaveSalvageTests : IDisposable
         Assert.True(SaveNotices.TryTake(inMainMenu: true, out _));
     }
 
+    [ExpectErrors("could not be used", "was damaged")]
     [Theory]
     [InlineData("""{ "coins": 500, "levelsUnlocked": 9 }""")]
     [InlineData("""{ "someOtherGame": true }""")]

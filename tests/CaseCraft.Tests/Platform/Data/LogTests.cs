@@ -42,6 +42,7 @@ public sealed class LogTests : IDisposable
         Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [ExpectErrors("InvalidOperationException in a test")]
     [Fact]
     public void A_stack_trace_keeps_its_own_indented_lines_and_its_message_is_escaped()
     {
@@ -107,6 +108,7 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith("after space came back", lines[^1]);
     }
 
+    [ExpectErrors("still said")]
     [SkippableFact]
     public void A_log_that_cannot_be_opened_at_all_leaves_the_lines_on_stderr()
     {

@@ -222,7 +222,6 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(seen.OrderBy(p => p), seen); // never goes back
     }
 
-    [ExpectErrors("asset missing")]
     [Fact]
     public void A_late_lower_report_from_the_preparation_never_takes_the_progress_back()
     {
@@ -240,6 +239,7 @@ public sealed class SceneLoaderTests : IDisposable
         StepUntilDone(op);
     }
 
+    [ExpectErrors("asset missing")]
     [Fact]
     public void A_failed_preparation_is_logged_and_the_scene_still_loads()
     {
