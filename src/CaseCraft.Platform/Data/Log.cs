@@ -24,6 +24,9 @@ public static class Log
     private static long _fileBytes;
     private static bool _stderrBroken;
 
+    // Set once a dropped file has been reported; a retry that fails again stays quiet until a write works.
+    private static bool _dropReported;
+
     public static bool WriteToStderr { get; set; } = true;
 
     /// <summary>The log file being written; null when there is none or it was dropped after a failure.</summary>
@@ -156,6 +159,7 @@ public static class Log
             if (_file is null) return;
             _file.WriteLine(line);
             _fileBytes += Utf8NoBom.GetByteCount(line) + 1;
+            _dropReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -222,6 +226,8 @@ public static class Log
         // Disposing flushes, which fails for the same reason; the handle is released regardless.
         CloseFileLocked();
         string? path = _wantedPath;
+        if (_dropReported) return;
+        _dropReported = true;
         WriteStderrLocked(Stamp(LogLevel.Warning, $"The log file {path} cannot be written ({LogText.Escape(e.Message)}); lines go to stderr only until it can."));
     }
 
@@ -245,6 +251,7 @@ public static class Log
             CloseFileLocked();
             _wantedPath = null;
             _stderrBroken = false;
+            _dropReported = false;
             RotateAtBytes = DefaultRotateAtBytes;
             StderrOverride = null;
         }
