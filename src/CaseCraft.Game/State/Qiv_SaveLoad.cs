@@ -142,6 +142,12 @@ public static class Qiv_SaveLoad
     private static void SetAside(string path, string reason, bool salvaged)
     {
         if (!TryMoveAside(path, reason, out var aside)) return;
+        if (aside.Length == 0)
+        {
+            Log.Warning($"Save file {path} could not be used ({reason}) and was gone before it could be moved aside (another copy of the game set it aside).");
+            SaveProgress();
+            return;
+        }
         Log.Error(salvaged
             ? $"Save file {path} was damaged: {reason}. Every field that could be read was kept; the original was kept as {aside} and a repaired save file is written."
             : $"Save file {path} could not be used: {reason}. It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
@@ -162,6 +168,12 @@ public static class Qiv_SaveLoad
         try
         {
             aside = AtomicFile.MoveAside(path);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && BoundedFile.KindOf(path) == FileKind.Missing)
+        {
+            // Gone between the look and the move: another copy of the game set it aside first.
+            s_unmovedError = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

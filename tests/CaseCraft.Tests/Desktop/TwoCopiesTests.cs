@@ -30,6 +30,29 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(new[] { "SavedGame.json" }, Directory.GetFiles(_dataDir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public async Task Two_copies_finding_the_same_damaged_save_both_repair_it_and_keep_the_original()
+    {
+        Directory.CreateDirectory(_dataDir);
+        string save = Path.Combine(_dataDir, "SavedGame.json");
+        const string damaged = "{ \"Coins\": 321, \"isSound\": 1 }";
+        File.WriteAllText(save, damaged);
+        string[] args = ["--headless", "--scene", "MyMainMenu", "--frames", "30", "--data-dir", _dataDir];
+
+        var runs = await Task.WhenAll(Task.Run(() => DesktopProcess.Run(args)), Task.Run(() => DesktopProcess.Run(args)));
+
+        foreach (var run in runs)
+        {
+            Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
+            Assert.DoesNotContain("nor moved aside", run.Output);
+            Assert.DoesNotContain("could not be saved", run.Output);
+        }
+        var copies = Directory.GetFiles(_dataDir, "SavedGame.corrupt-*.json");
+        Assert.Contains(copies, c => File.ReadAllText(c) == damaged);
+        using var doc = JsonDocument.Parse(File.ReadAllText(save));
+        Assert.Equal(321, doc.RootElement.GetProperty("Coins").GetInt32());
+    }
+
     public void Dispose()
     {
         try
