@@ -310,10 +310,11 @@ public sealed class InputSystem
         return null;
     }
 
+    // A scene swap forgets what the old scene held; screen layers live on, and so does what they hold.
     internal void Reset()
     {
-        _pressedUi = null;
-        _pressedCollider = null;
-        Focus = null;
+        if (_pressedUi is not { } ui || Layers.LayerIndexOf(ui) < 0) _pressedUi = null;
+        if (_pressedCollider is not { } held || Layers.LayerIndexOf(held) < 0) _pressedCollider = null;
+        if (Focus is not Component focused || Layers.LayerIndexOf(focused.Object) < 0) Focus = null;
     }
 }

@@ -3,6 +3,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -30,6 +31,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -49,6 +52,7 @@ public sealed class World
         Scenes = new SceneLoader(this, options.Scenes);
         Drawables = new TreeOrderRegistry<IDrawable>(this);
         Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -95,7 +99,10 @@ public sealed class World
 
     /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
     internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
-    public Camera MainCamera { get; } = new();
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
 
