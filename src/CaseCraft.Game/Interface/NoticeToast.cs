@@ -20,8 +20,8 @@ public sealed class NoticeToast : Component, INoticeDisplay
 
     private const float Width = 1000f;
     private const float Height = 240f;
-    private const float ShownY = Camera.DesignHeight / 2f - Height / 2f - 24f;
-    private const float HiddenY = Camera.DesignHeight / 2f + Height / 2f + 20f;
+    private const float ShownY = GameDefaults.DesignHeight / 2f - Height / 2f - 24f;
+    private const float HiddenY = GameDefaults.DesignHeight / 2f + Height / 2f + 20f;
 
     private readonly Queue<string> _waiting = new();
     private SceneObject? _card;
