@@ -170,7 +170,7 @@ public sealed class SaveFileSystemTests : IDisposable
     }
 
     [ExpectErrors("nor moved aside")]
-    [Fact]
+    [SkippableFact]
     public void A_file_that_cannot_be_moved_aside_is_left_untouched_and_saves_wait()
     {
         if (Environment.IsPrivilegedProcess)
