@@ -239,6 +239,24 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Esc_on_a_rewarded_video_asks_first_and_a_second_Esc_keeps_it_playing()
+    {
+        var ads = StartedMax(new AdServiceSettings { videoSeconds = 4 }.ForMode(AdsMode.always));
+        ads.Max.LoadRewardedAd(MaxUnit);
+        _t.StepUntil(() => ads.Max.IsRewardedAdReady(MaxUnit));
+        ads.Max.ShowRewardedAd(MaxUnit);
+        _t.Step();
+
+        _t.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _t.Step();
+        Assert.True(ads.Current!.AskingToClose);
+        _t.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _t.Step();
+        Assert.False(ads.Current!.AskingToClose);
+        Assert.True(ads.IsFullScreenAdShowing);
+    }
+
+    [Fact]
     public void An_interstitial_takes_every_tap_and_offers_its_close_button_only_after_the_countdown()
     {
         var ads = StartedMax(new AdServiceSettings { interstitialCloseSeconds = 5 }.ForMode(AdsMode.always));
