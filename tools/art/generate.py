@@ -461,6 +461,25 @@ def g_check(c):
     return S('M28,66 L52,90 L100,38', c, 24)
 
 
+def g_gallery(c):
+    return (S(rr(18, 26, 92, 76, 14), c, 10) +
+            FR('M28,92 L52,62 L68,80 L80,68 L100,92 Z', c, 4) +
+            E('circle', cx=84, cy=46, r=9, fill=c))
+
+
+def g_save(c):
+    return S('M64,18 V76 M40,54 L64,78 L88,54', c, 14) + S('M22,80 V100 Q22,108 30,108 H98 Q106,108 106,100 V80', c, 12)
+
+
+def g_folder(c):
+    return FR('M18,40 Q18,30 28,30 H52 L62,40 H100 Q110,40 110,50 V96 Q110,106 100,106 H28 Q18,106 18,96 Z', c, 6)
+
+
+def g_delete(c):
+    return (S('M24,36 H104 M50,36 V26 Q50,20 56,20 H72 Q78,20 78,26 V36', c, 10) +
+            FR('M34,46 H94 L88,104 Q87,110 80,110 H48 Q41,110 40,104 Z', c, 4))
+
+
 def white_icon(name, glyph):
     d = Doc(128, 128)
     d.add(G(glyph(INK), opacity=0.28, transform='translate(0,5)'))
@@ -538,7 +557,8 @@ def make_icons():
                     ('settings', g_settings), ('sound_on', g_sound_on), ('sound_off', g_sound_off),
                     ('music_on', g_music_on), ('music_off', g_music_off), ('vibration', g_vibration),
                     ('close', g_close), ('more', g_more), ('help', g_help), ('exit', g_exit),
-                    ('profile', g_profile), ('check', g_check)):
+                    ('profile', g_profile), ('check', g_check), ('gallery', g_gallery), ('save', g_save),
+                    ('folder', g_folder), ('delete', g_delete)):
         white_icon('icon_' + name, g)
 
     # no ads: red ring with slash, white letters drawn as strokes
