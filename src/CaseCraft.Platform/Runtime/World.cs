@@ -41,6 +41,7 @@ public sealed class World
         Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
         Input = new InputSystem(this);
+        Navigation = new UI.KeyboardNavigator(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
         Scenes = new SceneLoader(this, options.Scenes);
@@ -60,6 +61,7 @@ public sealed class World
     public TweenSystem Tweens { get; }
     public MainLoopQueue MainLoop { get; }
     public InputSystem Input { get; }
+    public UI.KeyboardNavigator Navigation { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
     public SceneLoader Scenes { get; }
@@ -94,6 +96,7 @@ public sealed class World
         Time.BeginFrame(delta);
         Scenes.ApplyPending();
         Input.Process(_input?.Poll() ?? InputState.None);
+        Navigation.Tick();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Tweens.Tick();
@@ -115,6 +118,7 @@ public sealed class World
             world.DrawObject(obj);
             return true;
         });
+        Navigation.Draw(DrawList);
         DrawList.Finish();
     }
 
