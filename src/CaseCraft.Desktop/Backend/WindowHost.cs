@@ -49,7 +49,10 @@ public static class WindowHost
             return DesktopLauncher.ExitUnknownScene;
         }
 
+        var comforts = new WindowComforts(options);
+        comforts.Restore();
         RaylibWindow.Show();
+        comforts.AfterShow();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
         RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
@@ -73,10 +76,11 @@ public static class WindowHost
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);
-            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon);
+            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts);
         }
         finally
         {
+            comforts.Remember();
             (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             textFont.Dispose();
@@ -97,7 +101,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon)
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts)
     {
         var stats = new FrameStats();
         long period = Stopwatch.Frequency / FramesPerSecond;
@@ -116,7 +120,12 @@ public static class WindowHost
                 if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
                 icon = null;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                comforts.BeforeFullscreenToggle();
+                Raylib.ToggleBorderlessWindowed();
+            }
+            comforts.Tick(world);
             bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             try

@@ -28,7 +28,7 @@ internal sealed partial class MainMenuBuilder
         FolderOpener.AllowRoot(store.Folder);
 
         var row = _menuPanel.FindChild("ButtonRow")!;
-        var open = menus.RoundButton("MyCasesBtn", "yellow", "common/icon_gallery", row, 0, 0, () => _myCases.SetActive(true));
+        var open = menus.RoundButton("MyCasesBtn", "blue", "common/icon_gallery", row, 0, 0, () => _myCases.SetActive(true));
         menus.Caption("MyCasesBtnCaption", "MY CASES", open.Object, 0, -100);
         // Exit stays last in the row; six buttons need a little less room each.
         var exit = row.FindChild("ExitBtn")!;
