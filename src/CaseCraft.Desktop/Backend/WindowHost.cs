@@ -75,6 +75,7 @@ public static class WindowHost
                 Scenes = registry,
             });
             renderer.Camera = world.MainCamera;
+            FocusPause.Attach(world);
             world.Scenes.Load(options.Scene);
             return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts);
         }
@@ -160,7 +161,8 @@ public static class WindowHost
             else stats.Add(workMs);
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).
-            long remaining = start + period - Stopwatch.GetTimestamp();
+            // A minimised window needs few frames: enough to notice its return.
+            long remaining = start + (Raylib.IsWindowMinimized() ? period * 6 : period) - Stopwatch.GetTimestamp();
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 

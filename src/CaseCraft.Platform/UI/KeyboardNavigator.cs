@@ -53,14 +53,14 @@ public sealed class KeyboardNavigator
     {
         var input = _world.Input;
         Flash(_world.Time.UnscaledDeltaTime);
-        if (input.PointerPressedThisFrame) RingVisible = false;
+        if (input.PressedAnywhereThisFrame) RingVisible = false;
         if (_focused is not null && !IsReachable(_focused)) _focused = null;
 
         if (input.Focus is not null)
         {
             // Typing: the field keeps every key but Tab, which moves on.
-            bool back = input.WasPressed(Key.BackTab);
-            if (!back && !input.WasPressed(Key.Tab)) return;
+            bool back = input.KeyPending(Key.BackTab);
+            if (!back && !input.KeyPending(Key.Tab)) return;
             Consume(input, Key.Tab, Key.BackTab);
             if (input.Focus is TextInputField field) field.Blur();
             else
@@ -72,14 +72,14 @@ public sealed class KeyboardNavigator
             return;
         }
 
-        if (input.WasPressed(Key.Tab)) { Consume(input, Key.Tab); Step(1); }
-        else if (input.WasPressed(Key.BackTab)) { Consume(input, Key.BackTab); Step(-1); }
-        else if (input.WasPressed(Key.Right)) { Consume(input, Key.Right); Go(new Vector2(1, 0)); }
-        else if (input.WasPressed(Key.Left)) { Consume(input, Key.Left); Go(new Vector2(-1, 0)); }
-        else if (input.WasPressed(Key.Down)) { Consume(input, Key.Down); Go(new Vector2(0, -1)); }
-        else if (input.WasPressed(Key.Up)) { Consume(input, Key.Up); Go(new Vector2(0, 1)); }
+        if (input.KeyPending(Key.Tab)) { Consume(input, Key.Tab); Step(1); }
+        else if (input.KeyPending(Key.BackTab)) { Consume(input, Key.BackTab); Step(-1); }
+        else if (input.KeyPending(Key.Right)) { Consume(input, Key.Right); Go(new Vector2(1, 0)); }
+        else if (input.KeyPending(Key.Left)) { Consume(input, Key.Left); Go(new Vector2(-1, 0)); }
+        else if (input.KeyPending(Key.Down)) { Consume(input, Key.Down); Go(new Vector2(0, -1)); }
+        else if (input.KeyPending(Key.Up)) { Consume(input, Key.Up); Go(new Vector2(0, 1)); }
 
-        if (_focused is not null && RingVisible && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)))
+        if (_focused is not null && RingVisible && (input.KeyPending(Key.Enter) || input.KeyPending(Key.Space)))
         {
             Consume(input, Key.Enter, Key.Space);
             Press(_focused);
@@ -105,7 +105,7 @@ public sealed class KeyboardNavigator
             case Button button:
                 _flashing = button.Object;
                 _flashLeft = PressFlashSeconds;
-                button.Object.Visual.ScaleFactor = button.PressedScale;
+                button.Object.Visual.PressFactor = button.PressedScale;
                 button.Click();
                 break;
             case TextInputField field:
@@ -119,7 +119,7 @@ public sealed class KeyboardNavigator
         if (_flashing is null) return;
         _flashLeft -= dt;
         if (_flashLeft > 0f) return;
-        if (!_flashing.IsDestroyed) _flashing.Visual.ScaleFactor = 0f;
+        if (!_flashing.IsDestroyed) _flashing.Visual.PressFactor = 0f;
         _flashing = null;
     }
 

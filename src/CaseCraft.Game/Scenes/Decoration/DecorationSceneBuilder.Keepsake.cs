@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
@@ -14,6 +15,7 @@ internal sealed partial class DecorationSceneBuilder
             k.CasePanel = _ui.phonePanel;
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
+            k.Notify = text => Toast.Show(_world, _kit.Sprite("common/input_field"), text);
         });
         var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, -265, () => keeper.SavePicture());
         _menus.Caption("SavePictureCaption", "SAVE PICTURE", save.Object, 0, -98, 240);
