@@ -47,8 +47,10 @@ public sealed class CaseKeeper : Component
         var finished = _finished;
         _picture = Task.Run(() =>
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var rgba = picture.Render(art);
             var png = PngCodec.Encode(rgba, CasePicture.Width, CasePicture.Height);
+            Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
             try
             {
                 store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);

@@ -17,6 +17,7 @@ public sealed class CasePicture
     public const int Width = 1080;
     public const int Height = 1440;
     private const string Backdrop = "common/bg_play";
+    private const float MaxRaster = 1200f;
 
     private readonly List<DrawCommand> _case;
     private readonly Dictionary<Texture, PixelSource> _copied;
@@ -91,7 +92,8 @@ public sealed class CasePicture
         try
         {
             var (w, h) = SvgRasterizer.MeasureFile(path);
-            float scale = Math.Clamp(drawnSize / MathF.Max(w, h), 0.05f, 4f);
+            // Nothing in the picture is drawn larger than its height, and the soft backdrop needs no more.
+            float scale = Math.Clamp(MathF.Min(drawnSize, MaxRaster) / MathF.Max(w, h), 0.05f, 4f);
             var (pixels, pw, ph, _, _) = SvgRasterizer.Rasterize(path, scale);
             return new PixelSource(pixels, pw, ph);
         }

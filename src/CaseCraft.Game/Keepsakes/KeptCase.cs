@@ -9,6 +9,7 @@ public sealed class KeptCase
     /// <summary>When it was finished, local time, "yyyy-MM-ddTHH:mm:ss".</summary>
     public string Finished = "";
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public DateTime FinishedAt =>
         DateTime.TryParseExact(Finished, KeptCases.DateFormat, System.Globalization.CultureInfo.InvariantCulture,
             System.Globalization.DateTimeStyles.None, out var at) ? at : DateTime.MinValue;

@@ -19,6 +19,8 @@ public sealed partial class KeptCases
     public const string ThumbsFolderName = "thumbs";
     public const int ThumbWidth = 240;
     public const int ThumbHeight = 320;
+    /// <summary>How much of the picture's width the thumbnail shows: the case and a rim of the mat.</summary>
+    private const float ThumbCrop = 0.8f;
     internal const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
     private static readonly object Gate = new();
@@ -122,7 +124,7 @@ public sealed partial class KeptCases
             }
         }
         var (rgba, w, h) = LoadPicture(kept);
-        var thumb = PngCodec.Shrink(rgba, w, h, ThumbWidth, ThumbHeight);
+        var thumb = ThumbPixels(rgba, w, h);
         try
         {
             AtomicFile.WriteAllBytes(path, PngCodec.Encode(thumb, ThumbWidth, ThumbHeight));
@@ -146,8 +148,18 @@ public sealed partial class KeptCases
         }
     }
 
-    public static byte[] MakeThumbnail(byte[] rgba, int width, int height) =>
-        PngCodec.Encode(PngCodec.Shrink(rgba, width, height, ThumbWidth, ThumbHeight), ThumbWidth, ThumbHeight);
+    public static byte[] MakeThumbnail(byte[] rgba, int width, int height) => PngCodec.Encode(ThumbPixels(rgba, width, height), ThumbWidth, ThumbHeight);
+
+    /// <summary>The middle of the picture, where the case is, in the thumbnail's shape, shrunk to its size.</summary>
+    private static byte[] ThumbPixels(byte[] rgba, int width, int height)
+    {
+        int cropW = Math.Min(width, (int)(width * ThumbCrop)), cropH = Math.Min(height, cropW * ThumbHeight / ThumbWidth);
+        cropW = Math.Min(cropW, cropH * ThumbWidth / ThumbHeight);
+        int x0 = (width - cropW) / 2, y0 = (height - cropH) / 2;
+        var crop = new byte[cropW * cropH * 4];
+        for (int y = 0; y < cropH; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, crop, y * cropW * 4, cropW * 4);
+        return PngCodec.Shrink(crop, cropW, cropH, ThumbWidth, ThumbHeight);
+    }
 
     private string FreeName(DateTime finished, KeptCasesIndex index)
     {

@@ -20,13 +20,10 @@ public static class DrawListComposer
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The picture needs a positive size.");
         if (region.IsEmpty) throw new ArgumentException("The region to draw is empty.", nameof(region));
-        var canvas = new float[width * height * 3];
-        for (int i = 0; i < width * height; i++)
-        {
-            canvas[i * 3] = background.R / 255f;
-            canvas[i * 3 + 1] = background.G / 255f;
-            canvas[i * 3 + 2] = background.B / 255f;
-        }
+        // Opaque all along, so straight and premultiplied colours are the same here and bytes suffice.
+        var canvas = new byte[width * height * 4];
+        for (int i = 0; i < canvas.Length; i += 4)
+            (canvas[i], canvas[i + 1], canvas[i + 2], canvas[i + 3]) = (background.R, background.G, background.B, 255);
         var map = new PixelMap(region, width, height);
         foreach (var command in commands)
         {
@@ -39,18 +36,10 @@ public static class DrawListComposer
             }
             DrawQuad(canvas, map, command, source);
         }
-        var rgba = new byte[width * height * 4];
-        for (int i = 0; i < width * height; i++)
-        {
-            rgba[i * 4] = ToByte(canvas[i * 3]);
-            rgba[i * 4 + 1] = ToByte(canvas[i * 3 + 1]);
-            rgba[i * 4 + 2] = ToByte(canvas[i * 3 + 2]);
-            rgba[i * 4 + 3] = 255;
-        }
-        return rgba;
+        return canvas;
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte Over(float src, byte dst, float keep) => (byte)Math.Clamp((int)(src * 255f + dst * keep + 0.5f), 0, 255);
 
     private readonly record struct PixelMap(ClipRect Region, int Width, int Height)
     {
@@ -64,7 +53,7 @@ public static class DrawListComposer
             new(Region.MinX + px * UnitsPerPixelX, Region.MaxY - py * UnitsPerPixelY);
     }
 
-    private static void DrawQuad(float[] canvas, PixelMap map, in DrawCommand c, PixelSource? source)
+    private static void DrawQuad(byte[] canvas, PixelMap map, in DrawCommand c, PixelSource? source)
     {
         if (c.Size.X <= 0 || c.Size.Y <= 0 || c.Color.A == 0) return;
         float rad = c.AngleDegrees * MathF.PI / 180f;
@@ -125,11 +114,11 @@ public static class DrawListComposer
                 r *= a; g *= a; b *= a;
             }
             if (a <= 0f) continue;
-            int i = (py * map.Width + px) * 3;
+            int i = (py * map.Width + px) * 4;
             float keep = 1f - a;
-            canvas[i] = r + canvas[i] * keep;
-            canvas[i + 1] = g + canvas[i + 1] * keep;
-            canvas[i + 2] = b + canvas[i + 2] * keep;
+            canvas[i] = Over(r, canvas[i], keep);
+            canvas[i + 1] = Over(g, canvas[i + 1], keep);
+            canvas[i + 2] = Over(b, canvas[i + 2], keep);
         }
     }
 

@@ -12,7 +12,7 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 internal sealed partial class MainMenuBuilder
 {
     private const float GalleryWidth = 980f, GalleryHeight = 1640f;
-    private const float GridWidth = 880f, GridHeight = 1240f, GridY = 20f;
+    private const float GridWidth = 880f, GridHeight = 1150f, GridY = -25f;
 
     private SceneObject _myCases = null!;
     private SceneObject _caseView = null!;
@@ -70,8 +70,8 @@ internal sealed partial class MainMenuBuilder
         }
 
         (_caseView, var viewCard) = menus.Dialog("CaseViewPanel", _root, "MY CASE", GalleryWidth, GalleryHeight, () => _gallery.CloseViewer());
-        var picture = kit.Node("CaseViewPicture", viewCard, 0, 110, 720, 960).Add<TextureImage>();
-        var when = kit.Label("CaseViewDate", "", viewCard, 0, -432, 860, 70, 42, Palette.InkSoft);
+        var picture = kit.Node("CaseViewPicture", viewCard, 0, 70, 690, 920).Add<TextureImage>();
+        var when = kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft);
         kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "SAVE PICTURE", "common/icon_save", 38);
         kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "DELETE", "common/icon_delete", 44);
 
