@@ -73,18 +73,23 @@ public sealed class CasePicture
     public byte[] Render(ArtLibrary art)
     {
         var commands = PictureCommands(art, out var paths, out var copied);
-        var sources = new Dictionary<Texture, PixelSource?>(ReferenceEqualityComparer.Instance);
-        foreach (var (texture, source) in copied) sources[texture] = source;
-        foreach (var (texture, path) in paths)
+        var drawn = new Dictionary<Texture, float>(ReferenceEqualityComparer.Instance);
+        foreach (var c in commands)
+            if (c.Texture is { } t) drawn[t] = MathF.Max(drawn.GetValueOrDefault(t), MathF.Max(c.Size.X, c.Size.Y));
+        // Each picture is rasterized when first drawn and let go when the next one is, so only one full-size
+        // raster is held at a time (each appears in one run of commands).
+        Texture? current = null;
+        PixelSource? pixels = null;
+        PixelSource? PixelsOf(Texture t)
         {
-            // Sharp enough for the largest place the picture is drawn at.
-            float drawn = 0f;
-            foreach (var c in commands)
-                if (c.Texture == texture) drawn = MathF.Max(drawn, MathF.Max(c.Size.X, c.Size.Y));
-            sources[texture] = RasterizeFor(path, drawn);
+            if (t == current) return pixels;
+            current = t;
+            pixels = copied.TryGetValue(t, out var copy) ? copy
+                : paths.TryGetValue(t, out var path) ? RasterizeFor(path, drawn.GetValueOrDefault(t)) : null;
+            return pixels;
         }
         var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
-        return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, t => sources.GetValueOrDefault(t));
+        return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, PixelsOf);
     }
 
     private static PixelSource? RasterizeFor(string path, float drawnSize)
