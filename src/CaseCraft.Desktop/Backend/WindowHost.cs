@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Game;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -55,7 +58,7 @@ public static class WindowHost
         comforts.AfterShow();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
-        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
+        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), GameDefaults.ClearColor);
         Raylib.EndDrawing();
         Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
 
@@ -73,6 +76,8 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                Display = GameDefaults.Display,
+                Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
             FocusPause.Attach(world);
