@@ -15,7 +15,8 @@ internal sealed partial class DecorationSceneBuilder
             k.CasePanel = _ui.phonePanel;
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
-            k.Notify = text => Toast.Show(_world, _kit.Sprite("common/input_field"), text);
+            // The game's one toast, on the notice layer that outlasts the scene.
+            k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });
         var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, -265, () => keeper.SavePicture());
         _menus.Caption("SavePictureCaption", "SAVE PICTURE", save.Object, 0, -98, 240);

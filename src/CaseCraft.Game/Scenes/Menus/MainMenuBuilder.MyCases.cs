@@ -55,7 +55,7 @@ internal sealed partial class MainMenuBuilder
             g.ViewportHeight = GridHeight;
             g.EmptyState = empty;
             g.KeyboardFocus = () => kit.World.Navigation.Focused;
-            g.Notify = text => Toast.Show(kit.World, kit.Sprite("common/input_field"), text);
+            g.Notify = text => SaveNoticeBoard.EnsureOpen(kit.World, kit.Context).Display?.Show(text);
         });
         for (int i = 0; i < KeptCases.Limit; i++)
         {

@@ -117,8 +117,7 @@ public class CasePictureTests
             t.StepUntilBackground(() => keeper.LastSavedPath is not null);
             Assert.StartsWith(Path.Combine(pictures, PicturesFolder.SubfolderName, "CaseCraft "), keeper.LastSavedPath);
             Assert.Equal(File.ReadAllBytes(store.PicturePath(kept)), File.ReadAllBytes(keeper.LastSavedPath!));
-            Assert.Contains(t.World.ScreenLayers.Layers, l => l.Root.Name == "Toast");
-            Assert.Contains("Saved to", t.LabelText("ToastText"));
+            Assert.StartsWith("Saved to", t.LabelText("NoticeText"));
         }
         finally
         {
