@@ -137,6 +137,7 @@ public static class LaunchCommand
                 : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
             Ads = parse.GetValue(Ads),
+            WindowGiven = parse.GetResult(Window) is { Implicit: false },
         };
     }
 }

@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public WindowSize Window { get; init; } = WindowSize.Default;
     /// <summary>The ad networks' mode from the command line; none keeps the settings file's.</summary>
     public AdsMode? Ads { get; init; }
+    /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>
+    public bool WindowGiven { get; init; }
 }
