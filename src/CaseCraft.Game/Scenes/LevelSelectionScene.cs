@@ -60,7 +60,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
-        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Pink, shadow: true);
+        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Raspberry, shadow: true);
 
         // Free design (mode 0) or copy a drawn case (mode 1).
         kit.Button("FreeModeBtn", "common/btn_pink", screen, -245, 525, 470, 150, () => selection.SelectMode(0), "FREE DESIGN", fontSize: 46, clickSound: "select");

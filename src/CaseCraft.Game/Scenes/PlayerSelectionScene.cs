@@ -74,7 +74,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
 
         kit.Label("Title", "CHOOSE YOUR DESIGNER", screen, 0, 710, 1000, 90, 56, Palette.InkSoft);
-        var name = kit.Label("CharacterName", "", screen, 0, 625, 800, 110, 84, Palette.Pink, shadow: true);
+        var name = kit.Label("CharacterName", "", screen, 0, 625, 800, 110, 84, Palette.Raspberry, shadow: true);
         name.Object.Add<LabelBinding>(b => b.Text = () => Current(selection)?.playerName ?? "");
 
         var stage = kit.Node("Stage", screen, 0, 330);
@@ -116,11 +116,11 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         var buyArea = kit.Node("BuyArea", screen, 0, -440);
         buyArea.Add<RowLayout>(r => r.Spacing = 300f);
         ui.buyingCoinSlot = kit.Image("CoinSlot", "common/badge_price", buyArea, -150, 0, 270, 104);
-        kit.Label("CoinSlotText", "", ui.buyingCoinSlot.Object, 30, 2, 170, 90, 50, Palette.White, shadow: true);
+        kit.Label("CoinSlotText", "", ui.buyingCoinSlot.Object, 30, 2, 170, 90, 50, Palette.Ink);
         kit.Image("CoinSlotIcon", "common/icon_coin", ui.buyingCoinSlot.Object, -82, 2, 76, 76);
         ui.buyingPriceSlot = kit.Image("PriceSlot", "common/badge_price", buyArea, 150, 0, 270, 104);
-        kit.Label("PriceSlotText", "", ui.buyingPriceSlot.Object, 45, 2, 150, 90, 50, Palette.White, TextAlign.Left, shadow: true);
-        kit.Label("PriceSlotSign", "$", ui.buyingPriceSlot.Object, -84, 2, 80, 90, 50, Palette.Gold, shadow: true);
+        kit.Label("PriceSlotText", "", ui.buyingPriceSlot.Object, 45, 2, 150, 90, 50, Palette.Ink, TextAlign.Left);
+        kit.Label("PriceSlotSign", "$", ui.buyingPriceSlot.Object, -84, 2, 80, 90, 50, Palette.Ink);
 
         ui.buyBtn = kit.Button("BuyBtn", "common/btn_yellow", screen, 0, -625, 540, 170, () => selection.BuyBtn(), "UNLOCK", "common/icon_lock", 64, clickSound: "");
         var nextHolder = kit.Node("NextHolder", screen, 0, -625);
@@ -142,13 +142,13 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         });
         var coinsOption = kit.Button("BuyWithCoinsBtn", "common/btn_yellow", options, 0, 85, 560, 140, () => selection.BuyWithCoins(), clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
-        ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.White, TextAlign.Left, shadow: true);
+        ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_coinsBtn = coinsOption.Object;
         var priceOption = kit.Button("BuyWithPriceBtn", "common/btn_blue", options, 0, -85, 560, 140, () => selection.BuyWithPrice(), clickSound: "");
-        kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.White, TextAlign.Right, shadow: true);
-        ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.White, TextAlign.Left, shadow: true);
+        kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.Ink, TextAlign.Right);
+        ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_priceBtn = priceOption.Object;
-        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "Not enough coins!", popupCard, 0, -385, 700, 70, 44, Palette.Coral);
+        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "Not enough coins!", popupCard, 0, -385, 700, 70, 44, Palette.Alert);
         ui.notEnoughCoins.Enabled = false;
 
         ui.loadingFillBar = menus.LoadingView("LoadingPanel", root, "common/character_2", out var loading);

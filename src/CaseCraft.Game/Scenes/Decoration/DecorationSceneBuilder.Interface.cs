@@ -37,7 +37,7 @@ internal sealed partial class DecorationSceneBuilder
         var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y,
             () => _manager.GetCoins(), L.FreeCoinsSize);
         MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
-        _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
+        _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Raspberry, shadow: false);
 
         var stars = new Image[L.Steps];
         for (int i = 0; i < stars.Length; i++)
@@ -92,7 +92,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewPhone = phone;
         _ui.previewPicture = picture;
         _ui.previewKeychain = keychain;
-        _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Pink, shadow: false);
+        _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;

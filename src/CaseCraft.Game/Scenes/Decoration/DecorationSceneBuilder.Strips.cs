@@ -75,7 +75,7 @@ internal sealed partial class DecorationSceneBuilder
 
         var priceBadge = _kit.Image(name + "Price", "common/badge_price", frame.Object, 0, -L.TileSize / 2f + 8f, 156, 62).Object;
         _kit.Image(name + "PriceCoin", "common/icon_coin", priceBadge, -50, 2, 46, 46);
-        var priceText = _kit.Label(name + "PriceText", "", priceBadge, 18, 3, 96, 54, 36, Palette.White, shadow: true);
+        var priceText = _kit.Label(name + "PriceText", "", priceBadge, 18, 3, 96, 54, 36, Palette.Ink);
         priceBadge.SetActive(false);
 
         var video = _kit.Image(name + "Video", "common/badge_video", frame.Object, L.TileSize / 2f - 30f, -L.TileSize / 2f + 30f, 74, 74).Object;

@@ -31,6 +31,8 @@ internal sealed partial class MainMenuBuilder
     private SceneObject _noVideo = null!;
     private SceneObject _loading = null!;
     private TextInputField _field = null!;
+    private Sprite[] _avatars = Array.Empty<Sprite>();
+    private int _avatarAtOpen;
     private Button _play = null!;
     // The buttons are wired before the menu exists; their handlers read it when tapped.
     private Qiv_MainMenu _menu = null!;
@@ -46,6 +48,7 @@ internal sealed partial class MainMenuBuilder
         _root = _menus.Screen("MainMenuRoot");
         _controller = _kit.Node("MainMenu", _root);
         var avatars = Enumerable.Range(1, MainMenuScene.AvatarCount).Select(i => _kit.Sprite($"common/avatar_{i}")).ToArray();
+        _avatars = avatars;
 
         BuildMenuPanel();
         BuildProfilePanel();
@@ -94,7 +97,7 @@ internal sealed partial class MainMenuBuilder
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
 
-        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Pink, shadow: true);
+        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Raspberry, shadow: true);
         kit.Label("Subtitle", Brand.Tagline, menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
 
         var hero = kit.Node("Hero", menuPanel, 0, 20);
@@ -120,9 +123,10 @@ internal sealed partial class MainMenuBuilder
         MenuKit.Pulse(playHolder, 0.03f, 1.0f);
         _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
 
-        // The store leads to the designers; with none saved yet it loses its picture, and its parts go with it.
+        // The store leads to the designers, so a designer face marks it (a padlock on gold read as "locked");
+        // with none saved yet it loses its picture, and its parts go with it.
         var store = kit.Button("StoreBtn", "common/btn_yellow", menuPanel, -345, MenuKit.TopBarY - 130, 330, 104, () => _menu.PlayBtn(),
-            "DESIGNERS", "common/icon_unlock", 40);
+            "DESIGNERS", "common/avatar_3", 40);
         var storeImage = store.Object.Get<Image>();
         foreach (var part in store.Object.Children) part.Add<FollowEnabled>(f => f.Source = storeImage);
         _ui.storeBtn = store.Object;
@@ -154,7 +158,8 @@ internal sealed partial class MainMenuBuilder
         back.AddPanel(_help, () => SwapPanels(_help, _settingsPanel));
         back.AddPanel(_noVideo);
         back.AddPanel(_reset);
-        back.AddPanel(_exit, () => _menu.Exit());
+        // Esc on a question always means "no": quitting takes the YES button.
+        back.AddPanel(_exit);
         back.AddPanel(_loading, () => { });
         back.Back = () => _exit.SetActive(true);
     }
