@@ -128,6 +128,12 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         ui.nextBtn = kit.Button("NextBtn", "common/btn_green", nextHolder, 0, 0, 560, 180, () => selection.PlayLevel(), "PLAY", fontSize: 92, clickSound: "");
         ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () => selection.UnlockAllPlayers(),
             "UNLOCK ALL", "common/icon_unlock", 42, clickSound: "").Object;
+        // Offered only while there is something left to unlock, however the last designer was bought.
+        screen.Add<StateIndicator>(s =>
+        {
+            s.State = () => selection is not null && selection.playerProps.Any(p => p.isLocked);
+            s.On = ui.unlockAllPlayersBtn;
+        });
 
         // Buy popup: the character, then its options stacked without gaps, then the not-enough note.
         var (popup, popupCard) = menus.Dialog("BuyingPopup", root, "UNLOCK DESIGNER", 860, 920, () => selection.CancelPopup());
