@@ -59,8 +59,8 @@ internal sealed partial class DecorationSceneBuilder
             a.Speed = 1.3f;
         });
 
-        _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
-        _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
+        scroller.LeftArrow = _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
+        scroller.RightArrow = _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
         strip.SetActive(false);
         return strip;
     }

@@ -39,6 +39,7 @@ internal sealed partial class DecorationSceneBuilder
     private ScratchSurface _paintSurface = null!;
     private ScratchSurface _pictureSurface = null!;
     private StepHint _stepHint = null!;
+    private HandSide _handSide = null!;
 
     public DecorationSceneBuilder(World world, GameContext context)
     {
