@@ -41,6 +41,7 @@ public static class HeadlessRunner
             }
             if (frame == 0) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
         }
+        host.World.NotifyApplicationQuit();
         if (stop.Requested) Log.Info("Interrupted; stopping.");
         Log.Info($"Headless run ended after {host.Renderer.FramesRendered} frames.");
         return DesktopLauncher.ExitOk;

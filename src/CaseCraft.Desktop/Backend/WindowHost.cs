@@ -155,6 +155,8 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
+        // Whatever ended the run, the game gets its last word before the window goes (a reward still on screen is paid).
+        world.NotifyApplicationQuit();
         if (options.Frames is not null && stats.Count > 0)
         {
             Log.Info(stats.Summary());

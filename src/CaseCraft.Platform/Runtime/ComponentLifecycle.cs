@@ -124,6 +124,8 @@ public sealed class ComponentLifecycle
         }
     }
 
+    internal static void ApplicationQuit(Component c) => Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+
     private static void Invoke(Component c, Action<Component> step, string what)
     {
         try

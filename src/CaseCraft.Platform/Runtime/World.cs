@@ -76,6 +76,20 @@ public sealed class World
         QuitRequested = true;
     }
 
+    /// <summary>True once <see cref="NotifyApplicationQuit"/> has run.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Tells every active component that the process is ending, once. The host calls it after the last frame,
+    /// however the run ended, before the process goes.
+    /// </summary>
+    public void NotifyApplicationQuit()
+    {
+        if (Ended) return;
+        Ended = true;
+        foreach (var c in FindObjectsOfType<Component>()) ComponentLifecycle.ApplicationQuit(c);
+    }
+
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
 
     /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>

@@ -83,6 +83,12 @@ internal sealed partial class DecorationSceneBuilder
         _manager.loadTime = L.LoadTime;
         _ui.uiPanel = uiPanel;
 
+        managerObject.Add<RewardKeeper>(k =>
+        {
+            k.Manager = _manager;
+            k.Counter = _manager.coinsAdder;
+        });
+
         var back = managerObject.Add<BackKey>();
         // Esc on the reward claims it: leaving from there would throw the case's coins away.
         back.AddPanel(_ui.rewardPanel!, () => _manager.ClaimCoins());
