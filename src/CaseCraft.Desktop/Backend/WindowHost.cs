@@ -59,6 +59,7 @@ public static class WindowHost
         var audio = RaylibAudio.Create();
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
+        using var system = new WindowSystemServices();
         try
         {
             var world = new World(new WorldOptions
@@ -68,7 +69,7 @@ public static class WindowHost
                 Renderer = renderer,
                 Audio = audio,
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
-                System = new DesktopSystemServices(),
+                System = system,
                 Scenes = registry,
             });
             renderer.Camera = world.MainCamera;

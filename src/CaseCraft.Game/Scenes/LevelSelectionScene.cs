@@ -55,7 +55,8 @@ public sealed class LevelSelectionScene : ISceneDefinition
         Qiv_LevelSelection selection = null!;
 
         var screen = kit.Node("Screen", root);
-        menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "back");
+        // Back leaves without a sound of its own, as the operation says; the loading view follows at once.
+        menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "");
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
