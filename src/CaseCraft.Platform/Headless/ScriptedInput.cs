@@ -9,9 +9,21 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> _keys = new();
     private string _typed = "";
 
+    private bool _down;
+    private bool _pressedSincePoll;
+
     public Vector2? Pointer { get; set; }
 
-    public bool PointerDown { get; set; }
+    /// <summary>A press and release set between two frames still reach the game, as one tap.</summary>
+    public bool PointerDown
+    {
+        get => _down;
+        set
+        {
+            if (value && !_down) _pressedSincePoll = true;
+            _down = value;
+        }
+    }
 
     public void Type(string text) => _typed += text;
 
@@ -19,7 +31,8 @@ public sealed class ScriptedInput : IInputSource
 
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray());
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray(), PointerTapped: _pressedSincePoll && !_down);
+        _pressedSincePoll = false;
         _typed = "";
         _keys.Clear();
         return state;

@@ -66,6 +66,16 @@ public sealed class InputSystem
         }
 
         var e = CurrentEvent;
+        if (state.PointerTapped && !wasDown && !PointerDown)
+        {
+            // A tap that began and ended between two frames: played as its press and its release, in order.
+            PointerPressedThisFrame = PointerReleasedThisFrame = true;
+            PointerDown = true;
+            Press(e);
+            PointerDown = false;
+            Release(e);
+            return;
+        }
         if (PointerPressedThisFrame) Press(e);
         else if (PointerDown && _pressedCollider is { } held) DragCollider(held, e);
         if (PointerReleasedThisFrame) Release(e);
