@@ -25,13 +25,19 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>Plays the window losing the focus (true) and getting it back (false).</summary>
+    public bool WindowUnfocused { get; set; }
+
     public void Type(string text) => _typed += text;
 
     public void PressKey(Key key) => _keys.Add(key);
 
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray(), PointerTapped: _pressedSincePoll && !_down);
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray(), PointerTapped: _pressedSincePoll && !_down)
+        {
+            WindowUnfocused = WindowUnfocused,
+        };
         _pressedSincePoll = false;
         _typed = "";
         _keys.Clear();
