@@ -71,6 +71,7 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = system,
                 Scenes = registry,
+                Store = options.Store,
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

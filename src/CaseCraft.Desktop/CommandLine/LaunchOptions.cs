@@ -1,3 +1,5 @@
+using CaseCraft.Platform.Store;
+
 namespace CaseCraft.Desktop.CommandLine;
 
 /// <summary>How the game was asked to start. Paths are absolute once parsed.</summary>
@@ -11,4 +13,5 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+    public StoreMode Store { get; init; } = StoreMode.Always;
 }

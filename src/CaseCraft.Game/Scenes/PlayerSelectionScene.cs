@@ -9,6 +9,8 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
+using System.Globalization;
 using CaseCraft.Platform.UI;
 using Unlock = CaseCraft.Game.Flow.PlayerProperties.UnlockType;
 
@@ -47,13 +49,17 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         Character("BOLT", 75, 90, 90, true, Unlock.withPrice, 0, 2.99f),
     };
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
+    /// <summary>What unlocking every designer at once costs in the store.</summary>
+    public const string UnlockAllPrice = "$4.99";
+
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art), progress);
 
     public void Build(World world)
     {
         var kit = new SceneKit(world, _context);
         var menus = new MenuKit(kit);
         var root = menus.Screen("PlayerSelectionRoot");
+        StoreLook.Apply(kit);
         var controller = kit.Node("PlayerSelection", root);
         var ui = new PlayerSelectionUI();
         var stats = new PlayerStats();
@@ -126,7 +132,12 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         var nextHolder = kit.Node("NextHolder", screen, 0, -625);
         MenuKit.Pulse(nextHolder, 0.03f, 1.0f);
         ui.nextBtn = kit.Button("NextBtn", "common/btn_green", nextHolder, 0, 0, 560, 180, () => selection.PlayLevel(), "PLAY", fontSize: 92, clickSound: "");
-        ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () => selection.UnlockAllPlayers(),
+        // Real money goes through the store's own sheet; only what it reports as bought is unlocked.
+        ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () =>
+                world.Store.Purchase(new PurchaseRequest("designers_all", "All designers", UnlockAllPrice, kit.Sprite("common/character_3")), result =>
+                {
+                    if (result == PurchaseResult.Purchased) selection.UnlockAllPlayers();
+                }),
             "UNLOCK ALL", "common/icon_unlock", 42, clickSound: "").Object;
         // Offered only while there is something left to unlock, however the last designer was bought.
         screen.Add<StateIndicator>(s =>
@@ -146,11 +157,29 @@ public sealed class PlayerSelectionScene : ISceneDefinition
             r.Spacing = 170f;
             r.Vertical = true;
         });
-        var coinsOption = kit.Button("BuyWithCoinsBtn", "common/btn_yellow", options, 0, 85, 560, 140, () => selection.BuyWithCoins(), clickSound: "");
+        // Coins stay one tap; a note says what they bought.
+        var coinsOption = kit.Button("BuyWithCoinsBtn", "common/btn_yellow", options, 0, 85, 560, 140, () =>
+        {
+            var bought = Current(selection);
+            bool wasLocked = bought?.isLocked == true;
+            selection.BuyWithCoins();
+            if (wasLocked && bought!.isLocked == false)
+                Toast.Show(world, $"{bought.playerName} is yours!", kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite);
+        }, clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
         ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_coinsBtn = coinsOption.Object;
-        var priceOption = kit.Button("BuyWithPriceBtn", "common/btn_blue", options, 0, -85, 560, 140, () => selection.BuyWithPrice(), clickSound: "");
+        var priceOption = kit.Button("BuyWithPriceBtn", "common/btn_blue", options, 0, -85, 560, 140, () =>
+        {
+            if (Current(selection) is not { } designer) return;
+            var request = new PurchaseRequest(designer.IAP_Id ?? "", designer.playerName ?? "", "$" + designer.unlockPrice.ToString(CultureInfo.InvariantCulture),
+                designer.playerObject?.Get<Image>()?.Sprite);
+            world.Store.Purchase(request, result =>
+            {
+                // The designer on screen may have changed while the sheet was up; the one bought is unlocked.
+                if (result == PurchaseResult.Purchased && Current(selection) == designer) selection.BuyWithPrice();
+            });
+        }, clickSound: "");
         kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.Ink, TextAlign.Right);
         ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_priceBtn = priceOption.Object;

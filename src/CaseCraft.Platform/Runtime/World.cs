@@ -7,6 +7,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.Tweens;
 
@@ -46,6 +47,7 @@ public sealed class World
         Audio = new AudioSystem(options.Audio);
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
+        Store = new SimulatedStore(this, options.Store);
         Scenes = new SceneLoader(this, options.Scenes);
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
@@ -65,6 +67,9 @@ public sealed class World
     public InputSystem Input { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The simulated app store: purchases go through its own sheet on a screen layer.</summary>
+    public SimulatedStore Store { get; }
 
     /// <summary>The one owner of the time scale and the audio pause, with a setting per reason.</summary>
     public PauseControl Pause { get; }

@@ -2,6 +2,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.Time;
 
 namespace CaseCraft.Platform.Runtime;
@@ -18,4 +19,6 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>How the simulated store answers purchases.</summary>
+    public StoreMode Store { get; init; } = StoreMode.Always;
 }

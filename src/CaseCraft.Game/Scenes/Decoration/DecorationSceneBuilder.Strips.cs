@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Effects;
@@ -46,6 +47,10 @@ internal sealed partial class DecorationSceneBuilder
             int index = i;
             look.Item = values[i];
             look.IsOnCase = () => isOnCase(index);
+            var picture = _kit.Sprite(icon(i));
+            // A coin purchase stays one tap, as the catalogue says; the note tells what it cost.
+            look.Unlocked = item => Toast.Show(_world, item.videoUnlock ? "Unlocked - enjoy!" : $"Unlocked for {item.requiredCoins} coins!",
+                _kit.Sprite("common/input_field"), picture);
             scroller.Tiles.Add(tile);
         }
         strip.Add<ItemList>(l => l.itemValues = values);

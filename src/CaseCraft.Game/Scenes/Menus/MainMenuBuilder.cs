@@ -6,6 +6,7 @@ using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.SceneBuilders.Menus;
@@ -46,6 +47,7 @@ internal sealed partial class MainMenuBuilder
     public void Build()
     {
         _root = _menus.Screen("MainMenuRoot");
+        StoreLook.Apply(_kit);
         _controller = _kit.Node("MainMenu", _root);
         var avatars = Enumerable.Range(1, MainMenuScene.AvatarCount).Select(i => _kit.Sprite($"common/avatar_{i}")).ToArray();
         _avatars = avatars;
@@ -135,7 +137,12 @@ internal sealed partial class MainMenuBuilder
         var row = kit.Node("ButtonRow", menuPanel, 0, -730);
         row.Add<RowLayout>(r => r.Spacing = 200f);
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
-        var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () => _menu.RemoveAds());
+        // Removing the ads is bought in the store; only a purchase it reports grants it.
+        var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () =>
+            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", "No more ads", MainMenuScene.NoAdsPrice), result =>
+            {
+                if (result == PurchaseResult.Purchased) _menu.RemoveAds();
+            }));
         var rate = menus.RoundButton("RateBtn", "yellow", "common/icon_rate", row, 0, 0, () => _menu.RateUs());
         var more = menus.RoundButton("MoreGamesBtn", "green", "common/icon_more", row, 0, 0, () => _menu.MoreFunBtn());
         var quit = menus.RoundButton("ExitBtn", "pink", "common/icon_exit", row, 0, 0, () => _exit.SetActive(true));

@@ -165,6 +165,9 @@ public sealed class MenuScenesTests : IDisposable
         Open(Scenes.MyMainMenu);
         _tw.Click("NoAdsBtn");
         _tw.Step();
+        Assert.False(SaveData.Instance.RemoveAds);
+        _tw.Click("PurchaseSheetBuy");
+        _tw.StepSeconds(1.0);
         Assert.True(SaveData.Instance.RemoveAds);
         Assert.False(_tw.Obj("NoAdsBtn").ActiveSelf);
     }
