@@ -83,6 +83,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.loadTime = L.LoadTime;
         _ui.uiPanel = uiPanel;
 
+        managerObject.Add<CopyLevelProgress>(p => p.Manager = _manager);
         managerObject.Add<RewardKeeper>(k =>
         {
             k.Manager = _manager;

@@ -183,23 +183,23 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
-    public void A_level_card_plays_free_design_even_after_a_mode_was_chosen_before()
+    public void A_level_card_copies_a_case_at_its_level_even_after_free_design_was_chosen_before()
     {
-        GameManager.Instance.selectedMode = 1;
+        GameManager.Instance.selectedMode = 0;
         Open(Scenes.MyLevelSelection);
         _tw.Click("Level2");
-        Assert.Equal(0, GameManager.Instance.selectedMode);
+        Assert.Equal(1, GameManager.Instance.selectedMode);
         Assert.Equal(1, GameManager.Instance.selectedLevel);
     }
 
-    [Theory]
-    [InlineData("FreeModeBtn", 0)]
-    [InlineData("CopyModeBtn", 1)]
-    public void The_mode_buttons_choose_their_mode(string button, int mode)
+    [Fact]
+    public void Free_design_is_its_own_button_and_there_is_no_second_way_to_copy()
     {
+        GameManager.Instance.selectedMode = 1;
         Open(Scenes.MyLevelSelection);
-        _tw.Click(button);
-        Assert.Equal(mode, GameManager.Instance.selectedMode);
+        Assert.Null(_tw.World.Find("CopyModeBtn"));
+        _tw.Click("FreeModeBtn");
+        Assert.Equal(0, GameManager.Instance.selectedMode);
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
     }
 
