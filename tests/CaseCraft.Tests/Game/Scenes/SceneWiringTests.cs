@@ -14,25 +14,22 @@ namespace CaseCraft.Tests.Game.SceneBuilders;
 /// Each named button of each shipped scene, tapped through the pointer, and what it must do. A button whose
 /// wiring is broken or missing fails its row.
 /// </summary>
-public sealed class SceneWiringTests : IDisposable
+public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameContext>
 {
     private const string Purchase = "PurchaseSheetBuy";
 
-    private readonly GameContext _context = GameContext.FromAssets();
+    private readonly GameContext _context;
     private readonly TestWorld _tw;
 
-    public SceneWiringTests()
+    public SceneWiringTests(SharedGameContext shared)
     {
+        _context = shared.Context;
         _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
         GameState.ResetForTests();
         GameManager.Instance.Initialized = true;
     }
 
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public void Dispose() => _tw.Dispose();
 
     private SaveData Save => SaveData.Instance;
 
@@ -55,6 +52,8 @@ public sealed class SceneWiringTests : IDisposable
     private void Leaves(Scenes to)
     {
         Assert.True(Shown("LoadingPanel"), "no loading view");
+        // The bar's own time first, on the manual clock; then whatever background work the next scene waits for.
+        _tw.StepSeconds(2.05);
         Arrives(to);
     }
 
@@ -386,6 +385,7 @@ public sealed class SceneWiringTests : IDisposable
             case "ReplayButton":
             case "TryAgainButton":
                 Assert.True(Shown("LoadingPanel"));
+                _tw.StepSeconds(2.05);
                 _tw.StepUntilBackground(() => _tw.World.Scenes.LoadCount >= 2, 30);
                 Assert.Equal(nameof(Scenes.PhoneManager), _tw.World.Scenes.ActiveSceneName);
                 break;

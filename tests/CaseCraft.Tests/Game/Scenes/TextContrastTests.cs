@@ -7,25 +7,22 @@ using CaseCraft.Tests.Harness;
 namespace CaseCraft.Tests.Game.SceneBuilders;
 
 /// <summary>Every label of every shipped scene reads at WCAG AA against what it is drawn on.</summary>
-public sealed class TextContrastTests : IDisposable
+public sealed class TextContrastTests : IDisposable, IClassFixture<SharedGameContext>
 {
     private const double MinimumContrast = 4.5;
 
-    private readonly GameContext _context = GameContext.FromAssets();
+    private readonly GameContext _context;
     private readonly TestWorld _tw;
 
-    public TextContrastTests()
+    public TextContrastTests(SharedGameContext shared)
     {
+        _context = shared.Context;
         _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
         GameState.ResetForTests();
         GameManager.Instance.Initialized = true;
     }
 
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public void Dispose() => _tw.Dispose();
 
     [Theory]
     [InlineData(nameof(Scenes.MySplashScreen))]
