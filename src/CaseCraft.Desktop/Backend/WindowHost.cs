@@ -72,6 +72,7 @@ public static class WindowHost
                 System = system,
                 Scenes = registry,
                 Store = options.Store,
+                HoldScenesUntilPrepared = true,
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -17,7 +17,11 @@ public sealed class SplashScene : ISceneDefinition
 
     public SplashScene(GameContext context) => _context = context;
 
+    private static readonly string[] Art = { "splash/splash_bg", "splash/splash_logo", "common/bar_bg", "common/bar_fill" };
+
     public string Name => nameof(Scenes.MySplashScreen);
+
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
 
     public void Build(World world)
     {

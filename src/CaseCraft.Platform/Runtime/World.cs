@@ -48,7 +48,7 @@ public sealed class World
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
         Store = new SimulatedStore(this, options.Store);
-        Scenes = new SceneLoader(this, options.Scenes);
+        Scenes = new SceneLoader(this, options.Scenes) { HoldUntilPrepared = options.HoldScenesUntilPrepared };
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }

@@ -19,6 +19,8 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>A synchronous scene load waits until the scene's assets are in (the game on screen; tests opt in).</summary>
+    public bool HoldScenesUntilPrepared { get; init; }
     /// <summary>How the simulated store answers purchases.</summary>
     public StoreMode Store { get; init; } = StoreMode.Always;
 }
