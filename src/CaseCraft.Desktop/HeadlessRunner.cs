@@ -19,7 +19,7 @@ public static class HeadlessRunner
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
         var host = new HeadlessHost(registry, options.Seed);
         host.World.Store.Mode = options.Store;
-        host.World.Scenes.HoldUntilPrepared = true;
+        // Scenes do not wait for their pictures here: nothing is shown, and a run of N frames stays the same run.
         host.World.Scenes.Load(options.Scene);
 
         using var stop = new StopSignal();

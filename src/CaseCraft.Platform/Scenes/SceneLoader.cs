@@ -36,7 +36,7 @@ public sealed class SceneLoader
 
     public bool HasPendingLoad => _pending is not null || _pendingAsync is not null;
 
-    /// <summary>Synchronous loads wait for the scene's assets (the game's windowed and headless runs turn this on).</summary>
+    /// <summary>Synchronous loads wait for the scene's assets (the game's window turns this on).</summary>
     public bool HoldUntilPrepared { get; set; }
 
     public void Load(string name)
