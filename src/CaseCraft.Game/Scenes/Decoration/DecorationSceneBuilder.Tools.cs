@@ -49,12 +49,17 @@ internal sealed partial class DecorationSceneBuilder
         _handSide.Flipped.Add(dryer.Art);
         var puffs = dryer.Particles;
         _handSide.Aimed.Add(puffs);
+        // Warm air: soft round puffs in warm colours, rising a little as they go.
+        puffs.Sprites = new[] { new Sprite(_glow, "warm-air") };
+        puffs.Colors = new[] { new Color(255, 196, 150, 200), new Color(255, 168, 120, 170), new Color(255, 226, 190, 190) };
         puffs.Direction = 185f;
-        puffs.Spread = 20f;
-        puffs.MinSpeed = 380f;
-        puffs.MaxSpeed = 650f;
-        puffs.Gravity = 0f;
-        puffs.EmitPerSecond = 24f;
+        puffs.Spread = 16f;
+        puffs.MinSpeed = 320f;
+        puffs.MaxSpeed = 560f;
+        puffs.Gravity = 90f;
+        puffs.EmitPerSecond = 30f;
+        puffs.Lifetime = 0.55f;
+        puffs.Size = 78f;
         _ui.paintDryer = dryer.Tool;
         _stepHint.Dryer = dryer.Drag;
     }
