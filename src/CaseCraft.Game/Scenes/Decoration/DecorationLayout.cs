@@ -83,7 +83,9 @@ public static class DecorationLayout
 
     // ---- preview card (preview mode) ----
     public static readonly Vector2 PreviewCard = new(-400f, 420f);
-    public static readonly Vector2 PreviewFrameSize = new(216f, 336f);
+    public static readonly Vector2 PreviewFrameSize = new(236f, 368f);
+    /// <summary>How much larger than on the case the card draws its keychain, so it can be told apart.</summary>
+    public const float PreviewKeychainEnlarge = 1.9f;
     /// <summary>Held down, the card shows big here.</summary>
     public static readonly Vector2 PreviewZoomAt = new(-190f, 240f);
     public const float PreviewZoom = 2.1f;
