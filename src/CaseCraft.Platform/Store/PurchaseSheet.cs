@@ -65,9 +65,12 @@ public sealed class PurchaseSheet : Component
         sheet._onClosed = onClosed;
 
         var offer = Node(card, "PurchaseSheetOffer", 0, 0);
+        if (request.PictureBacking is { } backing)
+            Node(offer, "PurchaseSheetPictureBacking", 0, 170, 260, 260).Add<Image>().Sprite = backing;
         if (request.Picture is { } picture)
         {
-            var art = Node(offer, "PurchaseSheetPicture", 0, 170, 300, 300).Add<Image>();
+            float side = request.PictureBacking is null ? 300 : 160;
+            var art = Node(offer, "PurchaseSheetPicture", 0, 176, side, side).Add<Image>();
             art.Sprite = picture;
             art.PreserveAspect = true;
         }
@@ -100,7 +103,7 @@ public sealed class PurchaseSheet : Component
                 a.Speed = 1.6f;
             });
         }
-        Text(thanks, "PurchaseSheetThanksText", request.Title + "\nis yours!", 0, -150, CardWidth - 120f, 180, 56, style.Ink);
+        Text(thanks, "PurchaseSheetThanksText", "Thank you!\n" + request.Title, 0, -150, CardWidth - 120f, 180, 56, style.Ink);
         if (style.Confetti.Length > 0)
         {
             sheet._confetti = Node(thanks, "PurchaseSheetConfetti", 0, 120).Add<ParticleEffect>(p =>

@@ -9,7 +9,7 @@ public static class Palette
     public static readonly Color Ink = Color.FromHex(0x3E2350);
     public static readonly Color InkSoft = Color.FromHex(0x6A4A7E);
     /// <summary>Titles and names: the game's pink, deepened until it reads on the pastel backgrounds.</summary>
-    public static readonly Color Raspberry = Color.FromHex(0xA8174F);
+    public static readonly Color Raspberry = Color.FromHex(0xB41C61);
     /// <summary>Warnings ("Not enough coins!").</summary>
     public static readonly Color Alert = Color.FromHex(0xB3261E);
     public static readonly Color White = Color.White;

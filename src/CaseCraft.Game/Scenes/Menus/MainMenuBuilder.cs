@@ -139,7 +139,8 @@ internal sealed partial class MainMenuBuilder
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
         // Removing the ads is bought in the store; only a purchase it reports grants it.
         var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () =>
-            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", "No more ads", MainMenuScene.NoAdsPrice), result =>
+            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", "No more ads", MainMenuScene.NoAdsPrice,
+                kit.Sprite("common/icon_no_ads"), kit.Sprite("common/btn_round_pink")), result =>
             {
                 if (result == PurchaseResult.Purchased) _menu.RemoveAds();
             }));
