@@ -16,7 +16,8 @@ public sealed class Toast : Component
 {
     public const float ShownSeconds = 1.8f;
     private const float FadeSeconds = 0.25f;
-    private const float Y = 560f;
+    /// <summary>Where a note shows unless told otherwise: low on the screen, clear of titles and top bars.</summary>
+    public const float DefaultY = -700f;
 
     private static readonly ConditionalWeakTable<World, SceneObject> Current = new();
     private CanvasGroup _group = null!;
@@ -25,12 +26,12 @@ public sealed class Toast : Component
     public string Text { get; private set; } = "";
 
     /// <summary>Shows the note; <paramref name="pill"/> is its backing, <paramref name="icon"/> an optional picture at its left.</summary>
-    public static Toast Show(World world, string text, Sprite? pill, Sprite? icon = null, Color? ink = null)
+    public static Toast Show(World world, string text, Sprite? pill, Sprite? icon = null, Color? ink = null, float y = DefaultY)
     {
         if (Current.TryGetValue(world, out var old) && world.ScreenLayers.IsOpen(old)) world.ScreenLayers.Close(old);
         var root = world.ScreenLayers.Open("Toast", ScreenLayerOrder.Notice, modal: false);
         Current.AddOrUpdate(world, root);
-        root.Transform.LocalPosition = new Vector3(0, Y, 0);
+        root.Transform.LocalPosition = new Vector3(0, y, 0);
         var back = world.CreateObject("ToastPill", root);
         back.Transform.Size = new Vector2(820, 130);
         var image = back.Add<Image>();

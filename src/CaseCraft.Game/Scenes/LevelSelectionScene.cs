@@ -140,7 +140,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
         var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
         // The card says what it pays; stars that no play had earned said nothing, so there are none.
-        var reward = kit.Node($"Level{index + 1}Reward", card, 0, -80);
+        var reward = kit.Node($"Level{index + 1}Reward", card, 0, -87);
         kit.Image($"Level{index + 1}RewardCoin", "common/icon_coin", reward, -52, 0, 50, 50);
         kit.Label($"Level{index + 1}RewardText", Reward(index + 1).ToString(CultureInfo.InvariantCulture), reward, 22, 2, 110, 50, 38, Palette.Ink, TextAlign.Left);
         card.Add<LevelCard>(c =>
@@ -157,7 +157,11 @@ public sealed class LevelSelectionScene : ISceneDefinition
             t.LockedSound = lockedSound;
             t.NotePill = kit.Sprite("common/input_field");
             t.NoteIcon = kit.Sprite("common/icon_lock");
-            t.HowItOpens = () => $"Finish level {level - 1} to open level {level}";
+            t.HowItOpens = () =>
+            {
+                int open = SaveData.Instance.LevelsUnlocked;
+                return level == open + 1 ? $"Finish level {open} to open level {level}" : $"Levels open one by one: finish level {open} next";
+            };
         });
     }
 }
