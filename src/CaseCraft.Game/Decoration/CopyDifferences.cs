@@ -44,7 +44,7 @@ public sealed class CopyDifferences : Component
             };
         }
         Differing = differing;
-        if (Text.Present()) Text!.Text = differing.Count == 0 ? "This case does not match the card." : "Not like the card: the " + Join(differing) + ".\nThe card had:";
+        if (Text.Present()) Text!.Text = differing.Count == 0 ? "This case does not match the card." : "Not like the card:\nthe " + Join(differing) + ".";
     }
 
     private static string Join(List<string> parts) => parts.Count switch

@@ -15,7 +15,8 @@ public sealed class WetPaint : Component
     /// <summary>How much of a band's wetness one pass of the dryer takes away.</summary>
     public const float DryPerPass = 0.55f;
     private const float FadeSpeed = 2.2f;
-    private static readonly Color WetTint = new(20, 0, 40, 90);
+    // Wet paint reads a shade deeper than dry paint; more than this looks like another colour.
+    private static readonly Color WetTint = new(30, 0, 50, 48);
 
     public PhoneManager? Manager;
     /// <summary>The painted layer whose picture is shown wet.</summary>
@@ -77,7 +78,7 @@ public sealed class WetPaint : Component
                 float wave = MathF.Sin(_time * 1.7f + i * 1.3f);
                 var p = gloss.Object.Transform.LocalPosition;
                 gloss.Object.Transform.LocalPosition = p with { X = wave * 150f };
-                gloss.Color = Color.White.WithAlpha((0.32f + 0.12f * MathF.Sin(_time * 5.1f + i)) * w);
+                gloss.Color = Color.White.WithAlpha((0.30f + 0.12f * MathF.Sin(_time * 5.1f + i)) * w);
             }
         }
     }

@@ -38,18 +38,19 @@ internal sealed partial class DecorationSceneBuilder
         _menus.Caption("ReplayCaption", "REPLAY", replay.Object, 0, -98);
 
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "OH NO!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
-        _kit.Image("FailFace", "common/sad_face", fail, -250, 250, 170, 170);
-        var failText = _kit.Label("FailText", "This case does not match the card.", fail, 60, 250, 560, 150, 42, Palette.InkSoft);
+        _kit.Image("FailFace", "common/sad_face", fail, 0, 270, 150, 150);
+        var failText = _kit.Label("FailText", "This case does not match the card.", fail, 0, 140, 780, 110, 40, Palette.InkSoft);
+        _kit.Label("FailCardHad", "The card had:", fail, 0, 62, 600, 50, 32, Palette.InkSoft);
         // What differed, each with the card's own choice beside it.
         var slots = new SceneObject[3];
         var icons = new Image[3];
         string[] parts = { "PAINT", "PICTURE", "KEYCHAIN" };
         for (int i = 0; i < slots.Length; i++)
         {
-            var slot = _kit.Image($"FailPart{i}", "common/tile", fail, (i - 1) * 220f, 60, 170, 170);
+            var slot = _kit.Image($"FailPart{i}", "common/tile", fail, (i - 1) * 220f, -50, 150, 150);
             slots[i] = slot.Object;
-            icons[i] = _kit.Image($"FailPart{i}Icon", null, slot.Object, 0, 4, 130, 130, preserveAspect: true);
-            _kit.Label($"FailPart{i}Caption", parts[i], slot.Object, 0, -110, 200, 44, 30, Palette.Ink);
+            icons[i] = _kit.Image($"FailPart{i}Icon", null, slot.Object, 0, 4, 115, 115, preserveAspect: true);
+            _kit.Label($"FailPart{i}Caption", parts[i], slot.Object, 0, -100, 200, 44, 30, Palette.Ink);
         }
         fail.Add<CopyDifferences>(d =>
         {
@@ -61,9 +62,9 @@ internal sealed partial class DecorationSceneBuilder
             d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
             d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
         });
-        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -160, wide.X, wide.Y, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 50);
-        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -320, () => _manager.Home());
-        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -98);
+        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -235, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 48);
+        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -360, () => _manager.Home(), 110);
+        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -78);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
         SceneObject noVideo = null!, notEnough = null!;

@@ -188,7 +188,9 @@ internal sealed partial class DecorationSceneBuilder
             float y = -L.CaseArtSize.Y / 2f + sliceH * (i + 0.5f);
             slices[i] = _kit.Image($"WetSlice{i}", null, wet, 0, y, L.CaseArtSize.X, sliceH);
             slices[i].Object.SetActive(false);
-            var shine = _kit.Node($"WetGloss{i}", wet, 0, y, 260f, sliceH * 0.55f);
+            // A long, thin highlight laid along the case's gloss line.
+            var shine = _kit.Node($"WetGloss{i}", wet, 0, y, 300f, sliceH * 0.28f);
+            shine.Transform.LocalEulerAngles = new Vector3(0f, 0f, 24f);
             gloss[i] = shine.Add<TextureImage>();
             gloss[i].Texture = _glow;
             shine.SetActive(false);
