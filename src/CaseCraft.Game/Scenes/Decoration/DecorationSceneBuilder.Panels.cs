@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Platform.UI;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Game.Decoration;
@@ -45,9 +46,11 @@ internal sealed partial class DecorationSceneBuilder
         var slots = new SceneObject[3];
         var icons = new Image[3];
         string[] parts = { "PAINT", "PICTURE", "KEYCHAIN" };
+        var row = _kit.Node("FailParts", fail, 0, -50);
+        row.Add<RowLayout>(r => r.Spacing = 220f);
         for (int i = 0; i < slots.Length; i++)
         {
-            var slot = _kit.Image($"FailPart{i}", "common/tile", fail, (i - 1) * 220f, -50, 150, 150);
+            var slot = _kit.Image($"FailPart{i}", "common/tile", row, (i - 1) * 220f, 0, 150, 150);
             slots[i] = slot.Object;
             icons[i] = _kit.Image($"FailPart{i}Icon", null, slot.Object, 0, 4, 115, 115, preserveAspect: true);
             _kit.Label($"FailPart{i}Caption", parts[i], slot.Object, 0, -100, 200, 44, 30, Palette.Ink);
@@ -62,9 +65,10 @@ internal sealed partial class DecorationSceneBuilder
             d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
             d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
         });
-        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -235, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 48);
-        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -360, () => _manager.Home(), 110);
-        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -78);
+        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -212, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 48);
+        // Home and its caption stay inside the card.
+        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -345, () => _manager.Home(), 100);
+        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -70);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
         SceneObject noVideo = null!, notEnough = null!;
