@@ -32,12 +32,16 @@ public sealed class RaylibInput : IInputSource
         // Presses come from the library's queue: a key let go before the frame read its state (a quick tap)
         // is still in there, where the per-frame state has already forgotten it.
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
-            if (Map((KeyboardKey)code) is Key key && !_keys.Contains(key)) _keys.Add(key);
+            if (Map((KeyboardKey)code, Shift()) is Key key && !_keys.Contains(key)) _keys.Add(key);
         // Held editing keys repeat, as in any text field.
         Repeated(KeyboardKey.Backspace, Key.Backspace);
         Repeated(KeyboardKey.Delete, Key.Delete);
         Repeated(KeyboardKey.Left, Key.Left);
         Repeated(KeyboardKey.Right, Key.Right);
+        // Keyboard navigation of the menus repeats too; Shift turns Tab around.
+        Repeated(KeyboardKey.Tab, Shift() ? Key.BackTab : Key.Tab);
+        Repeated(KeyboardKey.Up, Key.Up);
+        Repeated(KeyboardKey.Down, Key.Down);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
@@ -54,8 +58,10 @@ public sealed class RaylibInput : IInputSource
         return _everFocused && !focused;
     }
 
+    private static bool Shift() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
     /// <summary>The game's key for a keyboard key; null for keys the game does not read (F11 and F12 are the host's).</summary>
-    public static Key? Map(KeyboardKey key) => key switch
+    public static Key? Map(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
@@ -65,6 +71,10 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
+        KeyboardKey.Tab => shift ? Key.BackTab : Key.Tab,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Space => Key.Space,
         _ => null,
     };
 

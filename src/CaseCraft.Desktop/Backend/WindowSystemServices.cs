@@ -2,7 +2,7 @@ using CaseCraft.Platform.Runtime;
 
 namespace CaseCraft.Desktop.Backend;
 
-/// <summary>The system as the windowed game sees it: addresses go to the desktop's handler, the screen is kept awake.</summary>
+/// <summary>The system as the windowed game sees it: addresses and folders go to the desktop's handlers, the screen is kept awake.</summary>
 public sealed class WindowSystemServices : ISystemServices, IDisposable
 {
     private readonly ScreenSaverInhibitor _screen = new();
@@ -14,6 +14,8 @@ public sealed class WindowSystemServices : ISystemServices, IDisposable
     }
 
     public bool OpenUrl(string url) => UrlOpener.Open(url);
+
+    public bool OpenFolder(string folder) => FolderOpener.Open(folder);
 
     public void Dispose() => _screen.Dispose();
 }

@@ -14,4 +14,6 @@ public sealed record LaunchOptions
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
     public StoreMode Store { get; init; } = StoreMode.Always;
+    /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>
+    public bool WindowGiven { get; init; }
 }

@@ -33,7 +33,7 @@ public sealed class LockedCardTap : Component, IPointerClickHandler
         Taps++;
         _shake = ShakeSeconds;
         if (LockedSound.Present()) LockedSound!.Play();
-        if (HowItOpens is not null) Toast.Show(World, HowItOpens(), NotePill, NoteIcon);
+        if (HowItOpens is not null) QuickNote.Show(World, HowItOpens(), NotePill, NoteIcon);
     }
 
     protected override void Update()

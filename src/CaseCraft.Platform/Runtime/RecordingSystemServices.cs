@@ -1,17 +1,34 @@
+using CaseCraft.Platform.Data;
+
 namespace CaseCraft.Platform.Runtime;
 
 /// <summary>Headless stand-in: remembers what it was asked instead of opening anything.</summary>
 public sealed class RecordingSystemServices : ISystemServices
 {
     private readonly List<string> _opened = new();
+    private readonly List<string> _folders = new();
 
     public bool ScreenNeverSleeps { get; set; }
 
     public IReadOnlyList<string> Opened => _opened;
 
+    public IReadOnlyList<string> OpenedFolders => _folders;
+
+    public bool OpenFolder(string folder)
+    {
+        if (!FolderOpener.IsAllowed(folder, out var full)) return false;
+        _folders.Add(full);
+        return true;
+    }
+
     public bool OpenUrl(string url)
     {
-        if (!UrlOpener.IsAllowed(url, out _)) return false;
+        if (!UrlOpener.IsAllowed(url, out _))
+        {
+            // The same line the desktop writes, so a refusal shows in headless runs too.
+            Log.Warning(UrlOpener.Refusal(url));
+            return false;
+        }
         _opened.Add(url);
         return true;
     }

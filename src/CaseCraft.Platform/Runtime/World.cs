@@ -3,6 +3,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -31,6 +32,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -43,12 +46,16 @@ public sealed class World
         Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
         Input = new InputSystem(this);
+        Navigation = new UI.KeyboardNavigator(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
         Store = new SimulatedStore(this, options.Store);
         Scenes = new SceneLoader(this, options.Scenes) { HoldUntilPrepared = options.HoldScenesUntilPrepared };
+        Drawables = new TreeOrderRegistry<IDrawable>(this);
+        Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -65,6 +72,7 @@ public sealed class World
     public TweenSystem Tweens { get; }
     public MainLoopQueue MainLoop { get; }
     public InputSystem Input { get; }
+    public UI.KeyboardNavigator Navigation { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
 
@@ -92,7 +100,16 @@ public sealed class World
     /// </summary>
     public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
-    public Camera MainCamera { get; } = new();
+
+    /// <summary>Components that draw, in tree order.</summary>
+    internal TreeOrderRegistry<IDrawable> Drawables { get; }
+
+    /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
+    internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
 
@@ -121,6 +138,15 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
 
+    /// <summary>
+    /// Bumped by every change to what a walk of the tree would meet (objects made, moved, switched or destroyed;
+    /// components added, enabled, disabled or removed; a scene swap; a layer opened or closed), so the per-kind
+    /// registries rebuild only when it moved.
+    /// </summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>
     internal int ActiveRectMasks { get; set; }
 
@@ -140,6 +166,7 @@ public sealed class World
         var input = _input?.Poll() ?? InputState.None;
         TrackFocus(!input.WindowUnfocused, now);
         Input.Process(input);
+        Navigation.Tick();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Tweens.Tick();
@@ -175,46 +202,33 @@ public sealed class World
         }
     }
 
+    // Tree order from the registry: children over parents, later siblings over earlier, each layer over
+    // everything before it; the draw list then sorts by sorting order within each part.
     private void BuildDrawList()
     {
         DrawList.Clear();
-        var layers = ScreenLayers.Layers;
-        int floor = _walkStack.Count;
-        try
+        Drawables.Refresh();
+        var items = Drawables.Items;
+        int layer = 0, nextLayerStart = Drawables.LayerCount > 0 ? Drawables.LayerStart(0) : int.MaxValue;
+        SceneObject? clipFor = null;
+        long version = TreeVersion;
+        for (int i = 0; i < items.Count; i++)
         {
-            WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
-            WalkRoots(_persistentRoots, floor, this, DrawVisit);
-            for (int i = 0; i < layers.Count; i++)
+            while (i == nextLayerStart)
             {
                 DrawList.BeginSegment();
-                WalkTree(layers[i].Root, floor, this, DrawVisit);
+                layer++;
+                nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
             }
-        }
-        finally
-        {
-            while (_walkStack.Count > floor) _walkStack.Pop();
-        }
-        DrawList.Finish();
-    }
-
-    private static readonly Func<SceneObject, World, bool> DrawVisit = static (obj, world) =>
-    {
-        world.DrawObject(obj);
-        return true;
-    };
-
-    private void DrawObject(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        bool clipSet = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
-            if (!clipSet)
+            var d = items[i];
+            var c = (Component)d;
+            var obj = c.Object;
+            // The registry is exact while the tree stands still; a Draw that changed it is caught here.
+            if (TreeVersion != version && !c.IsActiveAndEnabled) continue;
+            if (!ReferenceEquals(obj, clipFor))
             {
                 DrawList.Clip = UI.RectMask.ClipFor(obj);
-                clipSet = true;
+                clipFor = obj;
             }
             try
             {
@@ -226,6 +240,16 @@ public sealed class World
                 if (_drawFailures.Add(c)) Log.Exception(e, $"in {c.GetType().Name}.Draw on '{obj.Name}'");
             }
         }
+        // Layers that drew nothing still end the scene's part, as the walk did.
+        while (layer < Drawables.LayerCount)
+        {
+            DrawList.BeginSegment();
+            layer++;
+        }
+        // The keyboard's focus ring shows over everything, layers included.
+        DrawList.BeginSegment();
+        Navigation.Draw(DrawList);
+        DrawList.Finish();
     }
 
     /// <summary>Visits active objects depth-first in scene order: the scene's roots, those kept across loads, then the screen layers.</summary>
@@ -363,6 +387,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        TreeChanged();
         Lifecycle.BeginDeferring();
         try
         {

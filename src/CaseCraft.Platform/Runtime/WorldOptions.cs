@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Store;
@@ -23,4 +24,8 @@ public sealed class WorldOptions
     public bool HoldScenesUntilPrepared { get; init; }
     /// <summary>How the simulated store answers purchases.</summary>
     public StoreMode Store { get; init; } = StoreMode.Always;
+    /// <summary>The game's design space and first clear colour: the engine has none of its own.</summary>
+    public required DisplayOptions Display { get; init; }
+    /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>
+    public WebRequests? Web { get; init; }
 }

@@ -149,6 +149,8 @@ public sealed class SceneLoader
         }
         // Its assets are in the library now; the next visit prepares again (and finds them cached).
         _ahead.Remove(name);
+        // A log file dropped after a failure (full disk) gets another chance with every new scene.
+        Log.RetryDroppedFile();
         _world.ReplaceScene(name, definition);
         LoadCount++;
     }

@@ -47,7 +47,7 @@ public sealed class PurchaseSheet : Component
         Action<PurchaseResult> onResult, Action onClosed)
     {
         var world = root.World;
-        var dim = Node(root, "PurchaseSheetDim", 0, 0, Camera.DesignWidth, Camera.DesignHeight).Add<Image>();
+        var dim = Node(root, "PurchaseSheetDim", 0, 0, world.MainCamera.DesignWidth, world.MainCamera.DesignHeight).Add<Image>();
         dim.Color = style.Dim;
         dim.RaycastTarget = true;
 

@@ -49,7 +49,7 @@ internal sealed partial class DecorationSceneBuilder
             look.IsOnCase = () => isOnCase(index);
             var picture = _kit.Sprite(icon(i));
             // A coin purchase stays one tap, as the catalogue says; the note tells what it cost.
-            look.Unlocked = item => Toast.Show(_world, item.videoUnlock ? "Unlocked - enjoy!" : $"Unlocked for {item.requiredCoins} coins!",
+            look.Unlocked = item => QuickNote.Show(_world, item.videoUnlock ? "Unlocked - enjoy!" : $"Unlocked for {item.requiredCoins} coins!",
                 _kit.Sprite("common/input_field"), picture, y: 300f);
             scroller.Tiles.Add(tile);
         }

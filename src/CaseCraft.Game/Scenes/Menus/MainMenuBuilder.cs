@@ -53,9 +53,11 @@ internal sealed partial class MainMenuBuilder
         _avatars = avatars;
 
         BuildMenuPanel();
+        BuildMoreGamesRow();
         BuildProfilePanel();
         BuildSettingsPanel();
         BuildHelp();
+        BuildMyCases();
         BuildDialogs();
 
         var music = _menus.Music(_controller);
@@ -70,6 +72,7 @@ internal sealed partial class MainMenuBuilder
             m.purchaseSFX = _kit.Sound("PurchaseSfx", "purchase", _controller);
             m.NextScene = Scenes.MyPlayerSelection;
             m.loadTime = MainMenuScene.LoadTime;
+            m.Settings = _kit.Context.Settings;
         });
         _play.ClickSound = _menu.playBtn_SFX;
         _controller.Add<SoundSwitch>(s =>
@@ -121,7 +124,7 @@ internal sealed partial class MainMenuBuilder
         kit.Image("HeroCasePicture", "decoration/picture_5", heroCase, 0, 0, 300, 550);
         kit.Image("HeroKeychain", "decoration/keychain_1", heroCase, 92, 182, 110, 198);
 
-        var playHolder = kit.Node("PlayHolder", menuPanel, 0, -430);
+        var playHolder = kit.Node("PlayHolder", menuPanel, 0, -410);
         MenuKit.Pulse(playHolder, 0.03f, 1.0f);
         _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
 
@@ -134,7 +137,7 @@ internal sealed partial class MainMenuBuilder
         _ui.storeBtn = store.Object;
 
         // Round buttons, each with its caption as a child so both go together.
-        var row = kit.Node("ButtonRow", menuPanel, 0, -730);
+        var row = kit.Node("ButtonRow", menuPanel, 0, -785);
         row.Add<RowLayout>(r => r.Spacing = 200f);
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
         // Removing the ads is bought in the store; only a purchase it reports grants it.
@@ -166,6 +169,7 @@ internal sealed partial class MainMenuBuilder
         back.AddPanel(_help, () => SwapPanels(_help, _settingsPanel));
         back.AddPanel(_noVideo);
         back.AddPanel(_reset);
+        AddMyCasesPanels(back);
         // Esc on a question always means "no": quitting takes the YES button.
         back.AddPanel(_exit);
         back.AddPanel(_loading, () => { });

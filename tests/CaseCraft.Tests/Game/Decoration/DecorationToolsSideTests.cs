@@ -42,8 +42,8 @@ public sealed class DecorationToolsSideTests : IDisposable
             var tool = _t.Obj(name);
             float x = tool.Transform.Position.X, half = tool.Transform.Size.X * tool.Transform.LossyScale.X / 2f;
             Assert.True(rightHand ? x > 200f : x < -200f, $"{name} rests at x {x}");
-            Assert.InRange(x - half, -Camera.DesignWidth / 2f, Camera.DesignWidth / 2f);
-            Assert.InRange(x + half, -Camera.DesignWidth / 2f, Camera.DesignWidth / 2f);
+            Assert.InRange(x - half, -_t.World.MainCamera.DesignWidth / 2f, _t.World.MainCamera.DesignWidth / 2f);
+            Assert.InRange(x + half, -_t.World.MainCamera.DesignWidth / 2f, _t.World.MainCamera.DesignWidth / 2f);
             // The tip stays on the case's side of the tool, so it still rubs where the tool points.
             float tip = _t.Obj(name + "Tip").Transform.Position.X;
             Assert.True(rightHand ? tip <= x : tip >= x, $"{name} tip at {tip}, tool at {x}");

@@ -239,7 +239,7 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
             case "BuyWithCoinsBtn":
                 Assert.False(Save.Players[1].isLocked);
                 Assert.Equal(100, Save.Coins);
-                Assert.Equal("MAX is yours!", _tw.World.FindObjectOfType<CaseCraft.Game.Interface.Toast>()?.Text);
+                Assert.Equal("MAX is yours!", _tw.World.FindObjectOfType<CaseCraft.Game.Interface.QuickNote>()?.Text);
                 break;
             case "BuyWithPriceBtn":
                 Assert.True(Save.Players[2].isLocked);
@@ -292,7 +292,7 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
                 Assert.False(Shown("LoadingPanel"));
                 Assert.Equal(1, _tw.Get<LockedCardTap>("Level3").Taps);
                 Assert.Equal(1, _tw.World.Audio.CountPlayed("error"));
-                Assert.Equal("Finish level 2 to open level 3", _tw.World.FindObjectOfType<CaseCraft.Game.Interface.Toast>()?.Text);
+                Assert.Equal("Finish level 2 to open level 3", _tw.World.FindObjectOfType<CaseCraft.Game.Interface.QuickNote>()?.Text);
                 _tw.Step(5);
                 Assert.NotEqual(0f, _tw.Obj("Level3").Visual.Offset.X);
                 break;

@@ -88,7 +88,7 @@ public sealed class SimulatedStoreTests : IDisposable
     public void While_the_sheet_is_up_the_game_below_gets_no_taps_and_a_second_purchase_is_refused()
     {
         var below = _tw.World.CreateObject("Below");
-        below.Transform.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        below.Transform.Size = new Vector2(_tw.World.MainCamera.DesignWidth, _tw.World.MainCamera.DesignHeight);
         below.Add<Image>();
         int clicks = 0;
         below.Add<Button>().AddListener(() => clicks++);

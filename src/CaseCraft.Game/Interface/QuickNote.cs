@@ -10,9 +10,10 @@ namespace CaseCraft.Game.Interface;
 
 /// <summary>
 /// A short note over everything ("MAX is yours!") that fades in, stays a moment and goes; it takes no taps,
-/// so play goes on under it. A new one replaces the one still showing.
+/// so play goes on under it. A new one replaces the one still showing. (What the player must read, such as a
+/// save that failed, goes on the queued <see cref="NoticeToast"/> instead.)
 /// </summary>
-public sealed class Toast : Component
+public sealed class QuickNote : Component
 {
     public const float ShownSeconds = 1.8f;
     private const float FadeSeconds = 0.25f;
@@ -26,19 +27,19 @@ public sealed class Toast : Component
     public string Text { get; private set; } = "";
 
     /// <summary>Shows the note; <paramref name="pill"/> is its backing, <paramref name="icon"/> an optional picture at its left.</summary>
-    public static Toast Show(World world, string text, Sprite? pill, Sprite? icon = null, Color? ink = null, float y = DefaultY)
+    public static QuickNote Show(World world, string text, Sprite? pill, Sprite? icon = null, Color? ink = null, float y = DefaultY)
     {
         if (Current.TryGetValue(world, out var old) && world.ScreenLayers.IsOpen(old)) world.ScreenLayers.Close(old);
-        var root = world.ScreenLayers.Open("Toast", ScreenLayerOrder.Notice, modal: false);
+        var root = world.ScreenLayers.Open("QuickNote", ScreenLayerOrder.Notice, modal: false);
         Current.AddOrUpdate(world, root);
         root.Transform.LocalPosition = new Vector3(0, y, 0);
-        var back = world.CreateObject("ToastPill", root);
+        var back = world.CreateObject("QuickNotePill", root);
         back.Transform.Size = new Vector2(820, 130);
         var image = back.Add<Image>();
         image.Sprite = pill;
         if (icon is not null)
         {
-            var picture = world.CreateObject("ToastIcon", root);
+            var picture = world.CreateObject("QuickNoteIcon", root);
             picture.Transform.LocalPosition = new Vector3(-335, 0, 0);
             picture.Transform.Size = new Vector2(100, 100);
             picture.Add<Image>(i =>
@@ -47,7 +48,7 @@ public sealed class Toast : Component
                 i.PreserveAspect = true;
             });
         }
-        var label = world.CreateObject("ToastText", root);
+        var label = world.CreateObject("QuickNoteText", root);
         label.Transform.LocalPosition = new Vector3(icon is null ? 0 : 50, 3, 0);
         label.Transform.Size = new Vector2(icon is null ? 760 : 640, 110);
         label.Add<Label>(l =>
@@ -56,7 +57,7 @@ public sealed class Toast : Component
             l.FontSize = 46;
             l.Color = ink ?? new Color(62, 35, 80);
         });
-        return root.Add<Toast>(t => t.Text = text);
+        return root.Add<QuickNote>(t => t.Text = text);
     }
 
     protected override void Awake()
