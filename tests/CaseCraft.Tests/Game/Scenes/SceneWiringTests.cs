@@ -91,6 +91,7 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
     [InlineData("ExitBtn")]
     [InlineData("ExitYesBtn")]
     [InlineData("ExitNoBtn")]
+    [InlineData("MyCasesBtn")]
     public void Main_menu(string button)
     {
         Save.Coins = 500;
@@ -184,6 +185,9 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
             case "ExitNoBtn":
                 Assert.False(Shown("ExitDialogue"));
                 Assert.False(_tw.World.QuitRequested);
+                break;
+            case "MyCasesBtn":
+                Assert.True(Shown("MyCasesPanel"));
                 break;
             default:
                 throw new Xunit.Sdk.XunitException($"No expectation for '{button}'.");
