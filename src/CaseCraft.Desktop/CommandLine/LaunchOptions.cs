@@ -1,4 +1,5 @@
 using CaseCraft.Platform.Store;
+using CaseCraft.Platform.Ads;
 
 namespace CaseCraft.Desktop.CommandLine;
 
@@ -14,6 +15,8 @@ public sealed record LaunchOptions
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
     public StoreMode Store { get; init; } = StoreMode.Always;
+    /// <summary>The ad networks' mode from the command line; none keeps the settings file's.</summary>
+    public AdsMode? Ads { get; init; }
     /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>
     public bool WindowGiven { get; init; }
 }

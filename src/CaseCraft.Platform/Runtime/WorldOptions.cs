@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Net;
@@ -24,6 +25,9 @@ public sealed class WorldOptions
     public bool HoldScenesUntilPrepared { get; init; }
     /// <summary>How the simulated store answers purchases.</summary>
     public StoreMode Store { get; init; } = StoreMode.Always;
+    /// <summary>How the simulated ad networks behave; their own random source keeps ad draws off the game's.</summary>
+    public AdServiceSettings AdSettings { get; init; } = new();
+    public IRandomSource? AdRandom { get; init; }
     /// <summary>The game's design space and first clear colour: the engine has none of its own.</summary>
     public required DisplayOptions Display { get; init; }
     /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>
