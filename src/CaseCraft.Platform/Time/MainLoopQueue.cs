@@ -10,6 +10,9 @@ public sealed class MainLoopQueue
 
     public void Enqueue(Action step) => _queue.Enqueue(step);
 
+    /// <summary>Steps waiting for the next frame; tests wait on it to know a background notice has arrived.</summary>
+    internal int Pending => _queue.Count;
+
     internal void Drain()
     {
         // Only what was queued before draining began runs this frame, so a step that queues itself cannot spin.

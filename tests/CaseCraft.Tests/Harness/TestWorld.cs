@@ -95,6 +95,20 @@ public sealed class TestWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits in real time for background work without stepping a frame, so the game clock stands where it was
+    /// however long the thread pool takes on a loaded machine; fails after the real-time limit.
+    /// </summary>
+    public void WaitForBackground(Func<bool> condition, double timeoutSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"Background work not done within {timeoutSeconds} s.");
+            Thread.Sleep(2);
+        }
+    }
+
     public SceneObject Obj(string name) =>
         World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'.");
 

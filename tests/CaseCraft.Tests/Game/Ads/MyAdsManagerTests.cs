@@ -23,7 +23,11 @@ public sealed class MyAdsManagerTests : IDisposable
     {
         _t.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: settings, configure: configure));
         var m = MyAdsManager.Instance!;
-        _t.StepUntilBackground(() => m.isAdmobInitialized);
+        // AdMob answers from the thread pool. Waiting for it must not move the game clock: MAX started its
+        // loads and back-off timers in the first frame, and the tests count those in game seconds from here.
+        _t.WaitForBackground(() => AdMob.IsInitialized && _t.World.MainLoop.Pending > 0);
+        _t.Step();
+        Assert.True(m.isAdmobInitialized);
         _t.Step(6);
         return m;
     }
