@@ -14,7 +14,14 @@ wait_for() { # text in the log, seconds
 }
 wid=$(xdotool search --sync --name CaseCraft | head -1)
 tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.09; xdotool mouseup 1; }
-shot() { xdotool mousemove --window "$wid" 270 300; xdotool keydown F12; sleep 0.09; xdotool keyup F12; sleep 0.5; }
+shots=0
+# F12, then wait until the game says the picture is on disk: a loaded machine may take longer than any fixed pause.
+shot() {
+  shots=$((shots + 1))
+  xdotool mousemove --window "$wid" 270 300; xdotool keydown F12; sleep 0.09; xdotool keyup F12
+  for _ in $(seq 1 100); do [ "$(grep -cF "Screenshot saved to" "$log" 2>/dev/null)" -ge "$shots" ] && return 0; sleep 0.1; done
+  echo "timed out waiting for screenshot $shots"; exit 3
+}
 
 wait_for "Scene 'MyMainMenu' loaded." 60
 sleep 1
