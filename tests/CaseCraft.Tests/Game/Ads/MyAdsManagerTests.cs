@@ -25,8 +25,9 @@ public sealed class MyAdsManagerTests : IDisposable
         var m = MyAdsManager.Instance!;
         // AdMob answers from the thread pool. Waiting for it must not move the game clock: MAX started its
         // loads and back-off timers in the first frame, and the tests count those in game seconds from here.
-        _t.WaitForBackground(() => AdMob.IsInitialized && _t.World.MainLoop.Pending > 0);
-        _t.Step();
+        // A quick pool hands the notice over within the first frame; otherwise it waits in the queue for the next.
+        _t.WaitForBackground(() => m.isAdmobInitialized || AdMob.IsInitialized && _t.World.MainLoop.Pending > 0);
+        if (!m.isAdmobInitialized) _t.Step();
         Assert.True(m.isAdmobInitialized);
         _t.Step(6);
         return m;
