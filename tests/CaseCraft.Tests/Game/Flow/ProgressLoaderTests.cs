@@ -73,6 +73,8 @@ public class ProgressLoaderTests
         Assert.Null(scene.Progress);
         t.StepSeconds(0.2);
         t.StepUntilBackground(() => Volatile.Read(ref scene.Progress) is not null);
+        // Lets the preparation end, so it does not outlive the test on the thread pool.
+        scene.Finish.SetResult();
     }
 
     [Theory]
