@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 
 namespace CaseCraft.Game.Art;
 
@@ -79,7 +80,7 @@ public sealed class ArtLibrary
     private Sprite Create(string key, float scale, bool keepPixels)
     {
         var (texture, w, h) = Blank(key, scale, keepPixels);
-        var job = Task.Run(async () =>
+        var job = BackgroundWork.Run(async () =>
         {
             await _workers.WaitAsync().ConfigureAwait(false);
             try

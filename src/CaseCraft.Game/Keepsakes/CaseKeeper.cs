@@ -1,6 +1,7 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.Keepsakes;
@@ -45,7 +46,7 @@ public sealed class CaseKeeper : Component
         var art = Art;
         var store = new KeptCases(DataFolder);
         var finished = _finished;
-        _picture = Task.Run(() =>
+        _picture = BackgroundWork.Run(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var rgba = picture.Render(art);
@@ -72,7 +73,7 @@ public sealed class CaseKeeper : Component
         string data = DataFolder;
         var when = _finished;
         if (SaveButton.Present()) SaveButton!.Interactable = false;
-        _saving = Task.Run(async () =>
+        _saving = BackgroundWork.Run(async () =>
         {
             var png = await picture.ConfigureAwait(false);
             if (png.Length == 0) throw new InvalidDataException("the case could not be pictured");

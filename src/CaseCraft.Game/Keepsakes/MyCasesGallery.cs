@@ -4,6 +4,7 @@ using System.Numerics;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.Keepsakes;
@@ -87,7 +88,7 @@ public sealed class MyCasesGallery : Component
     {
         if (Store is null) return;
         var store = Store;
-        _listing = Task.Run(store.List);
+        _listing = BackgroundWork.Run(store.List);
     }
 
     public void Open(GallerySlot slot)
@@ -101,7 +102,7 @@ public sealed class MyCasesGallery : Component
             ViewerPicture!.Texture = _thumbs.GetValueOrDefault(kept.File);
         }
         var store = Store;
-        _large = Task.Run(() => store.LoadPicture(kept));
+        _large = BackgroundWork.Run(() => store.LoadPicture(kept));
         Viewer!.SetActive(true);
     }
 
@@ -137,7 +138,7 @@ public sealed class MyCasesGallery : Component
         if (_viewed is not { } kept || Store is null || _saving is not null) return;
         string picture = Store.PicturePath(kept), data = PersistentData.Path;
         var when = kept.FinishedAt == DateTime.MinValue ? DateTime.Now : kept.FinishedAt;
-        _saving = Task.Run(() => PictureExport.Save(File.ReadAllBytes(picture), data, when));
+        _saving = BackgroundWork.Run(() => PictureExport.Save(File.ReadAllBytes(picture), data, when));
     }
 
     public void OpenFolder()
@@ -178,7 +179,7 @@ public sealed class MyCasesGallery : Component
         if (wanted.Count == 0) return;
         var store = Store;
         var arrived = _arrived;
-        _thumbWork = Task.Run(() =>
+        _thumbWork = BackgroundWork.Run(() =>
         {
             foreach (var kept in wanted)
             {
@@ -194,7 +195,7 @@ public sealed class MyCasesGallery : Component
                     arrived.Enqueue((kept, null, 0, 0));
                 }
             }
-        }, token);
+        });
     }
 
     private void TakeThumbnails()

@@ -2,6 +2,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
 
 namespace CaseCraft.Game.Promo;
@@ -51,7 +52,7 @@ public sealed class CrossPromotionManager : Component
         var info = GamesInfo.Instance;
         var text = request.Text ?? "";
         var copy = CatalogueReader.CopyOf(info);
-        var read = Task.Run(() => CatalogueReader.Read(text, copy));
+        var read = BackgroundWork.Run(() => CatalogueReader.Read(text, copy));
         yield return Wait.Until(() => read.IsCompleted);
         if (read.Result is not { } merged) yield break;
         CatalogueReader.Apply(merged, info);

@@ -1,4 +1,5 @@
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Runtime;
 
 namespace CaseCraft.Platform.Ads;
 
@@ -37,7 +38,7 @@ public sealed class AdMobClient
         Services.EnsureRunning();
         var s = Services.Settings;
         int delayMs = (int)(Services.Random.Range((float)s.latencyMinSeconds, (float)s.latencyMaxSeconds) * 1000);
-        ThreadPool.QueueUserWorkItem(_ =>
+        BackgroundWork.Run(() =>
         {
             if (delayMs > 0) Thread.Sleep(delayMs);
             _initialized = true;

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
 
 namespace CaseCraft.Platform.Net;
@@ -43,7 +44,7 @@ public abstract class NetRequest : IAsyncOperation, IDisposable
     internal void Begin(WebRequests client)
     {
         // Everything, the client's first use included, runs off the calling thread, so no frame waits on it.
-        _ = Task.Run(() => RunAsync(client));
+        _ = BackgroundWork.Run(() => RunAsync(client));
     }
 
     private async Task RunAsync(WebRequests client)

@@ -89,7 +89,7 @@ public sealed class SceneLoader
     private static SceneLoadOperation Prepare(string name, ISceneDefinition definition)
     {
         var op = new SceneLoadOperation(name);
-        op.Preparation = Task.Run(async () =>
+        op.Preparation = BackgroundWork.Run(async () =>
         {
             try
             {

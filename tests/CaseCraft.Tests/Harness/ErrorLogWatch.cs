@@ -1,5 +1,6 @@
 using System.Reflection;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Runtime;
 using Xunit.Sdk;
 
 namespace CaseCraft.Tests.Harness;
@@ -31,8 +32,15 @@ public sealed class FailOnUnexpectedErrorsAttribute : BeforeAfterTestAttribute
             ExpectErrors(declared.Fragments);
     }
 
+    /// <summary>
+    /// Waits until the work the game handed to the thread pool has finished, so its lines land in the test that
+    /// started it rather than in a capture the next test opens; false when it was still running at the limit.
+    /// </summary>
+    public static bool AwaitBackgroundWork() => BackgroundWork.WaitIdle(TimeSpan.FromSeconds(30));
+
     public override void After(MethodInfo methodUnderTest)
     {
+        bool idle = AwaitBackgroundWork();
         var lines = s_capture.Lines;
         int from = Math.Min(s_checked, lines.Count);
         s_checked = lines.Count;
@@ -48,6 +56,9 @@ public sealed class FailOnUnexpectedErrorsAttribute : BeforeAfterTestAttribute
             var (level, message) = lines[i];
             if (level == LogLevel.Error && !expected.Any(f => message.Contains(f, StringComparison.Ordinal))) unexpected.Add(message);
         }
+        if (!idle)
+            throw new XunitException($"{BackgroundWork.Running} piece(s) of background work were still running 30 s after the test; "
+                + "let them end (release what they wait on, close the server) so they cannot log into the next test.");
         if (unexpected.Count == 0) return;
         throw new XunitException(
             $"{unexpected.Count} unexpected error line(s) in the log (declare expected ones with [ExpectErrors(\"...\")]):\n"

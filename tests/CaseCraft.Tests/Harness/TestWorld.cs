@@ -27,6 +27,9 @@ public sealed class TestWorld : IDisposable
         PersistentData.Path = DataDir;
         GameState.ResetForTests();
         Log.WriteToStderr = false;
+        // What an earlier test left running (a server it closed on the way out ends its downloads) finishes
+        // before this test's capture opens.
+        FailOnUnexpectedErrorsAttribute.AwaitBackgroundWork();
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
