@@ -15,7 +15,7 @@ public sealed class InputSystem
 {
     private readonly World _world;
     private readonly List<Graphic> _graphics = new();
-    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<Collider2D> _colliders = new();
     private readonly List<Component> _dispatch = new();
     private SceneObject? _pressedUi;
     private SceneObject? _pressedCollider;
@@ -204,17 +204,17 @@ public sealed class InputSystem
     }
 
     /// <summary>The topmost enabled collider under a world point whose object handles the pointer.</summary>
-    public BoxCollider2D? HitTestColliders(Vector2 world)
+    public Collider2D? HitTestColliders(Vector2 world)
     {
         _colliders.Clear();
         _world.Walk(_colliders, static (obj, into) =>
         {
             var components = obj.ComponentList;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
+                if (components[i] is Collider2D b && b.IsActiveAndEnabled) into.Add(b);
             return true;
         });
-        BoxCollider2D? best = null;
+        Collider2D? best = null;
         int bestOrder = int.MinValue;
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
