@@ -63,8 +63,7 @@ public sealed class Qiv_GameController : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         var run = GameManager.Instance;
         run.totalKills = 0;
         run.objectivesAchieved = 0;
@@ -111,7 +110,7 @@ public sealed class Qiv_GameController : Component
 
     public void StartPlaying()
     {
-        World.Time.TimeScale = 1f;
+        SetTimeScale(1f);
         SetShown(gameplay_UI.instructionPanel, false);
         if (Level is { isTimeBased: true }) StartSequence(TimeManager());
     }
@@ -152,15 +151,13 @@ public sealed class Qiv_GameController : Component
     {
         timerPaused = !timerPaused;
         ShowAds(SequenceID);
-        World.Time.TimeScale = 0f;
-        World.Audio.Paused = true;
+        World.Pause.Hold(PauseReason.Scene);
         SetShown(gameplay_UI.pausePanel, true);
     }
 
     public void ResumeGame()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Release(PauseReason.Scene);
         SetShown(gameplay_UI.pausePanel, false);
         timerPaused = !timerPaused;
     }
@@ -302,7 +299,7 @@ public sealed class Qiv_GameController : Component
 
     private IEnumerator<Wait> ShowStartInstruction()
     {
-        World.Time.TimeScale = 0f;
+        SetTimeScale(0f);
         SetShown(gameplay_UI.instructionPanel, true);
         SetText(gameplay_UI.startInstruction, "");
         string text = Level?.levelInstruction ?? "";
@@ -358,7 +355,7 @@ public sealed class Qiv_GameController : Component
         }
         SetText(gameplay_UI.totalCoins, Digits(save.Coins));
         Qiv_SaveLoad.SaveProgress();
-        World.Time.TimeScale = 0f;
+        SetTimeScale(0f);
         ShowAds(SequenceID);
     }
 
@@ -369,7 +366,7 @@ public sealed class Qiv_GameController : Component
         Play(soundProps.loseSFX);
         SetShown(gameplay_UI.levelFailPanel, true);
         SetText(gameplay_UI.totalCoins, Digits(SaveData.Instance.Coins));
-        World.Time.TimeScale = 0f;
+        SetTimeScale(0f);
         ShowAds(SequenceID);
         LogEvents.Instance.EventFailed(World.Scenes.ActiveSceneName, "gameplay_" + Digits(currentLevel + 1) + "_failed", "completed");
     }
@@ -383,6 +380,9 @@ public sealed class Qiv_GameController : Component
         loadProgressText = gameplay_UI.loadProgressText,
         loadingBarFill = gameplay_UI.loadingBarFill,
     });
+
+    /// <summary>The scene's share of the clock; the audio pause stays as the scene last set it.</summary>
+    private void SetTimeScale(float scale) => World.Pause.Set(PauseReason.Scene, scale, World.Pause.PausesAudio(PauseReason.Scene));
 
     private void StopMusic()
     {

@@ -6,6 +6,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using static CaseCraft.Game.Flow.IfPresent;
 
@@ -45,8 +46,7 @@ public sealed class Qiv_MainMenu : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         loadScene = NextScene.ToString();
         sceneProfileText = menu_UI.profileName.Present() ? menu_UI.profileName!.Text : null;
         GameManager.LoadOnce();

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Layers;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -43,6 +44,8 @@ public sealed class World
         Input = new InputSystem(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
+        Pause = new PauseControl(Time, Audio);
+        ScreenLayers = new ScreenLayers(this);
         Scenes = new SceneLoader(this, options.Scenes);
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
@@ -62,6 +65,27 @@ public sealed class World
     public InputSystem Input { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The one owner of the time scale and the audio pause, with a setting per reason.</summary>
+    public PauseControl Pause { get; }
+
+    /// <summary>Screens above every scene: ads, purchase sheets, notices.</summary>
+    public ScreenLayers ScreenLayers { get; }
+
+    /// <summary>False while the window has lost the focus (the host says so with each input poll).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Clock seconds when the window last lost the focus; null if it never did.</summary>
+    public double? FocusLostAt { get; private set; }
+
+    /// <summary>How long the last absence lasted, in clock seconds (set when the focus comes back).</summary>
+    public double LastUnfocusedSeconds { get; private set; }
+
+    /// <summary>
+    /// Raised with the new state when the window loses (false) or regains (true) the focus, right before
+    /// the frame's input is handled.
+    /// </summary>
+    public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
     public Camera MainCamera { get; } = new();
     public DrawList DrawList { get; } = new();
@@ -93,7 +117,10 @@ public sealed class World
         // The frame's clocks move first, so what a scene build starts (waits, delayed calls) counts from this frame.
         Time.BeginFrame(delta);
         Scenes.ApplyPending();
-        Input.Process(_input?.Poll() ?? InputState.None);
+        ScreenLayers.Refresh();
+        var input = _input?.Poll() ?? InputState.None;
+        TrackFocus(!input.WindowUnfocused, now);
+        Input.Process(input);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Tweens.Tick();
@@ -107,16 +134,55 @@ public sealed class World
         MainLoop.Drain();
     }
 
+    private void TrackFocus(bool focused, double now)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        if (focused) LastUnfocusedSeconds = FocusLostAt is double lost ? now - lost : 0;
+        else FocusLostAt = now;
+        Log.Info(focused ? "Window focus regained." : "Window focus lost.");
+        var handlers = FocusChanged;
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(focused);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "in a focus change handler");
+            }
+        }
+    }
+
     private void BuildDrawList()
     {
         DrawList.Clear();
-        Walk(this, static (obj, world) =>
+        var layers = ScreenLayers.Layers;
+        int floor = _walkStack.Count;
+        try
         {
-            world.DrawObject(obj);
-            return true;
-        });
+            WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
+            WalkRoots(_persistentRoots, floor, this, DrawVisit);
+            for (int i = 0; i < layers.Count; i++)
+            {
+                DrawList.BeginSegment();
+                WalkTree(layers[i].Root, floor, this, DrawVisit);
+            }
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
         DrawList.Finish();
     }
+
+    private static readonly Func<SceneObject, World, bool> DrawVisit = static (obj, world) =>
+    {
+        world.DrawObject(obj);
+        return true;
+    };
 
     private void DrawObject(SceneObject obj)
     {
@@ -143,7 +209,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Visits active objects depth-first in scene order: the scene's roots, then those kept across loads.</summary>
+    /// <summary>Visits active objects depth-first in scene order: the scene's roots, those kept across loads, then the screen layers.</summary>
     public void Walk(Action<SceneObject> visit) =>
         Walk(visit, static (obj, v) =>
         {
@@ -161,7 +227,10 @@ public sealed class World
         try
         {
             if (!WalkRoots(CurrentScene.Roots, floor, state, visit)) return;
-            WalkRoots(_persistentRoots, floor, state, visit);
+            if (!WalkRoots(_persistentRoots, floor, state, visit)) return;
+            var layers = ScreenLayers.Layers;
+            for (int i = 0; i < layers.Count; i++)
+                if (!WalkTree(layers[i].Root, floor, state, visit)) return;
         }
         finally
         {
@@ -172,17 +241,50 @@ public sealed class World
     private bool WalkRoots<TState>(IReadOnlyList<SceneObject> roots, int floor, TState state, Func<SceneObject, TState, bool> visit)
     {
         for (int r = 0; r < roots.Count; r++)
+            if (!WalkTree(roots[r], floor, state, visit)) return false;
+        return true;
+    }
+
+    /// <summary>The scene's objects and those kept across loads, without the screen layers.</summary>
+    internal void WalkScene<TState>(TState state, Func<SceneObject, TState, bool> visit)
+    {
+        int floor = _walkStack.Count;
+        try
         {
-            _walkStack.Push(roots[r]);
-            while (_walkStack.Count > floor)
-            {
-                var obj = _walkStack.Pop();
-                // Checked when reached, not when queued: an earlier visit may have switched it off.
-                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
-                if (!visit(obj, state)) return false;
-                var children = obj.Children;
-                for (int i = children.Count - 1; i >= 0; i--) _walkStack.Push(children[i]);
-            }
+            if (!WalkRoots(CurrentScene.Roots, floor, state, visit)) return;
+            WalkRoots(_persistentRoots, floor, state, visit);
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
+    }
+
+    /// <summary>One root and what hangs under it (a screen layer).</summary>
+    internal void WalkRoot<TState>(SceneObject root, TState state, Func<SceneObject, TState, bool> visit)
+    {
+        int floor = _walkStack.Count;
+        try
+        {
+            WalkTree(root, floor, state, visit);
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
+    }
+
+    private bool WalkTree<TState>(SceneObject root, int floor, TState state, Func<SceneObject, TState, bool> visit)
+    {
+        _walkStack.Push(root);
+        while (_walkStack.Count > floor)
+        {
+            var obj = _walkStack.Pop();
+            // Checked when reached, not when queued: an earlier visit may have switched it off.
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            if (!visit(obj, state)) return false;
+            var children = obj.Children;
+            for (int i = children.Count - 1; i >= 0; i--) _walkStack.Push(children[i]);
         }
         return true;
     }
@@ -223,7 +325,7 @@ public sealed class World
     /// <summary>Finds an object by name anywhere in the loaded scenes (inactive ones too).</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in CurrentScene.Roots.Concat(_persistentRoots))
+        foreach (var root in CurrentScene.Roots.Concat(_persistentRoots).Concat(ScreenLayers.Layers.Select(l => l.Root)))
         {
             if (root.Name == name) return root;
             var child = root.FindChild(name);

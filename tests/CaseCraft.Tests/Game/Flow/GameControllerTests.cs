@@ -3,6 +3,7 @@ using CaseCraft.Game.Flow;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 using static CaseCraft.Tests.Game.Flow.MenuFixture;
@@ -120,7 +121,7 @@ public sealed class GameControllerTests : IDisposable
     {
         Build(Timed(60));
         Assert.Equal("01 : 00", Timer);
-        _tw.World.Time.TimeScale = 0f;
+        _tw.World.Pause.Set(PauseReason.Scene, 0f, false);
 
         _tw.StepSeconds(3.1);
 
@@ -275,7 +276,8 @@ public sealed class GameControllerTests : IDisposable
         Assert.True(_tw.World.Audio.Paused);
 
         _game.PauseGame();
-        _tw.StepSeconds(2.1);
+        NextTick();
+        NextTick();
 
         Assert.False(_game.TimerPaused);
         Assert.True(_ui.pausePanel!.ActiveSelf);
@@ -389,7 +391,7 @@ public sealed class GameControllerTests : IDisposable
         GameManager.Instance.totalKills = 9;
         GameManager.Instance.objectivesAchieved = 9;
         GameManager.Instance.showStats = true;
-        _tw.World.Time.TimeScale = 0f;
+        _tw.World.Pause.Set(PauseReason.Scene, 0f, false);
 
         Build(Untimed());
 

@@ -6,6 +6,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 using static CaseCraft.Tests.Game.Flow.MenuFixture;
@@ -88,8 +89,7 @@ public sealed class MainMenuTests : IDisposable
     public void Start_hides_help_and_exit_restores_time_and_audio_and_writes_the_save_file()
     {
         Saved();
-        _tw.World.Time.TimeScale = 0f;
-        _tw.World.Audio.Paused = true;
+        _tw.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: true);
         Build();
 
         Assert.False(_tw.Obj("HelpScreen").ActiveSelf);

@@ -63,7 +63,7 @@ public class ProgressLoaderTests
     {
         var (t, scene, starter) = Build();
         using var _ = t;
-        t.World.Time.TimeScale = 0f;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: false);
         starter.Go("Target");
 
         foreach (var name in new[] { "Pause", "Complete", "Fail", "GameComplete" })
