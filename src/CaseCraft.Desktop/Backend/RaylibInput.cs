@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     private readonly Func<Letterbox> _frame;
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private bool _everFocused;
 
     public RaylibInput(Func<Letterbox> frame) => _frame = frame;
@@ -39,9 +40,17 @@ public sealed class RaylibInput : IInputSource
         Pressed(KeyboardKey.Home, Key.Home);
         Pressed(KeyboardKey.End, Key.End);
 
+        _held.Clear();
+        Held(KeyboardKey.Up, KeyboardKey.W, Key.Up);
+        Held(KeyboardKey.Down, KeyboardKey.S, Key.Down);
+        Held(KeyboardKey.Left, KeyboardKey.A, Key.Left);
+        Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
+
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
             WindowUnfocused = Unfocused(),
+            // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
+            KeysHeld = _held,
         };
     }
 
@@ -57,6 +66,11 @@ public sealed class RaylibInput : IInputSource
     private void Pressed(KeyboardKey key, Key mapped)
     {
         if (Raylib.IsKeyPressed(key) && !_keys.Contains(mapped)) _keys.Add(mapped);
+    }
+
+    private void Held(KeyboardKey arrow, KeyboardKey letter, Key mapped)
+    {
+        if (Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter)) _held.Add(mapped);
     }
 
     private void Repeated(KeyboardKey key, Key mapped)

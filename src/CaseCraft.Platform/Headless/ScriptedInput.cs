@@ -7,6 +7,7 @@ namespace CaseCraft.Platform.Headless;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private string _typed = "";
 
     public Vector2? Pointer { get; set; }
@@ -20,9 +21,17 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Holds a steering key down until <see cref="LetGo"/>.</summary>
+    public void Hold(Key key)
+    {
+        if (!_held.Contains(key)) _held.Add(key);
+    }
+
+    public void LetGo(Key key) => _held.Remove(key);
+
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused };
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused, KeysHeld = _held.ToArray() };
         _typed = "";
         _keys.Clear();
         return state;

@@ -73,6 +73,16 @@ public sealed class InputSystem
     /// <summary>Pressed this frame and the keyboard reaches the component.</summary>
     public bool WasPressed(Key key, Component reader) => _keys.Contains(key) && Layers.Reaches(reader.Object);
 
+    /// <summary>Held down this frame and the keyboard reaches the component (steering keys).</summary>
+    public bool IsHeld(Key key, Component reader)
+    {
+        var held = State.KeysHeld;
+        if (held is null || !Layers.Reaches(reader.Object)) return false;
+        for (int i = 0; i < held.Count; i++)
+            if (held[i] == key) return true;
+        return false;
+    }
+
     /// <summary>Marks a key as handled so later readers in the same frame do not act on it twice.</summary>
     public void Consume(Key key) => _keys.Remove(key);
 

@@ -10,4 +10,8 @@ public enum Key
     Delete,
     Home,
     End,
+    /// <summary>Arrow up; W is read as it too.</summary>
+    Up,
+    /// <summary>Arrow down; S is read as it too.</summary>
+    Down,
 }
