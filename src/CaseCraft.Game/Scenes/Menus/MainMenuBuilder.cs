@@ -52,6 +52,7 @@ internal sealed partial class MainMenuBuilder
         BuildSettingsPanel();
         BuildHelp();
         BuildDialogs();
+        BuildCaseRushButton();
 
         var music = _menus.Music(_controller);
         _menu = _controller.Add<Qiv_MainMenu>(m =>
