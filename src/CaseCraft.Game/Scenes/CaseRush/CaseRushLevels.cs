@@ -50,7 +50,7 @@ internal static class CaseRushLevels
             Blocks: new Block[0],
             Instruction: "A whole swarm is out tonight!\nKeep zapping and keep moving."),
         new("BLOCK MAZE", Gems: 10, Win: 110, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 0, TimeReward: 0,
-            Robots: 3, Cars: 0, Kittens: 2, RobotSpeed: 130, CarSpeed: 0, Respawn: 4,
+            Robots: 4, Cars: 0, Kittens: 2, RobotSpeed: 125, CarSpeed: 0, Respawn: 4,
             Lanes: new Lane[0], Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidRight },
             Blocks: new[]
             {
