@@ -37,6 +37,9 @@ public sealed class TestWorld : IDisposable
     public string DataDir { get; }
     public LogCapture Logs { get; }
 
+    /// <summary>Lets error lines containing any of the fragments pass for the running test (see <see cref="ExpectErrorsAttribute"/>).</summary>
+    public void ExpectErrors(params string[] fragments) => FailOnUnexpectedErrorsAttribute.ExpectErrors(fragments);
+
     /// <summary>Registers a scene made by the test and loads it; the first frame builds it.</summary>
     public TestWorld Load(string name, Action<World> build)
     {

@@ -305,6 +305,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(loads + 1, _tw.World.Scenes.LoadCount);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_next_scene_outside_the_build_gives_the_menu_back_instead_of_a_stuck_loading_panel()
     {

@@ -460,6 +460,7 @@ public sealed class PlayerSelectionTests : IDisposable
         _tw.StepUntil(() => _tw.World.Scenes.ActiveSceneName == Next);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_next_scene_outside_the_build_takes_the_loading_panel_away_again()
     {

@@ -119,6 +119,7 @@ public class SplashScreenTests
         Assert.Equal(Next, t.World.Scenes.ActiveSceneName);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_missing_next_scene_is_logged_and_the_game_stays_up()
     {

@@ -227,6 +227,7 @@ public class SaveLoadTests : IDisposable
         Assert.Equal(3, Record.Coins);
     }
 
+    [ExpectErrors("could not be read")]
     [Theory]
     [InlineData("")]
     [InlineData("\u0000\u0000\u0000")]

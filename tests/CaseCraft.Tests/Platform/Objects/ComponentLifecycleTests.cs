@@ -166,6 +166,7 @@ public sealed class ComponentLifecycleTests : IDisposable
         Assert.False(rec.Present());
     }
 
+    [ExpectErrors("boom")]
     [Fact]
     public void An_exception_in_one_component_is_logged_and_the_others_carry_on()
     {

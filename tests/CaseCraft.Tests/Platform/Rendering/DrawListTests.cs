@@ -139,6 +139,7 @@ public sealed class DrawListTests : IDisposable
         public void Draw(DrawList list) => throw new InvalidOperationException("cannot draw");
     }
 
+    [ExpectErrors("cannot draw")]
     [Fact]
     public void A_failing_draw_is_logged_once_and_the_rest_of_the_frame_is_drawn()
     {

@@ -8,6 +8,7 @@ public sealed class WindowFocusTests : IDisposable
 
     public void Dispose() => _tw.Dispose();
 
+    [ExpectErrors("broken listener")]
     [Fact]
     public void Losing_and_regaining_the_focus_is_told_once_each_with_the_time_away()
     {

@@ -151,6 +151,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Empty(_tw.World.PersistentRoots);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_scene_that_was_never_registered_is_a_logged_error_and_nothing_changes()
     {
@@ -170,6 +171,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(2, _tw.Logs.Errors.Count(m => m.Contains("'Nowhere'")));
     }
 
+    [ExpectErrors("builder failed")]
     [Fact]
     public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
     {
@@ -226,6 +228,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(seen.OrderBy(p => p), seen); // never goes back
     }
 
+    [ExpectErrors("asset missing")]
     [Fact]
     public void A_failed_preparation_is_logged_and_the_scene_still_loads()
     {

@@ -243,6 +243,7 @@ public sealed class ScratchSurfaceTests : IDisposable
         Assert.True(_tw.IsDrawn("Surface"));
     }
 
+    [ExpectErrors("has no pixels in memory")]
     [Fact]
     public void A_cover_without_pixels_in_memory_is_reported_and_does_not_break_the_reading()
     {

@@ -40,6 +40,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(1, button.ClickCount);
     }
 
+    [ExpectErrors("listener broke")]
     [Fact]
     public void A_throwing_listener_is_logged_and_the_next_still_runs()
     {
