@@ -369,6 +369,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    [ExpectErrors("Level 8 is not in this scene's 2 levels")]
     public void A_level_past_the_list_plays_the_last_one_and_says_so()
     {
         GameManager.Instance.selectedLevel = 7;
