@@ -44,6 +44,9 @@ public sealed class Qiv_GameController : Component
     private bool timerPaused;
     private int currentLevel;
     private int totalReward;
+    // The timer's texts for every second of the level, made once at start, so a countdown second costs no garbage.
+    private string[] _timerTexts = Array.Empty<string>();
+    private static readonly string[] TwoDigitTexts = Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
     public int TotalMinutes => totalMinutes;
     public int TotalSeconds => totalSeconds;
@@ -85,6 +88,8 @@ public sealed class Qiv_GameController : Component
         SetText(gameplay_UI.totalCoins, Digits(SaveData.Instance.Coins));
         if (Level is { } level)
         {
+            if (level.isTimeBased && level.timeInSeconds is > 0 and < 6000)
+                _timerTexts = Enumerable.Range(0, level.timeInSeconds + 1).Select(TimerText).ToArray();
             totalMinutes = level.timeInSeconds / 60;
             totalSeconds = level.timeInSeconds % 60;
             SetTime();
@@ -262,11 +267,14 @@ public sealed class Qiv_GameController : Component
         int left = totalMinutes * 60 + totalSeconds;
         _Minutes = TwoDigits(left / 60);
         _Seconds = TwoDigits(left % 60);
-        levelTime = _Minutes + _Colon + _Seconds;
+        levelTime = left >= 0 && left < _timerTexts.Length ? _timerTexts[left] : _Minutes + _Colon + _Seconds;
         SetText(gameplay_UI.levelTime, levelTime);
     }
 
-    private string TwoDigits(int value) => value <= 9 ? _Zero + Digits(value) : Digits(value);
+    private string TimerText(int left) => TwoDigits(left / 60) + _Colon + TwoDigits(left % 60);
+
+    private string TwoDigits(int value) =>
+        value is >= 0 and <= 99 ? TwoDigitTexts[value] : value <= 9 ? _Zero + Digits(value) : Digits(value);
 
     private void CalculateRewardAmount()
     {

@@ -31,7 +31,7 @@ public sealed class ScriptedInput : IInputSource
 
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused, KeysHeld = _held.ToArray() };
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused, KeysHeld = _held };
         _typed = "";
         _keys.Clear();
         return state;
