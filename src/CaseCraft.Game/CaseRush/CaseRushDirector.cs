@@ -37,6 +37,7 @@ public sealed class CaseRushDirector : Component
     private int _robotsAlive;
     private float _respawnIn;
     private bool _won;
+    private bool _labelled;
 
     public const string CaughtByRobot = "A paint thief got you!";
     public const string HitByCar = "Beep beep! Watch the traffic!";
@@ -59,9 +60,15 @@ public sealed class CaseRushDirector : Component
     protected override void Update()
     {
         if (controller is null || controller.Level is null) return;
+        if (!_labelled)
+        {
+            // The first update comes after every Start, so the level is known: the counters read 0 of the target at once.
+            _labelled = true;
+            WriteGems();
+            WriteZaps();
+        }
         if (!Begun)
         {
-            // The first update comes after every Start, so the controller has made its choices by now.
             var instruction = controller.gameplay_UI.instructionPanel;
             if (instruction.Present() && instruction!.ActiveSelf) return;
             Begin();

@@ -53,6 +53,12 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.True(all[^1].RobotSpeed > all[1].RobotSpeed);
         for (int i = 0; i < all.Length; i++)
         {
+            // Robots climb out of hatches and the player starts clear of the traffic.
+            foreach (var lane in all[i].Lanes)
+            {
+                Assert.DoesNotContain(all[i].Hatches, h => MathF.Abs(h.Y - lane.Y) < 150f);
+                Assert.True(MathF.Abs(CaseRushLevels.PlayerStart.Y - lane.Y) >= 150f, $"level {i + 1} starts the player on a road");
+            }
             var spots = CaseRushLevels.GemSpots(i);
             Assert.Equal(all[i].Gems, spots.Length);
             Assert.All(spots, p =>
