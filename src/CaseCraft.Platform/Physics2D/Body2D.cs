@@ -11,6 +11,18 @@ public sealed class Body2D : Component
 {
     private float _mass = 1f;
 
+    protected internal override void Awake() => Attach(this);
+
+    protected internal override void OnDestroy() => Attach(null);
+
+    // The colliders of the object find their body once instead of searching the object at every contact.
+    private void Attach(Body2D? body)
+    {
+        var components = Object.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D collider && (body is not null || collider.Body == this)) collider.Body = body;
+    }
+
     public float Mass
     {
         get => _mass;

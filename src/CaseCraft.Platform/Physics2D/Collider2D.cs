@@ -52,7 +52,15 @@ public abstract class Collider2D : Component
     /// <summary>True when the shapes overlap by more than touching.</summary>
     public bool Overlaps(Collider2D other) => ContactGeometry.Penetration(this, other, out _, out _);
 
-    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+    /// <summary>The body on the same object, if any; kept up to date by both sides as they come and go.</summary>
+    [field: NonSerialized]
+    internal Body2D? Body { get; set; }
+
+    protected internal sealed override void OnEnable()
+    {
+        Body = Object.Get<Body2D>();
+        World.Physics.Register(this);
+    }
 
     protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
 

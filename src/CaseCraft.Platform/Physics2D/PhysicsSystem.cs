@@ -95,10 +95,11 @@ public sealed class PhysicsSystem
         for (int c = 0; c < cells.Count; c++)
         {
             var cell = cells[c];
-            for (int i = 0; i < cell.Count; i++)
-            for (int j = i + 1; j < cell.Count; j++)
+            var items = cell.Items;
+            for (int i = 0; i < items.Count; i++)
+            for (int j = i + 1; j < items.Count; j++)
             {
-                int a = cell[i], b = cell[j];
+                int a = items[i], b = items[j];
                 if (_grid.Reports(cell, _bounds[a].Min, _bounds[b].Min)) Test(a, b);
             }
         }
@@ -144,8 +145,8 @@ public sealed class PhysicsSystem
     {
         float push = depth - Slop;
         if (push <= 0f) return;
-        var bodyA = a.Object.Get<Body2D>();
-        var bodyB = b.Object.Get<Body2D>();
+        var bodyA = a.Body;
+        var bodyB = b.Body;
         bool movesA = bodyA is not null && bodyA.IsActiveAndEnabled;
         bool movesB = bodyB is not null && bodyB.IsActiveAndEnabled;
         if (!movesA && !movesB) return;
@@ -164,13 +165,21 @@ public sealed class PhysicsSystem
             throw new ArgumentOutOfRangeException(nameof(layer), layer, $"A layer is 0..{LayerCount - 1}.");
     }
 
+    private static bool HasContactHandler(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerHandler or ICollisionHandler) return true;
+        return false;
+    }
+
     private readonly record struct Contact(Collider2D First, Collider2D Second, bool Trigger);
 
     private enum Phase { Enter, Stay, Exit }
 
     private void Notify(Collider2D self, Collider2D other, bool trigger, Phase phase)
     {
-        if (self.IsDestroyed) return;
+        if (self.IsDestroyed || !HasContactHandler(self.Object)) return;
         // A copy, as a handler may add or remove components; reused so a lasting contact costs no garbage.
         _handlers.Clear();
         _handlers.AddRange(self.Object.ComponentList);

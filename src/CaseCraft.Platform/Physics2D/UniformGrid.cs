@@ -13,8 +13,8 @@ internal sealed class UniformGrid
     // Beyond this a collider spans too many cells to be worth splitting; it goes into one overflow list instead.
     private const int MaxCellsPerCollider = 256;
 
-    private readonly Dictionary<long, List<int>> _cells = new();
-    private readonly List<List<int>> _used = new();
+    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly List<Cell> _used = new();
     private readonly List<int> _overflow = new();
     private float _cellSize = 256f;
 
@@ -26,22 +26,22 @@ internal sealed class UniformGrid
             : throw new ArgumentOutOfRangeException(nameof(value), value, "A cell size is a positive number.");
     }
 
-    public List<List<int>> UsedCells => _used;
+    public List<Cell> UsedCells => _used;
 
     /// <summary>Colliders too large for cells: each is tested against every other collider.</summary>
     public List<int> Overflow => _overflow;
 
     public void Clear()
     {
-        for (int i = 0; i < _used.Count; i++) _used[i].Clear();
+        for (int i = 0; i < _used.Count; i++) _used[i].Items.Clear();
         _used.Clear();
         _overflow.Clear();
     }
 
     public void Insert(int index, Vector2 min, Vector2 max)
     {
-        var (x0, y0) = Cell(min);
-        var (x1, y1) = Cell(max);
+        var (x0, y0) = CellOf(min);
+        var (x1, y1) = CellOf(max);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
         {
             _overflow.Add(index);
@@ -51,26 +51,34 @@ internal sealed class UniformGrid
         for (int x = x0; x <= x1; x++)
         {
             long key = Key(x, y);
-            if (!_cells.TryGetValue(key, out var list))
+            if (!_cells.TryGetValue(key, out var cell))
             {
-                list = new List<int>(8);
-                _cells[key] = list;
+                cell = new Cell(x, y);
+                _cells[key] = cell;
             }
-            if (list.Count == 0) _used.Add(list);
-            list.Add(index);
+            if (cell.Items.Count == 0) _used.Add(cell);
+            cell.Items.Add(index);
         }
     }
 
-    /// <summary>Whether the cell of the list at hand is the one that reports this pair.</summary>
-    public bool Reports(List<int> cell, Vector2 minA, Vector2 minB)
+    /// <summary>Whether the cell at hand is the one that reports this pair.</summary>
+    public bool Reports(Cell cell, Vector2 minA, Vector2 minB)
     {
-        var (x, y) = Cell(Vector2.Max(minA, minB));
-        return _cells.TryGetValue(Key(x, y), out var owner) && ReferenceEquals(owner, cell);
+        var (x, y) = CellOf(Vector2.Max(minA, minB));
+        return x == cell.X && y == cell.Y;
     }
 
-    private (int X, int Y) Cell(Vector2 p) =>
+    private (int X, int Y) CellOf(Vector2 p) =>
         ((int)Math.Clamp(MathF.Floor(p.X / _cellSize), int.MinValue / 2, int.MaxValue / 2),
          (int)Math.Clamp(MathF.Floor(p.Y / _cellSize), int.MinValue / 2, int.MaxValue / 2));
 
     private static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+
+    /// <summary>One square of the grid and the colliders in it this step.</summary>
+    internal sealed class Cell(int x, int y)
+    {
+        public int X { get; } = x;
+        public int Y { get; } = y;
+        public List<int> Items { get; } = new(8);
+    }
 }

@@ -85,7 +85,14 @@ internal sealed partial class CaseRushSceneBuilder
         var hatches = new List<SceneObject?>();
         foreach (var (h, n) in level.Hatches.Select((h, n) => (h, n)))
         {
-            var hatch = Picture($"Hatch{n + 1}", "play/hatch", root, h.X, h.Y, 150, 150, FloorOrder + 30).Object;
+            var hatch = _kit.Node($"Hatch{n + 1}", root, h.X, h.Y);
+            // The striped rim turns slowly, so the hatches read as machines waiting to open.
+            var rim = Picture($"Hatch{n + 1}Rim", "play/hatch", hatch, 0, 0, 150, 150, FloorOrder + 30).Object;
+            rim.Add<ObjectRotator>(r =>
+            {
+                r.RotateAxis = Axis.Z;
+                r.RotarSpeed = n % 2 == 0 ? 40f : -40f;
+            });
             hatches.Add(hatch);
         }
 

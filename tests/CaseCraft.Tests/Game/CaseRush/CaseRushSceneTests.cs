@@ -136,4 +136,67 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
         Assert.Equal(coins, SaveData.Instance.Coins);
     }
+
+    [Fact]
+    public void Holding_a_pad_arrow_walks_the_designer_that_way_until_it_is_let_go()
+    {
+        var director = Load(3);
+        _tw.Step(2);
+        var player = director.Player!;
+        float x0 = player.Transform.Position.X;
+        var arrow = _tw.Obj("PadRight").Transform.Position;
+
+        _tw.Press(new Vector2(arrow.X, arrow.Y));
+        _tw.StepSeconds(0.5);
+        _tw.Release();
+        float x1 = player.Transform.Position.X;
+        _tw.StepSeconds(0.5);
+
+        Assert.InRange(x1 - x0, 0.45f * CaseRushLevels.PlayerSpeed, 0.55f * CaseRushLevels.PlayerSpeed);
+        Assert.Equal(x1, player.Transform.Position.X, 1);
+        Assert.False(_tw.Obj("TargetMarker").ActiveSelf);
+    }
+
+    [Fact]
+    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more()
+    {
+        _tw.Load("Boot", w => w.CreateObject("Ads").Add<CaseCraft.Game.Ads.MyAdsManager>());
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.StepSeconds(1.2);
+        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(1.0);
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        Assert.Equal(75, SaveData.Instance.Coins);
+        _tw.StepSeconds(1.5);
+
+        _tw.Click("DoubleRewardBtn");
+        Assert.False(_tw.Obj("DoubleRewardBtn").ActiveSelf);
+        _tw.StepUntil(() => SaveData.Instance.Coins != 75, 600);
+
+        Assert.Equal(150, SaveData.Instance.Coins);
+        Assert.Equal("150", _tw.LabelText("LevelCompleteCoins"));
+        Assert.Equal("150", _tw.LabelText("CoinsAmount"));
+        _tw.Step();
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        Assert.Equal(1, CaseCraft.Game.Ads.MyAdsManager.Instance!.RewardedShown);
+        Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    {
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+
+        _tw.Click("DoubleRewardBtn");
+
+        Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
+        Assert.Equal(75, SaveData.Instance.Coins);
+    }
 }
