@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -70,6 +72,7 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);

@@ -10,8 +10,9 @@ namespace CaseCraft.Game.Settings;
 /// </summary>
 public sealed class BuildSettings
 {
-    public string catalogueUrl { get; set; } = "https://games.example.org/casecraft/catalogue/games.json";
-    public string iconBaseUrl { get; set; } = "https://games.example.org/casecraft/icons/";
+    // A reserved name: a build that ships without its own catalogue host asks nobody and starts as it would offline.
+    public string catalogueUrl { get; set; } = "https://cdn.casecraft.example/catalogue/games.json";
+    public string iconBaseUrl { get; set; } = "https://cdn.casecraft.example/icons/";
     public string storePageUrl { get; set; } = "https://store.example.org/app/casecraft";
     public string publisherPageUrl { get; set; } = "https://store.example.org/developer/casecraft-studio";
     public string maxSdkKey { get; set; } = "";

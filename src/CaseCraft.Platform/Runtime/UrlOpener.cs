@@ -50,11 +50,13 @@ public static class UrlOpener
         return info;
     }
 
+    internal static string Refusal(string? url) => $"Refused to open '{url}': only http and https addresses are opened.";
+
     public static bool Open(string url)
     {
         if (!IsAllowed(url, out var uri))
         {
-            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            Log.Warning(Refusal(url));
             return false;
         }
         try

@@ -3,6 +3,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -47,6 +48,7 @@ public sealed class World
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
         Scenes = new SceneLoader(this, options.Scenes);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -87,6 +89,9 @@ public sealed class World
     /// </summary>
     public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
     public Camera MainCamera { get; } = new();
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }

@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -18,4 +19,6 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>
+    public WebRequests? Web { get; init; }
 }
