@@ -9,26 +9,37 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 
 internal sealed partial class MainMenuBuilder
 {
-    public const float CaseRushY = -575f;
-    // The play button moves up a little to make room for the arcade's own button under it.
-    private const float PlayHolderY = -385f;
+    // Play keeps its row and moves over for the arcade's own button beside it (the row under Play holds the
+    // promoted games).
+    public const float CaseRushX = 345f;
+    public const float PlayX = -100f;
+    public const float PlayWidth = 600f;
+    public const float RowHeight = 220f;
 
     private static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
 
-    /// <summary>The way into Case Rush: a button under Play whose gem cycles its colours and that pops in as the menu appears.</summary>
+    /// <summary>The way into Case Rush: a button beside Play whose gem cycles its colours and that pops in as the menu appears.</summary>
     private void BuildCaseRushButton()
     {
-        if (_menuPanel.FindChild("PlayHolder") is { } holder) holder.Transform.LocalPosition = new Vector3(0, PlayHolderY, 0);
+        float rowY = 0f;
+        if (_menuPanel.FindChild("PlayHolder") is { } holder)
+        {
+            rowY = holder.Transform.LocalPosition.Y;
+            holder.Transform.LocalPosition = new Vector3(PlayX, rowY, 0);
+            var play = _play.Object;
+            play.Transform.Size = new Vector2(PlayWidth, RowHeight);
+            if (play.FindChild("PlayBtnText") is { } text) text.Transform.Size = new Vector2(PlayWidth - 30f, RowHeight);
+        }
         var launcher = _controller.Add<CaseRushLauncher>(l =>
         {
             l.loadingPanel = _loading;
             l.fillBar = _ui.fillBar;
             l.loadTime = MainMenuScene.LoadTime;
         });
-        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, 0, CaseRushY, 520, 118, () => launcher.Launch(), "CASE RUSH", fontSize: 54, clickSound: "whoosh");
+        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 300, RowHeight, () => launcher.Launch(), "CASE\nRUSH", fontSize: 52, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");
-        if (caption is not null) caption.Transform.LocalPosition = new Vector3(40, 4, 0);
-        var gem = _kit.Image("CaseRushGem", RushGems[0], button.Object, -190, 4, 84, 84);
+        if (caption is not null) caption.Transform.LocalPosition = new Vector3(0, -30, 0);
+        var gem = _kit.Image("CaseRushGem", RushGems[0], button.Object, 0, 60, 88, 88);
         button.Object.Add<RandomSpriteChanger>(c =>
         {
             c.changeDelay = 0.6f;
