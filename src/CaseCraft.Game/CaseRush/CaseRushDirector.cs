@@ -33,6 +33,11 @@ public sealed class CaseRushDirector : Component
     public AudioPlayer? crashSfx;
     /// <summary>Shaken when the player is caught.</summary>
     public AnimationPlayer? cameraShake;
+    /// <summary>Shows the level's name for a moment as play begins.</summary>
+    public SceneObject? banner;
+    public Label? bannerText;
+    public string[] levelTitles = Array.Empty<string>();
+    public float bannerSeconds = 1.8f;
 
     private int _robotsAlive;
     private float _respawnIn;
@@ -111,6 +116,7 @@ public sealed class CaseRushDirector : Component
         }
         var pause = controller.gameplay_UI.pauseBtn;
         if (pause.Present()) pause!.SetActive(true);
+        ShowBanner();
         WriteGems();
         WriteZaps();
         if (Script is not { } script || !spawner.Present()) return;
@@ -118,6 +124,18 @@ public sealed class CaseRushDirector : Component
         spawner.spawnPoint = script.hatches;
         spawner.copiesParent = script.actors;
         spawner.Spawn(script.robots, script.vehicles, script.animals);
+    }
+
+    private void ShowBanner()
+    {
+        int index = controller!.CurrentLevel;
+        if (!banner.Present() || index < 0 || index >= levelTitles.Length) return;
+        if (bannerText.Present()) bannerText!.Text = levelTitles[index];
+        banner!.SetActive(true);
+        After(bannerSeconds, () =>
+        {
+            if (banner.Present()) banner!.SetActive(false);
+        });
     }
 
     private void RespawnRobots()

@@ -39,6 +39,14 @@ internal sealed partial class CaseRushSceneBuilder
         var zaps = _kit.Image("ZapsChip", "common/input_field", hud, 335, HudRowY, 230, 96).Object;
         _kit.Image("ZapsIcon", "play/icon_bolt", zaps, -72, 2, 76, 76);
         _ui.totalKills = _kit.Label("ZapsCount", "0", zaps, 32, 2, 130, 90, 50, Palette.Ink);
+
+        var banner = _kit.Node("LevelBanner", hud, 0, 120);
+        var ribbon = _kit.Image("LevelBannerRibbon", "common/btn_purple", banner, 0, 0, 760, 170).Object;
+        _director.bannerText = _kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.White, shadow: true);
+        Pop(banner, new[] { ribbon }, gameTime: true);
+        banner.SetActive(false);
+        _director.banner = banner;
+        _director.levelTitles = CaseRushLevels.All.Select(l => l.Title).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>

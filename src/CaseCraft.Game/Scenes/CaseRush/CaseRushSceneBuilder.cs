@@ -167,7 +167,7 @@ internal sealed partial class CaseRushSceneBuilder
         return image;
     }
 
-    private static void Pop(SceneObject panel, IEnumerable<SceneObject> items, IEnumerable<SceneObject>? rest = null) =>
+    private static void Pop(SceneObject panel, IEnumerable<SceneObject> items, IEnumerable<SceneObject>? rest = null, bool gameTime = false) =>
         panel.Add<UIAnimationsManager>(m =>
         {
             m.scaleAbleItems = items.Select(i => (SceneObject?)i).ToList();
@@ -176,6 +176,6 @@ internal sealed partial class CaseRushSceneBuilder
             m.nextScaleDelay = 0.12f;
             m.scaleType = ScaleType.easeOutBack;
             // Result panels come up as the clock stops, so their entrance runs on real time.
-            m.ignoreTime = true;
+            m.ignoreTime = !gameTime;
         });
 }
