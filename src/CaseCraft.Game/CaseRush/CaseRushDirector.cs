@@ -38,6 +38,8 @@ public sealed class CaseRushDirector : Component
     public Label? bannerText;
     public string[] levelTitles = Array.Empty<string>();
     public float bannerSeconds = 1.8f;
+    /// <summary>The tip on zapping, shown only on levels with robots.</summary>
+    public SceneObject? zapHint;
 
     private int _robotsAlive;
     private float _respawnIn;
@@ -119,6 +121,7 @@ public sealed class CaseRushDirector : Component
         ShowBanner();
         WriteGems();
         WriteZaps();
+        if (zapHint.Present()) zapHint!.SetActive(Script is { robots: > 0 });
         if (Script is not { } script || !spawner.Present()) return;
         spawner!.vehiclePrefabs = script.cars;
         spawner.spawnPoint = script.hatches;

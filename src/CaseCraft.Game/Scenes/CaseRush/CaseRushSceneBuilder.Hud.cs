@@ -76,6 +76,7 @@ internal sealed partial class CaseRushSceneBuilder
         var hint = _kit.Node("ZapHint", _controls, -side, PadY + 20);
         _kit.Image("ZapHintIcon", "play/zap", hint, 0, 40, 130, 130);
         _kit.Label("ZapHintText", "TAP ROBOTS\nTO ZAP THEM", hint, 0, -80, 330, 110, 34, Palette.Ink);
+        _director.zapHint = hint;
         _controls.SetActive(false);
     }
 }

@@ -199,4 +199,37 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
         Assert.Equal(75, SaveData.Instance.Coins);
     }
+
+    [Fact]
+    public void Esc_starts_from_the_instruction_pauses_play_and_resumes_it()
+    {
+        var director = Load(1);
+        Assert.True(_tw.Obj("InstructionPanel").ActiveSelf);
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step(2);
+        Assert.True(director.Begun);
+        Assert.True(_tw.Obj("ZapHint").ActiveSelf);
+
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step();
+        Assert.True(_tw.Obj("PausePanel").ActiveSelf);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step();
+
+        Assert.False(_tw.Obj("PausePanel").ActiveSelf);
+        Assert.Equal(1f, _tw.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_first_level_teaches_without_robots_so_the_zap_tip_stays_hidden()
+    {
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+
+        Assert.True(director.Begun);
+        Assert.False(_tw.Obj("ZapHint").ActiveSelf);
+        Assert.Empty(_tw.World.FindObjectsOfType<Robot>());
+    }
 }
