@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
 using CaseCraft.Platform.Objects;
@@ -24,7 +25,7 @@ public class MovingObjectsBenchmark
     public void Setup()
     {
         Log.WriteToStderr = false;
-        _host = new HeadlessHost(new SceneRegistry(), seed: 1);
+        _host = new HeadlessHost(new SceneRegistry(), GameDefaults.Display, seed: 1);
         var world = _host.World;
         var sprite = new Sprite(new Texture("actor", 32, 32, new byte[32 * 32 * 4]));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
 using CaseCraft.Platform.Objects;
@@ -28,7 +29,7 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         Log.WriteToStderr = false;
-        _host = new HeadlessHost(new SceneRegistry(), seed: 1);
+        _host = new HeadlessHost(new SceneRegistry(), GameDefaults.Display, seed: 1);
         var world = _host.World;
         world.Physics.CellSize = CellSize;
         var random = new CaseCraft.Platform.Time.SeededRandom(5);

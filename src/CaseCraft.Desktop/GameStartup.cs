@@ -62,14 +62,14 @@ public sealed class GameStartup
         }
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
-        BuildSettings.Current = BuildSettings.Load(options.SettingsFile);
+        var settings = BuildSettings.Load(options.SettingsFile);
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
         // leaving the frame loop its cores; more threads mostly add memory held at once.
         var context = new GameContext(
             new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2),
             new SoundLibrary(AssetPaths.Sounds),
-            BuildSettings.Current);
+            settings);
         return scenes(context);
     }
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
-using CaseCraft.Platform.Audio;
+using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
@@ -54,7 +55,7 @@ public static class WindowHost
         RaylibWindow.Show();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
-        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
+        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), GameDefaults.ClearColor);
         Raylib.EndDrawing();
         Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
 
@@ -72,6 +73,7 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                Display = GameDefaults.Display,
                 Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;

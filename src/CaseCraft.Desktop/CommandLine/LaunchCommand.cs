@@ -117,7 +117,7 @@ public static class LaunchCommand
         var screenshot = parse.GetValue(Screenshot);
         return new LaunchOptions
         {
-            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPath : Path.GetFullPath(dataDir, workingDirectory),
+            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPathFor(GameDefaults.DataFolderName) : Path.GetFullPath(dataDir, workingDirectory),
             Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
             Level = parse.GetValue(Level),
             Seed = parse.GetValue(Seed),

@@ -31,6 +31,8 @@ public sealed class Qiv_MainMenu : Component
     public Scenes NextScene;
     public int SequenceID = 0;
     public float loadTime = 4f;
+    /// <summary>The build's addresses for the store links; the scene passes the game's settings.</summary>
+    public BuildSettings Settings { get; set; } = new();
     private bool loadNow;
     private string? loadScene;
     private string? sceneProfileText;
@@ -86,9 +88,9 @@ public sealed class Qiv_MainMenu : Component
     {
     }
 
-    public void RateUs() => OpenAddress(BuildSettings.Current.storePageUrl);
+    public void RateUs() => OpenAddress(Settings.storePageUrl);
 
-    public void MoreFunBtn() => OpenAddress(BuildSettings.Current.publisherPageUrl);
+    public void MoreFunBtn() => OpenAddress(Settings.publisherPageUrl);
 
     public void AdjustSound()
     {

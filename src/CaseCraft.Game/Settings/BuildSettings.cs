@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.Settings;
@@ -42,7 +41,4 @@ public sealed class BuildSettings
             return new BuildSettings();
         }
     }
-
-    [JsonIgnore]
-    public static BuildSettings Current { get; set; } = new();
 }

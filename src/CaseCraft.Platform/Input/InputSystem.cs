@@ -18,7 +18,6 @@ namespace CaseCraft.Platform.Input;
 public sealed class InputSystem
 {
     private readonly World _world;
-    private readonly List<Graphic> _graphics = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Component> _dispatch = new();
     private SceneObject? _pressedUi;
@@ -241,35 +240,26 @@ public sealed class InputSystem
     /// </summary>
     public Graphic? HitTestUi(Vector2 world)
     {
-        var layers = Layers.Layers;
+        var registry = _world.Graphics;
+        registry.Refresh();
         int floor = Layers.InputFloor;
-        for (int segment = layers.Count - 1; segment >= floor; segment--)
+        for (int segment = registry.LayerCount - 1; segment >= floor; segment--)
         {
-            _graphics.Clear();
-            if (segment >= 0) _world.WalkRoot(layers[segment].Root, _graphics, CollectGraphics);
-            else _world.WalkScene(_graphics, CollectGraphics);
-            var hit = TopmostGraphic(world);
+            var hit = TopmostGraphic(world, registry.Items, registry.LayerStart(segment), registry.LayerEnd(segment));
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    private static readonly Func<SceneObject, List<Graphic>, bool> CollectGraphics = static (obj, into) =>
-    {
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled) into.Add(g);
-        return true;
-    };
-
-    private Graphic? TopmostGraphic(Vector2 world)
+    private static Graphic? TopmostGraphic(Vector2 world, List<Graphic> graphics, int start, int end)
     {
         // Stable order: sorting order, then tree order; the last drawn is the topmost.
         Graphic? best = null;
         int bestOrder = int.MinValue;
-        for (int i = _graphics.Count - 1; i >= 0; i--)
+        for (int i = end - 1; i >= start; i--)
         {
-            var g = _graphics[i];
+            var g = graphics[i];
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             if (g.Object.SortingOrder <= bestOrder && best is not null) continue;
             if (g.Contains(world) && (UI.RectMask.ClipFor(g.Object)?.Contains(world) ?? true))
             {
@@ -330,10 +320,11 @@ public sealed class InputSystem
         return null;
     }
 
+    // A scene swap forgets what the old scene held; screen layers live on, and so does what they hold.
     internal void Reset()
     {
-        _pressedUi = null;
-        _pressedCollider = null;
-        Focus = null;
+        if (_pressedUi is not { } ui || Layers.LayerIndexOf(ui) < 0) _pressedUi = null;
+        if (_pressedCollider is not { } held || Layers.LayerIndexOf(held) < 0) _pressedCollider = null;
+        if (Focus is not Component focused || Layers.LayerIndexOf(focused.Object) < 0) Focus = null;
     }
 }

@@ -37,6 +37,7 @@ public sealed class ScreenLayers
         int at = _layers.Count;
         while (at > 0 && _layers[at - 1].Order > order) at--;
         _layers.Insert(at, layer);
+        _world.TreeChanged();
         Refresh();
         return root;
     }
@@ -52,6 +53,7 @@ public sealed class ScreenLayers
         }
         _layers.RemoveAt(i);
         root.Destroy();
+        _world.TreeChanged();
         Refresh();
     }
 
@@ -86,7 +88,11 @@ public sealed class ScreenLayers
     internal void Refresh()
     {
         for (int i = _layers.Count - 1; i >= 0; i--)
-            if (_layers[i].Root.IsDestroyed) _layers.RemoveAt(i);
+        {
+            if (!_layers[i].Root.IsDestroyed) continue;
+            _layers.RemoveAt(i);
+            _world.TreeChanged();
+        }
         ScreenLayer? top = null;
         for (int i = _layers.Count - 1; i >= 0 && top is null; i--)
             if (_layers[i].Modal && _layers[i].Root.ActiveSelf) top = _layers[i];

@@ -15,7 +15,8 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
-    public Color ClearColor { get; set; } = Color.FromHex(0xF6E9F5);
+    /// <summary>The world starts it at the game's display colour; scenes set their own.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
 
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 

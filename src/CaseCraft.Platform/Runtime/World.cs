@@ -31,6 +31,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -48,6 +50,8 @@ public sealed class World
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
         Scenes = new SceneLoader(this, options.Scenes);
+        Drawables = new TreeOrderRegistry<IDrawable>(this);
+        Graphics = new TreeOrderRegistry<UI.Graphic>(this);
         Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
@@ -90,9 +94,15 @@ public sealed class World
     public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
 
+    /// <summary>Components that draw, in tree order.</summary>
+    internal TreeOrderRegistry<IDrawable> Drawables { get; }
+
+    /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
+    internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
     /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
     public WebRequests Web { get; set; }
-    public Camera MainCamera { get; } = new();
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
     public Scene CurrentScene { get; private set; }
 
@@ -106,6 +116,15 @@ public sealed class World
     }
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
+
+    /// <summary>
+    /// Bumped by every change to what a walk of the tree would meet (objects made, moved, switched or destroyed;
+    /// components added, enabled, disabled or removed; a scene swap; a layer opened or closed), so the per-kind
+    /// registries rebuild only when it moved.
+    /// </summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>
     internal int ActiveRectMasks { get; set; }
@@ -161,46 +180,33 @@ public sealed class World
         }
     }
 
+    // Tree order from the registry: children over parents, later siblings over earlier, each layer over
+    // everything before it; the draw list then sorts by sorting order within each part.
     private void BuildDrawList()
     {
         DrawList.Clear();
-        var layers = ScreenLayers.Layers;
-        int floor = _walkStack.Count;
-        try
+        Drawables.Refresh();
+        var items = Drawables.Items;
+        int layer = 0, nextLayerStart = Drawables.LayerCount > 0 ? Drawables.LayerStart(0) : int.MaxValue;
+        SceneObject? clipFor = null;
+        long version = TreeVersion;
+        for (int i = 0; i < items.Count; i++)
         {
-            WalkRoots(CurrentScene.Roots, floor, this, DrawVisit);
-            WalkRoots(_persistentRoots, floor, this, DrawVisit);
-            for (int i = 0; i < layers.Count; i++)
+            while (i == nextLayerStart)
             {
                 DrawList.BeginSegment();
-                WalkTree(layers[i].Root, floor, this, DrawVisit);
+                layer++;
+                nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
             }
-        }
-        finally
-        {
-            while (_walkStack.Count > floor) _walkStack.Pop();
-        }
-        DrawList.Finish();
-    }
-
-    private static readonly Func<SceneObject, World, bool> DrawVisit = static (obj, world) =>
-    {
-        world.DrawObject(obj);
-        return true;
-    };
-
-    private void DrawObject(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        bool clipSet = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
-            if (!clipSet)
+            var d = items[i];
+            var c = (Component)d;
+            var obj = c.Object;
+            // The registry is exact while the tree stands still; a Draw that changed it is caught here.
+            if (TreeVersion != version && !c.IsActiveAndEnabled) continue;
+            if (!ReferenceEquals(obj, clipFor))
             {
                 DrawList.Clip = UI.RectMask.ClipFor(obj);
-                clipSet = true;
+                clipFor = obj;
             }
             try
             {
@@ -212,6 +218,13 @@ public sealed class World
                 if (_drawFailures.Add(c)) Log.Exception(e, $"in {c.GetType().Name}.Draw on '{obj.Name}'");
             }
         }
+        // Layers that drew nothing still end the scene's part, as the walk did.
+        while (layer < Drawables.LayerCount)
+        {
+            DrawList.BeginSegment();
+            layer++;
+        }
+        DrawList.Finish();
     }
 
     /// <summary>Visits active objects depth-first in scene order: the scene's roots, those kept across loads, then the screen layers.</summary>
@@ -349,6 +362,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        TreeChanged();
         Lifecycle.BeginDeferring();
         try
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
 using CaseCraft.Platform.Objects;
@@ -22,12 +23,12 @@ public sealed class TestWorld : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         PersistentData.Path = DataDir;
-        CaseCraft.Game.State.GameState.ResetForTests();
+        GameState.ResetForTests();
         Log.WriteToStderr = false;
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, seed, System);
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System);
     }
 
     public HeadlessHost Host { get; }

@@ -18,7 +18,7 @@ internal sealed partial class CaseRushSceneBuilder
 
     private void BuildField()
     {
-        var floor = Picture("Floor", "play/floor", _root, 0, 0, Camera.DesignWidth, Camera.DesignHeight, FloorOrder);
+        var floor = Picture("Floor", "play/floor", _root, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight, FloorOrder);
         floor.Object.Add<BoxCollider2D>(b => b.Layer = FloorLayer);
         var tap = floor.Object.Add<FloorTap>();
 
@@ -80,7 +80,7 @@ internal sealed partial class CaseRushSceneBuilder
         root.SetActive(false);
 
         foreach (var (lane, n) in level.Lanes.Select((l, n) => (l, n)))
-            Picture($"Lane{n + 1}", "play/lane", root, 0, lane.Y, Camera.DesignWidth, 150, FloorOrder + 20);
+            Picture($"Lane{n + 1}", "play/lane", root, 0, lane.Y, GameDefaults.DesignWidth, 150, FloorOrder + 20);
 
         var hatches = new List<SceneObject?>();
         foreach (var (h, n) in level.Hatches.Select((h, n) => (h, n)))

@@ -115,7 +115,7 @@ internal sealed partial class CaseRushSceneBuilder
     {
         var panel = _kit.Panel("LoadingPanel", _root, dim: false);
         _ui.loadingPanel = panel;
-        _kit.Image("LoadingBackground", "common/bg_menu", panel, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        _kit.Image("LoadingBackground", "common/bg_menu", panel, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
         var spinner = _kit.Image("LoadingSpinner", "play/spinner", panel, 0, 160, 220, 220).Object;
         panel.Add<RotateCircle>(r =>
         {

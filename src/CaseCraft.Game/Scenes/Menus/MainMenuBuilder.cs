@@ -67,6 +67,7 @@ internal sealed partial class MainMenuBuilder
             m.purchaseSFX = _kit.Sound("PurchaseSfx", "purchase", _controller);
             m.NextScene = Scenes.MyPlayerSelection;
             m.loadTime = MainMenuScene.LoadTime;
+            m.Settings = _kit.Context.Settings;
         });
         _play.ClickSound = _menu.playBtn_SFX;
         _controller.Add<SoundSwitch>(s =>

@@ -375,7 +375,7 @@ public sealed class MainMenuTests : IDisposable
         var menu = Build();
         menu.RateUs();
         menu.MoreFunBtn();
-        Assert.Equal(new[] { BuildSettings.Current.storePageUrl, BuildSettings.Current.publisherPageUrl }, _tw.System.Opened);
+        Assert.Equal(new[] { menu.Settings.storePageUrl, menu.Settings.publisherPageUrl }, _tw.System.Opened);
     }
 
     [Fact]

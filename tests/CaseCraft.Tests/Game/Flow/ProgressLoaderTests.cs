@@ -20,8 +20,9 @@ public class ProgressLoaderTests
 
         public async Task PrepareAsync(IProgress<float> progress, CancellationToken cancel)
         {
-            Progress = progress;
             progress.Report(0f);
+            // Published after the first report, so a report the test makes is never overwritten by it.
+            Progress = progress;
             await Finish.Task;
         }
 

@@ -177,6 +177,32 @@ public sealed class ScreenLayersTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_under_a_layer_leaves_the_layer_its_held_button_and_its_focused_field()
+    {
+        var sheet = Layers.Open("Sheet", ScreenLayerOrder.Sheet, modal: true);
+        var buy = MakeButton("Buy", sheet, size: 200);
+        var entry = _tw.World.CreateObject("Entry", sheet);
+        entry.Transform.LocalPosition = new Vector3(0, 400, 0);
+        entry.Transform.Size = new Vector2(600, 100);
+        entry.Add<Image>();
+        var text = _tw.World.CreateObject("EntryText", entry).Add<Label>();
+        var field = entry.Add<TextInputField>(f => f.TextComponent = text);
+        _tw.Step();
+
+        _tw.Press(Vector2.Zero);
+        field.Focus(); // after the press, which would take the focus away from it
+        _tw.Load("Next", _ => { });
+        _tw.Step();
+        _tw.Release(Vector2.Zero);
+        _tw.Host.Input.Type("ok");
+        _tw.Step();
+
+        Assert.Equal(new[] { "Buy" }, _clicks);
+        Assert.Equal("ok", text.Text);
+        Assert.True(Layers.IsOpen(sheet));
+    }
+
+    [Fact]
     public void Closing_something_that_is_not_an_open_layer_is_logged_and_leaves_the_layers_as_they_are()
     {
         var sheet = Layers.Open("Sheet", ScreenLayerOrder.Sheet, modal: true);
