@@ -23,17 +23,14 @@ public static class WindowHost
     public const int FramesPerSecond = 60;
     public const int MaxFailingFrames = 60;
 
+    /// <summary>Frames after which a --frames run starts counting what the frames allocate.</summary>
+    public const int SettleFrames = 600;
+
     public static int Run(GameStartup startup)
     {
         var options = startup.Options;
-        if (!RaylibWindow.Open(options.Window))
-        {
-            startup.Abandon();
-            throw new StartupException(RaylibWindow.HasDisplay
-                ? "The game window could not be opened. Use --headless to run without one."
-                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
-        }
-
+        // The arguments are checked before the display, so a wrong scene name says so (exit 2) even
+        // where there is no display; the window has been opening in the background meanwhile.
         SceneRegistry registry;
         try
         {
@@ -50,6 +47,13 @@ public static class WindowHost
             startup.Abandon();
             RaylibWindow.Close();
             return DesktopLauncher.ExitUnknownScene;
+        }
+        if (!RaylibWindow.Open(options.Window))
+        {
+            startup.Abandon();
+            throw new StartupException(RaylibWindow.HasDisplay
+                ? "The game window could not be opened. Use --headless to run without one."
+                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
         RaylibWindow.Show();
@@ -105,6 +109,7 @@ public static class WindowHost
     private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon)
     {
         var stats = new FrameStats();
+        (long Bytes, long At)? settled = null;
         long period = Stopwatch.Frequency / FramesPerSecond;
         long limit = options.Frames ?? long.MaxValue;
         long frame = 0;
@@ -144,7 +149,7 @@ public static class WindowHost
             bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
             if (capture)
             {
-                Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder));
+                if (Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder))) Screenshots.PruneTimestamped(logsFolder);
                 if (RaylibWindow.BuiltInCaptureFolder is { } copies) Screenshots.RemoveBuiltInDuplicates(copies);
             }
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
@@ -154,6 +159,7 @@ public static class WindowHost
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
             else stats.Add(workMs);
+            if (frame == SettleFrames) settled = (GC.GetTotalAllocatedBytes(precise: true), Stopwatch.GetTimestamp());
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).
             long remaining = start + period - Stopwatch.GetTimestamp();
@@ -165,6 +171,13 @@ public static class WindowHost
             Log.Info(stats.Summary());
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
+            if (settled is { } from && frame > SettleFrames)
+            {
+                // Whatever the frames allocate once the scene has settled; a steady climb here is a leak.
+                double minutes = Stopwatch.GetElapsedTime(from.At).TotalMinutes;
+                double kb = (GC.GetTotalAllocatedBytes(precise: true) - from.Bytes) / 1024.0;
+                Log.Info($"Managed allocations after frame {SettleFrames}: {kb:F0} KB over {frame - SettleFrames} frames ({kb / Math.Max(minutes, 1e-9):F0} KB/min)");
+            }
         }
         return exit;
     }

@@ -24,16 +24,22 @@ public sealed class BuildSettings
         AllowTrailingCommas = true,
     };
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger (a device, a pipe) is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static BuildSettings Load(string? path)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
-        {
-            if (!string.IsNullOrEmpty(path)) Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
-            return new BuildSettings();
-        }
+        if (string.IsNullOrEmpty(path)) return new BuildSettings();
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options) ?? new BuildSettings();
+            // Followed if it is a link: a settings file named on the command line may well be one.
+            string target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            return JsonSerializer.Deserialize<BuildSettings>(BoundedFile.ReadAllBytes(target, MaxFileBytes), Options) ?? new BuildSettings();
+        }
+        catch (FileNotFoundException)
+        {
+            Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
+            return new BuildSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

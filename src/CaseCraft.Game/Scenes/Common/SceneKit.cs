@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Interface;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -18,6 +19,8 @@ public sealed class SceneKit
     {
         World = world;
         Context = context;
+        // Whichever scene comes first, the save's notices have somewhere to show.
+        SaveNoticeBoard.EnsureOpen(world, context);
     }
 
     public World World { get; }
