@@ -128,7 +128,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.StepSeconds(1.5);
         var firstController = Controller;
         _tw.Click("NextLevelBtn");
-        _tw.StepUntil(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != firstController, 900);
+        _tw.StepUntilBackground(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != firstController);
         _tw.Step(2);
         Assert.Equal(1, GameManager.Instance.selectedLevel);
         Assert.Equal("2", _tw.LabelText("LevelNumber"));
@@ -174,7 +174,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.StepSeconds(1.5);
         var firstController = Controller;
         _tw.Click("FailRetryBtn");
-        _tw.StepUntil(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != firstController, 900);
+        _tw.StepUntilBackground(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != firstController);
         _tw.Step(2);
         Assert.Equal("2", _tw.LabelText("LevelNumber"));
         Assert.Equal(0, GameManager.Instance.totalKills);

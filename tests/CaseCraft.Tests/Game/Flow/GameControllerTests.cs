@@ -245,7 +245,7 @@ public sealed class GameControllerTests : IDisposable
         var first = _game;
         _game.NextLevel();
         Assert.True(_ui.loadingPanel!.ActiveSelf);
-        _tw.StepUntil(() => _game != first, 600);
+        _tw.StepUntilBackground(() => _game != first);
 
         Assert.Equal(expected, GameManager.Instance.selectedLevel);
     }
@@ -259,7 +259,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(0f, _tw.World.Time.TimeScale);
 
         _game.MainMenu();
-        _tw.StepUntil(() => _tw.World.Scenes.ActiveSceneName == Menu, 600);
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == Menu);
 
         Assert.False(_ui.levelCompletePanel!.ActiveSelf);
         Assert.Equal("100%", _ui.loadProgressText!.Text);
