@@ -195,23 +195,8 @@ internal sealed partial class CaseRushSceneBuilder
 
     private void BuildRobotTemplate()
     {
-        var robot = _kit.Node("Robot", _templates, 0, 0, 130, 130);
-        robot.Tag = RushTags.Robot;
-        var look = _kit.Image("RobotLook", "play/robot", robot, 0, 10, 150, 150).Object;
-        look.Add<AnimationPlayer>(a =>
-        {
-            a.Kind = AnimationKind.Wobble;
-            a.Amplitude = 6f;
-            a.Speed = 2.2f;
-        });
-        robot.Add<CircleCollider2D>(c =>
-        {
-            c.Radius = 56f;
-            c.IsTrigger = false;
-            c.Layer = ActorLayer;
-        });
-        robot.Add<Body2D>(b => b.Mass = 1f);
-        look.Add<DepthSort>();
+        var (robot, look) = SolidActor("Robot", RushTags.Robot, "play/robot", _templates, 130f, 150f, 10f, 56f, 1f,
+            AnimationKind.Wobble, 6f, 2.2f);
         robot.Add<Robot>(r =>
         {
             r.director = _director;
@@ -221,23 +206,8 @@ internal sealed partial class CaseRushSceneBuilder
 
     private void BuildKittenTemplate(string name, string art)
     {
-        var kitten = _kit.Node(name, _templates, 0, 0, 120, 120);
-        kitten.Tag = RushTags.Kitten;
-        var look = _kit.Image(name + "Look", art, kitten, 0, 8, 130, 130).Object;
-        look.Add<AnimationPlayer>(a =>
-        {
-            a.Kind = AnimationKind.Bob;
-            a.Amplitude = 5f;
-            a.Speed = 1.6f;
-        });
-        kitten.Add<CircleCollider2D>(c =>
-        {
-            c.Radius = 48f;
-            c.IsTrigger = false;
-            c.Layer = ActorLayer;
-        });
-        kitten.Add<Body2D>(b => b.Mass = 3f);
-        look.Add<DepthSort>();
+        // Three times a designer's mass: a kitten is pushed aside only a little, so it really is in the way.
+        var (kitten, look) = SolidActor(name, RushTags.Kitten, art, _templates, 120f, 130f, 8f, 48f, 3f, AnimationKind.Bob, 5f, 1.6f);
         kitten.Add<Kitten>(k =>
         {
             k.director = _director;
@@ -245,42 +215,55 @@ internal sealed partial class CaseRushSceneBuilder
         });
     }
 
-    private void BuildDesigner(int index, SceneObject marker)
+    /// <summary>An actor with its picture (depth-sorted, animated), a solid circle and a body; returns it and its picture.</summary>
+    private (SceneObject Actor, SceneObject Look) SolidActor(string name, string tag, string art, SceneObject parent, float size,
+        float lookSize, float lookLift, float radius, float mass, AnimationKind animation, float amplitude, float speed)
     {
-        var player = _kit.Node($"Designer{index + 1}", _root, 0, 0, 120, 120);
-        player.Tag = RushTags.Player;
-        var look = _kit.Image($"Designer{index + 1}Look", Designer(index + 1, index + 1), player, 0, 18, 160, 160);
-        var renderer = player.Add<MeshRenderer>();
-        var body = new Material($"Designer{index + 1}_Body");
-        body.SetTexture(CaseCraft.Game.State.Helper.MainTextureProperty, look.Sprite!.Texture);
-        renderer.SetMaterials(body, new Material($"Designer{index + 1}_Shadow"));
-        player.Add<BodySkin>(s =>
+        var actor = _kit.Node(name, parent, 0, 0, size, size);
+        actor.Tag = tag;
+        var look = _kit.Image(name + "Look", art, actor, 0, lookLift, lookSize, lookSize).Object;
+        look.Add<AnimationPlayer>(a =>
         {
-            s.model = renderer;
-            s.picture = look;
+            a.Kind = animation;
+            a.Amplitude = amplitude;
+            a.Speed = speed;
         });
-        var walk = look.Object.Add<AnimationPlayer>(a =>
+        look.Add<DepthSort>();
+        actor.Add<CircleCollider2D>(c =>
         {
-            a.Kind = AnimationKind.Bob;
-            a.Amplitude = 7f;
-            a.Speed = 3.2f;
-        });
-        walk.Enabled = false;
-        player.Add<CircleCollider2D>(c =>
-        {
-            c.Radius = 46f;
+            c.Radius = radius;
             c.IsTrigger = false;
             c.Layer = ActorLayer;
         });
-        player.Add<Body2D>(b => b.Mass = 1f);
-        look.Object.Add<DepthSort>();
+        actor.Add<Body2D>(b => b.Mass = mass);
+        return (actor, look);
+    }
+
+    private void BuildDesigner(int index, SceneObject marker)
+    {
+        string name = $"Designer{index + 1}";
+        var (player, look) = SolidActor(name, RushTags.Player, Designer(index + 1, index + 1), _root, 120f, 160f, 18f, 46f, 1f,
+            AnimationKind.Bob, 7f, 3.2f);
+        var picture = look.Get<Image>()!;
+        var renderer = player.Add<MeshRenderer>();
+        var body = new Material(name + "_Body");
+        body.SetTexture(CaseCraft.Game.State.Helper.MainTextureProperty, picture.Sprite!.Texture);
+        renderer.SetMaterials(body, new Material(name + "_Shadow"));
+        player.Add<BodySkin>(s =>
+        {
+            s.model = renderer;
+            s.picture = picture;
+        });
+        // The bob is the walk: it plays only while the designer moves.
+        var walk = look.Get<AnimationPlayer>()!;
+        walk.Enabled = false;
         _movers.Add(player.Add<PlayerMover>(m =>
         {
             m.speed = CaseRushLevels.PlayerSpeed;
             m.areaMin = CaseRushLevels.AreaMin;
             m.areaMax = CaseRushLevels.AreaMax;
             m.director = _director;
-            m.look = look.Object;
+            m.look = look;
             m.walk = walk;
             m.marker = marker;
         }));
