@@ -39,6 +39,12 @@ public sealed class RaylibInput : IInputSource
         Repeated(KeyboardKey.Right, Key.Right);
         Pressed(KeyboardKey.Home, Key.Home);
         Pressed(KeyboardKey.End, Key.End);
+        // Keyboard navigation of the menus; Shift turns Tab around.
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        Repeated(KeyboardKey.Tab, shift ? Key.BackTab : Key.Tab);
+        Repeated(KeyboardKey.Up, Key.Up);
+        Repeated(KeyboardKey.Down, Key.Down);
+        Pressed(KeyboardKey.Space, Key.Space);
 
         _held.Clear();
         Held(KeyboardKey.Up, KeyboardKey.W, Key.Up);

@@ -81,7 +81,12 @@ public sealed class CaseRushDirector : Component
             Begin();
             return;
         }
-        if (Over) return;
+        if (Over)
+        {
+            // The result panels' buttons take the arrows again.
+            World.Navigation.ArrowsLeftToScene = false;
+            return;
+        }
         var controls = controller.Player?.playerControls;
         if (controls.Present() && !controls!.ActiveSelf)
         {
@@ -96,6 +101,7 @@ public sealed class CaseRushDirector : Component
     private void Begin()
     {
         Begun = true;
+        World.Navigation.ArrowsLeftToScene = true;
         var level = controller!.Level!;
         if (level.gameLevel.Present() && !level.gameLevel!.ActiveSelf) level.gameLevel.SetActive(true);
         for (int i = 0; i < controller.gameplay_Level_Props.Length; i++)
@@ -128,6 +134,8 @@ public sealed class CaseRushDirector : Component
         spawner.copiesParent = script.actors;
         spawner.Spawn(script.robots, script.vehicles, script.animals);
     }
+
+    protected override void OnDestroy() => World.Navigation.ArrowsLeftToScene = false;
 
     private void ShowBanner()
     {

@@ -10,8 +10,13 @@ public enum Key
     Delete,
     Home,
     End,
-    /// <summary>Arrow up; W is read as it too.</summary>
+    // Moving the keyboard focus between buttons.
+    Tab,
+    /// <summary>Shift+Tab: the focus goes back.</summary>
+    BackTab,
+    /// <summary>Arrow up; held, W steers as it too.</summary>
     Up,
-    /// <summary>Arrow down; S is read as it too.</summary>
+    /// <summary>Arrow down; held, S steers as it too.</summary>
     Down,
+    Space,
 }

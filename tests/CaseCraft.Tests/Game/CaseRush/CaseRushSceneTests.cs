@@ -232,4 +232,29 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.False(_tw.Obj("ZapHint").ActiveSelf);
         Assert.Empty(_tw.World.FindObjectsOfType<Robot>());
     }
+
+    [Fact]
+    public void In_play_the_arrows_steer_instead_of_moving_the_keyboard_focus_and_the_result_panel_gets_them_back()
+    {
+        var director = Load(3);
+        _tw.Step(2);
+        var input = _tw.Host.Input;
+        input.PressKey(CaseCraft.Platform.Input.Key.Right);
+        input.Hold(CaseCraft.Platform.Input.Key.Right);
+        _tw.StepSeconds(0.3);
+        input.LetGo(CaseCraft.Platform.Input.Key.Right);
+
+        Assert.False(_tw.World.Navigation.RingVisible);
+        Assert.True(director.Player!.Transform.Position.X > 100f);
+
+        int gems = CaseRushLevels.All[3].Gems;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        input.PressKey(CaseCraft.Platform.Input.Key.Right);
+        _tw.Step();
+
+        Assert.True(_tw.World.Navigation.RingVisible);
+        Assert.NotNull(_tw.World.Navigation.Focused);
+    }
 }
