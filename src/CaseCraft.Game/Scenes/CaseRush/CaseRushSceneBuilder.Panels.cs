@@ -70,7 +70,6 @@ internal sealed partial class CaseRushSceneBuilder
         MenuKit.Pulse(video.Object, 0.04f, 1.4f);
         video.Object.Get<AnimationPlayer>()!.UseRealTime = true;
         doubler.button = video;
-        doubler.noVideoPanel = null;
         var menu = _menus.RoundButton("WinMenuBtn", "pink", "common/icon_home", card, -250, -380, () => _controller.MainMenu());
         var retry = _menus.RoundButton("WinRetryBtn", "yellow", "common/icon_replay", card, 0, -380, () => _controller.RetryLevel());
         var next = _menus.RoundButton("NextLevelBtn", "green", "common/icon_next", card, 250, -380, () => _controller.NextLevel(), 160);
