@@ -3,6 +3,7 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Settings;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -44,11 +45,31 @@ public sealed class GameStartup
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
         // Rasterizing the icon also loads the picture code early, which the first scene would otherwise wait for.
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
-        var game = Task.Run(() => Prepare(options, scenes));
-        return new GameStartup(options, game, font, icon);
+        var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Run(() => Prepare(options, scenes, ads));
+        return new GameStartup(options, game, font, icon) { _adSettings = ads.Task };
     }
 
-    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
+    private Task<AdServiceSettings>? _adSettings;
+
+    /// <summary>How the simulated ad networks behave: the settings file's, under the command line's mode; ready with <see cref="Scenes"/>.</summary>
+    public AdServiceSettings AdSettings =>
+        _adSettings is { IsCompletedSuccessfully: true } ready ? ready.Result : DesktopLauncher.AdSettingsFor(Options, new AdServiceSettings());
+
+    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
+    {
+        try
+        {
+            return PrepareGame(options, scenes, ads);
+        }
+        catch (Exception e)
+        {
+            ads.TrySetException(e);
+            throw;
+        }
+    }
+
+    private static SceneRegistry PrepareGame(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
     {
         PersistentData.Path = options.DataDir;
         DataFolder.Ensure(options.DataDir);
@@ -57,6 +78,7 @@ public sealed class GameStartup
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
         var settings = BuildSettings.Load(options.SettingsFile);
+        ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
         // leaving the frame loop its cores; more threads mostly add memory held at once.

@@ -1,6 +1,7 @@
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
 using CaseCraft.Platform.Net;
@@ -14,13 +15,13 @@ public static class HeadlessRunner
     /// <summary>A frame that throws this many times in a row means the game cannot go on.</summary>
     public const int MaxFailingFrames = 60;
 
-    public static int Run(LaunchOptions options, SceneRegistry registry)
+    public static int Run(LaunchOptions options, SceneRegistry registry, AdServiceSettings ads)
     {
         // A window opened ahead of the parse is not needed here.
         Backend.RaylibWindow.Close();
         if (!DesktopLauncher.HasStartScene(registry, options.Scene)) return DesktopLauncher.ExitUnknownScene;
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
-        var host = new HeadlessHost(registry, GameDefaults.Display, options.Seed);
+        var host = new HeadlessHost(registry, GameDefaults.Display, options.Seed, ads: ads);
         host.World.Web = new WebRequests(new SkiaPngDecoder());
         host.World.Scenes.Load(options.Scene);
 

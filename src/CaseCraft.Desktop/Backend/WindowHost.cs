@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
@@ -80,6 +81,8 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                AdSettings = startup.AdSettings,
+                AdRandom = AdServiceSettings.RandomFor(startup.AdSettings.seed, options.Seed),
                 Display = GameDefaults.Display,
                 Web = new WebRequests(new SkiaPngDecoder()),
             });

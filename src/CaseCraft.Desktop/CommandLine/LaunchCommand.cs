@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using CaseCraft.Game;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Desktop.CommandLine;
@@ -91,6 +92,20 @@ public static class LaunchCommand
         },
     };
 
+    public static readonly Option<AdsMode?> Ads = new("--ads")
+    {
+        Description = "How the simulated ad networks answer: normal (realistic), always (every load fills at once), "
+            + "never (every load finds no ad) or flaky (half the loads fail with a network error).",
+        HelpName = "normal|always|never|flaky",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Enum.TryParse<AdsMode>(text, ignoreCase: false, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _)) return mode;
+            result.AddError($"--ads takes normal, always, never or flaky, not '{text}'.");
+            return null;
+        },
+    };
+
     static LaunchCommand()
     {
         DataDir.AcceptLegalFilePathsOnly();
@@ -111,7 +126,7 @@ public static class LaunchCommand
         string baseDir = workingDirectory ?? Directory.GetCurrentDirectory();
         var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
         {
-            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window,
+            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Ads,
         };
         root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
@@ -135,6 +150,7 @@ public static class LaunchCommand
                 ? Path.Combine(AppContext.BaseDirectory, "settings.json")
                 : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
+            Ads = parse.GetValue(Ads),
             WindowGiven = parse.GetResult(Window) is { Implicit: false },
         };
     }

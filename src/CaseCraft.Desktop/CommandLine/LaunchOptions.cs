@@ -1,3 +1,5 @@
+using CaseCraft.Platform.Ads;
+
 namespace CaseCraft.Desktop.CommandLine;
 
 /// <summary>How the game was asked to start. Paths are absolute once parsed.</summary>
@@ -13,6 +15,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The ad networks' mode from the command line; none keeps the settings file's.</summary>
+    public AdsMode? Ads { get; init; }
     /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>
     public bool WindowGiven { get; init; }
 }

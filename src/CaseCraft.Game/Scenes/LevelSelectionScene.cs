@@ -74,7 +74,8 @@ public sealed class LevelSelectionScene : ISceneDefinition
             float y = ((Rows - 1) / 2f - i / Columns) * 345f;
             Card(kit, cards, i, x, y, () => GameManager.Instance.selectedMode = 0);
         }
-        kit.Label("Hint", "Tap a level to decorate freely, or pick a mode", screen, 0, -760, 1000, 70, 38, Palette.InkSoft);
+        kit.Label("Hint", "Tap a level to decorate freely, or pick a mode", screen, 0, -688, 1000, 60, 36, Palette.InkSoft);
+        SponsoredCard.Build(kit, screen, 0, -842);
 
         var noVideo = menus.NoVideoDialog(root);
         ui.noVideoPanel = noVideo;

@@ -24,6 +24,8 @@ public sealed class SplashScene : ISceneDefinition
     {
         var kit = new SceneKit(world, _context);
         world.DrawList.ClearColor = Palette.MenuBackground;
+        // The first scene holds the ads manager, which then outlives it.
+        AdsSetup.PlaceManager(kit);
 
         var root = kit.Node("SplashRoot");
         root.Add<FadeIn>();

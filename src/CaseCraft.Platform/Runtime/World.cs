@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -56,6 +57,7 @@ public sealed class World
         Colliders = new TreeOrderRegistry<Collider2D>(this);
         Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
+        Ads = new AdServices(this, options.AdSettings, options.AdRandom ?? new SeededRandom(options.AdSettings.seed));
         _lastClock = _clock.NowSeconds;
     }
 
@@ -96,6 +98,7 @@ public sealed class World
     /// </summary>
     public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
+    public AdServices Ads { get; }
 
     /// <summary>Components that draw, in tree order.</summary>
     internal TreeOrderRegistry<IDrawable> Drawables { get; }
@@ -194,10 +197,20 @@ public sealed class World
         DrawList.Clear();
         Drawables.Refresh();
         var items = Drawables.Items;
-        int layer = 0, nextLayerStart = Drawables.LayerCount > 0 ? Drawables.LayerStart(0) : int.MaxValue;
+        int layer = 0, start = 0;
+        // A layer that paints the whole screen hides everything below it: the scene still runs, unseen.
+        var layers = ScreenLayers.Layers;
+        for (int l = Math.Min(layers.Count, Drawables.LayerCount) - 1; l >= 0; l--)
+        {
+            if (!layers[l].CoversScreen || !layers[l].Root.ActiveSelf) continue;
+            for (; layer < l; layer++) DrawList.BeginSegment();
+            start = Drawables.LayerStart(l);
+            break;
+        }
+        int nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
         SceneObject? clipFor = null;
         long version = TreeVersion;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = start; i < items.Count; i++)
         {
             while (i == nextLayerStart)
             {

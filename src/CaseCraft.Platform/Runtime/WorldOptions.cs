@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Net;
@@ -19,6 +20,9 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>How the simulated ad networks behave; their own random source keeps ad draws off the game's.</summary>
+    public AdServiceSettings AdSettings { get; init; } = new();
+    public IRandomSource? AdRandom { get; init; }
     /// <summary>The game's design space and first clear colour: the engine has none of its own.</summary>
     public required DisplayOptions Display { get; init; }
     /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>

@@ -160,13 +160,16 @@ public sealed class CaseRushSceneTests : IDisposable
     [Fact]
     public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more()
     {
-        _tw.Load("Boot", w => w.CreateObject("Ads").Add<CaseCraft.Game.Ads.MyAdsManager>());
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w));
+        _tw.Step(5);
         var director = Load(0);
         _tw.Click("StartPlayingBtn");
         _tw.StepSeconds(1.2);
         int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
         for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
         _tw.StepSeconds(1.0);
+        // The result comes with an interstitial over it; the player closes it first.
+        _tw.DismissAds();
         Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
         Assert.Equal(0f, _tw.World.Time.TimeScale);
         Assert.Equal(75, SaveData.Instance.Coins);
@@ -174,6 +177,7 @@ public sealed class CaseRushSceneTests : IDisposable
 
         _tw.Click("DoubleRewardBtn");
         Assert.False(_tw.Obj("DoubleRewardBtn").ActiveSelf);
+        _tw.WatchToTheEnd();
         _tw.StepUntil(() => SaveData.Instance.Coins != 75, 600);
 
         Assert.Equal(150, SaveData.Instance.Coins);
@@ -181,7 +185,7 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.Equal("150", _tw.LabelText("CoinsAmount"));
         _tw.Step();
         Assert.Equal(0f, _tw.World.Time.TimeScale);
-        Assert.Equal(1, CaseCraft.Game.Ads.MyAdsManager.Instance!.RewardedShown);
+        Assert.Equal(1, _tw.World.RewardedShown());
         Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
     }
 

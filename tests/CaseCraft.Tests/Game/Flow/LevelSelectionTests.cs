@@ -157,7 +157,7 @@ public sealed class LevelSelectionTests : IDisposable
         _tw.Click("Card1Btn");
 
         Assert.Equal(1, GameManager.Instance.selectedLevel);
-        Assert.Equal(1, _ads!.InterstitialsShown);
+        Assert.Equal(1, _tw.World.InterstitialsShown());
         Assert.Equal(1, _selection.soundProps.nextBtnSFX!.PlayCount);
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
         Assert.False(_tw.Obj("MatchLevelPanel").ActiveSelf);
@@ -200,7 +200,7 @@ public sealed class LevelSelectionTests : IDisposable
         _tw.StepSeconds(2.1);
 
         Assert.Equal(Previous, _tw.World.Scenes.ActiveSceneName);
-        Assert.Equal(0, _ads!.InterstitialsShown);
+        Assert.Equal(0, _tw.World.InterstitialsShown());
         Assert.Equal(0, _selection.soundProps.backBtnSFX!.PlayCount);
     }
 
@@ -211,7 +211,7 @@ public sealed class LevelSelectionTests : IDisposable
         Build(withAds: true);
         _tw.StepSeconds(1.1);
         _selection.PlayLevel();
-        Assert.Equal(0, _ads!.InterstitialsShown);
+        Assert.Equal(0, _tw.World.InterstitialsShown());
     }
 
     [Fact]
