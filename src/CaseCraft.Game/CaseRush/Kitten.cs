@@ -8,7 +8,7 @@ public sealed class Kitten : Component
 {
     public CaseRushDirector? director;
     public float speed = 90f;
-    public Vector2 areaMin = new(-420f, -520f);
+    public Vector2 areaMin = new(-420f, -480f);
     public Vector2 areaMax = new(420f, 560f);
     public SceneObject? look;
 

@@ -12,9 +12,10 @@ internal static class CaseRushLevels
     public const float PlayerSpeed = 430f;
     public const float WinDelay = 0.8f;
     public const float LoseDelay = 1.2f;
-    public static readonly Vector2 AreaMin = new(-440f, -590f);
+    // The bottom of the floor is left to the controls and, under them, the banner strip.
+    public static readonly Vector2 AreaMin = new(-440f, -520f);
     public static readonly Vector2 AreaMax = new(440f, 580f);
-    public static readonly Vector2 PlayerStart = new(0f, -470f);
+    public static readonly Vector2 PlayerStart = new(0f, -420f);
 
     public static readonly Vector2 HatchTopLeft = new(-370f, 490f);
     public static readonly Vector2 HatchTopRight = new(370f, 490f);
@@ -66,7 +67,7 @@ internal static class CaseRushLevels
             Instruction: "Less time, faster robots.\nHow quick are you?"),
         new("GRAND FINALE", Gems: 12, Win: 200, Lose: 10, PerGem: 5, PerZap: 5, Seconds: 90, TimeReward: 80,
             Robots: 4, Cars: 3, Kittens: 3, RobotSpeed: 150, CarSpeed: 360, Respawn: 3,
-            Lanes: new[] { new Lane(310, true), new Lane(-80, false), new Lane(-300, true) },
+            Lanes: new[] { new Lane(300, true), new Lane(-60, false), new Lane(-250, true) },
             Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft, HatchMidRight },
             Blocks: new[] { new Block(-230, -360, 25, "blue"), new Block(230, -380, -25, "pink"), new Block(0, 220, 45, "yellow") },
             Instruction: ""),
@@ -93,10 +94,11 @@ internal static class CaseRushLevels
         var level = All[levelIndex];
         var random = new Random(1000 + levelIndex);
         var spots = new List<Vector2>();
-        for (int attempt = 0; spots.Count < level.Gems && attempt < 5000; attempt++)
+        for (int attempt = 0; spots.Count < level.Gems && attempt < 9000; attempt++)
         {
-            var p = new Vector2(random.Next(-400, 401), random.Next(-540, 541));
-            float apart = attempt < 3000 ? 190f : 130f;
+            var p = new Vector2(random.Next(-400, 401), random.Next((int)AreaMin.Y + 50, 541));
+            // Well apart if they fit so, closer on a crowded floor.
+            float apart = attempt < 3000 ? 190f : attempt < 6000 ? 140f : 105f;
             if (Vector2.Distance(p, PlayerStart) < 200f) continue;
             if (level.Lanes.Any(l => MathF.Abs(p.Y - l.Y) < 105f)) continue;
             if (level.Blocks.Any(b => Vector2.Distance(p, new Vector2(b.X, b.Y)) < 120f)) continue;

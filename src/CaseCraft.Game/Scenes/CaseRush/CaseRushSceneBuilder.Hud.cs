@@ -13,8 +13,12 @@ internal sealed partial class CaseRushSceneBuilder
 {
     public const float HudTopY = 862f;
     public const float HudRowY = 748f;
-    public const float PadY = -770f;
-    public const float PadX = 330f;
+    // Clear of the banner strip a bottom banner takes (about the lowest 170 units of the screen).
+    public const float PadY = -655f;
+    public const float PadX = 340f;
+    public const float PadSize = 270f;
+    public const float ArrowOffset = 85f;
+    public const float ArrowSize = 104f;
 
     private void BuildHud()
     {
@@ -55,8 +59,8 @@ internal sealed partial class CaseRushSceneBuilder
         bool right = SaveData.Instance.isRightControls;
         float side = right ? PadX : -PadX;
         _controls = _kit.Node("PlayerControls", _root);
-        var padRoot = _kit.Node("Pad", _controls, side, PadY, 320, 320);
-        _kit.Image("PadBase", "play/pad_base", padRoot, 0, 0, 320, 320);
+        var padRoot = _kit.Node("Pad", _controls, side, PadY, PadSize, PadSize);
+        _kit.Image("PadBase", "play/pad_base", padRoot, 0, 0, PadSize, PadSize);
         _pad = padRoot.Add<DirectionPad>();
         (string Name, Vector2 Dir, float Angle)[] arrows =
         {
@@ -64,7 +68,7 @@ internal sealed partial class CaseRushSceneBuilder
         };
         foreach (var (name, dir, angle) in arrows)
         {
-            var arrow = _kit.Image(name, "play/pad_arrow", padRoot, dir.X * 100f, dir.Y * 100f, 118, 118);
+            var arrow = _kit.Image(name, "play/pad_arrow", padRoot, dir.X * ArrowOffset, dir.Y * ArrowOffset, ArrowSize, ArrowSize);
             arrow.RaycastTarget = true;
             arrow.Object.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
             arrow.Object.Add<PadButton>(b =>
@@ -73,9 +77,9 @@ internal sealed partial class CaseRushSceneBuilder
                 b.direction = dir;
             });
         }
-        var hint = _kit.Node("ZapHint", _controls, -side, PadY + 20);
-        _kit.Image("ZapHintIcon", "play/zap", hint, 0, 40, 130, 130);
-        _kit.Label("ZapHintText", "TAP ROBOTS\nTO ZAP THEM", hint, 0, -80, 330, 110, 34, Palette.Ink);
+        var hint = _kit.Node("ZapHint", _controls, -side, PadY);
+        _kit.Image("ZapHintIcon", "play/zap", hint, 0, 40, 110, 110);
+        _kit.Label("ZapHintText", "TAP ROBOTS\nTO ZAP THEM", hint, 0, -70, 330, 100, 32, Palette.Ink);
         _director.zapHint = hint;
         _controls.SetActive(false);
     }
