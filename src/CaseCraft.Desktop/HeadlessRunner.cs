@@ -23,6 +23,8 @@ public static class HeadlessRunner
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
         var host = new HeadlessHost(registry, GameDefaults.Display, options.Seed, ads: ads);
         host.World.Web = new WebRequests(new SkiaPngDecoder());
+        host.World.Store.Mode = options.Store;
+        // Scenes do not wait for their pictures here: nothing is shown, and a run of N frames stays the same run.
         host.World.Scenes.Load(options.Scene);
 
         using var stop = new StopSignal();
@@ -46,6 +48,7 @@ public static class HeadlessRunner
             }
             if (frame == 0) Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
         }
+        host.World.NotifyApplicationQuit();
         if (stop.Requested) Log.Info("Interrupted; stopping.");
         Log.Info($"Headless run ended after {host.Renderer.FramesRendered} frames.");
         return DesktopLauncher.ExitOk;

@@ -70,6 +70,7 @@ public static class WindowHost
         var audio = RaylibAudio.Create();
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
+        using var system = new WindowSystemServices();
         try
         {
             var world = new World(new WorldOptions
@@ -79,8 +80,10 @@ public static class WindowHost
                 Renderer = renderer,
                 Audio = audio,
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
-                System = new DesktopSystemServices(),
+                System = system,
                 Scenes = registry,
+                Store = options.Store,
+                HoldScenesUntilPrepared = true,
                 AdSettings = startup.AdSettings,
                 AdRandom = AdServiceSettings.RandomFor(startup.AdSettings.seed, options.Seed),
                 Display = GameDefaults.Display,
@@ -180,6 +183,8 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
+        // Whatever ended the run, the game gets its last word before the window goes (a reward still on screen is paid).
+        world.NotifyApplicationQuit();
         if (options.Frames is not null && stats.Count > 0)
         {
             Log.Info(stats.Summary());

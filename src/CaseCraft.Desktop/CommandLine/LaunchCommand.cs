@@ -3,6 +3,7 @@ using System.Globalization;
 using CaseCraft.Game;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Store;
 
 namespace CaseCraft.Desktop.CommandLine;
 
@@ -92,6 +93,25 @@ public static class LaunchCommand
         },
     };
 
+    public static readonly Option<StoreMode> Store = new("--store")
+    {
+        Description = "How the test store answers purchases: always (they go through), never (store unavailable), cancel.",
+        HelpName = "always|never|cancel",
+        DefaultValueFactory = _ => StoreMode.Always,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            switch (text.ToLowerInvariant())
+            {
+                case "always": return StoreMode.Always;
+                case "never": return StoreMode.Never;
+                case "cancel": return StoreMode.Cancel;
+            }
+            result.AddError($"--store takes always, never or cancel, not '{text}'.");
+            return StoreMode.Always;
+        },
+    };
+
     public static readonly Option<AdsMode?> Ads = new("--ads")
     {
         Description = "How the simulated ad networks answer: normal (realistic), always (every load fills at once), "
@@ -126,7 +146,7 @@ public static class LaunchCommand
         string baseDir = workingDirectory ?? Directory.GetCurrentDirectory();
         var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
         {
-            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Ads,
+            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Store, Ads,
         };
         root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
@@ -150,6 +170,7 @@ public static class LaunchCommand
                 ? Path.Combine(AppContext.BaseDirectory, "settings.json")
                 : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
+            Store = parse.GetValue(Store),
             Ads = parse.GetValue(Ads),
             WindowGiven = parse.GetResult(Window) is { Implicit: false },
         };

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.Ads;
 
 namespace CaseCraft.Desktop.CommandLine;
@@ -15,6 +16,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+    public StoreMode Store { get; init; } = StoreMode.Always;
     /// <summary>The ad networks' mode from the command line; none keeps the settings file's.</summary>
     public AdsMode? Ads { get; init; }
     /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>

@@ -54,7 +54,7 @@ public sealed class Qiv_LevelSelection : Component
 
     protected override void Update()
     {
-        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill)) Leave();
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill, sceneName)) Leave();
     }
 
     public void SelectMode(int modeIndex)

@@ -113,6 +113,16 @@ public sealed class InputSystem
             else if (focus is not Component covered || Layers.Reaches(covered.Object)) focus.OnKeyboard(this);
         }
 
+        if (state.PointerTapped && !wasDown && !_down)
+        {
+            // A tap that began and ended between two frames: played as its press and its release, in order.
+            _pressedThisFrame = _releasedThisFrame = true;
+            _down = true;
+            Press(e);
+            _down = false;
+            Release(e);
+            return;
+        }
         if (_pressedThisFrame) Press(e);
         else if (_down && _pressedCollider is { } held) DragCollider(held, e);
         if (_releasedThisFrame) Release(e);

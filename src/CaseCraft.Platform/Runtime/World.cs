@@ -9,6 +9,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.Tweens;
 
@@ -51,7 +52,8 @@ public sealed class World
         Audio = new AudioSystem(options.Audio);
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
-        Scenes = new SceneLoader(this, options.Scenes);
+        Store = new SimulatedStore(this, options.Store);
+        Scenes = new SceneLoader(this, options.Scenes) { HoldUntilPrepared = options.HoldScenesUntilPrepared };
         Drawables = new TreeOrderRegistry<IDrawable>(this);
         Graphics = new TreeOrderRegistry<UI.Graphic>(this);
         Colliders = new TreeOrderRegistry<Collider2D>(this);
@@ -76,6 +78,9 @@ public sealed class World
     public UI.KeyboardNavigator Navigation { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The simulated app store: purchases go through its own sheet on a screen layer.</summary>
+    public SimulatedStore Store { get; }
 
     /// <summary>The one owner of the time scale and the audio pause, with a setting per reason.</summary>
     public PauseControl Pause { get; }
@@ -122,6 +127,20 @@ public sealed class World
     {
         if (!QuitRequested) Log.Info("Quit requested.");
         QuitRequested = true;
+    }
+
+    /// <summary>True once <see cref="NotifyApplicationQuit"/> has run.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Tells every active component that the process is ending, once. The host calls it after the last frame,
+    /// however the run ended, before the process goes.
+    /// </summary>
+    public void NotifyApplicationQuit()
+    {
+        if (Ended) return;
+        Ended = true;
+        foreach (var c in FindObjectsOfType<Component>()) ComponentLifecycle.ApplicationQuit(c);
     }
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;

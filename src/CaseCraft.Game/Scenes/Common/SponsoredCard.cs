@@ -23,7 +23,7 @@ public static class SponsoredCard
         var advertiser = kit.Label("SponsoredAdvertiser", "", card, -160, -62, 300, 34, 24, Palette.InkSoft, TextAlign.Left);
         var image = Texture(kit, "SponsoredImage", card, 130, 0, 130, 140);
         var ctaButton = kit.Button("SponsoredCallToAction", "common/btn_green", card, 330, -8, 210, 96, clickSound: "click");
-        var cta = kit.Label("SponsoredCallToActionText", "", ctaButton.Object, 0, 3, 190, 80, 32, Palette.White, shadow: true);
+        var cta = kit.Label("SponsoredCallToActionText", "", ctaButton.Object, 0, 3, 190, 80, 32, Palette.Ink);
         return holder.Add<NativeAdHandler>(h =>
         {
             h.adNativePanel = card;
