@@ -28,7 +28,7 @@ internal sealed partial class CaseRushSceneBuilder
 
         var levelChip = _kit.Image("LevelChip", "common/input_field", hud, -190, HudTopY, 330, 100);
         _kit.Label("LevelCaption", "LEVEL", levelChip.Object, -50, 2, 160, 90, 44, Palette.InkSoft);
-        _ui.gameLevel = _kit.Label("LevelNumber", "1", levelChip.Object, 85, 2, 100, 90, 56, Palette.Pink);
+        _ui.gameLevel = _kit.Label("LevelNumber", "1", levelChip.Object, 85, 2, 100, 90, 56, Palette.Raspberry);
         _ui.totalCoins = _menus.CoinChip("Coins", hud, 355, HudTopY);
 
         var timer = _kit.Node("Timer", hud, -290, HudRowY);
@@ -46,7 +46,7 @@ internal sealed partial class CaseRushSceneBuilder
 
         var banner = _kit.Node("LevelBanner", hud, 0, 120);
         var ribbon = _kit.Image("LevelBannerRibbon", "common/btn_purple", banner, 0, 0, 760, 170).Object;
-        _director.bannerText = _kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.White, shadow: true);
+        _director.bannerText = _kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.Ink);
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;

@@ -64,7 +64,7 @@ internal sealed partial class CaseRushSceneBuilder
         _kit.Label("WinEarned", "YOU EARNED", card, 0, 110, 600, 70, 44, Palette.InkSoft);
         var coins = _kit.Node("WinCoins", card, 0, 20);
         _kit.Image("WinCoinIcon", "common/icon_coin", coins, -110, 0, 100, 100);
-        _ui.levelCompleteCoins = _kit.Label("LevelCompleteCoins", "0", coins, 60, 2, 260, 110, 84, Palette.Gold, shadow: true);
+        _ui.levelCompleteCoins = _kit.Label("LevelCompleteCoins", "0", coins, 60, 2, 260, 110, 84, Palette.Ink);
         var doubler = _controllerObject.Add<RewardDoubler>();
         var video = _kit.Button("DoubleRewardBtn", "common/btn_purple", card, 0, -140, 520, 140, () => doubler.Ask(), "DOUBLE IT!", "common/icon_video", 54);
         MenuKit.Pulse(video.Object, 0.04f, 1.4f);
@@ -89,7 +89,7 @@ internal sealed partial class CaseRushSceneBuilder
         _kit.Label("FinalText", "You beat every robot in the workshop!", card, 0, 60, 820, 80, 40, Palette.InkSoft);
         var coins = _kit.Node("FinalCoins", card, 0, -60);
         _kit.Image("FinalCoinIcon", "common/icon_coin", coins, -110, 0, 100, 100);
-        _ui.gameCompleteCoins = _kit.Label("GameCompleteCoins", "0", coins, 60, 2, 260, 110, 84, Palette.Gold, shadow: true);
+        _ui.gameCompleteCoins = _kit.Label("GameCompleteCoins", "0", coins, 60, 2, 260, 110, 84, Palette.Ink);
         var menu = _menus.RoundButton("FinalMenuBtn", "pink", "common/icon_home", card, -140, -330, () => _controller.MainMenu(), 160);
         var retry = _menus.RoundButton("FinalRetryBtn", "yellow", "common/icon_replay", card, 140, -330, () => _controller.RetryLevel(), 160);
         _menus.Caption("FinalMenuCaption", "MENU", menu.Object, 0, -110);
