@@ -45,7 +45,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
     public string Name => nameof(Scenes.MyLevelSelection);
 
     public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
-        _context.Art.PreloadAsync(Art.Concat(Enumerable.Range(1, Columns * Rows).Select(CaseArt)), progress);
+        _context.Art.PreloadAsync(Art.Concat(Enumerable.Range(1, Columns * Rows).Select(CaseArt)).Append(MenuKit.SpinnerArt), progress);
 
     public void Build(World world)
     {

@@ -1,4 +1,5 @@
 using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -22,6 +23,7 @@ public sealed class PhoneManagerScene : ISceneDefinition
         var art = _context.Art;
         var sprites = DecorationArt.Covers().Select(k => art.Get(k, keepPixels: true))
             .Concat(DecorationArt.Plain().Select(k => art.Get(k)))
+            .Append(art.Get(MenuKit.SpinnerArt))
             .ToList();
         while (true)
         {

@@ -52,7 +52,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
     /// <summary>What unlocking every designer at once costs in the store.</summary>
     public const string UnlockAllPrice = "$4.99";
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art), progress);
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art).Append(MenuKit.SpinnerArt), progress);
 
     public void Build(World world)
     {

@@ -87,6 +87,9 @@ public sealed class MenuKit
         return (panel, card);
     }
 
+    /// <summary>The loading view's spinner: not in the menus' own art, so each scene that holds the view preloads it.</summary>
+    public const string SpinnerArt = "play/spinner";
+
     /// <summary>The full-screen view shown while a scene is being left: art, a caption and the bar (returned).</summary>
     public Image LoadingView(string name, SceneObject parent, string character, out SceneObject panel, string caption = "Loading...")
     {
@@ -100,7 +103,7 @@ public sealed class MenuKit
             a.Speed = 1.2f;
         });
         Kit.Label(name + "Caption", caption, panel, 0, -250, 900, 90, 64, Palette.Ink);
-        var spinner = Kit.Image(name + "Spinner", "play/spinner", panel, -190, -248, 70, 70).Object;
+        var spinner = Kit.Image(name + "Spinner", SpinnerArt, panel, -190, -248, 70, 70).Object;
         panel.Add<CaseCraft.Game.Motion.RotateCircle>(r =>
         {
             r._Target = spinner;
