@@ -13,20 +13,28 @@ wait_for() { # text in the log, seconds
   echo "timed out waiting for: $1"; exit 3
 }
 wid=$(xdotool search --sync --name CaseCraft | head -1)
-tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.09; xdotool mouseup 1; }
+# The button is held past a frame even on a loaded machine, where a frame of the software renderer can take longer than 90 ms.
+tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+# Taps until the log shows the tap's effect: a menu still easing in on a slow machine may not take the first one.
+tap_until() { # text in the log, x, y, tries, seconds per try
+  for _ in $(seq 1 "$4"); do
+    tap "$2" "$3"
+    for _ in $(seq 1 $(( $5 * 10 ))); do grep -qF "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
+  done
+  echo "timed out waiting for: $1"; exit 3
+}
 shots=0
 # F12, then wait until the game says the picture is on disk: a loaded machine may take longer than any fixed pause.
 shot() {
   shots=$((shots + 1))
-  xdotool mousemove --window "$wid" 270 300; xdotool keydown F12; sleep 0.09; xdotool keyup F12
+  xdotool mousemove --window "$wid" 270 300; xdotool keydown F12; sleep 0.15; xdotool keyup F12
   for _ in $(seq 1 100); do [ "$(grep -cF "Screenshot saved to" "$log" 2>/dev/null)" -ge "$shots" ] && return 0; sleep 0.1; done
   echo "timed out waiting for screenshot $shots"; exit 3
 }
 
 wait_for "Scene 'MyMainMenu' loaded." 60
 sleep 1
-tap 450 126                                   # +2000
-wait_for "Test Ad: Rewarded ad of" 20
+tap_until "Test Ad: Rewarded ad of" 450 126 4 5  # +2000
 sleep 2
 shot                                          # the video mid-play
 tap 490 60                                    # close early
@@ -35,7 +43,7 @@ shot                                          # "Close the video? You will lose 
 tap 270 595                                   # Close video
 wait_for "closed before its reward" 10
 sleep 1
-tap 270 695                                   # PLAY: the designer selection asks for an interstitial
+tap_until "Scene 'MyPlayerSelection'" 270 695 3 10  # PLAY: the designer selection asks for an interstitial
 wait_for "Test Ad: Interstitial ad of" 30
 sleep 0.3
 shot                                          # countdown
