@@ -124,10 +124,13 @@ public sealed class CrossPromotionManagerTests : IDisposable
         });
         _tw.StepUntilBackground(() => manager.isAdmobInitialized);
         WaitUntilIdle();
+        _tw.Step(2);
 
         manager.RequestAdmobBanner();
+        // AdMob's start and the download race, so the interstitial on hand may predate the catalogue; the one asked
+        // for after it is closed is the next load either way.
         manager.ShowInterstitialAds();
-        _tw.Step(2);
+        _tw.DismissAds();
 
         var loads = _tw.World.Ads.AdMob.Loads;
         Assert.Equal("ca-app-pub-3333333333333333/3000000002", loads.Last(l => l.Format == AdFormat.Interstitial).UnitId);
