@@ -5,7 +5,7 @@ namespace CaseCraft.Tests.Platform.Runtime;
 public sealed class BackgroundWorkTests
 {
     [Fact]
-    public void Work_counts_from_its_start_until_it_ends_even_when_it_fails()
+    public async Task Work_counts_from_its_start_until_it_ends_even_when_it_fails()
     {
         var gate = new ManualResetEventSlim();
         var waiting = BackgroundWork.Run(() => gate.Wait());
@@ -21,7 +21,8 @@ public sealed class BackgroundWorkTests
 
         gate.Set();
         Assert.True(BackgroundWork.WaitIdle(TimeSpan.FromSeconds(20)));
-        Assert.True(waiting.IsCompletedSuccessfully);
-        Assert.IsType<InvalidOperationException>(failing.Exception?.GetBaseException());
+        // The count drops inside the work, a moment before its task is marked done, so the tasks are waited for here.
+        await waiting.WaitAsync(TimeSpan.FromSeconds(20));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => failing.WaitAsync(TimeSpan.FromSeconds(20)));
     }
 }
