@@ -209,10 +209,11 @@ internal sealed class AdScreens
         var dim = _confirm.Add<Image>();
         dim.Color = Dim;
         dim.RaycastTarget = true;
-        var card = Picture("AdConfirmCard", c.PanelArt, _confirm, 0, 0, 900, 600);
-        Text("AdConfirmText", CloseQuestion.Replace("? ", "?\n"), card.Object, 0, 100, 800, 240, 54, Ink);
-        ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -90, 620, 130, "Keep watching", 50, Ink, KeepWatching);
-        ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -230, 620, 110, "Close video", 44, Ink, Finish);
+        // Tall enough that the question sits under the panel's header band and both buttons inside its edge.
+        var card = Picture("AdConfirmCard", c.PanelArt, _confirm, 0, 0, 900, 760);
+        Text("AdConfirmText", CloseQuestion.Replace("? ", "?\n"), card.Object, 0, 120, 800, 200, 54, Ink);
+        ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -110, 620, 130, "Keep watching", 50, Ink, KeepWatching);
+        ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -255, 620, 110, "Close video", 44, Ink, Finish);
         _confirm.SetActive(false);
     }
 
