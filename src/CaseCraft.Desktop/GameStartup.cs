@@ -79,6 +79,7 @@ public sealed class GameStartup
 
         var settings = BuildSettings.Load(options.SettingsFile);
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
+        if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
         // leaving the frame loop its cores; more threads mostly add memory held at once.
         var context = new GameContext(

@@ -8,6 +8,9 @@ shadows (no fonts, no <text>, no external images).
 import math
 import os
 import random
+import sys
+
+import play_art
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art'))
 
@@ -1853,6 +1856,7 @@ def main():
     make_pictures()
     make_keychains()
     make_tools()
+    play_art.make_play(sys.modules[__name__])
     for p in WRITTEN:
         with open(os.path.join(ROOT, p), encoding='utf-8') as fh:
             assert '<text' not in fh.read(), p

@@ -15,6 +15,7 @@ public sealed class RaylibInput : IInputSource
     private readonly Func<Letterbox> _frame;
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private bool _everFocused;
 
     public RaylibInput(Func<Letterbox> frame) => _frame = frame;
@@ -43,9 +44,17 @@ public sealed class RaylibInput : IInputSource
         Repeated(KeyboardKey.Up, Key.Up);
         Repeated(KeyboardKey.Down, Key.Down);
 
+        _held.Clear();
+        Held(KeyboardKey.Up, KeyboardKey.W, Key.Up);
+        Held(KeyboardKey.Down, KeyboardKey.S, Key.Down);
+        Held(KeyboardKey.Left, KeyboardKey.A, Key.Left);
+        Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
+
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
             WindowUnfocused = Unfocused(),
+            // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
+            KeysHeld = _held,
         };
     }
 
@@ -77,6 +86,11 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.Space => Key.Space,
         _ => null,
     };
+
+    private void Held(KeyboardKey arrow, KeyboardKey letter, Key mapped)
+    {
+        if (Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter)) _held.Add(mapped);
+    }
 
     private void Repeated(KeyboardKey key, Key mapped)
     {

@@ -36,6 +36,19 @@ public static class LaunchCommand
         },
     };
 
+    public static readonly Option<int?> Level = new("--level")
+    {
+        Description = "Level to play when the start scene is a level scene (counted from 1).",
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            result.AddError($"--level needs a whole number of 1 or more, not '{text}'.");
+            return null;
+        },
+    };
+
     public static readonly Option<bool> Headless = new("--headless")
     {
         Description = "Run without a window or sound; each frame advances 1/60 s as fast as possible.",
@@ -133,7 +146,7 @@ public static class LaunchCommand
         string baseDir = workingDirectory ?? Directory.GetCurrentDirectory();
         var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
         {
-            DataDir, Scene, Seed, Headless, Frames, Screenshot, Settings, Window, Store, Ads,
+            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Store, Ads,
         };
         root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
@@ -148,6 +161,7 @@ public static class LaunchCommand
         {
             DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPathFor(GameDefaults.DataFolderName) : Path.GetFullPath(dataDir, workingDirectory),
             Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
+            Level = parse.GetValue(Level),
             Seed = parse.GetValue(Seed),
             Headless = parse.GetValue(Headless),
             Frames = parse.GetValue(Frames),

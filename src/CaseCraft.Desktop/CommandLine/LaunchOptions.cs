@@ -8,6 +8,8 @@ public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
     public required string Scene { get; init; }
+    /// <summary>1-based level for a level scene started directly.</summary>
+    public int? Level { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }

@@ -11,16 +11,16 @@ public sealed class WetBand : Component, ITriggerHandler
     public WetPaint? Paint;
     public int Index;
 
-    public void OnTriggerEnter2D(BoxCollider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Object.Name == DryerName && Paint.Present()) Paint!.DryBand(Index);
     }
 
-    public void OnTriggerStay2D(BoxCollider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
     }
 
-    public void OnTriggerExit2D(BoxCollider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
     }
 }

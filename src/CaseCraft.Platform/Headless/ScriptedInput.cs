@@ -7,6 +7,7 @@ namespace CaseCraft.Platform.Headless;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private string _typed = "";
 
     private bool _down;
@@ -32,11 +33,20 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Holds a steering key down until <see cref="LetGo"/>.</summary>
+    public void Hold(Key key)
+    {
+        if (!_held.Contains(key)) _held.Add(key);
+    }
+
+    public void LetGo(Key key) => _held.Remove(key);
+
     public InputState Poll()
     {
         var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray(), PointerTapped: _pressedSincePoll && !_down)
         {
             WindowUnfocused = WindowUnfocused,
+            KeysHeld = _held,
         };
         _pressedSincePoll = false;
         _typed = "";

@@ -14,4 +14,7 @@ public readonly record struct InputState(Vector2? Pointer, bool PointerDown, str
 
     /// <summary>The window has lost the focus (another window is in front); false by default, so a source that cannot tell never pauses.</summary>
     public bool WindowUnfocused { get; init; }
+
+    /// <summary>Direction keys held down this frame (arrows, with W A S D read as them), for steering.</summary>
+    public IReadOnlyList<Key> KeysHeld { get; init; } = Array.Empty<Key>();
 }

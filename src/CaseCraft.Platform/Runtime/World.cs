@@ -56,6 +56,7 @@ public sealed class World
         Scenes = new SceneLoader(this, options.Scenes) { HoldUntilPrepared = options.HoldScenesUntilPrepared };
         Drawables = new TreeOrderRegistry<IDrawable>(this);
         Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Colliders = new TreeOrderRegistry<Collider2D>(this);
         Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         Ads = new AdServices(this, options.AdSettings, options.AdRandom ?? new SeededRandom(options.AdSettings.seed));
@@ -109,6 +110,9 @@ public sealed class World
 
     /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
     internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
+    /// <summary>Colliders in tree order, for the pointer (contacts use the physics system's own list).</summary>
+    internal TreeOrderRegistry<Collider2D> Colliders { get; }
 
     /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
     public WebRequests Web { get; set; }

@@ -59,6 +59,7 @@ internal sealed partial class MainMenuBuilder
         BuildHelp();
         BuildMyCases();
         BuildDialogs();
+        BuildCaseRushButton();
 
         var music = _menus.Music(_controller);
         _menu = _controller.Add<Qiv_MainMenu>(m =>

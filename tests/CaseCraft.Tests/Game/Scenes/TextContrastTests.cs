@@ -30,6 +30,7 @@ public sealed class TextContrastTests : IDisposable, IClassFixture<SharedGameCon
     [InlineData(nameof(Scenes.MyPlayerSelection))]
     [InlineData(nameof(Scenes.MyLevelSelection))]
     [InlineData(nameof(Scenes.PhoneManager))]
+    [InlineData(nameof(Scenes.MyGamePlay))]
     public void Every_label_has_at_least_AA_contrast_with_its_backing(string scene)
     {
         // Copy mode, so the preview card's caption is set up too; a player with designers, so nothing is left hidden.
