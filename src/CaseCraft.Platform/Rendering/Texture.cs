@@ -1,11 +1,15 @@
+using CaseCraft.Platform.Runtime;
+
 namespace CaseCraft.Platform.Rendering;
 
 /// <summary>
-/// Pixels the renderer can draw. Holds straight-alpha RGBA on the CPU; the backend uploads it on first
-/// use and re-uploads only the dirty rectangle after each change. Art may arrive later (loaded in the
-/// background): until <see cref="IsReady"/> the texture draws nothing.
+/// Pixels the renderer can draw. Holds RGBA on the CPU, straight alpha unless <see cref="Premultiplied"/>;
+/// the backend uploads it on first use and re-uploads only the dirty rectangle after each change. Art may
+/// arrive later (loaded in the background): until <see cref="IsReady"/> the texture draws nothing.
+/// Whoever creates a texture for a scene disposes it when the scene ends (<see cref="Scene.Own"/>), which
+/// frees the CPU pixels and the backend's copy at once rather than whenever a collection happens.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : IDisposable
 {
     private volatile byte[]? _pixels;
     private RectInt _dirty;
@@ -31,6 +35,15 @@ public sealed class Texture
 
     public bool IsReady { get; private set; }
 
+    /// <summary>
+    /// True when the pixels already carry premultiplied colour (prepared off the main thread), so the backend
+    /// uploads them as they are; dynamic textures stay straight and are converted per dirty rectangle.
+    /// </summary>
+    public bool Premultiplied { get; private set; }
+
+    /// <summary>Set once disposed: the texture draws nothing and takes no new pixels.</summary>
+    public bool IsDisposed { get; private set; }
+
     /// <summary>Bumped at every change; the backend compares it with what it uploaded.</summary>
     public int Version { get; private set; }
 
@@ -44,9 +57,11 @@ public sealed class Texture
     public RectInt DirtyRect => _dirty;
 
     /// <summary>Replaces all pixels. Safe to call from a loader thread: readiness is published last.</summary>
-    public void SetPixels(byte[] rgba)
+    public void SetPixels(byte[] rgba, bool premultiplied = false)
     {
         if (rgba.Length != Width * Height * 4) throw new ArgumentException("Pixel buffer does not match the texture size.", nameof(rgba));
+        if (IsDisposed) return;
+        Premultiplied = premultiplied;
         _pixels = rgba;
         _dirty = new RectInt(0, 0, Width, Height);
         Version++;
@@ -68,5 +83,18 @@ public sealed class Texture
         _dirty = default;
         UploadedVersion = Version;
         if (dropPixels && !KeepPixels) _pixels = null;
+    }
+
+    /// <summary>Drops the CPU pixels and asks the backend to free its copy; the texture draws nothing after.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        IsReady = false;
+        _pixels = null;
+        _dirty = default;
+        var handle = BackendHandle as IBackendTexture;
+        BackendHandle = null;
+        handle?.Release();
     }
 }

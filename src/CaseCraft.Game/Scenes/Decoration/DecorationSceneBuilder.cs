@@ -44,7 +44,8 @@ internal sealed partial class DecorationSceneBuilder
         _context = context;
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
-        _glow = GlowTexture.Create();
+        // Made for this visit only: released with the scene, so replaying a case leaves nothing behind.
+        _glow = world.CurrentScene.Own(GlowTexture.Create());
     }
 
     public void Build()
