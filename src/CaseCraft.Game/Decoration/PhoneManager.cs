@@ -34,9 +34,6 @@ public sealed class PhoneManager : Component
     private const float CompleteAtOrBelow = 0.05f;
     private const string AdSceneLabel = "Paint Phone";
 
-    /// <summary>What a rewarded video from the coins button pays.</summary>
-    public const int VideoCoins = 2000;
-
     private static PhoneManager? instance;
 
     public Indications itemIndications = new();
@@ -71,6 +68,9 @@ public sealed class PhoneManager : Component
     public float phonePreogress;
     public float pictureProgress;
     public int taskCount;
+
+    /// <summary>The step now in progress.</summary>
+    public DecorationStep CurrentStep => (DecorationStep)taskCount;
     public int selectedIndex;
     public int previewPaintIndex;
     public int previewPictureIndex;
@@ -275,11 +275,11 @@ public sealed class PhoneManager : Component
     private IEnumerator<Wait> ManageInput(bool inputValue)
     {
         yield return Wait.EndOfFrame;
-        var surface = taskCount switch
+        var surface = CurrentStep switch
         {
-            0 => glueCardManager,
-            1 => phoneCardManager,
-            3 => pictureCardManager,
+            DecorationStep.Glue => glueCardManager,
+            DecorationStep.Paint => phoneCardManager,
+            DecorationStep.Picture => pictureCardManager,
             _ => null,
         };
         if (surface.Present() && surface!.Card is { } card) card.InputEnabled = inputValue;
@@ -298,9 +298,9 @@ public sealed class PhoneManager : Component
     {
         taskCount++;
         if (phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(false);
-        switch (taskCount)
+        switch (CurrentStep)
         {
-            case 1:
+            case DecorationStep.Paint:
                 selectedItem = SelectedItem.Paint;
                 TaskEffect();
                 ShowSurface(glueCardManager, false);
@@ -309,7 +309,7 @@ public sealed class PhoneManager : Component
                 ShowAfter(phoneUI.paintScroller, 1f);
                 StartSequence(ScratchPhoneCompletely());
                 break;
-            case 2:
+            case DecorationStep.Dry:
                 TaskEffect();
                 ShowSurface(phoneCardManager, false);
                 SetShown(phoneUI.paintBottle, false);
@@ -317,7 +317,7 @@ public sealed class PhoneManager : Component
                 ShowAfter(phoneUI.paintDryer, 1f);
                 RequestInterstitial();
                 break;
-            case 3:
+            case DecorationStep.Picture:
                 TaskEffect();
                 ShowSurface(pictureCardManager, true);
                 SetShown(phoneUI.paintDryer, false);
@@ -325,7 +325,7 @@ public sealed class PhoneManager : Component
                 StartSequence(ScratchPictureCompletely());
                 selectedItem = SelectedItem.Sticker;
                 break;
-            case 4:
+            case DecorationStep.Keychain:
                 TaskEffect();
                 ShowSurface(pictureCardManager, false);
                 SetShown(phoneUI.paintBrush, false);
@@ -333,7 +333,7 @@ public sealed class PhoneManager : Component
                 SetShown(phoneUI.stickerScroller, false);
                 ShowAfter(phoneUI.buttonsScroller, 1f);
                 break;
-            case 5:
+            case DecorationStep.Finished:
                 Finish();
                 break;
         }
@@ -502,7 +502,7 @@ public sealed class PhoneManager : Component
     {
         if (rewardType == RewardType.Coins)
         {
-            SaveData.Instance.Coins += VideoCoins;
+            SaveData.Instance.Coins += CoinRewards.ForVideo;
             ShowBalance();
         }
         if (rewardType == RewardType.SelectionItem)

@@ -15,7 +15,6 @@ namespace CaseCraft.Game.Flow;
 /// </summary>
 public sealed class Qiv_LevelSelection : Component
 {
-    public const int RewardedCoins = 2000;
     public const int ForcedLevelsUnlocked = 2;
     public const string InterstitialSceneLabel = "Mode Selection";
 
@@ -106,7 +105,7 @@ public sealed class Qiv_LevelSelection : Component
         if (!RewardedVideo.TryShow()) SetShown(levelSelectionUI.noVideoPanel, true);
     }
 
-    public void OnRewardedVideoComplete() => CoinBalance.Pay(RewardedCoins, levelSelectionUI.totalCoins, soundProps.purchaseSFX);
+    public void OnRewardedVideoComplete() => CoinBalance.Pay(CoinRewards.ForVideo, levelSelectionUI.totalCoins, soundProps.purchaseSFX);
 
     public void UpdateStatus()
     {

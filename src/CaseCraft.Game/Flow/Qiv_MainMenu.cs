@@ -17,7 +17,6 @@ namespace CaseCraft.Game.Flow;
 /// </summary>
 public sealed class Qiv_MainMenu : Component
 {
-    public const int RewardedCoins = 2000;
     public const string DefaultProfileName = "Player Name";
 
     public Sprite[] playerAvatars = Array.Empty<Sprite>();
@@ -175,7 +174,7 @@ public sealed class Qiv_MainMenu : Component
         if (!RewardedVideo.TryShow()) SetShown(menu_UI.noVideoPanel, true);
     }
 
-    public void OnRewardedVideoComplete() => CoinBalance.Pay(RewardedCoins, menu_UI.totalCoins, purchaseSFX);
+    public void OnRewardedVideoComplete() => CoinBalance.Pay(CoinRewards.ForVideo, menu_UI.totalCoins, purchaseSFX);
 
     private void InitializeUI()
     {

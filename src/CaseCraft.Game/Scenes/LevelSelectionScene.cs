@@ -1,4 +1,5 @@
 using CaseCraft.Game.Flow;
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
@@ -57,7 +58,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
         menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "back");
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
-            "+2000", "common/icon_video", 44);
+            CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
         kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Pink, shadow: true);
 

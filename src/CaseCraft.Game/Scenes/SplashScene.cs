@@ -1,4 +1,5 @@
 using CaseCraft.Game.Flow;
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Effects;

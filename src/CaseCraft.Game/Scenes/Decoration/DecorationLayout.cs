@@ -1,3 +1,4 @@
+using CaseCraft.Game.Decoration;
 using System.Numerics;
 
 namespace CaseCraft.Game.SceneBuilders.Decoration;
@@ -87,8 +88,8 @@ public static class DecorationLayout
     public static readonly Vector2 SmallPanelSize = new(820f, 574f);
     public static readonly Vector2 WideButtonSize = new(400f, 142f);
 
-    /// <summary>Glue, paint, dry, picture, keychain: the Next taps that finish a case.</summary>
-    public const int Steps = 5;
+    /// <summary>Glue, paint, dry, picture, keychain: the Next taps that finish a case, one star each.</summary>
+    public const int Steps = (int)DecorationStep.Finished;
 
     // ---- timing ----
     public const float LoadTime = 4f;

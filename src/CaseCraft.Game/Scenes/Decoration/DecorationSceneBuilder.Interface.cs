@@ -1,3 +1,4 @@
+using CaseCraft.Game.State;
 using System.Numerics;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -36,7 +37,7 @@ internal sealed partial class DecorationSceneBuilder
         var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y,
             () => _manager.GetCoins(), L.FreeCoinsSize);
         MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
-        _kit.Label("FreeCoinsText", "+2000", freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
+        _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
 
         var stars = new Image[L.Steps];
         for (int i = 0; i < stars.Length; i++)

@@ -1,5 +1,6 @@
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
+using CaseCraft.Game.State;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using L = CaseCraft.Game.SceneBuilders.Decoration.DecorationLayout;
@@ -48,12 +49,12 @@ internal sealed partial class DecorationSceneBuilder
         _ui.noVideoPanel = noVideo;
 
         (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "NOT ENOUGH COINS", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);
-        _kit.Label("NotEnoughText", "Finish cases to earn coins,\nor watch a video for 2000!", notEnoughCard, 0, 20, 700, 160, 46, Palette.InkSoft);
+        _kit.Label("NotEnoughText", $"Finish cases to earn coins,\nor watch a video for {CoinRewards.ForVideo}!", notEnoughCard, 0, 20, 700, 160, 46, Palette.InkSoft);
         _kit.Button("NotEnoughVideoButton", "common/btn_purple", notEnoughCard, 0, -175, 360, 120, () =>
         {
             notEnough.SetActive(false);
             _manager.GetCoins();
-        }, "+2000", "common/icon_video", 48);
+        }, CoinRewards.ForVideoCaption, "common/icon_video", 48);
         _ui.notEnoughPanel = notEnough;
 
         _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CasePaint(2), out var loading, "Loading...");

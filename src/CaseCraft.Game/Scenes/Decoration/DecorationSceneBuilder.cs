@@ -1,5 +1,7 @@
 using System.Numerics;
+using CaseCraft.Game.Art;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
@@ -90,7 +92,7 @@ internal sealed partial class DecorationSceneBuilder
         {
             if (_ui.loadingPanel!.ActiveSelf) return;
             // A finished case is left through its end panels, so the reward cannot be skipped on the way there.
-            bool finished = _manager.taskCount >= L.Steps;
+            bool finished = _manager.CurrentStep >= DecorationStep.Finished;
             if (finished && !_ui.levelCompletePanel!.ActiveSelf && !_ui.levelFailPanel!.ActiveSelf) return;
             _manager.Home();
         };

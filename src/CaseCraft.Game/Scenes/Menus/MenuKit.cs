@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;

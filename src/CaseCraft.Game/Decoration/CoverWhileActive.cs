@@ -2,7 +2,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>
 /// Lends a layer picture to its scratch surface only while the surface is shown. Once a step is confirmed

@@ -1,9 +1,8 @@
-using CaseCraft.Game.Decoration;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>Tells the player what to do now and fills one star per confirmed step.</summary>
 public sealed class StepHint : Component
@@ -29,17 +28,17 @@ public sealed class StepHint : Component
         for (int i = 0; i < Stars.Length; i++) Stars[i].Sprite = i < m.taskCount ? FullStar : EmptyStar;
         if (Hint is null) return;
         bool nextShown = ui.nextBtn.Present() && ui.nextBtn!.Object.ActiveInHierarchy;
-        Hint.Text = m.taskCount switch
+        Hint.Text = m.CurrentStep switch
         {
-            0 => nextShown ? "Shiny! Tap Next" : "Rub glue all over the case",
-            1 when !Shown(ui.paintBottle) => "Pick a paint colour",
-            1 => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
-            2 when nextShown => "All dry! Tap Next",
-            2 when Dryer is { didTrigger: > 0 } d => DryingText(d.didTrigger, d.totalTriggers),
-            2 => "Wave the dryer over the case",
-            3 when !Shown(ui.paintBrush) => "Pick a picture",
-            3 => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
-            4 => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
+            DecorationStep.Glue => nextShown ? "Shiny! Tap Next" : "Rub glue all over the case",
+            DecorationStep.Paint when !Shown(ui.paintBottle) => "Pick a paint colour",
+            DecorationStep.Paint => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
+            DecorationStep.Dry when nextShown => "All dry! Tap Next",
+            DecorationStep.Dry when Dryer is { didTrigger: > 0 } d => DryingText(d.didTrigger, d.totalTriggers),
+            DecorationStep.Dry => "Wave the dryer over the case",
+            DecorationStep.Picture when !Shown(ui.paintBrush) => "Pick a picture",
+            DecorationStep.Picture => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
+            DecorationStep.Keychain => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
             _ => "",
         };
         Pill?.SetActive(Hint.Text.Length > 0);

@@ -2,7 +2,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>Shows whatever picture the source names, every frame (a preview of the current choice).</summary>
 public sealed class ImageBinding : Component

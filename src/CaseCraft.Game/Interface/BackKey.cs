@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.SceneBuilders.Common;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>
 /// Esc closes the topmost open panel of the scene, else runs the scene's back action

@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>Puts its object behind whichever of the targets is selected now, and hides it when none is.</summary>
 public sealed class SelectionMarker : Component

@@ -1,9 +1,8 @@
-using CaseCraft.Game.Decoration;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>Marks a tile as locked (padlock, faded icon) or as the item now on the case (highlighted frame).</summary>
 public sealed class ItemTileLook : Component

@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>Writes a value into the label on its object every frame (texts the scene's components leave alone).</summary>
 public sealed class LabelBinding : Component

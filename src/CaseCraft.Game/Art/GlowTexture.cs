@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Rendering;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Art;
 
 /// <summary>A soft round white glow, made in code (the art set has none) and tinted where it is drawn.</summary>
 public static class GlowTexture

@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Common;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>Fades its object in when it appears, so pictures that arrive a frame late never pop.</summary>
 public sealed class FadeIn : Component

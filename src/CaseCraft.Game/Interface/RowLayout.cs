@@ -1,7 +1,7 @@
 using System.Numerics;
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>Keeps its visible children in a centred row (or column) at a fixed spacing, so a hidden one leaves no gap.</summary>
 public sealed class RowLayout : Component

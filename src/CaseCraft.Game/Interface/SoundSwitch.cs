@@ -2,7 +2,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>
 /// Silences a screen's button and effect sounds while the sound setting is off (the music follows its

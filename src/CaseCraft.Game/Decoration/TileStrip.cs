@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>
 /// Scrolls an item strip sideways: drag anywhere on its band (with a little glide after letting go),

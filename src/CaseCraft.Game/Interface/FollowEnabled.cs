@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>
 /// Keeps the graphics of its object shown exactly while a source graphic is enabled: the parts of a

@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.SceneBuilders.Menus;
+namespace CaseCraft.Game.Interface;
 
 /// <summary>
 /// Shows one of two objects after a setting, every frame, so a switch always tells the truth even when

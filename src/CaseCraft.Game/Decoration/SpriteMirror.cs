@@ -1,7 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.Decoration;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>Shows whatever picture another image shows (the enlarged preview card follows the small one).</summary>
 public sealed class SpriteMirror : Component

@@ -1,0 +1,89 @@
+using CaseCraft.Game.Interface;
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.SceneBuilders.Menus;
+
+internal sealed partial class MainMenuBuilder
+{
+    // Settings: four switches, then help and reset.
+    private void BuildSettingsPanel()
+    {
+        var kit = _kit;
+        var settings = _settings;
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "SETTINGS", 900, 1160, () => _settingsPanel.SetActive(false));
+        float rowTop = 320f, rowStep = 165f;
+        var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound());
+        settings.soundOn = soundRow.On;
+        settings.soundOff = soundRow.Off;
+        soundRow.Row.Add<StateIndicator>(s =>
+        {
+            s.State = () => SaveData.Instance.isSound;
+            s.On = soundRow.On;
+            s.Off = soundRow.Off;
+        });
+        var musicRow = SwitchRow(kit, settingsCard, "Music", "MUSIC", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic());
+        settings.musicOn = musicRow.On;
+        settings.musicOff = musicRow.Off;
+        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "VIBRATION", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration());
+        vibrationRow.Row.Add<StateIndicator>(s =>
+        {
+            s.State = () => SaveData.Instance.isVibration;
+            s.On = vibrationRow.On;
+            s.Off = vibrationRow.Off;
+        });
+        ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(_settingsPanel, _help), "HOW TO", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => _reset.SetActive(true), "RESET", "common/icon_replay", 44);
+    }
+
+    private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,
+        float y, Action onClick)
+    {
+        var row = kit.Node(name + "Row", card, 0, y, 760, 130);
+        kit.Image(name + "RowBack", "common/input_field", row, 0, 0, 760, 124);
+        var badge = kit.Image(name + "RowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
+        kit.Image(name + "RowIcon", icon, badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        kit.Label(name + "RowLabel", text, row, -60, 2, 360, 90, 48, Palette.Ink, TextAlign.Left);
+        var toggle = kit.Image(name + "Switch", null, row, 270, 0, 180, 100);
+        toggle.Color = Color.Clear;
+        var button = toggle.Object.Add<Button>();
+        button.ClickSound = kit.Sound(name + "SwitchClick", "select", toggle.Object);
+        button.AddListener(onClick);
+        var on = kit.Image(name + "On", "common/icon_on", toggle.Object, 0, 0, 160, 80).Object;
+        var off = kit.Image(name + "Off", "common/icon_off", toggle.Object, 0, 0, 160, 80).Object;
+        off.SetActive(false);
+        return (row, on, off);
+    }
+
+    private static void ControlsRow(SceneKit kit, SceneObject card, float y, Action left, Action right)
+    {
+        var row = kit.Node("ControlsRow", card, 0, y, 760, 130);
+        kit.Image("ControlsRowBack", "common/input_field", row, 0, 0, 760, 124);
+        var badge = kit.Image("ControlsRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
+        kit.Image("ControlsRowIcon", "common/icon_hand", badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        kit.Label("ControlsRowLabel", "HAND", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
+        // The chosen side is drawn in colour, the other one grey; the pair ends where the switches above do.
+        const float HandW = 175f, HandH = 92f, LeftX = 87f, RightX = 265f;
+        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
+        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
+        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
+        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
+        row.Add<StateIndicator>(s =>
+        {
+            s.State = () => !SaveData.Instance.isRightControls;
+            s.On = leftOn.Object;
+            s.Off = leftOff.Object;
+        });
+        var rightSide = kit.Node("ControlsRightSide", row);
+        rightSide.Add<StateIndicator>(s =>
+        {
+            s.State = () => SaveData.Instance.isRightControls;
+            s.On = rightOn.Object;
+            s.Off = rightOff.Object;
+        });
+    }
+}
