@@ -3,6 +3,7 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Settings;
+using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -42,9 +43,11 @@ public sealed class GameStartup
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
-        // Rasterizing the icon also loads the picture code early, which the first scene would otherwise wait for.
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         var game = Task.Run(() => Prepare(options, scenes));
+        // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
+        // window, the splash's load of the save and every later save are quick.
+        Qiv_SaveLoad.WarmInBackground();
         return new GameStartup(options, game, font, icon);
     }
 
@@ -66,7 +69,7 @@ public sealed class GameStartup
         // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
         // leaving the frame loop its cores; more threads mostly add memory held at once.
         var context = new GameContext(
-            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2),
+            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2, bakedRoot: AssetPaths.Baked),
             new SoundLibrary(AssetPaths.Sounds),
             BuildSettings.Current);
         return scenes(context);
@@ -90,6 +93,8 @@ public sealed class GameStartup
         var path = Path.Combine(AssetPaths.Art, IconArt + ".svg");
         try
         {
+            // The baked icon spares the start from loading the SVG renderer for 64 × 64 pixels.
+            if (BakedPictures.TryRead(Path.Combine(AssetPaths.Baked, BakedPictures.IconFile), IconSize, IconSize) is { } baked) return baked;
             if (!File.Exists(path)) return null;
             var (width, height) = SvgRasterizer.MeasureFile(path);
             var (pixels, w, h, _, _) = SvgRasterizer.Rasterize(path, IconSize / MathF.Max(width, height));

@@ -23,6 +23,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _font = font;
     }
 
+    /// <summary>Pictures drawn in the last frame.</summary>
+    public int PicturesDrawn { get; private set; }
+
+    /// <summary>Pictures the last frame would have drawn but whose pixels had not arrived yet.</summary>
+    public int PicturesWaiting { get; private set; }
+
+    /// <summary>GPU textures held now.</summary>
+    public int LiveTextures => _textures.LiveCount;
+
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
@@ -59,6 +68,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void Begin(Letterbox box, CaseCraft.Platform.Rendering.Color background)
     {
         if (_inFrame) Raylib.EndDrawing();
+        PicturesDrawn = PicturesWaiting = 0;
         Raylib.BeginDrawing();
         _inFrame = true;
         ClearWithBars(box, background);
@@ -112,7 +122,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
             return;
         }
-        if (!_textures.TryGet(cmd.Texture, out var gpu)) return;
+        if (!_textures.TryGet(cmd.Texture, out var gpu))
+        {
+            if (!cmd.Texture.IsReady && !cmd.Texture.IsDisposed) PicturesWaiting++;
+            return;
+        }
+        PicturesDrawn++;
         var src = cmd.Source.IsEmpty ? new RectInt(0, 0, cmd.Texture.Width, cmd.Texture.Height) : cmd.Source;
         Raylib.DrawTexturePro(gpu, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, origin, rotation, tint);
     }

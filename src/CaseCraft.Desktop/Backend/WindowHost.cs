@@ -104,6 +104,7 @@ public static class WindowHost
         long limit = options.Frames ?? long.MaxValue;
         long frame = 0;
         int failing = 0;
+        bool artShown = false;
         int exit = DesktopLauncher.ExitOk;
         using var stop = new StopSignal();
 
@@ -149,6 +150,11 @@ public static class WindowHost
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
             else stats.Add(workMs);
+            if (!artShown && renderer.PicturesDrawn > 0 && renderer.PicturesWaiting == 0)
+            {
+                artShown = true;
+                Log.Info($"First frame with all its pictures after {DesktopLauncher.SinceProcessStart():F0} ms");
+            }
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).
             long remaining = start + period - Stopwatch.GetTimestamp();

@@ -6,20 +6,27 @@ namespace CaseCraft.Game.Art;
 
 /// <summary>
 /// The game's pictures by key ("decoration/case_bare"). <see cref="Get"/> answers at once with a sprite whose
-/// texture fills in when its SVG has been rasterized in the background, so no frame waits for art.
-/// Cached per key and size.
+/// texture fills in when its pixels have been read in the background, so no frame waits for art. Pixels come
+/// from the bake made at build time when it has the picture at this scale, else from the SVG (other window
+/// sizes, new art not baked yet). Pictures whose pixels are not kept arrive premultiplied, so the main thread
+/// only uploads them. Cached per key and size.
 /// </summary>
 public sealed class ArtLibrary
 {
     private readonly string _root;
+    private readonly string? _bakedRoot;
+    private readonly Lazy<Dictionary<string, (float W, float H)>> _bakedSizes;
+    private int _fromSvg;
     private readonly ConcurrentDictionary<(string Key, float Scale, bool Keep), Sprite> _cache = new();
     private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
     private readonly ConcurrentBag<Task> _jobs = new();
     private readonly SemaphoreSlim _workers;
 
-    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0)
+    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0, string? bakedRoot = null)
     {
         _root = root;
+        _bakedRoot = bakedRoot;
+        _bakedSizes = new(() => bakedRoot is null ? new() : BakedPictures.ReadSizes(bakedRoot));
         RasterScale = rasterScale;
         _workers = new SemaphoreSlim(workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 2));
     }
@@ -28,6 +35,9 @@ public sealed class ArtLibrary
     public float RasterScale { get; }
 
     public int Count => _cache.Count;
+
+    /// <summary>Pictures that had to be rasterized from their SVG because the bake had no copy at their scale.</summary>
+    public int RasterizedFromSvg => Volatile.Read(ref _fromSvg);
 
     public string PathOf(string key) => Path.Combine(_root, key.Replace('/', Path.DirectorySeparatorChar) + ".svg");
 
@@ -106,6 +116,7 @@ public sealed class ArtLibrary
     private (float W, float H) SizeOf(string key) =>
         _sizes.GetOrAdd(key, k =>
         {
+            if (_bakedSizes.Value.TryGetValue(k, out var baked)) return baked;
             var path = PathOf(k);
             if (!File.Exists(path)) return (64f, 64f);
             try
@@ -129,13 +140,38 @@ public sealed class ArtLibrary
         }
         try
         {
-            var (pixels, width, height, _, _) = SvgRasterizer.Rasterize(path, scale);
-            if (width != texture.Width || height != texture.Height) pixels = Resize(pixels, width, height, texture.Width, texture.Height);
-            texture.SetPixels(pixels);
+            // Kept pixels are read back by code (scratch covers) and stay straight; the rest go up as they are.
+            bool premultiplied = !texture.KeepPixels;
+            var pixels = ReadBaked(key, scale, texture);
+            if (pixels is not null)
+            {
+                if (premultiplied) Premultiply.InPlace(pixels);
+            }
+            else
+            {
+                Interlocked.Increment(ref _fromSvg);
+                (pixels, int width, int height, _, _) = SvgRasterizer.Rasterize(path, scale, premultiplied);
+                if (width != texture.Width || height != texture.Height) pixels = Resize(pixels, width, height, texture.Width, texture.Height);
+            }
+            texture.SetPixels(pixels, premultiplied);
         }
         catch (Exception e)
         {
             if (Failed.TryAdd(key, e.Message)) Log.Warning($"Picture '{key}' could not be drawn: {e.Message}");
+        }
+    }
+
+    private byte[]? ReadBaked(string key, float scale, Texture texture)
+    {
+        if (_bakedRoot is null) return null;
+        try
+        {
+            return BakedPictures.TryRead(BakedPictures.PathOf(_bakedRoot, key, scale), texture.Width, texture.Height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Baked picture '{key}' could not be read ({e.Message}); drawing it from its SVG.");
+            return null;
         }
     }
 

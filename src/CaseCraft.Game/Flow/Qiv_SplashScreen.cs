@@ -23,7 +23,7 @@ public sealed class Qiv_SplashScreen : Component
         if (splashProps.fillBar.Present()) splashProps.fillBar!.FillAmount = 0f;
         fillNow = true;
         World.System.ScreenNeverSleeps = true;
-        StartSequence(WarmSaving());
+        Qiv_SaveLoad.WarmInBackground();
     }
 
     protected override void Update()
@@ -45,13 +45,5 @@ public sealed class Qiv_SplashScreen : Component
             return;
         }
         World.Scenes.Load(splashProps.nextScene.ToString());
-    }
-
-    // The first save of a process pays for JIT and serializer set-up; do it now, while nothing moves,
-    // so no later save hitches a frame.
-    private IEnumerator<Wait> WarmSaving()
-    {
-        yield return Wait.NextFrame;
-        Qiv_SaveLoad.Warm();
     }
 }
