@@ -66,10 +66,10 @@ public sealed class GameStartup
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
         BuildSettings.Current = BuildSettings.Load(options.SettingsFile);
-        // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
-        // leaving the frame loop its cores; more threads mostly add memory held at once.
+        // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
+        // frame loop keeps its cores.
         var context = new GameContext(
-            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2, bakedRoot: AssetPaths.Baked),
+            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2, bakedRoot: AssetPaths.Baked, loadOnDemand: true),
             new SoundLibrary(AssetPaths.Sounds),
             BuildSettings.Current);
         return scenes(context);

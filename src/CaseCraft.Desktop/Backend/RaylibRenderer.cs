@@ -32,6 +32,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>GPU textures held now.</summary>
     public int LiveTextures => _textures.LiveCount;
 
+    public long LiveTextureBytes => _textures.LiveBytes;
+
+    /// <summary>CPU pixels let go after upload so far.</summary>
+    public long DroppedPixelBytes => _textures.DroppedBytes;
+
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
@@ -42,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = CurrentLetterbox();
         _lastBackground = list.ClearColor;
         Begin(box, list.ClearColor);
+        PicturesWaiting = list.WaitingCount;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
         ClipRect? clip = null;
         try

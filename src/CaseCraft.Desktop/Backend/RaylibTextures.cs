@@ -66,6 +66,7 @@ public sealed unsafe class RaylibTextures : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         if (gpu.Id == 0) return null;
+        if (!texture.KeepPixels) DroppedBytes += bytes;
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.ClearDirty(dropPixels: true);
@@ -102,6 +103,20 @@ public sealed unsafe class RaylibTextures : IDisposable
 
     /// <summary>GPU textures held now.</summary>
     public int LiveCount => _live.Count;
+
+    /// <summary>Bytes of the GPU textures held now (with a software driver, ordinary memory).</summary>
+    public long LiveBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var (_, gpu) in _live) sum += (long)gpu.Texture.Width * gpu.Texture.Height * 4;
+            return sum;
+        }
+    }
+
+    /// <summary>CPU pixels let go after upload so far (garbage until the collector runs).</summary>
+    public long DroppedBytes { get; private set; }
 
     /// <summary>
     /// Once per frame, after presenting: frees the copies of textures disposed during the frame, and every so

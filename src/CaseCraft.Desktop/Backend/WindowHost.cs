@@ -105,6 +105,7 @@ public static class WindowHost
         long frame = 0;
         int failing = 0;
         bool artShown = false;
+        var garbage = new GarbageAfterLoading();
         int exit = DesktopLauncher.ExitOk;
         using var stop = new StopSignal();
 
@@ -146,6 +147,7 @@ public static class WindowHost
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
 
             renderer.Present();
+            garbage.Step(renderer.DroppedPixelBytes);
             frame++;
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
@@ -161,6 +163,8 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
+        var heap = GC.GetGCMemoryInfo();
+        Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
             Log.Info(stats.Summary());

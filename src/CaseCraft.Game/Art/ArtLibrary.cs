@@ -11,7 +11,7 @@ namespace CaseCraft.Game.Art;
 /// sizes, new art not baked yet). Pictures whose pixels are not kept arrive premultiplied, so the main thread
 /// only uploads them. Cached per key and size.
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : ITextureLoader
 {
     private readonly string _root;
     private readonly string? _bakedRoot;
@@ -20,11 +20,17 @@ public sealed class ArtLibrary
     private readonly ConcurrentDictionary<(string Key, float Scale, bool Keep), Sprite> _cache = new();
     private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
     private readonly ConcurrentBag<Task> _jobs = new();
+    private readonly ConcurrentDictionary<Texture, (string Key, float Scale)> _loading = new(ReferenceEqualityComparer.Instance);
     private readonly SemaphoreSlim _workers;
 
-    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0, string? bakedRoot = null)
+    /// <param name="loadOnDemand">
+    /// Load a picture only once something draws or reads it (<see cref="Texture.Demand"/>), so what a screen never
+    /// shows costs nothing; otherwise loading starts when the sprite is asked for.
+    /// </param>
+    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0, string? bakedRoot = null, bool loadOnDemand = false)
     {
         _root = root;
+        LoadsOnDemand = loadOnDemand;
         _bakedRoot = bakedRoot;
         _bakedSizes = new(() => bakedRoot is null ? new() : BakedPictures.ReadSizes(bakedRoot));
         RasterScale = rasterScale;
@@ -35,6 +41,8 @@ public sealed class ArtLibrary
     public float RasterScale { get; }
 
     public int Count => _cache.Count;
+
+    public bool LoadsOnDemand { get; }
 
     /// <summary>Pictures that had to be rasterized from their SVG because the bake had no copy at their scale.</summary>
     public int RasterizedFromSvg => Volatile.Read(ref _fromSvg);
@@ -66,6 +74,7 @@ public sealed class ArtLibrary
     public async Task PreloadAsync(IEnumerable<string> keys, IProgress<float>? progress = null)
     {
         var sprites = keys.Select(k => Get(k)).ToList();
+        foreach (var s in sprites) s.Texture.Demand();
         if (sprites.Count == 0)
         {
             progress?.Report(1f);
@@ -88,7 +97,19 @@ public sealed class ArtLibrary
 
     private Sprite Create(string key, float scale, bool keepPixels)
     {
-        var (texture, w, h) = Blank(key, scale, keepPixels);
+        var (texture, w, h) = Blank(key, scale, keepPixels, LoadsOnDemand);
+        if (!LoadsOnDemand) Load(texture, key, scale);
+        return new Sprite(texture, key, w, h);
+    }
+
+    void ITextureLoader.Load(Texture texture)
+    {
+        var (key, scale) = _loading[texture];
+        Load(texture, key, scale);
+    }
+
+    private void Load(Texture texture, string key, float scale)
+    {
         var job = Task.Run(async () =>
         {
             await _workers.WaitAsync().ConfigureAwait(false);
@@ -102,14 +123,15 @@ public sealed class ArtLibrary
             }
         });
         _jobs.Add(job);
-        return new Sprite(texture, key, w, h);
     }
 
     /// <summary>The texture a picture rasterizes into, sized from its design size, and that size.</summary>
-    private (Texture Texture, float W, float H) Blank(string key, float scale, bool keepPixels)
+    private (Texture Texture, float W, float H) Blank(string key, float scale, bool keepPixels, bool onDemand = false)
     {
         var (w, h) = SizeOf(key);
-        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)), keepPixels: keepPixels);
+        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)),
+            keepPixels: keepPixels, loader: onDemand ? this : null);
+        if (onDemand) _loading[texture] = (key, scale);
         return (texture, w, h);
     }
 

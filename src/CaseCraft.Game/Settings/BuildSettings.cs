@@ -17,13 +17,6 @@ public sealed class BuildSettings
     public string maxSdkKey { get; set; } = "";
     public string maxUserId { get; set; } = "";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static BuildSettings Load(string? path)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
@@ -33,7 +26,7 @@ public sealed class BuildSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options) ?? new BuildSettings();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

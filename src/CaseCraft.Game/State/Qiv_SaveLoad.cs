@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using CaseCraft.Platform.Data;
@@ -61,7 +60,7 @@ public static class Qiv_SaveLoad
     }
 
     public static string HashGenerator(string saveContent) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
+        Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
     /// <summary>
     /// Serialises, reads and hashes once without touching the file or the record, so the serializer's

@@ -13,15 +13,51 @@ public sealed class Texture : IDisposable
 {
     private volatile byte[]? _pixels;
     private RectInt _dirty;
+    private readonly ITextureLoader? _loader;
+    private int _demanded;
 
-    public Texture(string name, int width, int height, byte[]? pixels = null, bool keepPixels = false)
+    /// <param name="loader">Fills the texture when it is first wanted (<see cref="Demand"/>); null for textures filled by their owner.</param>
+    public Texture(string name, int width, int height, byte[]? pixels = null, bool keepPixels = false, ITextureLoader? loader = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         Name = name;
         Width = width;
         Height = height;
         KeepPixels = keepPixels;
+        _loader = loader;
         if (pixels is not null) SetPixels(pixels);
+    }
+
+    /// <summary>
+    /// Asks for the pixels if they are not here yet (whoever is about to draw or read the texture calls it); the
+    /// loader is asked once until the next <see cref="Unload"/>. Cheap enough to call every frame.
+    /// </summary>
+    public void Demand()
+    {
+        if (IsReady || IsDisposed || _loader is null || Volatile.Read(ref _demanded) != 0) return;
+        if (Interlocked.Exchange(ref _demanded, 1) == 0) _loader.Load(this);
+    }
+
+    /// <summary>
+    /// Gives back the pixels and the backend's copy of a loadable texture while keeping it usable: it draws nothing
+    /// until demanded again, then loads anew. For pictures a scene used that the next one may not.
+    /// </summary>
+    public void Unload()
+    {
+        if (_loader is null || IsDisposed) return;
+        IsReady = false;
+        _pixels = null;
+        _dirty = default;
+        ReleaseBackendCopy();
+        Volatile.Write(ref _demanded, 0);
+    }
+
+    private void ReleaseBackendCopy()
+    {
+        var handle = BackendHandle as IBackendTexture;
+        BackendHandle = null;
+        UploadedVersion = 0;
+        handle?.Release();
     }
 
     public string Name { get; }
@@ -93,8 +129,6 @@ public sealed class Texture : IDisposable
         IsReady = false;
         _pixels = null;
         _dirty = default;
-        var handle = BackendHandle as IBackendTexture;
-        BackendHandle = null;
-        handle?.Release();
+        ReleaseBackendCopy();
     }
 }

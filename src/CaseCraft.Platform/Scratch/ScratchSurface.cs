@@ -202,6 +202,7 @@ public sealed class ScratchSurface : Component, IDrawable
         _coverReady = ready;
         _coverVersion = version;
         _coverLoaded = false;
+        if (sprite is not null && !ready) sprite.Texture.Demand();
         if (sprite is null || !ready)
         {
             // Until the picture arrives every pixel counts, so the reading keeps its meaning meanwhile.

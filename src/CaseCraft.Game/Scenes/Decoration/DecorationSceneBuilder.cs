@@ -56,6 +56,7 @@ internal sealed partial class DecorationSceneBuilder
         _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Cover(DecorationArt.CasePaint(i))).ToArray();
         _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Cover(DecorationArt.Picture(i))).ToArray();
         _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
+        _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(Cover(DecorationArt.CaseGlue))));
 
         // The manager comes first so it is registered before anything asks for it.
         var managerObject = _kit.Node("PhoneManager");
