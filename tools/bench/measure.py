@@ -1,9 +1,10 @@
 #!/usr/bin/env python3
 """Measures the game against a bare Raylib-cs window in one run, on one Xvfb screen, and prints the ratios.
 
-Usage: tools/bench/measure.py [--rounds N] [--no-build] [--cases N]
+Usage: tools/bench/measure.py [--rounds N] [--no-build] [--cases N] [--dev]
 
-Builds (Release) the game, the bare-window baseline and the case loop, then for each round runs the baseline
+Publishes the game as shipped (Release, ReadyToRun; --dev measures the `dotnet build` output instead), builds the
+bare-window baseline and the case loop, then for each round runs the baseline
 and the game side by side: start-up times from their logs, resident memory after 10 s, frame times while the
 decoration scene is rubbed (xdotool) against 200 alpha-blended quads in the bare window, memory over repeated
 cases, and the size of the desktop build output. Needs Xvfb and xdotool (apt-get install xvfb xdotool).
@@ -20,7 +21,9 @@ import tempfile
 import time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
-GAME_DIR = os.path.join(ROOT, "src", "CaseCraft.Desktop", "bin", "Release", "net10.0")
+BUILD_DIR = os.path.join(ROOT, "src", "CaseCraft.Desktop", "bin", "Release", "net10.0")
+SHIPPED_DIR = os.path.join(ROOT, "artifacts", "bench-game")
+GAME_DIR = SHIPPED_DIR
 GAME = os.path.join(GAME_DIR, "CaseCraft.Desktop")
 BARE = os.path.join(ROOT, "bench", "CaseCraft.BareWindow", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.BareWindow")
 LOOP = os.path.join(ROOT, "bench", "CaseCraft.CaseLoop", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.CaseLoop")
@@ -31,6 +34,8 @@ def build():
     for project in ("src/CaseCraft.Desktop", "bench/CaseCraft.BareWindow", "bench/CaseCraft.CaseLoop"):
         subprocess.run(["dotnet", "build", project, "-c", "Release", "-nologo", "-v", "q"], cwd=ROOT, check=True,
                        stdout=subprocess.DEVNULL)
+    subprocess.run(["dotnet", "publish", "src/CaseCraft.Desktop", "-c", "Release", "-nologo", "-v", "q", "-o", SHIPPED_DIR],
+                   cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
 
 
 def start_xvfb():
@@ -133,7 +138,12 @@ def main():
     ap.add_argument("--rounds", type=int, default=3)
     ap.add_argument("--cases", type=int, default=10)
     ap.add_argument("--no-build", action="store_true")
+    ap.add_argument("--dev", action="store_true", help="measure the dotnet build output instead of the published build")
     a = ap.parse_args()
+    global GAME_DIR, GAME
+    if a.dev:
+        GAME_DIR = BUILD_DIR
+        GAME = os.path.join(GAME_DIR, "CaseCraft.Desktop")
     if not a.no_build:
         build()
     xvfb, display = start_xvfb()
@@ -172,8 +182,10 @@ def main():
         return f"{lo:.0f} {unit}" if round(lo) == round(hi) else f"{lo:.0f}–{hi:.0f} {unit}"
 
     bare = med("bare_rss")
-    size = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(GAME_DIR) for f in fs) / 1048576.0
-    print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN}, medians; "
+    size = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(BUILD_DIR) for f in fs) / 1048576.0
+    shipped = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(SHIPPED_DIR) for f in fs) / 1048576.0
+    print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN}, "
+          f"{'dotnet build output' if a.dev else 'published build (ReadyToRun)'}, ranges and median ratios; "
           "bare = a Raylib-cs window that clears its frames.\n")
     print("| Figure | Game | Bare window | Ratio | Target |")
     print("|---|---|---|---|---|")
@@ -188,7 +200,7 @@ def main():
         print(f"| Memory after {len(visits)} cases in one process | {visits[-1]:.0f} MB ({visits[0]:.0f} MB after the first) | | {per_case:+.2f} MB per case | ≤ 1 MB per case |")
     else:
         print("| Memory over repeated cases | case loop failed | | | |")
-    print(f"| Build output of the desktop project | {size:.0f} MB | | | ≤ 150 MB |")
+    print(f"| Build output of the desktop project | {size:.0f} MB (`dotnet build`); published {shipped:.0f} MB | | | ≤ 150 MB |")
 
 
 if __name__ == "__main__":
