@@ -147,7 +147,7 @@ public static class WindowHost
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
 
             renderer.Present();
-            garbage.Step(renderer.DroppedPixelBytes);
+            garbage.Step(world.CurrentScene, renderer.DroppedPixelBytes);
             frame++;
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");

@@ -180,7 +180,8 @@ internal sealed partial class DecorationSceneBuilder
         var surface = obj.Add<ScratchSurface>(s =>
         {
             s.BrushRadius = radius;
-            s.MaskScale = _context.Art.RasterScale;
+            // The mask and its composite at the scale the case is drawn, no finer.
+            s.MaskScale = _context.Art.RasterScale * L.CaseScale;
         });
         obj.Add<CoverWhileActive>(c =>
         {
