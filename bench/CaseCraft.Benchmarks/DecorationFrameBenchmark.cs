@@ -30,10 +30,9 @@ public class DecorationFrameBenchmark
         _dir = Path.Combine(Path.GetTempPath(), "casecraft-bench-" + Guid.NewGuid().ToString("N"));
         PersistentData.Path = _dir;
         Log.WriteToStderr = false;
-        GameState.ResetForTests();
         PhoneManager.ResetForTests();
         var context = GameContext.FromAssets(0.5f);
-        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), seed: 1);
+        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), GameDefaults.Display, seed: 1);
         _host.World.Scenes.Load(nameof(Scenes.PhoneManager));
         _host.Step();
         context.Art.WaitForAll();

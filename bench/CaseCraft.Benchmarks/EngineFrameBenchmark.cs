@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Headless;
@@ -23,7 +24,7 @@ public class EngineFrameBenchmark
     public void Setup()
     {
         Log.WriteToStderr = false;
-        _host = new HeadlessHost(new SceneRegistry(), seed: 1);
+        _host = new HeadlessHost(new SceneRegistry(), GameDefaults.Display, seed: 1);
         var world = _host.World;
         var texture = new Texture("card", 64, 64, new byte[64 * 64 * 4]);
         var sprite = new Sprite(texture);

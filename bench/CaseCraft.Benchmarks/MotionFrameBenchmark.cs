@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Headless;
@@ -25,7 +26,7 @@ public class MotionFrameBenchmark
     public void Setup()
     {
         Log.WriteToStderr = false;
-        _host = new HeadlessHost(new SceneRegistry(), seed: 1);
+        _host = new HeadlessHost(new SceneRegistry(), GameDefaults.Display, seed: 1);
         var world = _host.World;
         var sprite = new Sprite(new Texture("dot", 16, 16, new byte[16 * 16 * 4]));
         var canvas = world.CreateObject("Canvas");

@@ -18,7 +18,6 @@ public class SaveBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "casecraft-bench-" + Guid.NewGuid().ToString("N"));
         PersistentData.Path = _folder;
-        GameState.ResetForTests();
         var record = SaveData.Instance;
         record.Coins = 12345;
         record.ProfileName = "Player One";

@@ -19,9 +19,8 @@ public class SplashFrameBenchmark
         _dir = Path.Combine(Path.GetTempPath(), "casecraft-bench-" + Guid.NewGuid().ToString("N"));
         PersistentData.Path = _dir;
         Log.WriteToStderr = false;
-        GameState.ResetForTests();
         var context = GameContext.FromAssets(0.25f);
-        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), seed: 1);
+        _host = new HeadlessHost(GameBootstrap.CreateScenes(context), GameDefaults.Display, seed: 1);
         _host.World.Scenes.Load(GameBootstrap.FirstScene);
         _host.Step();
         _host.Step();

@@ -39,11 +39,13 @@ public static class DesktopLauncher
 
     private static int Run(GameStartup startup)
     {
+        int exit = ExitFailure;
         try
         {
-            return startup.Options.Headless
+            exit = startup.Options.Headless
                 ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult())
                 : WindowHost.Run(startup);
+            return exit;
         }
         catch (StartupException e)
         {
@@ -57,9 +59,13 @@ public static class DesktopLauncher
         }
         finally
         {
-            using var self = Process.GetCurrentProcess();
-            self.Refresh();
-            Log.Info($"Peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+            // A measurement of --frames runs; an error exit has nothing to measure.
+            if (exit == ExitOk && startup.Options.Frames is not null)
+            {
+                using var self = Process.GetCurrentProcess();
+                self.Refresh();
+                Log.Info($"Peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+            }
             Log.CloseFile();
         }
     }

@@ -53,25 +53,19 @@ public sealed class GameStartup
 
     private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
     {
-        try
-        {
-            PersistentData.Path = options.DataDir;
-            PersistentData.EnsureExists();
-            Log.OpenFile(Path.Combine(options.DataDir, "logs", "casecraft.log"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new StartupException($"The data folder '{options.DataDir}' cannot be used: {e.Message}");
-        }
+        PersistentData.Path = options.DataDir;
+        DataFolder.Ensure(options.DataDir);
+        // A log file that cannot be written (read-only folder, full disk) leaves the lines on stderr only.
+        Log.OpenFile(Path.Combine(options.DataDir, "logs", "casecraft.log"));
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
-        BuildSettings.Current = BuildSettings.Load(options.SettingsFile);
+        var settings = BuildSettings.Load(options.SettingsFile);
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
         // frame loop keeps its cores.
         var context = new GameContext(
             new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2, bakedRoot: AssetPaths.Baked, loadOnDemand: true),
             new SoundLibrary(AssetPaths.Sounds),
-            BuildSettings.Current);
+            settings);
         return scenes(context);
     }
 

@@ -1,6 +1,9 @@
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Game;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Desktop;
@@ -17,7 +20,8 @@ public static class HeadlessRunner
         Backend.RaylibWindow.Close();
         if (!DesktopLauncher.HasStartScene(registry, options.Scene)) return DesktopLauncher.ExitUnknownScene;
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; it is ignored in headless mode.");
-        var host = new HeadlessHost(registry, options.Seed);
+        var host = new HeadlessHost(registry, GameDefaults.Display, options.Seed);
+        host.World.Web = new WebRequests(new SkiaPngDecoder());
         host.World.Scenes.Load(options.Scene);
 
         using var stop = new StopSignal();

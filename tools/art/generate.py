@@ -345,6 +345,10 @@ def make_panels():
     d = Doc(800, 560)
     card(d, 22, 10, 756, 520, 56, header=120)
     save('common', 'panel_small', d)
+    # The toast that tells the player about their save, sized for three lines of text.
+    d = Doc(1000, 240)
+    card(d, 20, 10, 960, 200, 48)
+    save('common', 'notice', d)
 
 
 def make_buttons():

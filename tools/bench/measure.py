@@ -133,6 +133,10 @@ def rub(env):
     return drive
 
 
+def shipped_kind():
+    return "ReadyToRun" if os.path.exists(os.path.join(SHIPPED_DIR, "CaseCraft.Desktop.dll")) else "native AOT"
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=3)
@@ -185,7 +189,7 @@ def main():
     size = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(BUILD_DIR) for f in fs) / 1048576.0
     shipped = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(SHIPPED_DIR) for f in fs) / 1048576.0
     print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN}, "
-          f"{'dotnet build output' if a.dev else 'published build (ReadyToRun)'}, ranges and median ratios; "
+          f"{'dotnet build output' if a.dev else 'published build (' + shipped_kind() + ')'}, ranges and median ratios; "
           "bare = a Raylib-cs window that clears its frames.\n")
     print("| Figure | Game | Bare window | Ratio | Target |")
     print("|---|---|---|---|---|")

@@ -1,15 +1,15 @@
 using System.Numerics;
-using CaseCraft.Platform.Rendering;
+using CaseCraft.Game;
 
 namespace CaseCraft.Desktop.Backend;
 
 /// <summary>
-/// Where the 1080 × 1920 design space sits in a window: scaled to fit, centred, on whole pixels.
+/// Where the game's design space sits in a window: scaled to fit, centred, on whole pixels.
 /// Window pixels have their origin top-left with y down; design space has its origin at the centre with y up.
 /// </summary>
 public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height)
 {
-    public float Scale => Width / Camera.DesignWidth;
+    public float Scale => Width / GameDefaults.DesignWidth;
 
     public bool HasBars => X > 0 || Y > 0 || Width < WindowWidth || Height < WindowHeight;
 
@@ -17,25 +17,25 @@ public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        float scale = MathF.Min(windowWidth / Camera.DesignWidth, windowHeight / Camera.DesignHeight);
-        int w = Math.Clamp((int)MathF.Round(Camera.DesignWidth * scale), 1, windowWidth);
-        int h = Math.Clamp((int)MathF.Round(Camera.DesignHeight * scale), 1, windowHeight);
+        float scale = MathF.Min(windowWidth / GameDefaults.DesignWidth, windowHeight / GameDefaults.DesignHeight);
+        int w = Math.Clamp((int)MathF.Round(GameDefaults.DesignWidth * scale), 1, windowWidth);
+        int h = Math.Clamp((int)MathF.Round(GameDefaults.DesignHeight * scale), 1, windowHeight);
         return new Letterbox(windowWidth, windowHeight, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
     /// <summary>A design-space point (origin at the centre, y up) in window pixels.</summary>
     public Vector2 DesignToWindow(Vector2 design) =>
-        new(X + (design.X + Camera.DesignWidth / 2f) * Scale, Y + (Camera.DesignHeight / 2f - design.Y) * Height / Camera.DesignHeight);
+        new(X + (design.X + GameDefaults.DesignWidth / 2f) * Scale, Y + (GameDefaults.DesignHeight / 2f - design.Y) * Height / GameDefaults.DesignHeight);
 
     /// <summary>
     /// A window pixel as a design-space screen point (origin bottom-left, y up), or null in the bars or outside.
     /// </summary>
     public Vector2? WindowToScreen(Vector2 window)
     {
-        float sx = (window.X - X) * Camera.DesignWidth / Width;
-        float sy = Camera.DesignHeight - (window.Y - Y) * Camera.DesignHeight / Height;
+        float sx = (window.X - X) * GameDefaults.DesignWidth / Width;
+        float sy = GameDefaults.DesignHeight - (window.Y - Y) * GameDefaults.DesignHeight / Height;
         if (!float.IsFinite(sx) || !float.IsFinite(sy)) return null;
-        if (sx < 0f || sx > Camera.DesignWidth || sy < 0f || sy > Camera.DesignHeight) return null;
+        if (sx < 0f || sx > GameDefaults.DesignWidth || sy < 0f || sy > GameDefaults.DesignHeight) return null;
         return new Vector2(sx, sy);
     }
 

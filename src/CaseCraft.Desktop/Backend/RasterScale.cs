@@ -1,5 +1,5 @@
 using CaseCraft.Desktop.CommandLine;
-using CaseCraft.Platform.Rendering;
+using CaseCraft.Game;
 
 namespace CaseCraft.Desktop.Backend;
 
@@ -11,7 +11,7 @@ public static class RasterScale
 
     public static float For(WindowSize window)
     {
-        float fit = MathF.Min(window.Width / Camera.DesignWidth, window.Height / Camera.DesignHeight);
+        float fit = MathF.Min(window.Width / GameDefaults.DesignWidth, window.Height / GameDefaults.DesignHeight);
         // Rounded up so art is never drawn magnified; quarter steps keep the art cache to a few sizes.
         float stepped = MathF.Ceiling(fit * 4f - 1e-4f) / 4f;
         return Math.Clamp(stepped, Min, Max);

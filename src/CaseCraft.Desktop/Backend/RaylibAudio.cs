@@ -27,7 +27,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>The raylib backend, or a silent one (with one log line) when the machine has no audio device.</summary>
     public static IAudioBackend Create()
     {
-        Raylib.InitAudioDevice();
+        NativeAudioNoise.Quietly(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Info("No audio device: sound is off.");
         return new SilentAudioBackend();

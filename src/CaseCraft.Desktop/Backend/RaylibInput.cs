@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     private readonly Func<Letterbox> _frame;
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
+    private bool _everFocused;
 
     public RaylibInput(Func<Letterbox> frame) => _frame = frame;
 
@@ -38,7 +39,19 @@ public sealed class RaylibInput : IInputSource
         Pressed(KeyboardKey.Home, Key.Home);
         Pressed(KeyboardKey.End, Key.End);
 
-        return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray());
+        return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
+        {
+            WindowUnfocused = Unfocused(),
+        };
+    }
+
+    // A window that never had the focus (a bare X server with no window manager gives it to no one) counts as
+    // focused: only losing a focus it had means the player went elsewhere.
+    private bool Unfocused()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        return _everFocused && !focused;
     }
 
     private void Pressed(KeyboardKey key, Key mapped)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game;
 using CaseCraft.Platform.Rendering;
 using Raylib_cs;
 using Camera = CaseCraft.Platform.Rendering.Camera;
@@ -15,7 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibTextures _textures;
     private readonly RaylibFont _font;
     private bool _inFrame;
-    private CaseCraft.Platform.Rendering.Color _lastBackground = new DrawList().ClearColor;
+    private CaseCraft.Platform.Rendering.Color _lastBackground = GameDefaults.ClearColor;
 
     public RaylibRenderer(RaylibTextures textures, RaylibFont font)
     {

@@ -41,6 +41,24 @@ public static partial class Screenshots
         return ok;
     }
 
+    /// <summary>How many F12 screenshots are kept beside the logs; older ones are deleted.</summary>
+    public const int KeptScreenshots = 30;
+
+    /// <summary>Deletes all but the newest <paramref name="keep"/> timestamped screenshots in the folder.</summary>
+    public static void PruneTimestamped(string folder, int keep = KeptScreenshots)
+    {
+        try
+        {
+            // The timestamp in the name sorts in time order.
+            foreach (var old in Directory.EnumerateFiles(folder, "screenshot-*.png").Order(StringComparer.Ordinal).SkipLast(keep))
+                File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove old screenshots in '{folder}': {e.Message}");
+        }
+    }
+
     public static string TimestampedPath(string folder) =>
         Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 

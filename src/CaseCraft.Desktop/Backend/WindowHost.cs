@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Game;
+using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -20,17 +23,14 @@ public static class WindowHost
     public const int FramesPerSecond = 60;
     public const int MaxFailingFrames = 60;
 
+    /// <summary>Frames after which a --frames run starts counting what the frames allocate.</summary>
+    public const int SettleFrames = 600;
+
     public static int Run(GameStartup startup)
     {
         var options = startup.Options;
-        if (!RaylibWindow.Open(options.Window))
-        {
-            startup.Abandon();
-            throw new StartupException(RaylibWindow.HasDisplay
-                ? "The game window could not be opened. Use --headless to run without one."
-                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
-        }
-
+        // The arguments are checked before the display, so a wrong scene name says so (exit 2) even
+        // where there is no display; the window has been opening in the background meanwhile.
         SceneRegistry registry;
         try
         {
@@ -48,11 +48,18 @@ public static class WindowHost
             RaylibWindow.Close();
             return DesktopLauncher.ExitUnknownScene;
         }
+        if (!RaylibWindow.Open(options.Window))
+        {
+            startup.Abandon();
+            throw new StartupException(RaylibWindow.HasDisplay
+                ? "The game window could not be opened. Use --headless to run without one."
+                : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
+        }
 
         RaylibWindow.Show();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
-        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), new DrawList().ClearColor);
+        RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), GameDefaults.ClearColor);
         Raylib.EndDrawing();
         Log.Info($"First frame after {DesktopLauncher.SinceProcessStart():F0} ms");
 
@@ -70,6 +77,8 @@ public static class WindowHost
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
                 System = new DesktopSystemServices(),
                 Scenes = registry,
+                Display = GameDefaults.Display,
+                Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
             world.Scenes.Load(options.Scene);
@@ -100,6 +109,7 @@ public static class WindowHost
     private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon)
     {
         var stats = new FrameStats();
+        (long Bytes, long At)? settled = null;
         long period = Stopwatch.Frequency / FramesPerSecond;
         long limit = options.Frames ?? long.MaxValue;
         long frame = 0;
@@ -141,7 +151,7 @@ public static class WindowHost
             bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
             if (capture)
             {
-                Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder));
+                if (Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder))) Screenshots.PruneTimestamped(logsFolder);
                 if (RaylibWindow.BuiltInCaptureFolder is { } copies) Screenshots.RemoveBuiltInDuplicates(copies);
             }
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
@@ -152,6 +162,7 @@ public static class WindowHost
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
             else stats.Add(workMs);
+            if (frame == SettleFrames) settled = (GC.GetTotalAllocatedBytes(precise: true), Stopwatch.GetTimestamp());
             if (!artShown && renderer.PicturesDrawn > 0 && renderer.PicturesWaiting == 0)
             {
                 artShown = true;
@@ -170,6 +181,13 @@ public static class WindowHost
             Log.Info(stats.Summary());
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
+            if (settled is { } from && frame > SettleFrames)
+            {
+                // Whatever the frames allocate once the scene has settled; a steady climb here is a leak.
+                double minutes = Stopwatch.GetElapsedTime(from.At).TotalMinutes;
+                double kb = (GC.GetTotalAllocatedBytes(precise: true) - from.Bytes) / 1024.0;
+                Log.Info($"Managed allocations after frame {SettleFrames}: {kb:F0} KB over {frame - SettleFrames} frames ({kb / Math.Max(minutes, 1e-9):F0} KB/min)");
+            }
         }
         return exit;
     }

@@ -25,6 +25,13 @@ public static class LaunchCommand
     {
         Description = "Seed for the game's random draws, so a run can be repeated.",
         HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+            result.AddError($"--seed needs a whole number (from {int.MinValue} to {int.MaxValue}), not '{text}'.");
+            return null;
+        },
     };
 
     public static readonly Option<bool> Headless = new("--headless")
@@ -104,7 +111,7 @@ public static class LaunchCommand
         var screenshot = parse.GetValue(Screenshot);
         return new LaunchOptions
         {
-            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPath : Path.GetFullPath(dataDir, workingDirectory),
+            DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPathFor(GameDefaults.DataFolderName) : Path.GetFullPath(dataDir, workingDirectory),
             Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
             Seed = parse.GetValue(Seed),
             Headless = parse.GetValue(Headless),

@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Time;
 
 namespace CaseCraft.Game.Ads;
 
@@ -154,13 +155,13 @@ public sealed class MyAdsManager : Component
 
     private void Mute()
     {
-        World.Audio.Paused = true;
+        World.Pause.Set(PauseReason.Ad, timeScale: 1f, audioPaused: true);
         World.Audio.Volume = 0f;
     }
 
     private void Unmute()
     {
-        World.Audio.Paused = false;
+        World.Pause.Release(PauseReason.Ad);
         World.Audio.Volume = 1f;
     }
 

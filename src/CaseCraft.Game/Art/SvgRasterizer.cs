@@ -40,7 +40,7 @@ public static class SvgRasterizer
     private static (float Width, float Height) MeasureByParsing(string path)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
+        var picture = SelfContainedSvg.Load(svg, path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
         var r = picture.CullRect;
         return (r.Width, r.Height);
     }
@@ -48,7 +48,7 @@ public static class SvgRasterizer
     public static (byte[] Pixels, int Width, int Height, float DesignWidth, float DesignHeight) Rasterize(string path, float scale, bool premultiplied = false)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
+        var picture = SelfContainedSvg.Load(svg, path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException($"'{path}' has no size.");
         int width = Math.Max(1, (int)MathF.Round(bounds.Width * scale));

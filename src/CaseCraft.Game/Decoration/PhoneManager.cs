@@ -103,8 +103,7 @@ public sealed class PhoneManager : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         GameManager.LoadOnce();
         if (!SaveData.Instance.isMusic) World.Audio.Volume = 0f;
         SetInitialValues();

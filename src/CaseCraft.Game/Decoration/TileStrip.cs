@@ -59,13 +59,14 @@ public sealed class TileStrip : Component
 
     protected override void Update()
     {
-        var input = World.Input;
-        float x = input.CurrentEvent.World.X;
+        // Through the input system, so a modal screen above the strip takes the drag instead.
+        var input = World.Input.PointerFor(this);
+        float x = input.Event.World.X;
         float dt = Time.UnscaledDeltaTime;
 
-        if (input.PointerPressedThisFrame)
+        if (input.PressedThisFrame)
         {
-            float y = input.CurrentEvent.World.Y;
+            float y = input.Event.World.Y;
             if (y >= BandBottom && y <= BandTop)
             {
                 _tracking = true;
@@ -76,7 +77,7 @@ public sealed class TileStrip : Component
             }
         }
 
-        if (_tracking && input.PointerDown)
+        if (_tracking && input.Down)
         {
             if (!_dragging && MathF.Abs(x - _pressX) > DragThreshold)
             {

@@ -44,8 +44,7 @@ public sealed class Qiv_LevelSelection : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         GameManager.LoadOnce();
         if (levelSelectionUI.totalCoins.Present()) levelSelectionUI.totalCoins!.Text = CoinBalance.Text(SaveData.Instance.Coins);
         LevelSelectionSettings();

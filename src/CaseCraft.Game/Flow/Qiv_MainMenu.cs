@@ -6,6 +6,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using static CaseCraft.Game.Flow.IfPresent;
 
@@ -30,6 +31,8 @@ public sealed class Qiv_MainMenu : Component
     public Scenes NextScene;
     public int SequenceID = 0;
     public float loadTime = 4f;
+    /// <summary>The build's addresses for the store links; the scene passes the game's settings.</summary>
+    public BuildSettings Settings { get; set; } = new();
     private bool loadNow;
     private string? loadScene;
     private string? sceneProfileText;
@@ -45,8 +48,7 @@ public sealed class Qiv_MainMenu : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         loadScene = NextScene.ToString();
         sceneProfileText = menu_UI.profileName.Present() ? menu_UI.profileName!.Text : null;
         GameManager.LoadOnce();
@@ -86,9 +88,9 @@ public sealed class Qiv_MainMenu : Component
     {
     }
 
-    public void RateUs() => OpenAddress(BuildSettings.Current.storePageUrl);
+    public void RateUs() => OpenAddress(Settings.storePageUrl);
 
-    public void MoreFunBtn() => OpenAddress(BuildSettings.Current.publisherPageUrl);
+    public void MoreFunBtn() => OpenAddress(Settings.publisherPageUrl);
 
     public void AdjustSound()
     {

@@ -42,8 +42,7 @@ public sealed class Qiv_PlayerSelection : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         GameManager.LoadOnce();
         SetShown(uIElements.leftBtn, false);
         SetInitialValues();

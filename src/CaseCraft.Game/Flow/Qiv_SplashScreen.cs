@@ -17,8 +17,7 @@ public sealed class Qiv_SplashScreen : Component
 
     protected override void Start()
     {
-        World.Time.TimeScale = 1f;
-        World.Audio.Paused = false;
+        World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         if (!GameManager.Instance.Initialized) InitializeGame();
         if (splashProps.fillBar.Present()) splashProps.fillBar!.FillAmount = 0f;
         fillNow = true;

@@ -18,7 +18,7 @@ public sealed class BackKey : Component
 
     protected override void Update()
     {
-        if (!World.Input.WasPressed(Key.Escape)) return;
+        if (!World.Input.WasPressed(Key.Escape, this)) return;
         World.Input.Consume(Key.Escape);
         for (int i = _panels.Count - 1; i >= 0; i--)
         {

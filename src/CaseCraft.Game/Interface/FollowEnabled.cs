@@ -15,7 +15,9 @@ public sealed class FollowEnabled : Component
     {
         if (!Source.Present()) return;
         bool shown = Source!.Enabled;
-        foreach (var component in Object.Components)
-            if (component is Graphic g && g.Enabled != shown) g.Enabled = shown;
+        // By index: a foreach over the read-only list boxes its enumerator every frame unless the JIT removes it.
+        var components = Object.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Enabled != shown) g.Enabled = shown;
     }
 }

@@ -13,12 +13,15 @@ public sealed class RowLayout : Component
 
     protected override void Update()
     {
+        // By index: a foreach over the read-only list boxes its enumerator every frame unless the JIT removes it.
+        var children = Object.Children;
         int visible = 0;
-        foreach (var child in Object.Children)
-            if (child.ActiveSelf) visible++;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) visible++;
         float offset = -(visible - 1) * Spacing / 2f;
-        foreach (var child in Object.Children)
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf) continue;
             var p = child.Transform.LocalPosition;
             child.Transform.LocalPosition = Vertical ? new Vector3(p.X, -offset, p.Z) : new Vector3(offset, p.Y, p.Z);

@@ -11,4 +11,6 @@ public sealed class AdsData
     public string AdmobRVId = "ca-app-pub-3940256099942544/5224354917";
     public string AdmobNativeId = "ca-app-pub-3940256099942544/2247696110";
     public string AdmobAppOpenId = "ca-app-pub-3940256099942544/3419835294";
+
+    internal AdsData Copy() => (AdsData)MemberwiseClone();
 }

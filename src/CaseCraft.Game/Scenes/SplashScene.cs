@@ -1,5 +1,6 @@
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
+using CaseCraft.Game.Promo;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Effects;
@@ -48,5 +49,15 @@ public sealed class SplashScene : ISceneDefinition
             waitTime = WaitTime,
             nextScene = Scenes.MyMainMenu,
         };
+
+        // The catalogue fetch starts with the splash, so its quit switch can still act there, and its object
+        // outlives the splash, so icons still arriving when the menu opens are not lost.
+        var promo = kit.Node("CrossPromotion");
+        promo.KeepAcrossLoads();
+        promo.Add<CrossPromotionManager>(m =>
+        {
+            m.CatalogueUrl = _context.Settings.catalogueUrl;
+            m.IconBaseUrl = _context.Settings.iconBaseUrl;
+        });
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.Settings;
@@ -10,23 +9,30 @@ namespace CaseCraft.Game.Settings;
 /// </summary>
 public sealed class BuildSettings
 {
-    public string catalogueUrl { get; set; } = "https://games.example.org/casecraft/catalogue/games.json";
-    public string iconBaseUrl { get; set; } = "https://games.example.org/casecraft/icons/";
+    // A reserved name: a build that ships without its own catalogue host asks nobody and starts as it would offline.
+    public string catalogueUrl { get; set; } = "https://cdn.casecraft.example/catalogue/games.json";
+    public string iconBaseUrl { get; set; } = "https://cdn.casecraft.example/icons/";
     public string storePageUrl { get; set; } = "https://store.example.org/app/casecraft";
     public string publisherPageUrl { get; set; } = "https://store.example.org/developer/casecraft-studio";
     public string maxSdkKey { get; set; } = "";
     public string maxUserId { get; set; } = "";
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger (a device, a pipe) is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static BuildSettings Load(string? path)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
-        {
-            if (!string.IsNullOrEmpty(path)) Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
-            return new BuildSettings();
-        }
+        if (string.IsNullOrEmpty(path)) return new BuildSettings();
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
+            // Followed if it is a link: a settings file named on the command line may well be one.
+            string target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            return JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(target, MaxFileBytes), BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
+        }
+        catch (FileNotFoundException)
+        {
+            Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
+            return new BuildSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -34,7 +40,4 @@ public sealed class BuildSettings
             return new BuildSettings();
         }
     }
-
-    [JsonIgnore]
-    public static BuildSettings Current { get; set; } = new();
 }

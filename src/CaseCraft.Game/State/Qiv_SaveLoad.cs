@@ -1,13 +1,18 @@
 using System.Text;
-using System.Text.Json;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.State;
 
-/// <summary>Save, load and delete of the save record's file, and the digest stored in it.</summary>
+/// <summary>
+/// Save, load and delete of the save record's file, and the digest stored in it. No operation throws for
+/// a file-system fault: the record in memory stays authoritative and the next save tries again.
+/// </summary>
 public static class Qiv_SaveLoad
 {
     public const string FileName = "SavedGame.json";
+
+    /// <summary>A real save is a few KB; anything past this is not one, and is never read into memory.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
 
     private static readonly JsonRecords Json = new(SaveDataJsonContext.Default);
     private static string? s_filePath;
@@ -15,48 +20,100 @@ public static class Qiv_SaveLoad
     // Set while an unreadable file could not be moved aside: writing over it would destroy the only copy.
     private static Exception? s_unmovedError;
 
+    // Causes already reported this run, and how many saves failed since the last one that worked.
+    private static readonly HashSet<SaveProblem> s_reported = new();
+    private static int s_failedSaves;
+    private static bool s_sweptTemps;
+
     /// <summary>Fixed at first use, so a later change of the data folder does not split one run's saves.</summary>
     public static string filePath => s_filePath ??= Path.Combine(PersistentData.Path, FileName);
 
+    /// <summary>Whether the last save reached the disk.</summary>
+    public static bool LastSaveSucceeded { get; private set; } = true;
+
     public static void SaveProgress() => Save(flushToDisk: true);
 
-    internal static void Save(bool flushToDisk)
+    internal static bool Save(bool flushToDisk)
     {
         string path = filePath;
-        if (s_unmovedError is { } error && !TryMoveAside(path, error)) return;
-        var record = SaveData.Instance;
-        record.hashOfSaveData = HashGenerator(DigestText(record));
-        AtomicFile.WriteAllText(path, Json.Write(record), flushToDisk);
+        if (s_unmovedError is { } error && !TryMoveAside(path, error.Message, out _)) return false;
+        SweepTempsOnce(path);
+        try
+        {
+            var record = SaveData.Instance;
+            record.hashOfSaveData = HashGenerator(DigestText(record));
+            AtomicFile.WriteAllText(path, Json.Write(record), flushToDisk);
+        }
+        catch (Exception e) when (SaveFailure.Classify(e, path) is { } problem)
+        {
+            Failed(path, problem, e);
+            return false;
+        }
+        if (s_failedSaves > 0) Log.Info($"Progress saved again to {path} after {s_failedSaves} failed save{(s_failedSaves == 1 ? "" : "s")}.");
+        s_failedSaves = 0;
+        LastSaveSucceeded = true;
+        return true;
+    }
+
+    // One line and one notice per cause and run: a full disk must not write a stack trace per toggle.
+    private static void Failed(string path, SaveProblem problem, Exception e)
+    {
+        s_failedSaves++;
+        LastSaveSucceeded = false;
+        if (!s_reported.Add(problem)) return;
+        Log.Error($"Progress could not be saved to {path}: {SaveFailure.Describe(problem)} ({e.GetType().Name}: {e.Message}). " +
+                  "The game goes on with the progress in memory and tries again at every save; this cause is not logged again.");
+        SaveNotices.PostNow(SaveFailure.NoticeText(problem));
     }
 
     public static void LoadProgress()
     {
         string path = filePath;
-        if (!File.Exists(path))
+        SweepTempsOnce(path);
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
         {
             Log.Info("New Game Creation Successful --> " + path);
             SaveProgress();
             return;
         }
-
-        string text;
-        try
+        catch (UnusableFileException e)
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
-            Json.ReadInto(text, SaveData.Instance);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Recover(path, e);
+            SetAside(path, e.Reason.TrimEnd('.'), salvaged: false);
             return;
         }
-        Log.Info("Game Load Successful --> " + path);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, $"cannot be read ({e.Message.TrimEnd('.')})", salvaged: false);
+            return;
+        }
+
+        var read = SaveFileReader.Read(bytes, SaveData.Instance);
+        if (read.Clean)
+        {
+            Log.Info("Game Load Successful --> " + path);
+            return;
+        }
+        foreach (var problem in read.Problems) Log.Warning($"Save file {path}: {problem}");
+        string reason = read.Damage ?? (read.Problems.Count == 1 ? "one field could not be read as it was" : $"{read.Problems.Count} fields could not be read as they were");
+        SetAside(path, reason, salvaged: read.HeldRecord);
     }
 
     public static void DeleteProgress()
     {
         string path = filePath;
-        if (File.Exists(path)) File.Delete(path);
+        try
+        {
+            if (BoundedFile.KindOf(path) != FileKind.Missing) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {path} could not be deleted: {e.Message}");
+        }
     }
 
     public static string HashGenerator(string saveContent) =>
@@ -71,7 +128,7 @@ public static class Qiv_SaveLoad
         // A record of its own, so this may run on any thread while the game uses the real one.
         var record = new SaveData();
         HashGenerator(DigestText(record));
-        Json.ReadInto(Json.Write(record), new SaveData());
+        SaveFileReader.Read(Encoding.UTF8.GetBytes(Json.Write(record)), new SaveData());
     }
 
     private static Task? s_warming;
@@ -92,44 +149,76 @@ public static class Qiv_SaveLoad
     private static string DigestText(SaveData record) =>
         Json.Write(new SaveData(record.RemoveAds, record.LevelsUnlocked, record.isMusic, record.phoneElements));
 
-    // An unreadable file is kept under a new name for whoever wants to look at it, and the progress in
-    // memory is written in its place, so the player neither crashes nor silently loses the old file.
-    private static void Recover(string path, Exception error)
+    // A file that was not read exactly as written is kept under a new name before anything overwrites it,
+    // then the progress in memory (with whatever could be salvaged) is written in its place. The player is
+    // told on the main menu, with where the copy is.
+    private static void SetAside(string path, string reason, bool salvaged)
     {
-        if (TryMoveAside(path, error)) SaveProgress();
+        if (!TryMoveAside(path, reason, out var aside)) return;
+        if (aside.Length == 0)
+        {
+            Log.Warning($"Save file {path} could not be used ({reason}) and was gone before it could be moved aside (another copy of the game set it aside).");
+            SaveProgress();
+            return;
+        }
+        Log.Error(salvaged
+            ? $"Save file {path} was damaged: {reason}. Every field that could be read was kept; the original was kept as {aside} and a repaired save file is written."
+            : $"Save file {path} could not be used: {reason}. It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
+        SaveNotices.PostForMainMenu(salvaged
+            ? $"Your save was damaged and has been repaired. The original is kept at {aside}"
+            : $"Your save could not be read, so it was set aside and a new one started. It is kept at {aside}");
+        SaveProgress();
     }
 
-    private static bool TryMoveAside(string path, Exception error)
+    private static bool TryMoveAside(string path, string reason, out string aside)
     {
-        if (!File.Exists(path))
+        aside = "";
+        if (BoundedFile.KindOf(path) == FileKind.Missing)
         {
             s_unmovedError = null;
             return true;
         }
-        string aside;
         try
         {
             aside = AtomicFile.MoveAside(path);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && BoundedFile.KindOf(path) == FileKind.Missing)
+        {
+            // Gone between the look and the move: another copy of the game set it aside first.
+            s_unmovedError = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (s_unmovedError is null)
             {
-                Log.Error($"Save file {path} could not be read ({error.GetType().Name}: {error.Message}) nor moved aside ({e.Message}). " +
+                Log.Error($"Save file {path} could not be used ({reason}) nor moved aside ({e.Message}). " +
                           "It is left untouched and progress is not saved until it can be moved.");
+                SaveNotices.PostForMainMenu($"Your save could not be read and is left untouched at {path}. Progress can't be saved until it is moved.");
             }
-            s_unmovedError = error;
+            s_unmovedError = new IOException(reason, e);
             return false;
         }
         s_unmovedError = null;
-        Log.Error($"Save file {path} could not be read ({error.GetType().Name}: {error.Message}). " +
-                  $"It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
         return true;
+    }
+
+    // Temporaries a crash left behind would otherwise pile up beside the save.
+    private static void SweepTempsOnce(string path)
+    {
+        if (s_sweptTemps) return;
+        s_sweptTemps = true;
+        AtomicFile.RemoveStaleTemps(path);
     }
 
     internal static void ResetForTests()
     {
         s_filePath = null;
         s_unmovedError = null;
+        s_reported.Clear();
+        s_failedSaves = 0;
+        s_sweptTemps = false;
+        LastSaveSucceeded = true;
+        SaveNotices.ResetForTests();
     }
 }

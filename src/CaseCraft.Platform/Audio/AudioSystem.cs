@@ -22,10 +22,11 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Set through the world's pause control, which combines every reason's wish.</summary>
     public bool Paused
     {
         get => _paused;
-        set
+        internal set
         {
             _paused = value;
             Backend.SetPaused(value);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace CaseCraft.Platform.Data;
@@ -9,22 +10,29 @@ namespace CaseCraft.Platform.Data;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>How many moved-aside copies of one file are kept; older ones are deleted.</summary>
+    public const int KeptAsideCopies = 5;
+
+    /// <summary>Temporaries older than this are leftovers of a crash, never a write still in progress.</summary>
+    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Runs between the flush and the rename; tests throw from it to stand in for a crash.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
-    /// <param name="flushToDisk">False skips the fsync (benchmarks that want the cost without it).</param>
+    /// <param name="flushToDisk">False skips the fsyncs (benchmarks that want the cost without them).</param>
     public static void WriteAllText(string path, string text, bool flushToDisk = true)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // One fixed name per target: a write cut short leaves at most one stray temp, which the next write reuses.
-        string temp = full + ".tmp";
+        string folder = Path.GetDirectoryName(full) ?? ".";
+        Directory.CreateDirectory(folder);
+        // A fresh name, created exclusively: a link or file planted at a guessable name is never written
+        // through, and two copies of the game saving to one folder never share a temporary.
+        string temp = $"{full}.{RandomSuffix()}.tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Utf8NoBom.GetBytes(text));
                 stream.Flush(flushToDisk);
@@ -37,11 +45,39 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        // The rename lives in the folder's entries; flushing them keeps it through a power cut.
+        if (flushToDisk && UnixFiles.Available) UnixFiles.SyncDirectory(folder);
+    }
+
+    /// <summary>
+    /// Deletes temporaries of <paramref name="path"/> that a crash left behind (old enough that no running
+    /// copy of the game can still be writing them), and the single fixed-name one of earlier builds.
+    /// </summary>
+    public static void RemoveStaleTemps(string path, DateTime? nowUtc = null)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full) ?? ".";
+        string name = Path.GetFileName(full);
+        var now = nowUtc ?? DateTime.UtcNow;
+        try
+        {
+            TryDelete(full + ".tmp");
+            foreach (var temp in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+            {
+                // Links and other oddities are deleted as names; nothing is followed.
+                if (now - File.GetLastWriteTimeUtc(temp) > StaleTempAge) TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>
     /// Renames a file that could not be used to "name.corrupt-yyyyMMdd-HHmmss.ext" beside it, adding a
-    /// counter when that name is taken, so an earlier one is never overwritten. Returns the new path.
+    /// counter when that name is taken, so an earlier one is never overwritten. Works for whatever is at the
+    /// name (a folder, a link, a pipe) without opening it. Only the newest <see cref="KeptAsideCopies"/>
+    /// copies are kept. Returns the new path.
     /// </summary>
     public static string MoveAside(string path, DateTime? now = null)
     {
@@ -50,22 +86,66 @@ public static class AtomicFile
         string stem = Path.GetFileNameWithoutExtension(full);
         string extension = Path.GetExtension(full);
         string stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        bool isFolder = BoundedFile.KindOf(full) == FileKind.Directory;
         for (int attempt = 1; ; attempt++)
         {
             string suffix = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
             string candidate = Path.Combine(folder, $"{stem}.corrupt-{stamp}{suffix}{extension}");
-            if (File.Exists(candidate)) continue;
+            if (BoundedFile.KindOf(candidate) != FileKind.Missing) continue;
             try
             {
-                File.Move(full, candidate, overwrite: false);
+                if (isFolder) Directory.Move(full, candidate);
+                else File.Move(full, candidate, overwrite: false);
+                PruneAsideCopies(folder, stem, extension, keep: candidate);
                 return candidate;
             }
-            catch (IOException) when (File.Exists(candidate) && File.Exists(full))
+            catch (IOException) when (BoundedFile.KindOf(candidate) != FileKind.Missing && BoundedFile.KindOf(full) != FileKind.Missing)
             {
                 // Taken between the check and the move; try the next counter.
             }
         }
     }
+
+    // Copies pile up when something keeps breaking the file; the newest few are what anyone would look at.
+    // A folder that once stood in the file's place is never deleted: it may hold anything.
+    private static void PruneAsideCopies(string folder, string stem, string extension, string keep)
+    {
+        try
+        {
+            string prefix = stem + ".corrupt-";
+            var copies = Directory.EnumerateFileSystemEntries(folder, prefix + "*" + extension)
+                .Select(p => (Path: p, Order: AsideOrder(Path.GetFileName(p), prefix.Length)))
+                .OrderByDescending(c => c.Order.Stamp, StringComparer.Ordinal)
+                .ThenByDescending(c => c.Order.Counter)
+                .Skip(KeptAsideCopies);
+            foreach (var (old, _) in copies)
+            {
+                if (string.Equals(old, keep, StringComparison.Ordinal)) continue;
+                if (BoundedFile.KindOf(old) is FileKind.Regular or FileKind.SymbolicLink or FileKind.Special) File.Delete(old);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // "stem.corrupt-20261223-101500-2.json" orders by its stamp, then by its counter (none counts as 1).
+    private static (string Stamp, int Counter) AsideOrder(string name, int stampStart)
+    {
+        const int stampLength = 15;
+        if (name.Length < stampStart + stampLength) return ("", 0);
+        string stamp = name.Substring(stampStart, stampLength);
+        int counter = 1;
+        int rest = stampStart + stampLength;
+        if (rest < name.Length && name[rest] == '-')
+        {
+            int end = name.IndexOf('.', rest);
+            if (end > rest) int.TryParse(name.AsSpan(rest + 1, end - rest - 1), NumberStyles.None, CultureInfo.InvariantCulture, out counter);
+        }
+        return (stamp, counter);
+    }
+
+    private static string RandomSuffix() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
 
     private static void TryDelete(string path)
     {

@@ -48,5 +48,12 @@ public sealed class AnimationPlayer : Component
         }
     }
 
-    protected internal override void OnDisable() => Object.Visual = default;
+    // Gives back only the animation's own channels: a press held on the same object keeps its look.
+    protected internal override void OnDisable()
+    {
+        ref var v = ref Object.Visual;
+        v.Offset = default;
+        v.AngleZ = 0f;
+        v.ScaleFactor = 0f;
+    }
 }

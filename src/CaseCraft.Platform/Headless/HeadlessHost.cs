@@ -1,4 +1,5 @@
 using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -10,7 +11,7 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(SceneRegistry scenes, int? seed = null, ISystemServices? system = null)
+    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null)
     {
         Clock = new ManualClock();
         Input = new ScriptedInput();
@@ -25,6 +26,7 @@ public sealed class HeadlessHost
             Input = Input,
             System = system ?? new RecordingSystemServices(),
             Scenes = scenes,
+            Display = display,
         });
     }
 

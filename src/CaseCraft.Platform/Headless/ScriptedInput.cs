@@ -13,13 +13,16 @@ public sealed class ScriptedInput : IInputSource
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Plays the window losing the focus (true) and getting it back (false).</summary>
+    public bool WindowUnfocused { get; set; }
+
     public void Type(string text) => _typed += text;
 
     public void PressKey(Key key) => _keys.Add(key);
 
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray());
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused };
         _typed = "";
         _keys.Clear();
         return state;

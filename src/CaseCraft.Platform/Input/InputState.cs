@@ -9,4 +9,7 @@ namespace CaseCraft.Platform.Input;
 public readonly record struct InputState(Vector2? Pointer, bool PointerDown, string TypedText, IReadOnlyList<Key> KeysPressed)
 {
     public static readonly InputState None = new(null, false, "", Array.Empty<Key>());
+
+    /// <summary>The window has lost the focus (another window is in front); false by default, so a source that cannot tell never pauses.</summary>
+    public bool WindowUnfocused { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Layers;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Runtime;
@@ -10,11 +11,13 @@ namespace CaseCraft.Platform.Input;
 /// <summary>
 /// Dispatches the pointer once per frame: UI first (topmost raycast target in reverse draw order),
 /// then 2D colliders (topmost first). One pointer only, as a mouse or a single finger.
+/// While a modal screen layer is up it owns the input: hits are searched only in it (and in layers above
+/// it), and components that read the pointer or keys themselves get nothing through
+/// <see cref="PointerFor"/> and <see cref="WasPressed(Key, Component)"/>.
 /// </summary>
 public sealed class InputSystem
 {
     private readonly World _world;
-    private readonly List<Graphic> _graphics = new();
     private readonly List<BoxCollider2D> _colliders = new();
     private readonly List<Component> _dispatch = new();
     private SceneObject? _pressedUi;
@@ -23,23 +26,51 @@ public sealed class InputSystem
 
     internal InputSystem(World world) => _world = world;
 
+    /// <summary>The device as it is, owned by no one: read the pointer through <see cref="PointerFor"/>.</summary>
     public InputState State { get; private set; } = InputState.None;
 
     /// <summary>Pointer position in design-space screen pixels; the last known one when outside.</summary>
     public Vector2 PointerScreen { get; private set; }
 
-    public bool PointerDown { get; private set; }
+    // The device's own state; what a component sees goes through PointerFor.
+    private bool _down;
+    private bool _pressedThisFrame;
+    private bool _releasedThisFrame;
 
-    public bool PointerPressedThisFrame { get; private set; }
+    /// <summary>Held down, as the scene sees it: false while a modal screen layer owns the pointer.</summary>
+    public bool PointerDown => _down && !Layers.HasModal;
 
-    public bool PointerReleasedThisFrame { get; private set; }
+    /// <summary>Pressed this frame, as the scene sees it.</summary>
+    public bool PointerPressedThisFrame => _pressedThisFrame && !Layers.HasModal;
 
-    public string TypedText => State.TypedText;
+    /// <summary>Released this frame, as the scene sees it.</summary>
+    public bool PointerReleasedThisFrame => _releasedThisFrame && !Layers.HasModal;
 
-    /// <summary>The focused text entry, which receives typed characters.</summary>
+    /// <summary>Typed text, as the scene sees it.</summary>
+    public string TypedText => Layers.HasModal ? "" : State.TypedText;
+
+    /// <summary>The focused text entry, which receives typed characters while the input reaches it.</summary>
     public IKeyboardTarget? Focus { get; set; }
 
-    public bool WasPressed(Key key) => _keys.Contains(key);
+    private ScreenLayers Layers => _world.ScreenLayers;
+
+    /// <summary>True when the input reaches the object now (no modal layer above it).</summary>
+    public bool Reaches(SceneObject obj) => Layers.Reaches(obj);
+
+    /// <summary>The pointer as the component may see it: nothing while a modal layer above it owns the input.</summary>
+    public PointerReading PointerFor(Component reader) =>
+        Layers.Reaches(reader.Object)
+            ? new PointerReading(_down, _pressedThisFrame, _releasedThisFrame, CurrentEvent)
+            : PointerReading.None;
+
+    /// <summary>Typed text as the component may see it.</summary>
+    public string TypedTextFor(Component reader) => Layers.Reaches(reader.Object) ? State.TypedText : "";
+
+    /// <summary>Pressed this frame, as the scene sees it: false while a modal screen layer owns the keyboard.</summary>
+    public bool WasPressed(Key key) => !Layers.HasModal && _keys.Contains(key);
+
+    /// <summary>Pressed this frame and the keyboard reaches the component.</summary>
+    public bool WasPressed(Key key, Component reader) => _keys.Contains(key) && Layers.Reaches(reader.Object);
 
     /// <summary>Marks a key as handled so later readers in the same frame do not act on it twice.</summary>
     public void Consume(Key key) => _keys.Remove(key);
@@ -54,21 +85,38 @@ public sealed class InputSystem
         // Indexed: enumerating the interface would box an enumerator on every frame with a key down.
         for (int i = 0; i < keys.Count; i++) _keys.Add(keys[i]);
         if (state.Pointer is Vector2 p) PointerScreen = p;
-        bool wasDown = PointerDown;
-        PointerDown = state.PointerDown;
-        PointerPressedThisFrame = PointerDown && !wasDown;
-        PointerReleasedThisFrame = !PointerDown && wasDown;
+        bool wasDown = _down;
+        _down = state.PointerDown;
+        _pressedThisFrame = _down && !wasDown;
+        _releasedThisFrame = !_down && wasDown;
+
+        var e = CurrentEvent;
+        if (Layers.HasModal) LetGoOfWhatIsCovered(e);
 
         if (Focus is { } focus)
         {
             if (focus is Component c && !c.IsActiveAndEnabled) Focus = null;
-            else focus.OnKeyboard(this);
+            else if (focus is not Component covered || Layers.Reaches(covered.Object)) focus.OnKeyboard(this);
         }
 
-        var e = CurrentEvent;
-        if (PointerPressedThisFrame) Press(e);
-        else if (PointerDown && _pressedCollider is { } held) DragCollider(held, e);
-        if (PointerReleasedThisFrame) Release(e);
+        if (_pressedThisFrame) Press(e);
+        else if (_down && _pressedCollider is { } held) DragCollider(held, e);
+        if (_releasedThisFrame) Release(e);
+    }
+
+    // A modal layer came up over what the finger holds: that lets go now, without a click, as if the finger lifted.
+    private void LetGoOfWhatIsCovered(PointerEvent e)
+    {
+        if (_pressedUi is { } ui && !Layers.Reaches(ui))
+        {
+            _pressedUi = null;
+            if (!ui.IsDestroyed) DispatchUi(ui, UiPhase.Up, e);
+        }
+        if (_pressedCollider is { } held && !Layers.Reaches(held))
+        {
+            _pressedCollider = null;
+            if (!held.IsDestroyed) DispatchCollider(held, ColliderPhase.Up, e);
+        }
     }
 
     private void Press(PointerEvent e)
@@ -176,23 +224,32 @@ public sealed class InputSystem
         return false;
     }
 
-    /// <summary>The topmost active raycast target under a world point, or null.</summary>
+    /// <summary>
+    /// The topmost active raycast target under a world point, or null. Screen layers come first, top down;
+    /// a modal one ends the search, so nothing below it is ever hit.
+    /// </summary>
     public Graphic? HitTestUi(Vector2 world)
     {
-        _graphics.Clear();
-        _world.Walk(_graphics, static (obj, into) =>
+        var registry = _world.Graphics;
+        registry.Refresh();
+        int floor = Layers.InputFloor;
+        for (int segment = registry.LayerCount - 1; segment >= floor; segment--)
         {
-            var components = obj.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled) into.Add(g);
-            return true;
-        });
+            var hit = TopmostGraphic(world, registry.Items, registry.LayerStart(segment), registry.LayerEnd(segment));
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? TopmostGraphic(Vector2 world, List<Graphic> graphics, int start, int end)
+    {
         // Stable order: sorting order, then tree order; the last drawn is the topmost.
         Graphic? best = null;
         int bestOrder = int.MinValue;
-        for (int i = _graphics.Count - 1; i >= 0; i--)
+        for (int i = end - 1; i >= start; i--)
         {
-            var g = _graphics[i];
+            var g = graphics[i];
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             if (g.Object.SortingOrder <= bestOrder && best is not null) continue;
             if (g.Contains(world) && (UI.RectMask.ClipFor(g.Object)?.Contains(world) ?? true))
             {
@@ -203,17 +260,32 @@ public sealed class InputSystem
         return best;
     }
 
-    /// <summary>The topmost enabled collider under a world point whose object handles the pointer.</summary>
+    /// <summary>The topmost enabled collider under a world point whose object handles the pointer, layers first.</summary>
     public BoxCollider2D? HitTestColliders(Vector2 world)
     {
-        _colliders.Clear();
-        _world.Walk(_colliders, static (obj, into) =>
+        var layers = Layers.Layers;
+        int floor = Layers.InputFloor;
+        for (int segment = layers.Count - 1; segment >= floor; segment--)
         {
-            var components = obj.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
-            return true;
-        });
+            _colliders.Clear();
+            if (segment >= 0) _world.WalkRoot(layers[segment].Root, _colliders, CollectColliders);
+            else _world.WalkScene(_colliders, CollectColliders);
+            var hit = TopmostCollider(world);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static readonly Func<SceneObject, List<BoxCollider2D>, bool> CollectColliders = static (obj, into) =>
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
+        return true;
+    };
+
+    private BoxCollider2D? TopmostCollider(Vector2 world)
+    {
         BoxCollider2D? best = null;
         int bestOrder = int.MinValue;
         for (int i = _colliders.Count - 1; i >= 0; i--)
@@ -238,10 +310,11 @@ public sealed class InputSystem
         return null;
     }
 
+    // A scene swap forgets what the old scene held; screen layers live on, and so does what they hold.
     internal void Reset()
     {
-        _pressedUi = null;
-        _pressedCollider = null;
-        Focus = null;
+        if (_pressedUi is not { } ui || Layers.LayerIndexOf(ui) < 0) _pressedUi = null;
+        if (_pressedCollider is not { } held || Layers.LayerIndexOf(held) < 0) _pressedCollider = null;
+        if (Focus is not Component focused || Layers.LayerIndexOf(focused.Object) < 0) Focus = null;
     }
 }

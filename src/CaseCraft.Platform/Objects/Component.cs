@@ -45,6 +45,10 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; }
     internal bool StartQueued { get; set; }
+    /// <summary>Order among all components added to the world; the update list keeps to it.</summary>
+    internal long AddOrder { get; set; }
+    /// <summary>Its type overrides Update.</summary>
+    internal bool UpdatesEachFrame { get; set; }
 
     public bool Enabled
     {
@@ -54,6 +58,7 @@ public abstract class Component
             if (_enabled == value || IsDestroyed) return;
             _enabled = value;
             if (Object is null) return;
+            World.TreeChanged();
             if (value) World.Lifecycle.Activate(this);
             else World.Lifecycle.Deactivate(this);
         }

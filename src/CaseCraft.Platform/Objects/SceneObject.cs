@@ -30,6 +30,7 @@ public sealed class SceneObject
         {
             Scene?.AddRoot(this);
         }
+        world.TreeChanged();
     }
 
     public World World { get; }
@@ -71,6 +72,7 @@ public sealed class SceneObject
         if (IsDestroyed || _activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World.TreeChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) PropagateActivation(isActive);
     }
@@ -86,6 +88,7 @@ public sealed class SceneObject
         }
         var worldPos = Transform.Position;
         bool wasActive = ActiveInHierarchy;
+        World.TreeChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else if (KeptAcrossLoads)
         {
@@ -131,6 +134,7 @@ public sealed class SceneObject
         component.Attach(this);
         configure(component);
         _components.Add(component);
+        World.TreeChanged();
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -200,6 +204,7 @@ public sealed class SceneObject
         }
         Scene?.RemoveRoot(this);
         SetSceneRecursive(null);
+        World.TreeChanged();
         KeptAcrossLoads = true;
         World.AddPersistentRoot(this);
     }
@@ -207,6 +212,7 @@ public sealed class SceneObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        World.TreeChanged();
         bool wasActive = ActiveInHierarchy;
         foreach (var child in _children.ToArray()) child.DestroyInternal(wasActive);
         DestroySelf(wasActive);
@@ -235,7 +241,11 @@ public sealed class SceneObject
         World.Delays.CancelAllOf(this);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        World.TreeChanged();
+    }
 
     private void SetSceneRecursive(Scene? scene)
     {

@@ -8,8 +8,19 @@ namespace CaseCraft.Platform.Rendering;
 /// </summary>
 public sealed class Camera
 {
-    public const float DesignWidth = 1080f;
-    public const float DesignHeight = 1920f;
+    public Camera(Vector2 designSize)
+    {
+        if (!(designSize.X > 0f && designSize.Y > 0f && float.IsFinite(designSize.X) && float.IsFinite(designSize.Y)))
+            throw new ArgumentOutOfRangeException(nameof(designSize), designSize, "The design space needs a positive width and height.");
+        DesignSize = designSize;
+    }
+
+    /// <summary>The design space the game lays out in, as the game's display options say.</summary>
+    public Vector2 DesignSize { get; }
+
+    public float DesignWidth => DesignSize.X;
+
+    public float DesignHeight => DesignSize.Y;
 
     public Vector3 Position { get; set; } = new(0f, 0f, -10f);
 

@@ -9,10 +9,14 @@ public sealed class DrawList
     private (int Order, int Index)[] _keys = Array.Empty<(int, int)>();
     private DrawCommand[] _sorted = Array.Empty<DrawCommand>();
     private bool _hasSorting;
+    // Where each screen layer's commands begin; each part is sorted on its own, so a layer stays above
+    // every sorting order of the scene.
+    private readonly List<int> _segmentStarts = new();
 
     public int Count { get; private set; }
 
-    public Color ClearColor { get; set; } = Color.FromHex(0xF6E9F5);
+    /// <summary>The world starts it at the game's display colour; scenes set their own.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
 
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
@@ -32,8 +36,12 @@ public sealed class DrawList
         Count = 0;
         WaitingCount = 0;
         _hasSorting = false;
+        _segmentStarts.Clear();
         Clip = null;
     }
+
+    /// <summary>Starts a part drawn over everything added so far, whatever their sorting orders.</summary>
+    internal void BeginSegment() => _segmentStarts.Add(Count);
 
     /// <summary>Clip stamped on the commands added while it is set (the world sets it per object).</summary>
     public ClipRect? Clip { get; set; }
@@ -77,20 +85,36 @@ public sealed class DrawList
             SortingOrder = sortingOrder,
         });
 
-    /// <summary>Stable sort by sorting order, so tree order stays the tie-breaker.</summary>
+    /// <summary>Stable sort by sorting order within each part, so tree order stays the tie-breaker.</summary>
     internal void Finish()
     {
         if (!_hasSorting) return;
-        var span = _items.AsSpan(0, Count);
-        if (_keys.Length < Count) _keys = new (int, int)[_items.Length];
-        var keys = _keys.AsSpan(0, Count);
-        for (int i = 0; i < Count; i++) keys[i] = (span[i].SortingOrder, i);
+        int start = 0;
+        for (int s = 0; s < _segmentStarts.Count; s++)
+        {
+            SortRange(start, _segmentStarts[s]);
+            start = _segmentStarts[s];
+        }
+        SortRange(start, Count);
+    }
+
+    private void SortRange(int start, int end)
+    {
+        int count = end - start;
+        if (count < 2) return;
+        var span = _items.AsSpan(start, count);
+        bool any = false;
+        for (int i = 0; i < count && !any; i++) any = span[i].SortingOrder != 0;
+        if (!any) return;
+        if (_keys.Length < count) _keys = new (int, int)[_items.Length];
+        var keys = _keys.AsSpan(0, count);
+        for (int i = 0; i < count; i++) keys[i] = (span[i].SortingOrder, i);
         // The index breaks ties, which makes the unstable sort stable; commands are moved once afterwards.
         keys.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        if (_sorted.Length < Count) _sorted = new DrawCommand[_items.Length];
-        for (int i = 0; i < Count; i++) _sorted[i] = span[keys[i].Index];
-        _sorted.AsSpan(0, Count).CopyTo(span);
-        Array.Clear(_sorted, 0, Count);
+        if (_sorted.Length < count) _sorted = new DrawCommand[_items.Length];
+        for (int i = 0; i < count; i++) _sorted[i] = span[keys[i].Index];
+        _sorted.AsSpan(0, count).CopyTo(span);
+        Array.Clear(_sorted, 0, count);
     }
 
     public IEnumerable<DrawCommand> ByOwner(string owner)

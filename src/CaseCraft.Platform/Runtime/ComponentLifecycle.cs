@@ -8,14 +8,16 @@ namespace CaseCraft.Platform.Runtime;
 
 /// <summary>
 /// Calls the lifecycle entry points at their defined moments and keeps the per-frame lists.
-/// Only components whose type overrides Update are ticked.
+/// Only components whose type overrides Update are ticked, and only while active: they join the update list
+/// at OnEnable and leave it at OnDisable, keeping the order in which they were added.
 /// </summary>
 public sealed class ComponentLifecycle
 {
     private static readonly ConcurrentDictionary<Type, bool> HasUpdateByType = new();
 
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _updatable = new();
+    private readonly List<Component> _updatable = new(); // live ones only, by AddOrder
+    private long _nextAddOrder;
     private readonly List<Component> _snapshot = new();
     private bool _updatableDirty;
     private readonly List<Component> _deferred = new();
@@ -36,7 +38,8 @@ public sealed class ComponentLifecycle
 
     internal void OnComponentAdded(Component c)
     {
-        if (HasUpdate(c.GetType())) _updatable.Add(c);
+        c.AddOrder = _nextAddOrder++;
+        c.UpdatesEachFrame = HasUpdate(c.GetType());
         if (_deferDepth > 0)
         {
             _deferred.Add(c);
@@ -56,6 +59,7 @@ public sealed class ComponentLifecycle
         }
         if (!c.Enabled || c.Live || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
         c.Live = true;
+        if (c.UpdatesEachFrame) InsertUpdatable(c);
         Invoke(c, static x => x.OnEnable(), "OnEnable");
         if (!c.Started && !c.StartQueued)
         {
@@ -68,6 +72,7 @@ public sealed class ComponentLifecycle
     {
         if (!c.Live) return;
         c.Live = false;
+        if (c.UpdatesEachFrame) RemoveUpdatable(c);
         Invoke(c, static x => x.OnDisable(), "OnDisable");
     }
 
@@ -75,6 +80,7 @@ public sealed class ComponentLifecycle
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        c.Object.World.TreeChanged();
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         _updatableDirty = true;
     }
@@ -123,6 +129,35 @@ public sealed class ComponentLifecycle
             if (!c.Started || !c.Live || c.IsDestroyed) continue;
             Invoke(c, static x => x.Update(), "Update");
         }
+    }
+
+    // Mostly an append: components wake in the order they were added.
+    private void InsertUpdatable(Component c)
+    {
+        int at = _updatable.Count;
+        if (at > 0 && _updatable[at - 1].AddOrder > c.AddOrder) at = ~BinarySearch(c.AddOrder);
+        if (at < 0) return; // already in
+        _updatable.Insert(at, c);
+    }
+
+    private void RemoveUpdatable(Component c)
+    {
+        int at = BinarySearch(c.AddOrder);
+        if (at >= 0) _updatable.RemoveAt(at);
+    }
+
+    private int BinarySearch(long addOrder)
+    {
+        int lo = 0, hi = _updatable.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long v = _updatable[mid].AddOrder;
+            if (v == addOrder) return mid;
+            if (v < addOrder) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
     }
 
     private static void Invoke(Component c, Action<Component> step, string what)

@@ -1,3 +1,5 @@
+using CaseCraft.Platform.Data;
+
 namespace CaseCraft.Platform.Runtime;
 
 /// <summary>Headless stand-in: remembers what it was asked instead of opening anything.</summary>
@@ -11,7 +13,12 @@ public sealed class RecordingSystemServices : ISystemServices
 
     public bool OpenUrl(string url)
     {
-        if (!UrlOpener.IsAllowed(url, out _)) return false;
+        if (!UrlOpener.IsAllowed(url, out _))
+        {
+            // The same line the desktop writes, so a refusal shows in headless runs too.
+            Log.Warning(UrlOpener.Refusal(url));
+            return false;
+        }
         _opened.Add(url);
         return true;
     }

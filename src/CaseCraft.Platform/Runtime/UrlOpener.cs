@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Platform.Runtime;
@@ -19,8 +20,14 @@ public static class UrlOpener
         url = url.Trim();
         // Uri quietly escapes spaces, quotes and the like; an address from a file that holds them is not a
         // well-formed web address, so it is refused rather than repaired.
+        // Invisible formatting characters (a right-to-left override makes an address read as another) are
+        // refused too, as Uri would otherwise drop or escape them into a different address.
         foreach (char ch in url)
-            if (char.IsWhiteSpace(ch) || char.IsControl(ch) || NotInAddresses.Contains(ch)) return false;
+        {
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch) || NotInAddresses.Contains(ch) || LogText.IsUnsafe(ch)
+                || CharUnicodeInfo.GetUnicodeCategory(ch) == UnicodeCategory.Format)
+                return false;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
         uri = parsed;
@@ -50,11 +57,13 @@ public static class UrlOpener
         return info;
     }
 
+    internal static string Refusal(string? url) => $"Refused to open '{url}': only http and https addresses are opened.";
+
     public static bool Open(string url)
     {
         if (!IsAllowed(url, out var uri))
         {
-            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            Log.Warning(Refusal(url));
             return false;
         }
         try

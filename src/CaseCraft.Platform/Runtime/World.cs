@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
@@ -29,6 +31,8 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        MainCamera = new Camera(options.Display.DesignSize);
+        DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
         _input = options.Input;
         Random = options.Random;
@@ -43,7 +47,12 @@ public sealed class World
         Input = new InputSystem(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
+        Pause = new PauseControl(Time, Audio);
+        ScreenLayers = new ScreenLayers(this);
         Scenes = new SceneLoader(this, options.Scenes);
+        Drawables = new TreeOrderRegistry<IDrawable>(this);
+        Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
         _lastClock = _clock.NowSeconds;
     }
@@ -62,8 +71,38 @@ public sealed class World
     public InputSystem Input { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The one owner of the time scale and the audio pause, with a setting per reason.</summary>
+    public PauseControl Pause { get; }
+
+    /// <summary>Screens above every scene: ads, purchase sheets, notices.</summary>
+    public ScreenLayers ScreenLayers { get; }
+
+    /// <summary>False while the window has lost the focus (the host says so with each input poll).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Clock seconds when the window last lost the focus; null if it never did.</summary>
+    public double? FocusLostAt { get; private set; }
+
+    /// <summary>How long the last absence lasted, in clock seconds (set when the focus comes back).</summary>
+    public double LastUnfocusedSeconds { get; private set; }
+
+    /// <summary>
+    /// Raised with the new state when the window loses (false) or regains (true) the focus, right before
+    /// the frame's input is handled.
+    /// </summary>
+    public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
-    public Camera MainCamera { get; } = new();
+
+    /// <summary>Components that draw, in tree order.</summary>
+    internal TreeOrderRegistry<IDrawable> Drawables { get; }
+
+    /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
+    internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
+    /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
+    public WebRequests Web { get; set; }
+    public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
 
     /// <summary>Large buffers (masks, pixel buffers) that scenes rent and give back when they end.</summary>
@@ -81,6 +120,15 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
 
+    /// <summary>
+    /// Bumped by every change to what a walk of the tree would meet (objects made, moved, switched or destroyed;
+    /// components added, enabled, disabled or removed; a scene swap; a layer opened or closed), so the per-kind
+    /// registries rebuild only when it moved.
+    /// </summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>How many rectangle masks are live; while none are, drawing and hit-testing skip the clip lookup.</summary>
     internal int ActiveRectMasks { get; set; }
 
@@ -96,7 +144,10 @@ public sealed class World
         // The frame's clocks move first, so what a scene build starts (waits, delayed calls) counts from this frame.
         Time.BeginFrame(delta);
         Scenes.ApplyPending();
-        Input.Process(_input?.Poll() ?? InputState.None);
+        ScreenLayers.Refresh();
+        var input = _input?.Poll() ?? InputState.None;
+        TrackFocus(!input.WindowUnfocused, now);
+        Input.Process(input);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Tweens.Tick();
@@ -110,29 +161,55 @@ public sealed class World
         MainLoop.Drain();
     }
 
+    private void TrackFocus(bool focused, double now)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        if (focused) LastUnfocusedSeconds = FocusLostAt is double lost ? now - lost : 0;
+        else FocusLostAt = now;
+        Log.Info(focused ? "Window focus regained." : "Window focus lost.");
+        var handlers = FocusChanged;
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(focused);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "in a focus change handler");
+            }
+        }
+    }
+
+    // Tree order from the registry: children over parents, later siblings over earlier, each layer over
+    // everything before it; the draw list then sorts by sorting order within each part.
     private void BuildDrawList()
     {
         DrawList.Clear();
-        Walk(this, static (obj, world) =>
+        Drawables.Refresh();
+        var items = Drawables.Items;
+        int layer = 0, nextLayerStart = Drawables.LayerCount > 0 ? Drawables.LayerStart(0) : int.MaxValue;
+        SceneObject? clipFor = null;
+        long version = TreeVersion;
+        for (int i = 0; i < items.Count; i++)
         {
-            world.DrawObject(obj);
-            return true;
-        });
-        DrawList.Finish();
-    }
-
-    private void DrawObject(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        bool clipSet = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not IDrawable d || !c.IsActiveAndEnabled) continue;
-            if (!clipSet)
+            while (i == nextLayerStart)
+            {
+                DrawList.BeginSegment();
+                layer++;
+                nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
+            }
+            var d = items[i];
+            var c = (Component)d;
+            var obj = c.Object;
+            // The registry is exact while the tree stands still; a Draw that changed it is caught here.
+            if (TreeVersion != version && !c.IsActiveAndEnabled) continue;
+            if (!ReferenceEquals(obj, clipFor))
             {
                 DrawList.Clip = UI.RectMask.ClipFor(obj);
-                clipSet = true;
+                clipFor = obj;
             }
             try
             {
@@ -144,9 +221,16 @@ public sealed class World
                 if (_drawFailures.Add(c)) Log.Exception(e, $"in {c.GetType().Name}.Draw on '{obj.Name}'");
             }
         }
+        // Layers that drew nothing still end the scene's part, as the walk did.
+        while (layer < Drawables.LayerCount)
+        {
+            DrawList.BeginSegment();
+            layer++;
+        }
+        DrawList.Finish();
     }
 
-    /// <summary>Visits active objects depth-first in scene order: the scene's roots, then those kept across loads.</summary>
+    /// <summary>Visits active objects depth-first in scene order: the scene's roots, those kept across loads, then the screen layers.</summary>
     public void Walk(Action<SceneObject> visit) =>
         Walk(visit, static (obj, v) =>
         {
@@ -164,7 +248,10 @@ public sealed class World
         try
         {
             if (!WalkRoots(CurrentScene.Roots, floor, state, visit)) return;
-            WalkRoots(_persistentRoots, floor, state, visit);
+            if (!WalkRoots(_persistentRoots, floor, state, visit)) return;
+            var layers = ScreenLayers.Layers;
+            for (int i = 0; i < layers.Count; i++)
+                if (!WalkTree(layers[i].Root, floor, state, visit)) return;
         }
         finally
         {
@@ -175,17 +262,50 @@ public sealed class World
     private bool WalkRoots<TState>(IReadOnlyList<SceneObject> roots, int floor, TState state, Func<SceneObject, TState, bool> visit)
     {
         for (int r = 0; r < roots.Count; r++)
+            if (!WalkTree(roots[r], floor, state, visit)) return false;
+        return true;
+    }
+
+    /// <summary>The scene's objects and those kept across loads, without the screen layers.</summary>
+    internal void WalkScene<TState>(TState state, Func<SceneObject, TState, bool> visit)
+    {
+        int floor = _walkStack.Count;
+        try
         {
-            _walkStack.Push(roots[r]);
-            while (_walkStack.Count > floor)
-            {
-                var obj = _walkStack.Pop();
-                // Checked when reached, not when queued: an earlier visit may have switched it off.
-                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
-                if (!visit(obj, state)) return false;
-                var children = obj.Children;
-                for (int i = children.Count - 1; i >= 0; i--) _walkStack.Push(children[i]);
-            }
+            if (!WalkRoots(CurrentScene.Roots, floor, state, visit)) return;
+            WalkRoots(_persistentRoots, floor, state, visit);
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
+    }
+
+    /// <summary>One root and what hangs under it (a screen layer).</summary>
+    internal void WalkRoot<TState>(SceneObject root, TState state, Func<SceneObject, TState, bool> visit)
+    {
+        int floor = _walkStack.Count;
+        try
+        {
+            WalkTree(root, floor, state, visit);
+        }
+        finally
+        {
+            while (_walkStack.Count > floor) _walkStack.Pop();
+        }
+    }
+
+    private bool WalkTree<TState>(SceneObject root, int floor, TState state, Func<SceneObject, TState, bool> visit)
+    {
+        _walkStack.Push(root);
+        while (_walkStack.Count > floor)
+        {
+            var obj = _walkStack.Pop();
+            // Checked when reached, not when queued: an earlier visit may have switched it off.
+            if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+            if (!visit(obj, state)) return false;
+            var children = obj.Children;
+            for (int i = children.Count - 1; i >= 0; i--) _walkStack.Push(children[i]);
         }
         return true;
     }
@@ -226,7 +346,7 @@ public sealed class World
     /// <summary>Finds an object by name anywhere in the loaded scenes (inactive ones too).</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in CurrentScene.Roots.Concat(_persistentRoots))
+        foreach (var root in CurrentScene.Roots.Concat(_persistentRoots).Concat(ScreenLayers.Layers.Select(l => l.Root)))
         {
             if (root.Name == name) return root;
             var child = root.FindChild(name);
@@ -246,6 +366,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        TreeChanged();
         Lifecycle.BeginDeferring();
         try
         {

@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.Time;
@@ -18,4 +19,8 @@ public sealed class WorldOptions
     public IInputSource? Input { get; init; }
     public ISystemServices System { get; init; } = new RecordingSystemServices();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>The game's design space and first clear colour: the engine has none of its own.</summary>
+    public required DisplayOptions Display { get; init; }
+    /// <summary>HTTP for the game; without one, requests go out on the shared client and pictures cannot be decoded.</summary>
+    public WebRequests? Web { get; init; }
 }

@@ -21,5 +21,16 @@ public sealed class SceneLoadOperation : IAsyncOperation
 
     internal Task? Preparation { get; set; }
 
-    internal void Report(float fraction) => Volatile.Write(ref _preparedFraction, Math.Clamp(fraction, 0f, 1f));
+    // A load's progress only goes forward: a late report from a preparation thread never takes it back.
+    internal void Report(float fraction)
+    {
+        float next = Math.Clamp(fraction, 0f, 1f);
+        float seen = Volatile.Read(ref _preparedFraction);
+        while (next > seen)
+        {
+            float was = Interlocked.CompareExchange(ref _preparedFraction, next, seen);
+            if (was == seen) return;
+            seen = was;
+        }
+    }
 }

@@ -106,6 +106,8 @@ public sealed class SceneLoader
             Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
             return;
         }
+        // A log file dropped after a failure (full disk) gets another chance with every new scene.
+        Log.RetryDroppedFile();
         _world.ReplaceScene(name, definition);
         LoadCount++;
     }

@@ -180,15 +180,16 @@ public sealed class ScratchSurface : Component, IDrawable
 
     private void Rub()
     {
-        var input = World.Input;
-        if (!Card.InputEnabled || !input.PointerDown)
+        // Through the input system, so a modal screen above the surface takes the finger away from it.
+        var pointer = World.Input.PointerFor(this);
+        if (!Card.InputEnabled || !pointer.Down)
         {
             Card.EndStroke();
             return;
         }
-        if (input.PointerPressedThisFrame) Card.EndStroke();
+        if (pointer.PressedThisFrame) Card.EndStroke();
         var tip = BrushTip;
-        var world = tip is not null && !tip.Owner.IsDestroyed ? new Vector2(tip.Position.X, tip.Position.Y) : input.CurrentEvent.World;
+        var world = tip is not null && !tip.Owner.IsDestroyed ? new Vector2(tip.Position.X, tip.Position.Y) : pointer.Event.World;
         Card.StrokeTo(WorldToMask(world));
     }
 

@@ -11,10 +11,11 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
 
+    /// <summary>Set through <see cref="PauseControl"/>, which combines every reason's wish.</summary>
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+        internal set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>Seconds of game time since the previous frame.</summary>

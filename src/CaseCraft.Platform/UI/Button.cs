@@ -67,7 +67,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!_interactable) return;
         _pressed = true;
-        Object.Visual.ScaleFactor = PressedScale;
+        Object.Visual.PressFactor = PressedScale;
     }
 
     public void OnPointerUp(PointerEvent e) => Release();
@@ -100,7 +100,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private void Release()
     {
         _pressed = false;
-        Object.Visual.ScaleFactor = 0f;
+        Object.Visual.PressFactor = 0f;
     }
 
     // Greys the picture's current colour and later gives that colour back, so a colour the game set after

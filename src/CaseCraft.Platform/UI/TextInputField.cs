@@ -79,7 +79,7 @@ public sealed class TextInputField : Component, IKeyboardTarget, IPointerClickHa
     {
         bool changed = false;
         var text = Text;
-        if (input.WasPressed(Key.Backspace))
+        if (input.WasPressed(Key.Backspace, this))
         {
             input.Consume(Key.Backspace);
             if (text.Length > 0)
@@ -90,7 +90,7 @@ public sealed class TextInputField : Component, IKeyboardTarget, IPointerClickHa
                 changed = true;
             }
         }
-        var typed = Sanitize(input.TypedText);
+        var typed = Sanitize(input.TypedTextFor(this));
         if (typed.Length > 0)
         {
             var grown = Clip(text + typed);
@@ -106,14 +106,14 @@ public sealed class TextInputField : Component, IKeyboardTarget, IPointerClickHa
             RestartBlink();
             ValueChanged?.Invoke(text);
         }
-        if (input.WasPressed(Key.Enter))
+        if (input.WasPressed(Key.Enter, this))
         {
             input.Consume(Key.Enter);
             Blur();
             Submitted?.Invoke(Text);
             return;
         }
-        if (input.WasPressed(Key.Escape))
+        if (input.WasPressed(Key.Escape, this))
         {
             // Esc while typing only leaves the field; the panel behind stays open.
             input.Consume(Key.Escape);

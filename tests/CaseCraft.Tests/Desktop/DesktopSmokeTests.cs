@@ -37,6 +37,13 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("First frame after", run.Output);
         Assert.Contains("Frame time p50", run.Output);
         Assert.True(File.Exists(Path.Combine(_dataDir, "logs", "casecraft.log")));
+        // Without a sound card the audio libraries' own messages are kept quiet; one line of ours says it.
+        if (run.Output.Contains("No audio device", StringComparison.Ordinal))
+        {
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("No audio device: sound is off.", StringComparison.Ordinal));
+            Assert.DoesNotContain("ALSA lib", run.Output);
+            Assert.DoesNotContain("WARNING: AUDIO", run.Output);
+        }
     }
 
     [Fact]
@@ -86,7 +93,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var run = DesktopProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(blocker, "data") });
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("cannot be used", run.Output);
+        Assert.Contains($"cannot be created: '{blocker}' is a file, not a folder.", run.Output);
         Assert.DoesNotContain("   at ", run.Output); // a message, not a stack trace
     }
 

@@ -32,7 +32,7 @@ public sealed class HeadlessFirstRunTests : IDisposable
     }
 
     [Fact]
-    public void A_garbage_save_file_is_kept_aside_logged_and_replaced_by_a_valid_one()
+    public void A_garbage_save_file_is_kept_aside_logged_and_replaced_by_a_valid_one_keeping_what_could_be_read()
     {
         Directory.CreateDirectory(_dataDir);
         var path = Path.Combine(_dataDir, "SavedGame.json");
@@ -45,7 +45,7 @@ public sealed class HeadlessFirstRunTests : IDisposable
         Assert.Equal("{ \"Coins\": 12, garbage", File.ReadAllText(aside));
         Assert.Contains(Path.GetFileName(aside), run.Output);
         using var file = JsonDocument.Parse(File.ReadAllText(path));
-        Assert.Equal(0, file.RootElement.GetProperty("Coins").GetInt32());
+        Assert.Equal(12, file.RootElement.GetProperty("Coins").GetInt32());
     }
 
     public void Dispose()

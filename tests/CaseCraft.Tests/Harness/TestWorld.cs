@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
 using CaseCraft.Platform.Objects;
@@ -22,12 +23,12 @@ public sealed class TestWorld : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         PersistentData.Path = DataDir;
-        CaseCraft.Game.State.GameState.ResetForTests();
+        GameState.ResetForTests();
         Log.WriteToStderr = false;
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, seed, System);
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System);
     }
 
     public HeadlessHost Host { get; }
@@ -36,6 +37,9 @@ public sealed class TestWorld : IDisposable
     public RecordingSystemServices System { get; }
     public string DataDir { get; }
     public LogCapture Logs { get; }
+
+    /// <summary>Lets error lines containing any of the fragments pass for the running test (see <see cref="ExpectErrorsAttribute"/>).</summary>
+    public void ExpectErrors(params string[] fragments) => FailOnUnexpectedErrorsAttribute.ExpectErrors(fragments);
 
     /// <summary>Registers a scene made by the test and loads it; the first frame builds it.</summary>
     public TestWorld Load(string name, Action<World> build)

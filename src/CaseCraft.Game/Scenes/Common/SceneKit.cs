@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Interface;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -18,6 +19,8 @@ public sealed class SceneKit
     {
         World = world;
         Context = context;
+        // Whichever scene comes first, the save's notices have somewhere to show.
+        SaveNoticeBoard.EnsureOpen(world, context);
     }
 
     public World World { get; }
@@ -90,7 +93,7 @@ public sealed class SceneKit
     /// <summary>A full-screen panel that blocks touches below it, with an optional dim backdrop.</summary>
     public SceneObject Panel(string name, SceneObject? parent = null, bool dim = true, bool startHidden = true)
     {
-        var panel = Node(name, parent, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        var panel = Node(name, parent, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
         var backdrop = panel.Add<Image>();
         backdrop.Color = dim ? Palette.Dim : Color.Clear;
         backdrop.RaycastTarget = true;

@@ -1,5 +1,5 @@
-using CaseCraft.Game.Decoration;
 using System.Numerics;
+using CaseCraft.Game.Decoration;
 
 namespace CaseCraft.Game.SceneBuilders.Decoration;
 

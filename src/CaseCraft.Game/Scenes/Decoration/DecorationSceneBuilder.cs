@@ -104,7 +104,7 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildTable()
     {
         var table = _kit.Node("Background");
-        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
         _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, L.TableMatSize.X, L.TableMatSize.Y);
         var caseSize = L.CaseArtSize * L.CaseScale;
         var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
@@ -208,14 +208,14 @@ internal sealed partial class DecorationSceneBuilder
         task.Size = 46f;
         _manager.taskParticles = task;
 
-        var final = _kit.Confetti("FinalParticles", null, 0, Camera.DesignHeight / 2f + 40f, 160);
+        var final = _kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f, 160);
         final.Direction = 270f;
         final.Spread = 35f;
         final.MinSpeed = 250f;
         final.MaxSpeed = 1100f;
         final.Gravity = -700f;
         final.Lifetime = 2.6f;
-        final.EmitArea = new Vector2(Camera.DesignWidth, 40f);
+        final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
         _manager.finalParticles = final;
 
         _sounds.taskSFX = _kit.Sound("TaskSound", "task", null);

@@ -48,6 +48,7 @@ internal sealed partial class MainMenuBuilder
         var avatars = Enumerable.Range(1, MainMenuScene.AvatarCount).Select(i => _kit.Sprite($"common/avatar_{i}")).ToArray();
 
         BuildMenuPanel();
+        BuildMoreGamesRow();
         BuildProfilePanel();
         BuildSettingsPanel();
         BuildHelp();
@@ -65,6 +66,7 @@ internal sealed partial class MainMenuBuilder
             m.purchaseSFX = _kit.Sound("PurchaseSfx", "purchase", _controller);
             m.NextScene = Scenes.MyPlayerSelection;
             m.loadTime = MainMenuScene.LoadTime;
+            m.Settings = _kit.Context.Settings;
         });
         _play.ClickSound = _menu.playBtn_SFX;
         _controller.Add<SoundSwitch>(s =>
@@ -116,7 +118,7 @@ internal sealed partial class MainMenuBuilder
         kit.Image("HeroCasePicture", "decoration/picture_5", heroCase, 0, 0, 300, 550);
         kit.Image("HeroKeychain", "decoration/keychain_1", heroCase, 92, 182, 110, 198);
 
-        var playHolder = kit.Node("PlayHolder", menuPanel, 0, -430);
+        var playHolder = kit.Node("PlayHolder", menuPanel, 0, -410);
         MenuKit.Pulse(playHolder, 0.03f, 1.0f);
         _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
 
@@ -128,7 +130,7 @@ internal sealed partial class MainMenuBuilder
         _ui.storeBtn = store.Object;
 
         // Round buttons, each with its caption as a child so both go together.
-        var row = kit.Node("ButtonRow", menuPanel, 0, -730);
+        var row = kit.Node("ButtonRow", menuPanel, 0, -785);
         row.Add<RowLayout>(r => r.Spacing = 200f);
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
         var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () => _menu.RemoveAds());

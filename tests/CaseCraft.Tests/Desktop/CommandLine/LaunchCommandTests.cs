@@ -26,7 +26,7 @@ public class LaunchCommandTests
         var o = Parse()!;
 
         Assert.Equal(GameBootstrap.FirstScene, o.Scene);
-        Assert.Equal(PersistentData.DefaultPath, o.DataDir);
+        Assert.Equal(PersistentData.DefaultPathFor(GameDefaults.DataFolderName), o.DataDir);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "settings.json"), o.SettingsFile);
         Assert.Equal(new WindowSize(540, 960), o.Window);
         Assert.False(o.Headless);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 
@@ -82,7 +83,7 @@ public class CoinsAdderTests
     {
         using var t = new TestWorld();
         var adder = Build(t, balance: 0);
-        t.World.Time.TimeScale = 0f;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: false);
         adder.addCoins = 200;
         adder.addNow = true;
         t.StepSeconds(1.3);

@@ -4,6 +4,9 @@ using CaseCraft.Game.Decoration;
 using CaseCraft.Game.SceneBuilders.Decoration;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Layers;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Decoration;
@@ -80,6 +83,59 @@ public class DecorationSceneTests : IDisposable
         Assert.Equal(strip.MinOffset, strip.Offset, 1);
         var last = _t.Obj("PaintTile11").Transform.Position.X;
         Assert.InRange(last, -DecorationLayout.FirstTileX - 1f, -DecorationLayout.FirstTileX + 1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_screen_layer_takes_the_drag_and_the_tap_that_would_scroll_the_strip_and_choose_a_tile(bool modal)
+    {
+        new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);
+        new DecorationPlayer(_t).Next();
+        _t.StepSeconds(1.2);
+        var layer = _t.World.ScreenLayers.Open("TestSheet", ScreenLayerOrder.Sheet, modal);
+        int sheetTaps = 0;
+        var sheet = _t.World.CreateObject("SheetBack", layer);
+        sheet.Transform.Size = new Vector2(1080, 1920);
+        sheet.Add<Image>().Color = new Color(0, 0, 0, 120);
+        sheet.Add<Button>().AddListener(() => sheetTaps++);
+        _t.Step();
+        var content = _t.Obj("PaintContent").Transform;
+        var tile = _t.Obj("PaintTile1").Transform.Position;
+
+        _t.Press(new Vector2(tile.X, tile.Y));
+        _t.DragTo(new Vector2(tile.X - 300f, tile.Y), 10);
+        _t.Release();
+        _t.Click("PaintTile3");
+
+        if (modal)
+        {
+            Assert.Equal(0f, content.LocalPosition.X);
+            Assert.False(_t.Obj("PaintBottle").ActiveSelf);
+            Assert.Equal(2, sheetTaps);
+        }
+        else
+        {
+            // Without the modal flag the layer only draws on top; the strip still takes its drag.
+            Assert.True(content.LocalPosition.X < -250f, $"content at {content.LocalPosition.X}");
+        }
+    }
+
+    [Fact]
+    public void Esc_under_a_modal_layer_leaves_the_scene_alone_and_goes_back_to_it_once_the_layer_closes()
+    {
+        Manager.SelectItem(5);
+        Assert.True(_t.Obj("NotEnoughPanel").ActiveSelf);
+        var layer = _t.World.ScreenLayers.Open("TestAd", ScreenLayerOrder.Ad, modal: true);
+
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.True(_t.Obj("NotEnoughPanel").ActiveSelf);
+
+        _t.World.ScreenLayers.Close(layer);
+        _t.Host.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.False(_t.Obj("NotEnoughPanel").ActiveSelf);
     }
 
     [Fact]

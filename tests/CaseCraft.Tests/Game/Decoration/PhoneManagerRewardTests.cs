@@ -80,6 +80,7 @@ public class PhoneManagerRewardTests
         Assert.Equal(target == DecorationFixture.SceneName ? builds + 1 : builds, f.Builds);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void Going_home_to_a_scene_the_build_lacks_is_logged_and_the_game_carries_on()
     {
@@ -92,6 +93,7 @@ public class PhoneManagerRewardTests
         Assert.False(f.Manager.loadNow);
     }
 
+    [ExpectErrors("leaving the scene goes on without it")]
     [Fact]
     public void Leaving_with_loading_parts_missing_from_the_scene_logs_them_instead_of_failing()
     {

@@ -14,8 +14,7 @@ public class PhoneManagerTaskTests
     public void Scene_start_restores_time_and_audio_loads_once_mutes_for_music_off_and_lays_out_the_glue_step()
     {
         using var f = new DecorationFixture { Paints = new[] { Item.ForCoins(100) } };
-        f.T.World.Time.TimeScale = 0f;
-        f.T.World.Audio.Paused = true;
+        f.T.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: true);
         SaveData.Instance.isMusic = false;
         Qiv_SaveLoad.SaveProgress();
         SaveData.ResetForTests();

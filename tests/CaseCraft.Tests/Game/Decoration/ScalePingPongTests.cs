@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Platform.Time;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Decoration;
@@ -57,14 +58,14 @@ public class ScalePingPongTests
         t.StepUntil(() => !pulse.canScale);
         Assert.Equal(Vector3.One, pulse.Transform.LocalScale);
 
-        t.World.Time.TimeScale = 0f;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: false);
         t.StepSeconds(1.3);
         Assert.False(pulse.canScale);
         t.StepSeconds(0.3);
         Assert.True(pulse.canScale);
         Assert.True(pulse.canWait);
 
-        t.World.Time.TimeScale = 1f;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
         t.StepSeconds(0.2);
         Assert.True(pulse.Transform.LocalScale.X < 1f, "the pulse goes on after the rest");
     }

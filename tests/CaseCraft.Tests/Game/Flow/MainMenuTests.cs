@@ -6,6 +6,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 using static CaseCraft.Tests.Game.Flow.MenuFixture;
@@ -88,8 +89,7 @@ public sealed class MainMenuTests : IDisposable
     public void Start_hides_help_and_exit_restores_time_and_audio_and_writes_the_save_file()
     {
         Saved();
-        _tw.World.Time.TimeScale = 0f;
-        _tw.World.Audio.Paused = true;
+        _tw.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: true);
         Build();
 
         Assert.False(_tw.Obj("HelpScreen").ActiveSelf);
@@ -305,6 +305,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(loads + 1, _tw.World.Scenes.LoadCount);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_next_scene_outside_the_build_gives_the_menu_back_instead_of_a_stuck_loading_panel()
     {
@@ -374,7 +375,7 @@ public sealed class MainMenuTests : IDisposable
         var menu = Build();
         menu.RateUs();
         menu.MoreFunBtn();
-        Assert.Equal(new[] { BuildSettings.Current.storePageUrl, BuildSettings.Current.publisherPageUrl }, _tw.System.Opened);
+        Assert.Equal(new[] { menu.Settings.storePageUrl, menu.Settings.publisherPageUrl }, _tw.System.Opened);
     }
 
     [Fact]

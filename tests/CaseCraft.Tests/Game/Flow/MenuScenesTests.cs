@@ -1,4 +1,5 @@
 using CaseCraft.Game;
+using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.UI;
@@ -36,6 +37,22 @@ public sealed class MenuScenesTests : IDisposable
     {
         _tw.Host.Input.PressKey(Key.Escape);
         _tw.Step();
+    }
+
+    [Fact]
+    public void The_main_menu_store_links_open_the_addresses_of_the_build_settings_it_was_given()
+    {
+        var settings = new BuildSettings { storePageUrl = "https://store.test/app/7", publisherPageUrl = "https://store.test/dev/7" };
+        var context = new GameContext(_context.Art, _context.Sounds, settings);
+        using var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
+        GameManager.Instance.Initialized = true;
+        tw.Load(nameof(Scenes.MyMainMenu));
+        tw.Step(3);
+
+        tw.Click("RateBtn");
+        tw.Click("MoreGamesBtn");
+
+        Assert.Equal(new[] { settings.storePageUrl, settings.publisherPageUrl }, tw.System.Opened);
     }
 
     [Fact]

@@ -448,18 +448,19 @@ public sealed class PlayerSelectionTests : IDisposable
         Assert.Equal(1, _sel.soundProps.nextBtnSFX!.PlayCount);
 
         gate.Report(0.456f / 0.9f);
-        _tw.StepUntil(() => _tw.LabelText("LoadProgress") == "45%");
+        _tw.StepUntilBackground(() => _tw.LabelText("LoadProgress") == "45%");
         Assert.Equal(0.456f, _tw.Get<Image>("LoadingFill").FillAmount, 3);
 
         gate.Report(1f);
-        _tw.StepUntil(() => _tw.LabelText("LoadProgress") == "100%");
+        _tw.StepUntilBackground(() => _tw.LabelText("LoadProgress") == "100%");
         Assert.Equal(1f, _tw.Get<Image>("LoadingFill").FillAmount);
         Assert.Equal(Selection, _tw.World.Scenes.ActiveSceneName);
 
         gate.Open();
-        _tw.StepUntil(() => _tw.World.Scenes.ActiveSceneName == Next);
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == Next);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_next_scene_outside_the_build_takes_the_loading_panel_away_again()
     {

@@ -20,8 +20,9 @@ public class ProgressLoaderTests
 
         public async Task PrepareAsync(IProgress<float> progress, CancellationToken cancel)
         {
-            Progress = progress;
+            // Published only after its own first report, so the test's later reports are never overwritten.
             progress.Report(0f);
+            Volatile.Write(ref Progress, progress);
             await Finish.Task;
         }
 
@@ -63,7 +64,7 @@ public class ProgressLoaderTests
     {
         var (t, scene, starter) = Build();
         using var _ = t;
-        t.World.Time.TimeScale = 0f;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: false);
         starter.Go("Target");
 
         foreach (var name in new[] { "Pause", "Complete", "Fail", "GameComplete" })
@@ -71,7 +72,7 @@ public class ProgressLoaderTests
         t.StepSeconds(0.9);
         Assert.Null(scene.Progress);
         t.StepSeconds(0.2);
-        t.StepUntilBackground(() => scene.Progress is not null);
+        t.StepUntilBackground(() => Volatile.Read(ref scene.Progress) is not null);
     }
 
     [Theory]
@@ -97,10 +98,10 @@ public class ProgressLoaderTests
         using var _ = t;
         starter.Go("Target");
         t.StepSeconds(1.1);
-        t.StepUntilBackground(() => scene.Progress is not null);
+        t.StepUntilBackground(() => Volatile.Read(ref scene.Progress) is not null);
 
         scene.Progress!.Report(0.5f);
-        t.StepUntil(() => t.LabelText("Percent") == "45%", maxFrames: 10);
+        t.StepUntilBackground(() => t.LabelText("Percent") == "45%");
         Assert.Equal(0.45f, t.Get<Image>("BarFill").FillAmount, 3);
 
         scene.Finish.SetResult();

@@ -2,6 +2,7 @@ using CaseCraft.Game.Flow;
 using CaseCraft.Game.Promo;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 
@@ -37,8 +38,7 @@ public class SplashScreenTests
     public void Start_restores_time_and_audio_loads_the_save_once_and_keeps_the_screen_awake()
     {
         using var t = new TestWorld();
-        t.World.Time.TimeScale = 0f;
-        t.World.Audio.Paused = true;
+        t.World.Pause.Set(PauseReason.Scene, timeScale: 0f, audioPaused: true);
         t.Load(nameof(Scenes.MySplashScreen), w => BuildSplash(w, 2f));
         t.Step();
 
@@ -119,6 +119,7 @@ public class SplashScreenTests
         Assert.Equal(Next, t.World.Scenes.ActiveSceneName);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_missing_next_scene_is_logged_and_the_game_stays_up()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.Motion;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.Tweens;
 using CaseCraft.Tests.Harness;
 
@@ -21,7 +22,7 @@ public sealed class MRS_ManagerTests : IDisposable
     {
         _tw.Load("Motion", world =>
         {
-            world.Time.TimeScale = timeScale;
+            world.Pause.Set(PauseReason.Scene, timeScale: timeScale, audioPaused: false);
             _obj = world.CreateObject("Panel");
             prepare?.Invoke(_obj);
             _mrs = _obj.Add(configure);

@@ -1,3 +1,4 @@
+using CaseCraft.Game;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
@@ -11,7 +12,7 @@ public sealed class AudioPlayerTests
     private readonly World _world;
     private readonly AudioClip _clip = new("coin", "coin.wav");
 
-    public AudioPlayerTests() => _world = new World(new WorldOptions { Clock = _clock, Audio = _backend });
+    public AudioPlayerTests() => _world = new World(new WorldOptions { Clock = _clock, Audio = _backend, Display = GameDefaults.Display });
 
     /// <summary>Remembers voices so tests can see what is sounding.</summary>
     private sealed class FakeBackend : IAudioBackend
@@ -159,7 +160,7 @@ public sealed class AudioPlayerTests
     [Fact]
     public void The_silent_backend_counts_plays_without_sounding()
     {
-        var world = new World(new WorldOptions { Clock = new ManualClock() });
+        var world = new World(new WorldOptions { Clock = new ManualClock(), Display = GameDefaults.Display });
         var player = world.CreateObject("Speaker").Add<AudioPlayer>(p => p.Clip = _clip);
 
         player.Play();

@@ -154,6 +154,27 @@ public sealed class ComponentLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Updates_keep_the_order_the_components_were_added_in_however_often_they_are_switched()
+    {
+        var events = new List<string>();
+        var recorders = new List<Recorder>();
+        foreach (var name in new[] { "A", "B", "C", "D" })
+            recorders.Add(_tw.World.CreateObject(name).Add<Recorder>(r => r.Events = events));
+        _tw.Step();
+        recorders[0].Enabled = false;
+        recorders[2].Object.SetActive(false);
+        _tw.Step();
+        recorders[2].Object.SetActive(true);
+        recorders[0].Enabled = true;
+        _tw.Step(); // the two come back and update again from here
+        events.Clear();
+
+        _tw.Step();
+
+        Assert.Equal(new[] { "A:Update", "B:Update", "C:Update", "D:Update" }, events);
+    }
+
+    [Fact]
     public void OnDestroy_runs_only_for_components_that_woke()
     {
         var obj = Create("A");
@@ -166,6 +187,7 @@ public sealed class ComponentLifecycleTests : IDisposable
         Assert.False(rec.Present());
     }
 
+    [ExpectErrors("boom")]
     [Fact]
     public void An_exception_in_one_component_is_logged_and_the_others_carry_on()
     {

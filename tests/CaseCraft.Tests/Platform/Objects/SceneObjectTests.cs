@@ -219,6 +219,7 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Empty(hidden.Children);
     }
 
+    [ExpectErrors("it lies inside the object itself")]
     [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {

@@ -126,6 +126,7 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Empty(a.Log);
     }
 
+    [ExpectErrors("contact failed")]
     [Fact]
     public void A_throwing_handler_is_logged_and_the_other_side_is_still_told()
     {

@@ -27,6 +27,53 @@ public sealed class DrawListTests : IDisposable
         return names.ToArray();
     }
 
+    // What a plain depth-first walk of the tree meets, to hold the drawn order against.
+    private string[] WalkOrder()
+    {
+        var names = new List<string>();
+        void Visit(SceneObject o)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            if (o.Components.Any(c => c is Image i && i.IsActiveAndEnabled)) names.Add(o.Name);
+            foreach (var child in o.Children) Visit(child);
+        }
+        foreach (var root in _tw.World.CurrentScene.Roots) Visit(root);
+        foreach (var root in _tw.World.PersistentRoots) Visit(root);
+        return names.ToArray();
+    }
+
+    [Fact]
+    public void The_drawn_order_stays_the_tree_order_through_moves_switches_additions_and_removals_between_frames()
+    {
+        var a = Box("A");
+        var b = Box("B");
+        var c = Box("C", a.Object);
+        var d = Box("D", b.Object);
+        _tw.Step();
+        Assert.Equal(new[] { "A", "C", "B", "D" }, Order());
+
+        var steps = new Action[]
+        {
+            () => c.Object.SetParent(d.Object),
+            () => b.Object.SetActive(false),
+            () => Box("E", a.Object),
+            () => b.Object.SetActive(true),
+            () => a.Enabled = false,
+            () => d.Object.Destroy(),
+            () => a.Enabled = true,
+            () => Box("F", a.Object).Object.SetParent(null),
+            () => b.Object.KeepAcrossLoads(),
+            () => _tw.World.CreateObject("G", a.Object).Add<Image>().Object.Transform.Size = new Vector2(10, 10),
+        };
+        foreach (var step in steps)
+        {
+            step();
+            _tw.Step();
+            Assert.Equal(WalkOrder(), Order());
+        }
+        Assert.Equal(new[] { "A", "E", "G", "F", "B" }, Order());
+    }
+
     [Fact]
     public void Children_draw_over_parents_and_later_siblings_over_earlier_ones()
     {
@@ -139,6 +186,7 @@ public sealed class DrawListTests : IDisposable
         public void Draw(DrawList list) => throw new InvalidOperationException("cannot draw");
     }
 
+    [ExpectErrors("cannot draw")]
     [Fact]
     public void A_failing_draw_is_logged_once_and_the_rest_of_the_frame_is_drawn()
     {

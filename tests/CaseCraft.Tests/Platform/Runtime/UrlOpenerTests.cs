@@ -14,6 +14,7 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("http://example.com")]
     [InlineData("HTTPS://EXAMPLE.COM/Page")]
     [InlineData("https://example.com/a%20b?q=1;2")]
+    [InlineData("https://bücher.example/straße")]
     public void Web_addresses_are_allowed(string url)
     {
         Assert.True(UrlOpener.IsAllowed(url, out var uri));
@@ -40,6 +41,10 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("https://example.com/page|sh")]
     [InlineData("https://example.com/\"quoted\"")]
     [InlineData("https://example.com/line\nbreak")]
+    [InlineData("https://example.com/\u202Egnp.exe")]
+    [InlineData("https://exa\u200Bmple.com/")]
+    [InlineData("https://example.com/\u2066x\u2069")]
+    [InlineData("https://example.com/a\u2028b")]
     public void Anything_else_is_refused(string? url)
     {
         Assert.False(UrlOpener.IsAllowed(url, out var uri));

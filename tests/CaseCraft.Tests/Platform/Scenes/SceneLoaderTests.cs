@@ -43,15 +43,7 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     /// <summary>Steps frames until the operation is done; preparation runs on the thread pool, so give it a moment between frames.</summary>
-    private void StepUntilDone(SceneLoadOperation op)
-    {
-        for (int i = 0; i < 5000 && !op.IsDone; i++)
-        {
-            _tw.Step();
-            if (!op.IsDone) Thread.Sleep(1);
-        }
-        Assert.True(op.IsDone, "the load never finished");
-    }
+    private void StepUntilDone(SceneLoadOperation op) => _tw.StepUntilBackground(() => op.IsDone);
 
     [Fact]
     public void Load_swaps_the_scene_at_the_next_frame()
@@ -151,6 +143,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Empty(_tw.World.PersistentRoots);
     }
 
+    [ExpectErrors("no scene of that name is in the build")]
     [Fact]
     public void A_scene_that_was_never_registered_is_a_logged_error_and_nothing_changes()
     {
@@ -170,6 +163,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(2, _tw.Logs.Errors.Count(m => m.Contains("'Nowhere'")));
     }
 
+    [ExpectErrors("builder failed")]
     [Fact]
     public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
     {
@@ -208,12 +202,14 @@ public sealed class SceneLoaderTests : IDisposable
 
         var seen = new List<float>();
         slow.Gate.SetResult();
-        for (int i = 0; i < 5000 && !op.IsDone; i++)
+        _tw.StepUntilBackground(() =>
         {
-            _tw.Step();
+            if (seen.Count > 0 && op.IsDone) return true;
             seen.Add(op.Progress);
-            if (!op.IsDone) Thread.Sleep(1);
-        }
+            return false;
+        });
+        _tw.Step();
+        seen.Add(op.Progress);
         Assert.True(op.IsDone);
 
         Assert.Equal(1f, op.Progress);
@@ -226,6 +222,24 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(seen.OrderBy(p => p), seen); // never goes back
     }
 
+    [Fact]
+    public void A_late_lower_report_from_the_preparation_never_takes_the_progress_back()
+    {
+        var slow = new SlowScene("Slow");
+        _tw.Scenes.Register(slow);
+        var op = _tw.World.Scenes.LoadAsync("Slow")!;
+        Assert.True(slow.Preparing.Wait(TimeSpan.FromSeconds(30)));
+
+        slow.Progress!.Report(0.5f);
+        slow.Progress.Report(0f);
+        _tw.Step();
+
+        Assert.Equal(0.45f, op.Progress, 3);
+        slow.Gate.SetResult();
+        StepUntilDone(op);
+    }
+
+    [ExpectErrors("asset missing")]
     [Fact]
     public void A_failed_preparation_is_logged_and_the_scene_still_loads()
     {
@@ -261,11 +275,7 @@ public sealed class SceneLoaderTests : IDisposable
             _tw.World.Scenes.Load("Sync");
             op = _tw.World.Scenes.LoadAsync("Slow")!;
         }
-        for (int i = 0; i < 5000 && _tw.World.Scenes.HasPendingLoad; i++)
-        {
-            _tw.Step();
-            Thread.Sleep(1);
-        }
+        _tw.StepUntilBackground(() => !_tw.World.Scenes.HasPendingLoad);
         _tw.Step(2);
 
         Assert.Equal(asyncFirst ? "Sync" : "Slow", _tw.World.Scenes.ActiveSceneName);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Platform.Layers;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scratch;
@@ -96,6 +97,24 @@ public sealed class ScratchSurfaceTests : IDisposable
         _tw.DragTo(new Vector2(250, 0), frames: 3);
         _tw.Release();
         Assert.Equal(1f, _surface.EraseProgress);
+    }
+
+    [Fact]
+    public void A_modal_screen_layer_coming_up_mid_stroke_ends_the_rubbing_until_it_closes()
+    {
+        PrepareRestore();
+        _tw.Press(new Vector2(-250, 0));
+        var ad = _tw.World.ScreenLayers.Open("Ad", ScreenLayerOrder.Ad, modal: true);
+        _tw.DragTo(new Vector2(250, 0), frames: 3);
+        _tw.Release();
+        float afterAd = _surface.EraseProgress;
+        Assert.InRange(afterAd, 0.99f, 1f); // only the press's own stamp went down
+
+        _tw.World.ScreenLayers.Close(ad);
+        _tw.Press(new Vector2(-250, 0));
+        _tw.DragTo(new Vector2(250, 0), frames: 3);
+        _tw.Release();
+        Assert.True(_surface.EraseProgress < afterAd - 0.03f, $"{_surface.EraseProgress} after {afterAd}");
     }
 
     [Fact]
@@ -243,6 +262,7 @@ public sealed class ScratchSurfaceTests : IDisposable
         Assert.True(_tw.IsDrawn("Surface"));
     }
 
+    [ExpectErrors("has no pixels in memory")]
     [Fact]
     public void A_cover_without_pixels_in_memory_is_reported_and_does_not_break_the_reading()
     {

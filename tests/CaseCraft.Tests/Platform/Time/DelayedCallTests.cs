@@ -113,6 +113,7 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(0, calls);
     }
 
+    [ExpectErrors("delayed failure")]
     [Fact]
     public void A_failing_call_is_logged_and_the_rest_still_run()
     {

@@ -53,6 +53,7 @@ public sealed class MainLoopQueueTests : IDisposable
         Assert.Equal(2, runs);
     }
 
+    [ExpectErrors("queued failure")]
     [Fact]
     public void A_failing_step_is_logged_and_the_rest_run()
     {

@@ -288,6 +288,7 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(new[] { "begin" }, _log);
     }
 
+    [ExpectErrors("broken step")]
     [Fact]
     public void An_exception_ends_only_the_sequence_that_threw()
     {
@@ -309,6 +310,7 @@ public sealed class SequenceTests : IDisposable
         Assert.True(host.Object.ActiveInHierarchy);
     }
 
+    [ExpectErrors("bad condition")]
     [Fact]
     public void A_throwing_wait_condition_is_logged_and_ends_that_sequence()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
@@ -39,6 +40,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(1, button.ClickCount);
     }
 
+    [ExpectErrors("listener broke")]
     [Fact]
     public void A_throwing_listener_is_logged_and_the_next_still_runs()
     {
@@ -95,6 +97,32 @@ public sealed class ButtonTests : IDisposable
         _tw.Release(new Vector2(0, 800));
         _tw.Step();
         Assert.Equal(300f, Assert.Single(_tw.DrawList.ByOwner("Play")).Size.X, 3);
+        Assert.Equal(1f, button.Object.Visual.Scale);
+    }
+
+    [Fact]
+    public void A_press_on_a_pulsing_button_shrinks_the_pulse_instead_of_being_overwritten_by_it()
+    {
+        var button = MakeButton();
+        var pulse = button.Object.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Pulse;
+            a.Amplitude = 0.06f;
+            a.Speed = 1.3f;
+        });
+        _tw.StepSeconds(0.15); // well up the pulse, where alone it reads above 1
+        _tw.Press(Vector2.Zero);
+        _tw.Step();
+
+        float pulseScale = button.Object.Visual.ScaleFactor;
+        Assert.True(pulseScale > 1f);
+        Assert.Equal(pulseScale * button.PressedScale, button.Object.Visual.Scale, 5);
+        Assert.Equal(300f * pulseScale * button.PressedScale, Assert.Single(_tw.DrawList.ByOwner("Play")).Size.X, 2);
+
+        // The pulse stopping while the finger is down leaves the press alone, and the release the pulse.
+        pulse.Enabled = false;
+        Assert.Equal(button.PressedScale, button.Object.Visual.Scale, 5);
+        _tw.Release(Vector2.Zero);
         Assert.Equal(1f, button.Object.Visual.Scale);
     }
 

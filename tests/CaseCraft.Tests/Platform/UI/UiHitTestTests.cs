@@ -28,7 +28,7 @@ public sealed class UiHitTestTests : IDisposable
     private Image Panel(string name, bool raycast, SceneObject? parent = null)
     {
         var obj = _tw.World.CreateObject(name, parent);
-        obj.Transform.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
+        obj.Transform.Size = _tw.World.MainCamera.DesignSize;
         var image = obj.Add<Image>();
         image.Color = new Color(0, 0, 0, 120);
         image.RaycastTarget = raycast;

@@ -1,10 +1,11 @@
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Promo;
+using CaseCraft.Game.State;
 
-namespace CaseCraft.Game.State;
+namespace CaseCraft.Tests.Harness;
 
-/// <summary>The process-wide records, all in one place so a test can start from a fresh process's state.</summary>
+/// <summary>The game's process-wide records, all in one place so a test can start from a fresh process's state.</summary>
 public static class GameState
 {
     public static void ResetForTests()

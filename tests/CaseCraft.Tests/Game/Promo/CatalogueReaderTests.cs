@@ -1,0 +1,118 @@
+using CaseCraft.Game.Promo;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Tests.Game.Promo;
+
+public sealed class CatalogueReaderTests : IDisposable
+{
+    private readonly LogCapture _logs = Log.Capture();
+
+    public CatalogueReaderTests() => Log.WriteToStderr = false;
+
+    public void Dispose() => _logs.Dispose();
+
+    private static GamesInfo Filled()
+    {
+        var info = new GamesInfo();
+        info.gamesData.Add(new GamesData { appName = "old", appLink = "https://old", appVersion = "1", appIcon = new Sprite(new Texture("t", 1, 1)) });
+        info.adsData.AdmobNativeId = "native-before";
+        return info;
+    }
+
+    [Fact]
+    public void Present_keys_replace_absent_keys_keep_and_unknown_keys_are_ignored()
+    {
+        var info = Filled();
+
+        Assert.True(CatalogueReader.Merge("""
+            { "adsData": { "setAdIds": true, "AdmobBannerId": "b" }, "gamesData": [ { "appName": "n", "extra": 5 }, {} ], "other": [ {}, null ] }
+            """, info));
+
+        Assert.True(info.adsData.setAdIds);
+        Assert.Equal("b", info.adsData.AdmobBannerId);
+        Assert.Equal("native-before", info.adsData.AdmobNativeId); // absent in the object: kept
+        Assert.Equal(new AdsData().AdmobRVId, info.adsData.AdmobRVId);
+        Assert.False(info.adsData.quitGame);
+        Assert.Equal(2, info.gamesData.Count); // a present list replaces the old one whole
+        Assert.Equal("n", info.gamesData[0].appName);
+        Assert.Null(info.gamesData[0].appLink); // missing from the element: empty
+        Assert.Null(info.gamesData[0].appIcon);
+        Assert.Null(info.gamesData[1].appName);
+    }
+
+    [Fact]
+    public void A_catalogue_without_ads_data_keeps_every_ad_field()
+    {
+        var info = new GamesInfo();
+        var defaults = new AdsData();
+
+        Assert.True(CatalogueReader.Merge(PromoFixtures.Games("a"), info));
+
+        var ads = info.adsData;
+        Assert.Equal(
+            (defaults.quitGame, defaults.setAdIds, defaults.AdmobAppId, defaults.AdmobBannerId, defaults.AdmobInterstitialID, defaults.AdmobRVId, defaults.AdmobNativeId, defaults.AdmobAppOpenId),
+            (ads.quitGame, ads.setAdIds, ads.AdmobAppId, ads.AdmobBannerId, ads.AdmobInterstitialID, ads.AdmobRVId, ads.AdmobNativeId, ads.AdmobAppOpenId));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive()
+    {
+        var info = new GamesInfo();
+
+        CatalogueReader.Merge("""{ "AdsData": { "quitGame": true }, "adsData": { "QuitGame": true } }""", info);
+
+        Assert.False(info.adsData.quitGame);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("")]
+    [InlineData("{ \"gamesData\": [ { \"appName\": \"x\" } ")] // cut short
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{ \"adsData\": null }")]
+    [InlineData("{ \"gamesData\": null }")]
+    [InlineData("{ \"gamesData\": [ null ] }")]
+    [InlineData("{ \"gamesData\": {} }")]
+    [InlineData("{ \"gamesData\": [ { \"appName\": 12 } ] }")]
+    [InlineData("{ \"adsData\": { \"quitGame\": \"yes\" } }")]
+    [InlineData("{ \"adsData\": { \"setAdIds\": 1 } }")]
+    [InlineData("{ \"adsData\": [] }")]
+    [InlineData("{ \"adsData\": { \"quitGame\": true }, \"gamesData\": 7 }")] // good part first, bad part later
+    public void Text_that_is_not_a_catalogue_changes_nothing_and_logs_one_line(string text)
+    {
+        var info = Filled();
+        var before = (info.gamesData[0], info.gamesData.Count, info.adsData.quitGame, info.adsData.AdmobNativeId);
+
+        Assert.False(CatalogueReader.Merge(text, info));
+
+        Assert.Equal(before, (info.gamesData[0], info.gamesData.Count, info.adsData.quitGame, info.adsData.AdmobNativeId));
+        Assert.Single(_logs.Lines);
+        Assert.StartsWith("The game catalogue could not be read", _logs.Lines[0].Message);
+        Assert.Empty(_logs.Errors);
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_without_a_crash()
+    {
+        var info = Filled();
+        string deep = "{ \"extra\": " + new string('[', 5000) + new string(']', 5000) + ", \"adsData\": { \"quitGame\": true } }";
+
+        Assert.False(CatalogueReader.Merge(deep, info));
+
+        Assert.False(info.adsData.quitGame);
+        Assert.Single(_logs.Lines);
+    }
+
+    [Fact]
+    public void Names_are_kept_exactly_as_text()
+    {
+        var info = new GamesInfo();
+
+        CatalogueReader.Merge("""{ "gamesData": [ { "appName": "<b>{0}</b> %s \u0000 ../x", "appLink": "javascript:alert(1)" } ] }""", info);
+
+        Assert.Equal("<b>{0}</b> %s \0 ../x", info.gamesData[0].appName);
+        Assert.Equal("javascript:alert(1)", info.gamesData[0].appLink);
+    }
+}
