@@ -465,6 +465,26 @@ def g_check(c):
     return S('M28,66 L52,90 L100,38', c, 24)
 
 
+def g_gallery(c):
+    return (S(rr(18, 26, 92, 76, 14), c, 10) +
+            FR('M28,92 L52,62 L68,80 L80,68 L100,92 Z', c, 4) +
+            E('circle', cx=84, cy=46, r=9, fill=c))
+
+
+def g_save(c):
+    return S('M64,18 V76 M40,54 L64,78 L88,54', c, 14) + S('M22,80 V100 Q22,108 30,108 H98 Q106,108 106,100 V80', c, 12)
+
+
+def g_folder(c):
+    return (S('M18,44 V34 Q18,26 26,26 H50 L60,36 H100 Q108,36 108,44', c, 9) +
+            S(rr(18, 50, 90, 56, 10), c, 10))
+
+
+def g_delete(c):
+    return (S('M24,36 H104 M50,36 V26 Q50,20 56,20 H72 Q78,20 78,26 V36', c, 10) +
+            FR('M34,46 H94 L88,104 Q87,110 80,110 H48 Q41,110 40,104 Z', c, 4))
+
+
 def white_icon(name, glyph):
     d = Doc(128, 128)
     d.add(G(glyph(INK), opacity=0.28, transform='translate(0,5)'))
@@ -542,7 +562,8 @@ def make_icons():
                     ('settings', g_settings), ('sound_on', g_sound_on), ('sound_off', g_sound_off),
                     ('music_on', g_music_on), ('music_off', g_music_off), ('vibration', g_vibration),
                     ('close', g_close), ('more', g_more), ('help', g_help), ('exit', g_exit),
-                    ('profile', g_profile), ('check', g_check)):
+                    ('profile', g_profile), ('check', g_check), ('gallery', g_gallery), ('save', g_save),
+                    ('folder', g_folder), ('delete', g_delete)):
         white_icon('icon_' + name, g)
 
     # no ads: red ring with slash, white letters drawn as strokes

@@ -38,6 +38,12 @@ public sealed class RaylibInput : IInputSource
         Repeated(KeyboardKey.Right, Key.Right);
         Pressed(KeyboardKey.Home, Key.Home);
         Pressed(KeyboardKey.End, Key.End);
+        // Keyboard navigation of the menus; Shift turns Tab around.
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        Repeated(KeyboardKey.Tab, shift ? Key.BackTab : Key.Tab);
+        Repeated(KeyboardKey.Up, Key.Up);
+        Repeated(KeyboardKey.Down, Key.Down);
+        Pressed(KeyboardKey.Space, Key.Space);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {

@@ -56,7 +56,10 @@ public static class WindowHost
                 : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
+        var comforts = new WindowComforts(options);
+        comforts.Restore();
         RaylibWindow.Show();
+        comforts.AfterShow();
         // The window shows the game's calm background at once; the first scene is built after.
         Raylib.BeginDrawing();
         RaylibRenderer.ClearWithBars(RaylibRenderer.CurrentLetterbox(), GameDefaults.ClearColor);
@@ -81,11 +84,13 @@ public static class WindowHost
                 Web = new WebRequests(new SkiaPngDecoder()),
             });
             renderer.Camera = world.MainCamera;
+            FocusPause.Attach(world);
             world.Scenes.Load(options.Scene);
-            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon);
+            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts);
         }
         finally
         {
+            comforts.Remember();
             (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             textFont.Dispose();
@@ -106,7 +111,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon)
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts)
     {
         var stats = new FrameStats();
         (long Bytes, long At)? settled = null;
@@ -128,7 +133,12 @@ public static class WindowHost
                 if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
                 icon = null;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                comforts.BeforeFullscreenToggle();
+                Raylib.ToggleBorderlessWindowed();
+            }
+            comforts.Tick(world);
             bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             try
@@ -170,7 +180,8 @@ public static class WindowHost
             }
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).
-            long remaining = start + period - Stopwatch.GetTimestamp();
+            // A minimised window needs few frames: enough to notice its return.
+            long remaining = start + (Raylib.IsWindowMinimized() ? period * 6 : period) - Stopwatch.GetTimestamp();
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 

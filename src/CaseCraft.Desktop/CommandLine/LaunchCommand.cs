@@ -121,6 +121,7 @@ public static class LaunchCommand
                 ? Path.Combine(AppContext.BaseDirectory, "settings.json")
                 : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
+            WindowGiven = parse.GetResult(Window) is { Implicit: false },
         };
     }
 }

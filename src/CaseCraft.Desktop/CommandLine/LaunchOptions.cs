@@ -11,4 +11,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public required string SettingsFile { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>Whether --window was given; a remembered window size applies only when it was not.</summary>
+    public bool WindowGiven { get; init; }
 }

@@ -22,7 +22,11 @@ public static class AtomicFile
     internal static Action<string>? BeforeReplace { get; set; }
 
     /// <param name="flushToDisk">False skips the fsyncs (benchmarks that want the cost without them).</param>
-    public static void WriteAllText(string path, string text, bool flushToDisk = true)
+    public static void WriteAllText(string path, string text, bool flushToDisk = true) =>
+        WriteAllBytes(path, Utf8NoBom.GetBytes(text), flushToDisk);
+
+    /// <summary>The same all-or-nothing write for binary files (pictures).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full) ?? ".";
@@ -34,7 +38,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8NoBom.GetBytes(text));
+                stream.Write(bytes);
                 stream.Flush(flushToDisk);
             }
             BeforeReplace?.Invoke(temp);

@@ -75,6 +75,11 @@ public sealed class InputSystem
     /// <summary>Marks a key as handled so later readers in the same frame do not act on it twice.</summary>
     public void Consume(Key key) => _keys.Remove(key);
 
+    /// <summary>For the keyboard navigator, which acts for whatever layer is on top: a key not yet handled, and a fresh press.</summary>
+    internal bool KeyPending(Key key) => _keys.Contains(key);
+
+    internal bool PressedAnywhereThisFrame => _pressedThisFrame;
+
     public PointerEvent CurrentEvent => new(PointerScreen, _world.MainCamera.ScreenToPlane(PointerScreen));
 
     internal void Process(InputState state)

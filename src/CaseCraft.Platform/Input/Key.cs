@@ -10,4 +10,11 @@ public enum Key
     Delete,
     Home,
     End,
+    // Moving the keyboard focus between buttons.
+    Tab,
+    /// <summary>Shift+Tab: the focus goes back.</summary>
+    BackTab,
+    Up,
+    Down,
+    Space,
 }

@@ -6,6 +6,9 @@ public interface ISystemServices
     /// <summary>Opens a web or store address with the system's handler; false when refused or failed.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Shows one of the game's own folders in the file manager; false when refused or failed.</summary>
+    bool OpenFolder(string folder);
+
     /// <summary>Keeps the display awake while the game runs (a no-op where the OS offers nothing).</summary>
     bool ScreenNeverSleeps { get; set; }
 }

@@ -6,10 +6,20 @@ namespace CaseCraft.Platform.Runtime;
 public sealed class RecordingSystemServices : ISystemServices
 {
     private readonly List<string> _opened = new();
+    private readonly List<string> _folders = new();
 
     public bool ScreenNeverSleeps { get; set; }
 
     public IReadOnlyList<string> Opened => _opened;
+
+    public IReadOnlyList<string> OpenedFolders => _folders;
+
+    public bool OpenFolder(string folder)
+    {
+        if (!FolderOpener.IsAllowed(folder, out var full)) return false;
+        _folders.Add(full);
+        return true;
+    }
 
     public bool OpenUrl(string url)
     {

@@ -45,6 +45,7 @@ public sealed class World
         Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
         Input = new InputSystem(this);
+        Navigation = new UI.KeyboardNavigator(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
         Pause = new PauseControl(Time, Audio);
@@ -69,6 +70,7 @@ public sealed class World
     public TweenSystem Tweens { get; }
     public MainLoopQueue MainLoop { get; }
     public InputSystem Input { get; }
+    public UI.KeyboardNavigator Navigation { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
 
@@ -148,6 +150,7 @@ public sealed class World
         var input = _input?.Poll() ?? InputState.None;
         TrackFocus(!input.WindowUnfocused, now);
         Input.Process(input);
+        Navigation.Tick();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Tweens.Tick();
@@ -227,6 +230,9 @@ public sealed class World
             DrawList.BeginSegment();
             layer++;
         }
+        // The keyboard's focus ring shows over everything, layers included.
+        DrawList.BeginSegment();
+        Navigation.Draw(DrawList);
         DrawList.Finish();
     }
 

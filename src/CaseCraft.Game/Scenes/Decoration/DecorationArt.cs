@@ -38,7 +38,7 @@ public static class DecorationArt
             CaseBare, GlueBottle, Brush, Dryer, PreviewFrame, TableMat,
             "common/bg_play", "common/panel", "common/panel_small", "common/tile", "common/tile_selected",
             "common/badge_price", "common/badge_video", "common/icon_coin", "common/icon_lock", "common/icon_hand",
-            "common/icon_video", "common/icon_home", "common/icon_next", "common/icon_replay", "common/icon_close",
+            "common/icon_video", "common/icon_home", "common/icon_next", "common/icon_replay", "common/icon_close", "common/icon_save",
             "common/icon_star", "common/icon_star_empty", "common/arrow_left", "common/arrow_right",
             "common/btn_green", "common/btn_yellow", "common/btn_purple", "common/btn_pink",
             "common/btn_round_blue", "common/btn_round_yellow", "common/btn_round_pink", "common/btn_round_green",

@@ -29,9 +29,10 @@ internal sealed partial class DecorationSceneBuilder
         }
         _kit.Label("CompleteText", "Your case is ready!", done, 0, 85, 760, 90, 54, Palette.InkSoft);
         _kit.Button("NextCaseButton", "common/btn_green", done, 0, -80, wide.X, wide.Y, () => _manager.Next(), "NEXT", "common/icon_next", 56);
-        var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -130, -265, () => _manager.Home());
+        var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -230, -265, () => _manager.Home());
         _menus.Caption("CompleteHomeCaption", "HOME", home.Object, 0, -98);
-        var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 130, -265, () => _manager.Replay());
+        var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 230, -265, () => _manager.Replay());
+        BuildKeepsake(_ui.levelCompletePanel, done);
         _menus.Caption("ReplayCaption", "REPLAY", replay.Object, 0, -98);
 
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "OH NO!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);

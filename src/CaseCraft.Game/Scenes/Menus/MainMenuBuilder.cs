@@ -52,6 +52,7 @@ internal sealed partial class MainMenuBuilder
         BuildProfilePanel();
         BuildSettingsPanel();
         BuildHelp();
+        BuildMyCases();
         BuildDialogs();
 
         var music = _menus.Music(_controller);
@@ -156,6 +157,7 @@ internal sealed partial class MainMenuBuilder
         back.AddPanel(_help, () => SwapPanels(_help, _settingsPanel));
         back.AddPanel(_noVideo);
         back.AddPanel(_reset);
+        AddMyCasesPanels(back);
         back.AddPanel(_exit, () => _menu.Exit());
         back.AddPanel(_loading, () => { });
         back.Back = () => _exit.SetActive(true);

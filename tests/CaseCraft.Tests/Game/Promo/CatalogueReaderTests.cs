@@ -88,8 +88,8 @@ public sealed class CatalogueReaderTests : IDisposable
         Assert.False(CatalogueReader.Merge(text, info));
 
         Assert.Equal(before, (info.gamesData[0], info.gamesData.Count, info.adsData.quitGame, info.adsData.AdmobNativeId));
-        Assert.Single(_logs.Lines);
-        Assert.StartsWith("The game catalogue could not be read", _logs.Lines[0].Message);
+        // Only this reader's lines: a background task of an earlier test may still log into the shared capture.
+        Assert.Single(_logs.Messages, m => m.StartsWith("The game catalogue could not be read", StringComparison.Ordinal));
         Assert.Empty(_logs.Errors);
     }
 
@@ -102,7 +102,7 @@ public sealed class CatalogueReaderTests : IDisposable
         Assert.False(CatalogueReader.Merge(deep, info));
 
         Assert.False(info.adsData.quitGame);
-        Assert.Single(_logs.Lines);
+        Assert.Single(_logs.Messages, m => m.StartsWith("The game catalogue could not be read", StringComparison.Ordinal));
     }
 
     [Fact]

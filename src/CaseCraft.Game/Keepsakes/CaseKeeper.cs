@@ -1,0 +1,104 @@
+using CaseCraft.Game.Art;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.Keepsakes;
+
+/// <summary>
+/// Sits on the completion panel: when the panel first shows, the finished case is pictured and kept in the
+/// cases folder; its "Save picture" button copies that picture to the user's pictures folder. The rendering
+/// and the files are worker-thread jobs, looked at once per frame, so the celebration never stutters.
+/// </summary>
+public sealed class CaseKeeper : Component
+{
+    public SceneObject? CasePanel;
+    public ArtLibrary? Art;
+    public string DataFolder = "";
+    public Button? SaveButton;
+
+    /// <summary>Tells the player where the picture went (a toast), or that it failed.</summary>
+    public Action<string>? Notify;
+
+    private Task<byte[]>? _picture;
+    private Task<string>? _saving;
+    private DateTime _finished;
+
+    public bool IsKept => _picture is { IsCompletedSuccessfully: true };
+
+    /// <summary>The case's picture once rendered (tests and the save button).</summary>
+    public Task<byte[]>? Picture => _picture;
+
+    public string? LastSavedPath { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (_picture is null) Keep();
+    }
+
+    /// <summary>Pictures the case as it is now and keeps it; once per finished case.</summary>
+    public void Keep()
+    {
+        if (_picture is not null || !CasePanel.Present() || Art is null) return;
+        _finished = DateTime.Now;
+        var picture = CasePicture.Take(CasePanel!, Art);
+        var art = Art;
+        var store = new KeptCases(DataFolder);
+        var finished = _finished;
+        _picture = Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var rgba = picture.Render(art);
+            var png = PngCodec.Encode(rgba, CasePicture.Width, CasePicture.Height);
+            Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
+            try
+            {
+                store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The finished case could not be kept in {store.Folder}: {e.Message}");
+            }
+            return png;
+        });
+    }
+
+    public void SavePicture()
+    {
+        if (_saving is not null) return;
+        Keep();
+        if (_picture is null) return;
+        var picture = _picture;
+        string data = DataFolder;
+        var when = _finished;
+        if (SaveButton.Present()) SaveButton!.Interactable = false;
+        _saving = Task.Run(async () =>
+        {
+            var png = await picture.ConfigureAwait(false);
+            if (png.Length == 0) throw new InvalidDataException("the case could not be pictured");
+            return PictureExport.Save(png, data, when);
+        });
+    }
+
+    protected override void Update()
+    {
+        if (_picture is { IsFaulted: true } failed)
+        {
+            Log.Exception(failed.Exception!.GetBaseException(), "while picturing the finished case");
+            _picture = Task.FromResult(Array.Empty<byte>());
+        }
+        if (_saving is not { IsCompleted: true } done) return;
+        _saving = null;
+        if (SaveButton.Present()) SaveButton!.Interactable = true;
+        if (done.IsCompletedSuccessfully && done.Result.Length > 0)
+        {
+            LastSavedPath = done.Result;
+            Notify?.Invoke("Saved to " + PictureExport.Friendly(done.Result));
+        }
+        else
+        {
+            Log.Warning($"The case picture could not be saved: {done.Exception?.GetBaseException().Message}");
+            Notify?.Invoke("The picture could not be saved.");
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using CaseCraft.Game.Art;
+using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Game.Keepsakes;
+
+/// <summary>
+/// A finished case as a picture: what the case draws, taken in its own frame (so the celebration's sway and
+/// scale do not tilt it), laid on the workshop mat at one pixel per design unit. Taking it is cheap and
+/// happens on the main thread; rendering rasterizes the art afresh at full size and runs in the background.
+/// </summary>
+public sealed class CasePicture
+{
+    public const int Width = 1080;
+    public const int Height = 1440;
+    private const string Backdrop = "common/bg_play";
+    private const float MaxRaster = 1200f;
+
+    private readonly List<DrawCommand> _case;
+    private readonly Dictionary<Texture, PixelSource> _copied;
+    private readonly Dictionary<Texture, string> _artPaths;
+
+    private CasePicture(List<DrawCommand> commands, Dictionary<Texture, PixelSource> copied, Dictionary<Texture, string> artPaths)
+    {
+        _case = commands;
+        _copied = copied;
+        _artPaths = artPaths;
+    }
+
+    /// <summary>The case's own commands, centred on the origin in case units (the case art is 600 × 1100).</summary>
+    public IReadOnlyList<DrawCommand> CaseCommands => _case;
+
+    /// <summary>Takes what <paramref name="casePanel"/> draws now. Art comes back from its SVG; other textures are copied.</summary>
+    public static CasePicture Take(SceneObject casePanel, ArtLibrary art)
+    {
+        var commands = SubtreeSnapshot.TakeLocal(casePanel);
+        var copied = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
+        var paths = new Dictionary<Texture, string>(ReferenceEqualityComparer.Instance);
+        commands.RemoveAll(c => c.Kind != DrawKind.Quad);
+        foreach (var c in commands)
+        {
+            if (c.Texture is not { } t || copied.ContainsKey(t) || paths.ContainsKey(t)) continue;
+            if (art.Exists(t.Name)) paths[t] = art.PathOf(t.Name);
+            else if (t.Pixels is { } pixels) copied[t] = new PixelSource((byte[])pixels.Clone(), t.Width, t.Height);
+        }
+        return new CasePicture(commands, copied, paths);
+    }
+
+    /// <summary>Everything the picture draws, backdrop first, in picture units (origin at the centre, y up).</summary>
+    public List<DrawCommand> PictureCommands(ArtLibrary art, out Dictionary<Texture, string> artPaths, out Dictionary<Texture, PixelSource> copied)
+    {
+        artPaths = new Dictionary<Texture, string>(_artPaths, ReferenceEqualityComparer.Instance);
+        copied = new Dictionary<Texture, PixelSource>(_copied, ReferenceEqualityComparer.Instance);
+        var list = new List<DrawCommand>();
+        float scale = 1f / DecorationLayout.CaseScale;
+        var matOffset = new Vector2(0f, -10f * scale);
+
+        var bg = ArtStandIn(Backdrop, art, artPaths);
+        list.Add(Quad(bg, new Vector2(0, 0), new Vector2(Width, Width * 1920f / 1080f), Color.White));
+        var mat = ArtStandIn(DecorationArt.TableMat, art, artPaths);
+        list.Add(Quad(mat, matOffset, DecorationLayout.TableMatSize * scale, Color.White));
+        var glow = GlowTexture.Create();
+        copied[glow] = PixelSource.Of(glow)!;
+        list.Add(Quad(glow, new Vector2(14f, -22f) * scale, DecorationLayout.CaseArtSize * new Vector2(1.25f, 1.08f), new Color(70, 40, 90, 90)));
+        list.AddRange(_case);
+        return list;
+    }
+
+    /// <summary>Renders the picture (straight RGBA, <see cref="Width"/> × <see cref="Height"/>). Safe on any thread.</summary>
+    public byte[] Render(ArtLibrary art)
+    {
+        var commands = PictureCommands(art, out var paths, out var copied);
+        var drawn = new Dictionary<Texture, float>(ReferenceEqualityComparer.Instance);
+        foreach (var c in commands)
+            if (c.Texture is { } t) drawn[t] = MathF.Max(drawn.GetValueOrDefault(t), MathF.Max(c.Size.X, c.Size.Y));
+        // Each picture is rasterized when first drawn and let go when the next one is, so only one full-size
+        // raster is held at a time (each appears in one run of commands).
+        Texture? current = null;
+        PixelSource? pixels = null;
+        PixelSource? PixelsOf(Texture t)
+        {
+            if (t == current) return pixels;
+            current = t;
+            pixels = copied.TryGetValue(t, out var copy) ? copy
+                : paths.TryGetValue(t, out var path) ? RasterizeFor(path, drawn.GetValueOrDefault(t)) : null;
+            return pixels;
+        }
+        var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
+        return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, PixelsOf);
+    }
+
+    private static PixelSource? RasterizeFor(string path, float drawnSize)
+    {
+        try
+        {
+            var (w, h) = SvgRasterizer.MeasureFile(path);
+            // Nothing in the picture is drawn larger than its height, and the soft backdrop needs no more.
+            float scale = Math.Clamp(MathF.Min(drawnSize, MaxRaster) / MathF.Max(w, h), 0.05f, 4f);
+            var (pixels, pw, ph, _, _) = SvgRasterizer.Rasterize(path, scale);
+            return new PixelSource(pixels, pw, ph);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Platform.Data.Log.Warning($"'{path}' is left out of the case picture: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Texture ArtStandIn(string key, ArtLibrary art, Dictionary<Texture, string> paths)
+    {
+        var t = new Texture(key, 1, 1);
+        paths[t] = art.PathOf(key);
+        return t;
+    }
+
+    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, Color color) => new()
+    {
+        Kind = DrawKind.Quad,
+        Texture = t,
+        Center = center,
+        Size = size,
+        Color = color,
+    };
+}

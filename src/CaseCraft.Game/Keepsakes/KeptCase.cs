@@ -1,0 +1,16 @@
+namespace CaseCraft.Game.Keepsakes;
+
+/// <summary>One finished case in the cases folder's index.</summary>
+public sealed class KeptCase
+{
+    /// <summary>The picture's file name inside the cases folder (never a path).</summary>
+    public string File = "";
+
+    /// <summary>When it was finished, local time, "yyyy-MM-ddTHH:mm:ss".</summary>
+    public string Finished = "";
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public DateTime FinishedAt =>
+        DateTime.TryParseExact(Finished, KeptCases.DateFormat, System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out var at) ? at : DateTime.MinValue;
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Game.Keepsakes;
+
+/// <summary>
+/// The finished cases kept in the data folder's "cases" folder: a picture and a thumbnail each, and a small
+/// index of their own (the save file knows nothing of them). Only the newest <see cref="Limit"/> are kept.
+/// The index is outside input: names that are not plain picture names of ours are never opened or deleted,
+/// and entries whose files are gone or broken are skipped with a log line. Safe to use from a worker thread.
+/// </summary>
+public sealed partial class KeptCases
+{
+    public const int Limit = 60;
+    public const string FolderName = "cases";
+    public const string IndexName = "cases.json";
+    public const string ThumbsFolderName = "thumbs";
+    public const int ThumbWidth = 240;
+    public const int ThumbHeight = 320;
+    /// <summary>How much of the picture's width the thumbnail shows: the case and a rim of the mat.</summary>
+    private const float ThumbCrop = 0.8f;
+    internal const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    private static readonly object Gate = new();
+
+    public KeptCases(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
+
+    public string Folder { get; }
+
+    public string ThumbsFolder => Path.Combine(Folder, ThumbsFolderName);
+
+    private string IndexPath => Path.Combine(Folder, IndexName);
+
+    [GeneratedRegex("^case-[0-9]{8}-[0-9]{6}(-[0-9]{1,3})?\\.png$", RegexOptions.CultureInvariant)]
+    private static partial Regex OurName();
+
+    public static bool IsOurName(string? name) => name is not null && OurName().IsMatch(name);
+
+    public string PicturePath(KeptCase kept) => Path.Combine(Folder, kept.File);
+
+    public string ThumbPath(KeptCase kept) => Path.Combine(ThumbsFolder, kept.File);
+
+    /// <summary>Keeps a finished case's picture (PNG) and thumbnail, and drops the oldest beyond the limit.</summary>
+    public KeptCase Add(byte[] png, byte[] thumbPng, DateTime finished)
+    {
+        lock (Gate)
+        {
+            var index = ReadIndex();
+            var kept = new KeptCase { File = FreeName(finished, index), Finished = finished.ToString(DateFormat, CultureInfo.InvariantCulture) };
+            AtomicFile.WriteAllBytes(PicturePath(kept), png);
+            AtomicFile.WriteAllBytes(ThumbPath(kept), thumbPng);
+            index.Cases.Add(kept);
+            while (index.Cases.Count > Limit)
+            {
+                var oldest = index.Cases[0];
+                index.Cases.RemoveAt(0);
+                DeleteFiles(oldest);
+            }
+            WriteIndex(index);
+            Log.Info($"Kept the finished case as {kept.File} ({index.Cases.Count} kept).");
+            return kept;
+        }
+    }
+
+    /// <summary>The kept cases whose pictures are there, newest first.</summary>
+    public List<KeptCase> List()
+    {
+        lock (Gate)
+        {
+            var result = new List<KeptCase>();
+            foreach (var kept in ReadIndex().Cases)
+            {
+                if (!IsOurName(kept.File))
+                {
+                    Log.Warning($"Skipped an entry of {IndexName} with an unexpected file name '{kept.File}'.");
+                    continue;
+                }
+                if (!File.Exists(PicturePath(kept)))
+                {
+                    Log.Warning($"Skipped kept case {kept.File}: its picture is missing.");
+                    continue;
+                }
+                result.Add(kept);
+            }
+            result.Reverse();
+            return result;
+        }
+    }
+
+    /// <summary>Removes a kept case, picture and thumbnail; false when it was not in the index.</summary>
+    public bool Delete(KeptCase kept)
+    {
+        lock (Gate)
+        {
+            var index = ReadIndex();
+            int at = index.Cases.FindIndex(c => c.File == kept.File);
+            if (at < 0 || !IsOurName(kept.File)) return false;
+            index.Cases.RemoveAt(at);
+            WriteIndex(index);
+            DeleteFiles(kept);
+            Log.Info($"Deleted kept case {kept.File}.");
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The thumbnail's PNG, made from the picture (and written back) when it is missing or broken.
+    /// Throws <see cref="InvalidDataException"/> when the picture itself cannot be read.
+    /// </summary>
+    public (byte[] Rgba, int Width, int Height) LoadThumbnail(KeptCase kept)
+    {
+        var path = ThumbPath(kept);
+        if (File.Exists(path))
+        {
+            try
+            {
+                return PngCodec.Decode(File.ReadAllBytes(path));
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Warning($"The thumbnail of {kept.File} is broken ({e.Message}); making it again.");
+            }
+        }
+        var (rgba, w, h) = LoadPicture(kept);
+        var thumb = ThumbPixels(rgba, w, h);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, PngCodec.Encode(thumb, ThumbWidth, ThumbHeight));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The thumbnail of {kept.File} could not be written: {e.Message}");
+        }
+        return (thumb, ThumbWidth, ThumbHeight);
+    }
+
+    public (byte[] Rgba, int Width, int Height) LoadPicture(KeptCase kept)
+    {
+        try
+        {
+            return PngCodec.Decode(File.ReadAllBytes(PicturePath(kept)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"The picture {kept.File} cannot be read: {e.Message}", e);
+        }
+    }
+
+    public static byte[] MakeThumbnail(byte[] rgba, int width, int height) => PngCodec.Encode(ThumbPixels(rgba, width, height), ThumbWidth, ThumbHeight);
+
+    /// <summary>The middle of the picture, where the case is, in the thumbnail's shape, shrunk to its size.</summary>
+    private static byte[] ThumbPixels(byte[] rgba, int width, int height)
+    {
+        int cropW = Math.Min(width, (int)(width * ThumbCrop)), cropH = Math.Min(height, cropW * ThumbHeight / ThumbWidth);
+        cropW = Math.Min(cropW, cropH * ThumbWidth / ThumbHeight);
+        int x0 = (width - cropW) / 2, y0 = (height - cropH) / 2;
+        var crop = new byte[cropW * cropH * 4];
+        for (int y = 0; y < cropH; y++) Buffer.BlockCopy(rgba, ((y0 + y) * width + x0) * 4, crop, y * cropW * 4, cropW * 4);
+        return PngCodec.Shrink(crop, cropW, cropH, ThumbWidth, ThumbHeight);
+    }
+
+    private string FreeName(DateTime finished, KeptCasesIndex index)
+    {
+        string stem = "case-" + finished.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; ; n++)
+        {
+            string name = n == 1 ? stem + ".png" : $"{stem}-{n}.png";
+            if (!File.Exists(Path.Combine(Folder, name)) && index.Cases.TrueForAll(c => c.File != name)) return name;
+        }
+    }
+
+    /// <summary>
+    /// The index as stored. A missing one is rebuilt from the pictures in the folder, and so is a broken
+    /// one, which is first moved aside so nothing is lost.
+    /// </summary>
+    private KeptCasesIndex ReadIndex()
+    {
+        if (File.Exists(IndexPath))
+        {
+            try
+            {
+                var index = JsonSerializer.Deserialize(File.ReadAllText(IndexPath), KeptCasesJsonContext.Default.KeptCasesIndex);
+                if (index?.Cases is not null)
+                {
+                    index.Cases.RemoveAll(c => c is null);
+                    return index;
+                }
+                throw new JsonException("The index holds no list of cases.");
+            }
+            catch (JsonException e)
+            {
+                string aside = AtomicFile.MoveAside(IndexPath);
+                Log.Warning($"{IndexName} could not be read ({e.Message}); kept it as {Path.GetFileName(aside)} and rebuilt the index from the pictures.");
+            }
+        }
+        return Rebuild();
+    }
+
+    private KeptCasesIndex Rebuild()
+    {
+        var index = new KeptCasesIndex();
+        if (!Directory.Exists(Folder)) return index;
+        foreach (var path in Directory.EnumerateFiles(Folder, "case-*.png").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(path);
+            if (!IsOurName(name)) continue;
+            var when = DateTime.TryParseExact(name.Substring(5, 15), "yyyyMMdd-HHmmss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
+                ? at
+                : File.GetLastWriteTime(path);
+            index.Cases.Add(new KeptCase { File = name, Finished = when.ToString(DateFormat, CultureInfo.InvariantCulture) });
+        }
+        return index;
+    }
+
+    private void WriteIndex(KeptCasesIndex index) =>
+        AtomicFile.WriteAllText(IndexPath, JsonSerializer.Serialize(index, KeptCasesJsonContext.Default.KeptCasesIndex));
+
+    private void DeleteFiles(KeptCase kept)
+    {
+        if (!IsOurName(kept.File)) return;
+        foreach (var path in new[] { PicturePath(kept), ThumbPath(kept) })
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not delete {path}: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using CaseCraft.Game.Interface;
+using CaseCraft.Game.Keepsakes;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Objects;
+
+namespace CaseCraft.Game.SceneBuilders.Decoration;
+
+internal sealed partial class DecorationSceneBuilder
+{
+    // The finished case is kept when the completion panel shows; its middle button saves it as a picture.
+    private void BuildKeepsake(SceneObject completePanel, SceneObject card)
+    {
+        var keeper = completePanel.Add<CaseKeeper>(k =>
+        {
+            k.CasePanel = _ui.phonePanel;
+            k.Art = _context.Art;
+            k.DataFolder = PersistentData.Path;
+            // The game's one toast, on the notice layer that outlasts the scene.
+            k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
+        });
+        var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, -265, () => keeper.SavePicture());
+        _menus.Caption("SavePictureCaption", "SAVE PICTURE", save.Object, 0, -98, 240);
+        keeper.SaveButton = save;
+    }
+}

@@ -1,0 +1,124 @@
+using CaseCraft.Game.Keepsakes;
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Tests.Game.Keepsakes;
+
+/// <summary>The cases folder and its index on real files, including the ways they go wrong.</summary>
+public class KeptCasesTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
+    private readonly LogCapture _log;
+    private static readonly byte[] Png = PngCodec.Encode(Solid(30, 40, 200, 100, 50), 30, 40);
+
+    public KeptCasesTests()
+    {
+        Log.WriteToStderr = false;
+        _log = Log.Capture();
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private static byte[] Solid(int w, int h, byte r, byte g, byte b)
+    {
+        var p = new byte[w * h * 4];
+        for (int i = 0; i < p.Length; i += 4) (p[i], p[i + 1], p[i + 2], p[i + 3]) = (r, g, b, 255);
+        return p;
+    }
+
+    private KeptCases StoreWith(int count, out List<KeptCase> kept)
+    {
+        var store = new KeptCases(_folder);
+        kept = new List<KeptCase>();
+        for (int i = 0; i < count; i++) kept.Add(store.Add(Png, Png, new DateTime(2026, 12, 24, 10, 0, 0).AddSeconds(i)));
+        return store;
+    }
+
+    [Fact]
+    public void Cases_are_listed_newest_first_and_only_the_newest_sixty_are_kept()
+    {
+        var store = StoreWith(KeptCases.Limit + 2, out var kept);
+        var listed = store.List();
+        Assert.Equal(KeptCases.Limit, listed.Count);
+        Assert.Equal(kept[^1].File, listed[0].File);
+        Assert.Equal(kept[2].File, listed[^1].File);
+        // The two oldest are gone from the disk too, thumbnails included.
+        Assert.False(File.Exists(store.PicturePath(kept[0])));
+        Assert.False(File.Exists(store.ThumbPath(kept[1])));
+        Assert.Equal(new DateTime(2026, 12, 24, 10, 0, 3), listed[^2].FinishedAt);
+    }
+
+    [Fact]
+    public void A_deleted_picture_is_skipped_with_a_log_line_and_the_rest_stay()
+    {
+        var store = StoreWith(3, out var kept);
+        File.Delete(store.PicturePath(kept[1]));
+        var listed = store.List();
+        Assert.Equal(new[] { kept[2].File, kept[0].File }, listed.Select(c => c.File));
+        Assert.Contains(_log.Messages, l => l.Contains(kept[1].File) && l.Contains("missing"));
+    }
+
+    [Fact]
+    public void A_broken_thumbnail_is_made_again_from_the_picture_and_a_broken_picture_is_refused()
+    {
+        var store = StoreWith(2, out var kept);
+        File.WriteAllText(store.ThumbPath(kept[0]), "not a png");
+        var (_, w, h) = store.LoadThumbnail(kept[0]);
+        Assert.Equal((KeptCases.ThumbWidth, KeptCases.ThumbHeight), (w, h));
+        Assert.Equal(KeptCases.ThumbWidth, PngCodec.Decode(File.ReadAllBytes(store.ThumbPath(kept[0]))).Width);
+
+        File.WriteAllText(store.ThumbPath(kept[1]), "");
+        File.WriteAllBytes(store.PicturePath(kept[1]), Png.AsSpan(0, Png.Length / 2).ToArray());
+        Assert.Throws<InvalidDataException>(() => store.LoadThumbnail(kept[1]));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"Cases\": null}")]
+    [InlineData("[1, 2, 3]")]
+    public void A_broken_index_is_kept_aside_and_rebuilt_from_the_pictures(string broken)
+    {
+        var store = StoreWith(2, out var kept);
+        File.WriteAllText(Path.Combine(store.Folder, KeptCases.IndexName), broken);
+        var listed = store.List();
+        Assert.Equal(new[] { kept[1].File, kept[0].File }, listed.Select(c => c.File));
+        Assert.Equal(kept[1].FinishedAt, listed[0].FinishedAt);
+        Assert.Single(Directory.GetFiles(store.Folder, "cases.corrupt-*.json"));
+        // The next case goes into a sound index again.
+        store.Add(Png, Png, new DateTime(2026, 12, 25, 9, 0, 0));
+        Assert.Equal(3, store.List().Count);
+    }
+
+    [Theory]
+    [InlineData("../SavedGame.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("case-20261224-100000.png/../../x")]
+    [InlineData("")]
+    public void Index_entries_that_are_not_our_picture_names_are_never_listed_or_deleted(string name)
+    {
+        var store = StoreWith(1, out var kept);
+        var victim = Path.Combine(_folder, "SavedGame.json");
+        File.WriteAllText(victim, "{}");
+        var index = File.ReadAllText(Path.Combine(store.Folder, KeptCases.IndexName));
+        File.WriteAllText(Path.Combine(store.Folder, KeptCases.IndexName),
+            index.Replace("\"Cases\": [", $"\"Cases\": [ {{ \"File\": {System.Text.Json.JsonSerializer.Serialize(name)}, \"Finished\": \"\" }},"));
+        Assert.Equal(new[] { kept[0].File }, store.List().Select(c => c.File));
+        Assert.False(store.Delete(new KeptCase { File = name }));
+        Assert.True(File.Exists(victim));
+        Assert.Contains(_log.Messages, l => l.Contains("unexpected file name"));
+    }
+
+    [Fact]
+    public void Deleting_a_case_removes_its_files_and_its_entry()
+    {
+        var store = StoreWith(2, out var kept);
+        Assert.True(store.Delete(kept[0]));
+        Assert.False(File.Exists(store.PicturePath(kept[0])));
+        Assert.False(File.Exists(store.ThumbPath(kept[0])));
+        Assert.Equal(new[] { kept[1].File }, store.List().Select(c => c.File));
+        Assert.False(store.Delete(kept[0]));
+    }
+}
