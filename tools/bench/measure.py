@@ -105,7 +105,7 @@ def rub(env):
         time.sleep(2.0)
         wid = None
         for _ in range(40):
-            r = subprocess.run(["xdotool", "search", "--name", "^CaseCraft$"], env=env, capture_output=True, text=True)
+            r = subprocess.run(["xdotool", "search", "--name", "^CaseCraft"], env=env, capture_output=True, text=True)
             if r.stdout.strip():
                 wid = r.stdout.split()[0]
                 break

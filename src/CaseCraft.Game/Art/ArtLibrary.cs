@@ -16,6 +16,7 @@ public sealed class ArtLibrary : ITextureLoader
     private readonly string _root;
     private readonly string? _bakedRoot;
     private readonly Lazy<Dictionary<string, (float W, float H)>> _bakedSizes;
+    private readonly Lazy<float[]> _bakedScales;
     private int _fromSvg;
     private readonly ConcurrentDictionary<(string Key, float Scale, bool Keep), Sprite> _cache = new();
     private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
@@ -33,6 +34,7 @@ public sealed class ArtLibrary : ITextureLoader
         LoadsOnDemand = loadOnDemand;
         _bakedRoot = bakedRoot;
         _bakedSizes = new(() => bakedRoot is null ? new() : BakedPictures.ReadSizes(bakedRoot));
+        _bakedScales = new(() => bakedRoot is null ? [] : BakedPictures.Scales(bakedRoot));
         RasterScale = rasterScale;
         _workers = new SemaphoreSlim(workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 2));
     }
@@ -181,6 +183,32 @@ public sealed class ArtLibrary : ITextureLoader
         {
             if (Failed.TryAdd(key, e.Message)) Log.Warning($"Picture '{key}' could not be drawn: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// A picture's baked pixels (straight alpha) at the smallest baked scale whose longest side reaches
+    /// <paramref name="longestSide"/> pixels, within a tenth (a softness nobody sees); null when no bake is that
+    /// large, so the caller rasterizes the SVG. Safe on any thread.
+    /// </summary>
+    public (byte[] Pixels, int Width, int Height)? ReadBaked(string key, float longestSide)
+    {
+        if (_bakedRoot is null) return null;
+        var (w, h) = SizeOf(key);
+        foreach (var scale in _bakedScales.Value)
+        {
+            if (MathF.Max(w, h) * scale * 1.1f + 0.5f < longestSide) continue;
+            int tw = Math.Max(1, (int)MathF.Round(w * scale)), th = Math.Max(1, (int)MathF.Round(h * scale));
+            try
+            {
+                if (BakedPictures.TryRead(BakedPictures.PathOf(_bakedRoot, key, scale), tw, th) is { } pixels) return (pixels, tw, th);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Baked picture '{key}' could not be read ({e.Message}); drawing it from its SVG.");
+            }
+            return null;
+        }
+        return null;
     }
 
     private byte[]? ReadBaked(string key, float scale, Texture texture)

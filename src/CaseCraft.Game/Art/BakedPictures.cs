@@ -24,6 +24,17 @@ public static class BakedPictures
 
     public static string ScaleFolder(float scale) => "x" + scale.ToString("0.00", CultureInfo.InvariantCulture);
 
+    /// <summary>The scales baked under the folder, smallest first.</summary>
+    public static float[] Scales(string bakedRoot)
+    {
+        if (!Directory.Exists(bakedRoot)) return [];
+        return Directory.EnumerateDirectories(bakedRoot, "x*")
+            .Select(d => float.TryParse(Path.GetFileName(d)[1..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0f)
+            .Where(s => s > 0f)
+            .Order()
+            .ToArray();
+    }
+
     public static string PathOf(string bakedRoot, string key, float scale) =>
         Path.Combine(bakedRoot, ScaleFolder(scale), key.Replace('/', Path.DirectorySeparatorChar) + ".px");
 

@@ -79,6 +79,27 @@ public class BakedArtTests : IDisposable
         Assert.Contains(log.Messages, m => m.Contains("g/half") && m.Contains("SVG"));
     }
 
+    [Theory]
+    [InlineData(40f, 0.25f)]
+    [InlineData(100f, 0.5f)]
+    [InlineData(108f, 0.5f)] // within a tenth of the 0.5 bake's 100 pixels
+    [InlineData(150f, 0f)] // larger than any bake: the SVG is drawn
+    public void A_picture_of_a_given_size_reads_the_smallest_bake_that_reaches_it(float longestSide, float expectedScale)
+    {
+        foreach (var scale in new[] { 0.25f, 0.5f })
+        {
+            int w = (int)(200 * scale), h = (int)(100 * scale);
+            BakedPictures.Write(BakedPictures.PathOf(Baked, "g/half", scale), Solid(w, h, 0, 0, 255, 255), w, h);
+        }
+        BakedPictures.WriteSizes(Baked, new[] { ("g/half", 200f, 100f) });
+        var art = new ArtLibrary(Art, 0.5f, bakedRoot: Baked);
+
+        var baked = art.ReadBaked("g/half", longestSide);
+
+        if (expectedScale == 0f) Assert.Null(baked);
+        else Assert.Equal(((int)(200 * expectedScale), (int)(100 * expectedScale)), (baked!.Value.Width, baked.Value.Height));
+    }
+
     [Fact]
     public void On_demand_a_picture_loads_when_first_drawn_and_loads_again_after_an_unload()
     {
