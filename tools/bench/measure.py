@@ -100,37 +100,51 @@ def game(args, env, seconds=None, during=None):
 
 
 def rub(env):
-    """Grabs the glue bottle and sweeps it over the case until the run ends."""
+    """Grabs the glue bottle and sweeps its tip over the case, row by row, until the run ends."""
     def drive(proc):
         time.sleep(2.0)
-        wid = None
+        origin = None
         for _ in range(40):
             r = subprocess.run(["xdotool", "search", "--name", "^CaseCraft"], env=env, capture_output=True, text=True)
             if r.stdout.strip():
-                wid = r.stdout.split()[0]
-                break
+                g = subprocess.run(["xdotool", "getwindowgeometry", r.stdout.split()[0]], env=env, capture_output=True, text=True)
+                m = re.search(r"Position: (\d+),(\d+)", g.stdout)
+                if m:
+                    origin = (int(m.group(1)), int(m.group(2)))
+                    break
             time.sleep(0.1)
-        if wid is None:
+        if origin is None:
             return
 
         def x(*a):
             subprocess.run(["xdotool"] + [str(v) for v in a], env=env, capture_output=True)
 
-        # Design point → window pixel at 540 × 960 (0.5 px per unit, origin at the centre, y up).
-        def px(dx, dy):
-            return int(270 + dx * 0.5), int(480 - dy * 0.5)
+        def to(wx, wy):
+            x("mousemove", origin[0] + wx, origin[1] + wy)
 
-        x("mousemove", "--window", wid, *px(400, -90))
+        # Window pixels at 540 × 960: the bottle rests at (470, 545); its tip hangs ~90 px below the pointer.
+        to(470, 545)
+        time.sleep(0.1)
         x("mousedown", "1")
+        time.sleep(0.2)
         step = 0
-        while proc.poll() is None and step < 400:
-            row = (step // 10) % 8
+        while proc.poll() is None and step < 600:
+            row = (step // 10) % 9
             col = step % 10 if row % 2 == 0 else 9 - step % 10
-            x("mousemove", "--window", wid, *px(-230 + col * 50 - 120, 520 - row * 100 + 140))
+            to(170 + col * 22, 130 + row * 50)
             time.sleep(0.012)
             step += 1
         x("mouseup", "1")
     return drive
+
+
+def folder_mb(root, skip=()):
+    total = 0
+    for d, dirs, files in os.walk(root):
+        if d == root:
+            dirs[:] = [x for x in dirs if not x.startswith(skip)]
+        total += sum(os.path.getsize(os.path.join(d, f)) for f in files)
+    return total / 1048576.0
 
 
 def shipped_kind():
@@ -186,8 +200,8 @@ def main():
         return f"{lo:.0f} {unit}" if round(lo) == round(hi) else f"{lo:.0f}–{hi:.0f} {unit}"
 
     bare = med("bare_rss")
-    size = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(BUILD_DIR) for f in fs) / 1048576.0
-    shipped = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(SHIPPED_DIR) for f in fs) / 1048576.0
+    size = folder_mb(BUILD_DIR, skip=("linux-", "win-", "osx-"))  # a publish's own build lands in a runtime folder
+    shipped = folder_mb(SHIPPED_DIR)
     print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN}, "
           f"{'dotnet build output' if a.dev else 'published build (' + shipped_kind() + ')'}, ranges and median ratios; "
           "bare = a Raylib-cs window that clears its frames.\n")
