@@ -4,5 +4,14 @@ namespace CaseCraft.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["ads-window", var mode, ..])
+        {
+            Environment.ExitCode = AdFrameWindowRun.Run(mode, args.Length > 2 && int.TryParse(args[2], out int n) ? n : 900,
+                args.Length > 3 ? Path.GetFullPath(args[3]) : null);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

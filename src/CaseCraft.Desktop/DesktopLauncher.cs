@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CaseCraft.Desktop.Backend;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -43,7 +44,7 @@ public static class DesktopLauncher
         try
         {
             exit = startup.Options.Headless
-                ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult())
+                ? HeadlessRunner.Run(startup.Options, startup.Scenes.GetAwaiter().GetResult(), startup.AdSettings)
                 : WindowHost.Run(startup);
             return exit;
         }
@@ -69,6 +70,10 @@ public static class DesktopLauncher
             Log.CloseFile();
         }
     }
+
+    /// <summary>The ad networks' behaviour: the settings file's, with the command line's mode over it.</summary>
+    public static AdServiceSettings AdSettingsFor(LaunchOptions options, AdServiceSettings fromFile) =>
+        fromFile.ForMode(options.Ads ?? fromFile.mode);
 
     /// <summary>Whether the start scene exists; if not, says so with the scenes that do.</summary>
     public static bool HasStartScene(SceneRegistry registry, string scene)

@@ -4,6 +4,7 @@ using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
 
@@ -44,14 +45,34 @@ public sealed class GameStartup
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
-        var game = Task.Run(() => Prepare(options, scenes));
+        var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Run(() => Prepare(options, scenes, ads));
         // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
         // window, the splash's load of the save and every later save are quick.
         Qiv_SaveLoad.WarmInBackground();
-        return new GameStartup(options, game, font, icon);
+        return new GameStartup(options, game, font, icon) { _adSettings = ads.Task };
     }
 
-    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
+    private Task<AdServiceSettings>? _adSettings;
+
+    /// <summary>How the simulated ad networks behave: the settings file's, under the command line's mode; ready with <see cref="Scenes"/>.</summary>
+    public AdServiceSettings AdSettings =>
+        _adSettings is { IsCompletedSuccessfully: true } ready ? ready.Result : DesktopLauncher.AdSettingsFor(Options, new AdServiceSettings());
+
+    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
+    {
+        try
+        {
+            return PrepareGame(options, scenes, ads);
+        }
+        catch (Exception e)
+        {
+            ads.TrySetException(e);
+            throw;
+        }
+    }
+
+    private static SceneRegistry PrepareGame(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
     {
         PersistentData.Path = options.DataDir;
         DataFolder.Ensure(options.DataDir);
@@ -60,6 +81,8 @@ public sealed class GameStartup
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
         var settings = BuildSettings.Load(options.SettingsFile);
+        ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
+        if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
         // frame loop keeps its cores.
         var context = new GameContext(

@@ -8,6 +8,9 @@ shadows (no fonts, no <text>, no external images).
 import math
 import os
 import random
+import sys
+
+import play_art
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art'))
 
@@ -693,10 +696,8 @@ def make_bars_badges_tiles():
         d.add(E('rect', x=12, y=8, width=236, height=270, rx=38, fill=d.lin([(0, cols[0]), (1, cols[1])])))
         d.add(E('rect', x=32, y=28, width=196, height=168, rx=28, fill=WHITE, fill_opacity=0.82 if not locked else 0.55))
         d.add(E('rect', x=14, y=10, width=232, height=266, rx=36, fill='none', stroke=WHITE, stroke_opacity=0.7, stroke_width=5))
-        for i, x in enumerate((82, 130, 178)):
-            y = 236 if i != 1 else 228
-            d.add(E('path', d=star_d(x, y, 20, 10), fill=WHITE, fill_opacity=0.55, stroke=WHITE,
-                    stroke_opacity=0.55, stroke_width=4, stroke_linejoin='round'))
+        # The band under the window carries the level's reward, drawn by the game.
+        d.add(E('rect', x=52, y=214, width=156, height=46, rx=23, fill=WHITE, fill_opacity=0.6 if not locked else 0.45))
         if not locked:
             d.add(E('path', d=sparkle_d(212, 40, 14), fill=WHITE))
         save('common', 'level_card_locked' if locked else 'level_card', d)
@@ -1855,6 +1856,7 @@ def main():
     make_pictures()
     make_keychains()
     make_tools()
+    play_art.make_play(sys.modules[__name__])
     for p in WRITTEN:
         with open(os.path.join(ROOT, p), encoding='utf-8') as fh:
             assert '<text' not in fh.read(), p

@@ -9,7 +9,10 @@ import math
 import os
 import random
 import struct
+import sys
 import wave
+
+import play_sounds
 
 OUT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'sounds'))
 SR = 44100
@@ -451,6 +454,7 @@ def main():
     for fn in (sfx_click, sfx_select, sfx_purchase, sfx_task, sfx_final, sfx_coin, sfx_glue, sfx_spray, sfx_brush,
                sfx_dryer, sfx_back, sfx_error, sfx_whoosh, music_menu):
         fn()
+    play_sounds.make_play(sys.modules[__name__])
 
 
 if __name__ == '__main__':

@@ -7,13 +7,15 @@ namespace CaseCraft.Desktop.Backend;
 /// <summary>
 /// Mouse and keyboard as the engine's one pointer: left button is the finger, the position is in design-space
 /// screen pixels (null over the bars). Typed characters and the editing keys pass through; F11 and F12 are
-/// the host's and never reach the game.
+/// the host's and never reach the game. The library keeps no queue of mouse buttons, only their state once a
+/// frame, so a click pressed and released between two frames cannot be seen here (keys and characters are queued).
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private readonly Func<Letterbox> _frame;
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private bool _everFocused;
 
     public RaylibInput(Func<Letterbox> frame) => _frame = frame;
@@ -28,26 +30,31 @@ public sealed class RaylibInput : IInputSource
             if (cp >= 0x20 && cp != 0x7F && Rune.IsValid(cp)) _typed.Append(new Rune(cp).ToString());
 
         _keys.Clear();
-        Pressed(KeyboardKey.Escape, Key.Escape);
-        Pressed(KeyboardKey.Enter, Key.Enter);
-        Pressed(KeyboardKey.KpEnter, Key.Enter);
+        // Presses come from the library's queue: a key let go before the frame read its state (a quick tap)
+        // is still in there, where the per-frame state has already forgotten it.
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)code, Shift()) is Key key && !_keys.Contains(key)) _keys.Add(key);
         // Held editing keys repeat, as in any text field.
         Repeated(KeyboardKey.Backspace, Key.Backspace);
         Repeated(KeyboardKey.Delete, Key.Delete);
         Repeated(KeyboardKey.Left, Key.Left);
         Repeated(KeyboardKey.Right, Key.Right);
-        Pressed(KeyboardKey.Home, Key.Home);
-        Pressed(KeyboardKey.End, Key.End);
-        // Keyboard navigation of the menus; Shift turns Tab around.
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        Repeated(KeyboardKey.Tab, shift ? Key.BackTab : Key.Tab);
+        // Keyboard navigation of the menus repeats too; Shift turns Tab around.
+        Repeated(KeyboardKey.Tab, Shift() ? Key.BackTab : Key.Tab);
         Repeated(KeyboardKey.Up, Key.Up);
         Repeated(KeyboardKey.Down, Key.Down);
-        Pressed(KeyboardKey.Space, Key.Space);
+
+        _held.Clear();
+        Held(KeyboardKey.Up, KeyboardKey.W, Key.Up);
+        Held(KeyboardKey.Down, KeyboardKey.S, Key.Down);
+        Held(KeyboardKey.Left, KeyboardKey.A, Key.Left);
+        Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
             WindowUnfocused = Unfocused(),
+            // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
+            KeysHeld = _held,
         };
     }
 
@@ -60,13 +67,33 @@ public sealed class RaylibInput : IInputSource
         return _everFocused && !focused;
     }
 
-    private void Pressed(KeyboardKey key, Key mapped)
+    private static bool Shift() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    /// <summary>The game's key for a keyboard key; null for keys the game does not read (F11 and F12 are the host's).</summary>
+    public static Key? Map(KeyboardKey key, bool shift = false) => key switch
     {
-        if (Raylib.IsKeyPressed(key) && !_keys.Contains(mapped)) _keys.Add(mapped);
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.Tab => shift ? Key.BackTab : Key.Tab,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Space => Key.Space,
+        _ => null,
+    };
+
+    private void Held(KeyboardKey arrow, KeyboardKey letter, Key mapped)
+    {
+        if (Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter)) _held.Add(mapped);
     }
 
     private void Repeated(KeyboardKey key, Key mapped)
     {
-        if ((Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) && !_keys.Contains(mapped)) _keys.Add(mapped);
+        if (Raylib.IsKeyPressedRepeat(key) && !_keys.Contains(mapped)) _keys.Add(mapped);
     }
 }

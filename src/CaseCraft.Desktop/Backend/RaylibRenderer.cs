@@ -136,7 +136,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         PicturesDrawn++;
         var src = cmd.Source.IsEmpty ? new RectInt(0, 0, cmd.Texture.Width, cmd.Texture.Height) : cmd.Source;
-        Raylib.DrawTexturePro(gpu, new Rectangle(src.X, src.Y, src.Width, src.Height), dest, origin, rotation, tint);
+        // A negative source width is how the library mirrors a picture.
+        float srcWidth = cmd.FlipX ? -src.Width : src.Width;
+        Raylib.DrawTexturePro(gpu, new Rectangle(src.X, src.Y, srcWidth, src.Height), dest, origin, rotation, tint);
     }
 
     private void DrawText(in DrawCommand cmd, Letterbox box, Vector2 offset)
@@ -148,6 +150,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var boxSize = cmd.Size * box.Scale;
         var topLeft = center - boxSize / 2f;
         var lines = _font.Lines(cmd.Text);
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, _font.Measure(line, size));
+        size = TextLayout.FitFontSize(size, widest, boxSize.X);
+        if (size < 1f) return;
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);
         if (cmd.ShadowColor.A > 0)
         {

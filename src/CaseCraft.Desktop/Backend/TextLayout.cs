@@ -24,6 +24,16 @@ public static class TextLayout
         return new Vector2(left, top);
     }
 
+    /// <summary>
+    /// The size to draw at so the widest line stays inside its box: text that would spill out (a long name
+    /// in a small chip) shrinks, text that fits keeps its size. Widths scale linearly with the size.
+    /// </summary>
+    public static float FitFontSize(float size, float widestLine, float boxWidth)
+    {
+        if (widestLine <= boxWidth || widestLine <= 0f || boxWidth <= 0f) return size;
+        return size * boxWidth / widestLine;
+    }
+
     /// <summary>Splits on '\n' (a "\r\n" pair counts as one break).</summary>
     public static string[] SplitLines(string text)
     {

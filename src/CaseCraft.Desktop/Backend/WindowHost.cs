@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CaseCraft.Desktop.CommandLine;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
@@ -69,6 +70,7 @@ public static class WindowHost
         var audio = RaylibAudio.Create();
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
+        using var system = new WindowSystemServices();
         try
         {
             var world = new World(new WorldOptions
@@ -78,8 +80,12 @@ public static class WindowHost
                 Renderer = renderer,
                 Audio = audio,
                 Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
-                System = new DesktopSystemServices(),
+                System = system,
                 Scenes = registry,
+                Store = options.Store,
+                HoldScenesUntilPrepared = true,
+                AdSettings = startup.AdSettings,
+                AdRandom = AdServiceSettings.RandomFor(startup.AdSettings.seed, options.Seed),
                 Display = GameDefaults.Display,
                 Web = new WebRequests(new SkiaPngDecoder()),
             });
@@ -185,6 +191,8 @@ public static class WindowHost
             if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
         }
 
+        // Whatever ended the run, the game gets its last word before the window goes (a reward still on screen is paid).
+        world.NotifyApplicationQuit();
         var heap = GC.GetGCMemoryInfo();
         Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)

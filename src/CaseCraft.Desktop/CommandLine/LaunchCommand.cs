@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using CaseCraft.Game;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Store;
 
 namespace CaseCraft.Desktop.CommandLine;
 
@@ -30,6 +32,19 @@ public static class LaunchCommand
             var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
             result.AddError($"--seed needs a whole number (from {int.MinValue} to {int.MaxValue}), not '{text}'.");
+            return null;
+        },
+    };
+
+    public static readonly Option<int?> Level = new("--level")
+    {
+        Description = "Level to play when the start scene is a level scene (counted from 1).",
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            result.AddError($"--level needs a whole number of 1 or more, not '{text}'.");
             return null;
         },
     };
@@ -78,6 +93,39 @@ public static class LaunchCommand
         },
     };
 
+    public static readonly Option<StoreMode> Store = new("--store")
+    {
+        Description = "How the test store answers purchases: always (they go through), never (store unavailable), cancel.",
+        HelpName = "always|never|cancel",
+        DefaultValueFactory = _ => StoreMode.Always,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            switch (text.ToLowerInvariant())
+            {
+                case "always": return StoreMode.Always;
+                case "never": return StoreMode.Never;
+                case "cancel": return StoreMode.Cancel;
+            }
+            result.AddError($"--store takes always, never or cancel, not '{text}'.");
+            return StoreMode.Always;
+        },
+    };
+
+    public static readonly Option<AdsMode?> Ads = new("--ads")
+    {
+        Description = "How the simulated ad networks answer: normal (realistic), always (every load fills at once), "
+            + "never (every load finds no ad) or flaky (half the loads fail with a network error).",
+        HelpName = "normal|always|never|flaky",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Enum.TryParse<AdsMode>(text, ignoreCase: false, out var mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _)) return mode;
+            result.AddError($"--ads takes normal, always, never or flaky, not '{text}'.");
+            return null;
+        },
+    };
+
     static LaunchCommand()
     {
         DataDir.AcceptLegalFilePathsOnly();
@@ -98,7 +146,7 @@ public static class LaunchCommand
         string baseDir = workingDirectory ?? Directory.GetCurrentDirectory();
         var root = new RootCommand("CaseCraft: decorate a phone case step by step.")
         {
-            DataDir, Scene, Seed, Headless, Frames, Screenshot, Settings, Window,
+            DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Store, Ads,
         };
         root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
@@ -113,6 +161,7 @@ public static class LaunchCommand
         {
             DataDir = string.IsNullOrWhiteSpace(dataDir) ? PersistentData.DefaultPathFor(GameDefaults.DataFolderName) : Path.GetFullPath(dataDir, workingDirectory),
             Scene = parse.GetValue(Scene) ?? GameBootstrap.FirstScene,
+            Level = parse.GetValue(Level),
             Seed = parse.GetValue(Seed),
             Headless = parse.GetValue(Headless),
             Frames = parse.GetValue(Frames),
@@ -121,6 +170,8 @@ public static class LaunchCommand
                 ? Path.Combine(AppContext.BaseDirectory, "settings.json")
                 : Path.GetFullPath(settings, workingDirectory),
             Window = parse.GetValue(Window),
+            Store = parse.GetValue(Store),
+            Ads = parse.GetValue(Ads),
             WindowGiven = parse.GetResult(Window) is { Implicit: false },
         };
     }

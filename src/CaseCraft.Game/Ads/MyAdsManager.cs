@@ -1,3 +1,6 @@
+using CaseCraft.Game.Promo;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
@@ -5,33 +8,80 @@ using CaseCraft.Platform.Time;
 namespace CaseCraft.Game.Ads;
 
 /// <summary>
-/// The ads manager of the run: one per process, kept across scene loads. This version stands in for
-/// the ad services with a simulated one whose ads load after a short while and always earn their reward;
-/// the routing between two services and their own formats come later.
+/// The ads manager of the run: one per process, made in the first scene and kept across loads. It starts
+/// both ad networks, keeps one ad of each format loaded, asks AdMob first and MAX when AdMob has nothing,
+/// mutes the game while a full-screen ad is up and tells the game when a rewarded ad earned its reward.
+/// The AdMob formats are in MyAdsManager.AdMob.cs, the MAX ones in MyAdsManager.Max.cs.
 /// </summary>
-public sealed class MyAdsManager : Component
+public sealed partial class MyAdsManager : Component
 {
-    private static MyAdsManager? instance;
-
-    // Every manager made in the process, so the lookup can find one that registered nothing yet.
-    private static readonly List<MyAdsManager> Created = new();
+    /// <summary>The user identifier MAX gets, the same for every player.</summary>
+    public const string MaxUserId = "USER_ID";
 
     public event actionRewardedCompleted? onRewardedVideoAdCompletedEvent;
 
-    /// <summary>Seconds a simulated ad takes to load.</summary>
-    public float simulatedLoadSeconds = 1f;
+    private static MyAdsManager? instance;
 
-    /// <summary>Seconds a simulated full-screen ad stays up before it closes (rewarded: before the reward).</summary>
-    public float simulatedShowSeconds = 1f;
-
+    public SceneObject? AD_Panel;
+    public AdsType adsType = AdsType.TestAds;
+    public AdMobAdPosition AdmobBannerPosition = AdMobAdPosition.Top;
+    public string AdmobAppId = "";
+    public string AdmobBannerId = "";
+    public string AdmobInterstitialID = "";
+    public string AdmobRVId = "";
+    public string AdmobNativeId = "";
+    public string AdmobAppOpenId = "";
+    public MaxBannerPosition applovinBannerPosition = MaxBannerPosition.TopCenter;
+    // The build's key comes from the build settings through the scene (AdsSetup); none is written in code.
+    public string MaxSdkKey = "";
+    public string BannerAdUnitId = "ENTER_BANNER_AD_UNIT_ID_HERE";
+    public string InterstitialAdUnitId = "ENTER_INTERSTITIAL_AD_UNIT_ID_HERE";
+    public string RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE";
+    public string RewardedInterstitialAdUnitId = "ENTER_REWARD_INTER_AD_UNIT_ID_HERE";
+    public string MRecAdUnitId = "ENTER_MREC_AD_UNIT_ID_HERE";
     public bool isDebugLog;
+    public AdMobAppOpenAd? appOpenAd;
+    public AdMobBannerView? bannerView;
+    public AdMobInterstitialAd? interstitialAd;
+    public AdMobRewardedAd? rewardedAd;
+    /// <summary>Declared for the AdMob rewarded interstitial, which this game never loads; nothing reads or writes it.</summary>
+    public object? rewardedInterstitialAd;
+    public AdMobAdLoader? adLoader;
+    public AdMobNativeAd? admobNativeAd;
+    public ListenerList OnBannerAdLoadEvent = new();
+    public ListenerList OnBannerAdFailToLoadEvent = new();
+    public ListenerList OnAdmobInterstitialLoadedEvent = new();
+    public ListenerList OnAdmobInterstitialClosedEvent = new();
+    public ListenerList OnRewardedLoadedEvent = new();
+    public ListenerList OnUserEarnedRewardEvent = new();
+    public ListenerList OnRewardedClosedEvent = new();
     public bool isAdmobBannerLoaded;
     public bool isAdmobRewardedAvailable;
     public bool isAdmobInterstitialAvailable;
+    public bool isShowingAppOpenAd;
     public bool isBannerShowing;
+    public bool isMRecShowing;
+    public bool isAdmobInitialized;
+    public bool isShowingOtherAds = true;
+    public int interstitialRetryAttempt;
+    public int rewardedRetryAttempt;
+    public int rewardedInterstitialRetryAttempt;
+    public int bannerRetryCount;
     public Action? rewardedAction;
+    public bool isNativeLoaded;
+    public DateTime loadTime;
+
+    // Every manager made in the process, so the lookup can find one that has not woken yet.
+    private static readonly List<MyAdsManager> Created = new();
 
     public MyAdsManager() => Created.Add(this);
+
+    /// <summary>The UTC clock the app-open freshness is measured on; tests turn it by hand.</summary>
+    internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    private AdMobClient AdMob => World.Ads.AdMob;
+
+    private MaxClient Max => World.Ads.Max;
 
     /// <summary>The manager of the run, or null when no loaded scene holds one. Never creates one.</summary>
     public static MyAdsManager? Instance
@@ -45,10 +95,6 @@ public sealed class MyAdsManager : Component
             return instance;
         }
     }
-
-    public int InterstitialsShown { get; private set; }
-
-    public int RewardedShown { get; private set; }
 
     protected override void Awake()
     {
@@ -66,9 +112,14 @@ public sealed class MyAdsManager : Component
 
     protected override void Start()
     {
-        RequestInterstitial();
-        RequestRewarded();
-        RequestBanner();
+        if (instance != this) return;
+        if (adsType == AdsType.TestAds) WriteTestIds();
+        Max.OnSdkInitializedEvent += OnMaxSdkInitialized;
+        Max.SetSdkKey(MaxSdkKey);
+        Max.SetUserId(MaxUserId);
+        Max.InitializeSdk();
+        AdMob.PauseAppOnBackground = true;
+        AdMob.Initialize(HandleInitCompleteAction);
     }
 
     protected override void OnDestroy()
@@ -77,53 +128,88 @@ public sealed class MyAdsManager : Component
         if (instance == this) instance = null;
     }
 
+    private void WriteTestIds()
+    {
+        AdmobAppId = "ca-app-pub-3940256099942544~3347511713";
+        AdmobBannerId = "ca-app-pub-3940256099942544/6300978111";
+        AdmobInterstitialID = "ca-app-pub-3940256099942544/1033173712";
+        AdmobRVId = "ca-app-pub-3940256099942544/5224354917";
+        AdmobNativeId = "ca-app-pub-3940256099942544/2247696110";
+        AdmobAppOpenId = "ca-app-pub-3940256099942544/3419835294";
+        InterstitialAdUnitId = "ENTER_INTERSTITIAL_AD_UNIT_ID_HERE";
+        RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE";
+        RewardedInterstitialAdUnitId = "ENTER_REWARD_INTER_AD_UNIT_ID_HERE";
+        BannerAdUnitId = "ENTER_BANNER_AD_UNIT_ID_HERE";
+        MRecAdUnitId = "ENTER_MREC_AD_UNIT_ID_HERE";
+    }
+
+    /// <summary>May come from one of the AdMob client's threads, so it only hands the follow-up to the main loop.</summary>
+    private void HandleInitCompleteAction(AdMobInitStatus status) => World.MainLoop.Enqueue(() =>
+    {
+        if (IsDestroyed) return;
+        isAdmobInitialized = true;
+        RequestAdmobInterstitialAd();
+        InitializeAdmobRewardedAd();
+        RequestAdmobBanner();
+        // Nothing else asks for these two: the menu's sponsored card and the return-to-game ad need them loaded.
+        RequestAdmobNativeAd();
+        LoadAdmobAppOpenAd();
+    });
+
+    /// <summary>Takes the catalogue's AdMob units when it says so; the scene's (or the test) ones otherwise.</summary>
+    private void SetCustomAdIds()
+    {
+        if (adsType == AdsType.TestAds) return;
+        var ads = GamesInfo.Instance.adsData;
+        if (!ads.setAdIds) return;
+        AdmobAppId = ads.AdmobAppId;
+        AdmobBannerId = ads.AdmobBannerId;
+        AdmobInterstitialID = ads.AdmobInterstitialID;
+        AdmobRVId = ads.AdmobRVId;
+        AdmobNativeId = ads.AdmobNativeId;
+        AdmobAppOpenId = ads.AdmobAppOpenId;
+    }
+
     public void ShowBanner()
     {
-        if (!isAdmobBannerLoaded) return;
-        isBannerShowing = true;
-        DebugLog("Banner shown.");
+        if (bannerView is not null && isAdmobBannerLoaded) ShowAdmobBanner();
+        else ShowApplovinBanner();
     }
 
     public void HideBanner()
     {
-        isBannerShowing = false;
+        if (bannerView is not null && isAdmobBannerLoaded) HideAdmobBanner();
+        else HideApplovinBanner();
     }
 
     public void ShowInterstitialAds()
     {
-        if (!isAdmobInterstitialAvailable)
+        if (interstitialAd is not null && isAdmobInterstitialAvailable)
         {
-            RequestInterstitial();
+            isShowingOtherAds = true;
+            Mute();
+            interstitialAd.Show();
             return;
         }
-        isAdmobInterstitialAvailable = false;
-        InterstitialsShown++;
-        Mute();
-        After(simulatedShowSeconds, () =>
-        {
-            Unmute();
-            RequestInterstitial();
-        });
+        ShowApplovinInterstitial();
+        RequestAdmobInterstitialAd();
     }
 
-    public bool IsInterstitialAvailable() => isAdmobInterstitialAvailable;
+    public bool IsInterstitialAvailable() => isAdmobInterstitialAvailable || Max.IsInterstitialReady(InterstitialAdUnitId);
 
     public void ShowRewardedVideos()
     {
-        if (!isAdmobRewardedAvailable)
+        // The flag stays set for a second after a close, until the reload clears it; the ad itself knows it is spent,
+        // and showing a spent one would mute the game with nothing on screen.
+        if (rewardedAd is not null && isAdmobRewardedAvailable && rewardedAd.IsLoaded)
         {
-            RequestRewarded();
+            isShowingOtherAds = true;
+            Mute();
+            rewardedAd.Show();
             return;
         }
-        isAdmobRewardedAvailable = false;
-        RewardedShown++;
-        Mute();
-        After(simulatedShowSeconds, () =>
-        {
-            // The reward is delivered a moment after the service reports it, as the real services do.
-            After(0.5f, GiveReward);
-            RequestRewarded();
-        });
+        ShowApplovinRewarded();
+        RequestAdmobRewardedAd();
     }
 
     /// <summary>As <see cref="ShowRewardedVideos()"/>, but the reward calls the action instead of raising the event.</summary>
@@ -133,28 +219,50 @@ public sealed class MyAdsManager : Component
         ShowRewardedVideos();
     }
 
-    public bool IsRewardedAvailable() => isAdmobRewardedAvailable || IsApplovinRewardedReady();
+    public bool IsRewardedAvailable() => isAdmobRewardedAvailable || Max.IsRewardedAdReady(RewardedAdUnitId);
 
-    /// <summary>The fallback service is not simulated yet, so it never has an ad.</summary>
-    public bool IsApplovinRewardedReady() => false;
+    public bool IsApplovinRewardedReady() => Max.IsRewardedAdReady(RewardedAdUnitId);
 
     private void GiveReward()
     {
-        var action = rewardedAction;
-        if (action is not null) action();
-        else onRewardedVideoAdCompletedEvent?.Invoke();
+        if (rewardedAction is { } action)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "in a rewarded-video callback");
+            }
+        }
+        else if (onRewardedVideoAdCompletedEvent is { } completed)
+        {
+            foreach (var subscriber in completed.GetInvocationList())
+            {
+                try
+                {
+                    ((actionRewardedCompleted)subscriber)();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "in a rewarded-video completion handler");
+                }
+            }
+        }
         rewardedAction = null;
         Unmute();
     }
 
-    private void RequestInterstitial() => After(simulatedLoadSeconds, () => isAdmobInterstitialAvailable = true);
+    private void SetAppOpenBool() => isShowingOtherAds = false;
 
-    private void RequestRewarded() => After(simulatedLoadSeconds, () => isAdmobRewardedAvailable = true);
-
-    private void RequestBanner() => After(simulatedLoadSeconds, () => isAdmobBannerLoaded = true);
+    // The volume the player had before an ad muted the game: the music switch keeps the global volume at 0,
+    // and unmuting to full volume would bring back music the player turned off.
+    private float _volumeBeforeAd = 1f;
 
     private void Mute()
     {
+        if (!World.Pause.IsHeld(PauseReason.Ad)) _volumeBeforeAd = World.Audio.Volume;
         World.Pause.Set(PauseReason.Ad, timeScale: 1f, audioPaused: true);
         World.Audio.Volume = 0f;
     }
@@ -162,7 +270,7 @@ public sealed class MyAdsManager : Component
     private void Unmute()
     {
         World.Pause.Release(PauseReason.Ad);
-        World.Audio.Volume = 1f;
+        World.Audio.Volume = _volumeBeforeAd;
     }
 
     private void DebugLog(string message)

@@ -28,6 +28,13 @@ public sealed class CoinsAdder : Component
     public AudioPlayer? coinSound;
     public SceneObject? coinsAnim;
 
+    // What the running count has still to add; every step adds from it, so the steps never add more in all.
+    private int _uncounted;
+    private bool _running;
+
+    /// <summary>A count has been asked for or is running (until its save).</summary>
+    public bool Counting => addNow || _running;
+
     protected override void Start()
     {
         GameManager.LoadOnce();
@@ -59,6 +66,8 @@ public sealed class CoinsAdder : Component
             Log.Warning($"CoinsAdder on '{Object.Name}': doItrations is {doItrations}; counting in one step instead.");
             iterations = 1;
         }
+        _uncounted = addCoins;
+        _running = true;
         int modValue = addCoins % iterations;
         int perValue = addCoins / iterations;
         int loopValue = iterations;
@@ -79,11 +88,33 @@ public sealed class CoinsAdder : Component
 
         if (coinSound.Present()) coinSound!.Stop();
         Qiv_SaveLoad.SaveProgress();
+        _running = false;
         if (coinsAnim.Present()) coinsAnim!.SetActive(false);
+    }
+
+    /// <summary>
+    /// Puts the rest of a count into the balance at once and saves: the game is ending, and coins still on
+    /// their way into the balance would otherwise be lost.
+    /// </summary>
+    public void CountRestNow()
+    {
+        if (addNow)
+        {
+            addNow = false;
+            totalCoins = SaveData.Instance.Coins;
+            _uncounted = addCoins;
+            _running = true;
+        }
+        if (!_running) return;
+        _running = false;
+        Add(_uncounted);
+        Qiv_SaveLoad.SaveProgress();
     }
 
     private void Add(int amount)
     {
+        amount = Math.Min(amount, _uncounted);
+        _uncounted -= amount;
         totalCoins += amount;
         SaveData.Instance.Coins += amount;
         Show(totalCoins);

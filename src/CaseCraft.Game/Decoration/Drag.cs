@@ -116,7 +116,7 @@ public sealed class Drag : Component, IColliderPointerHandler, ITriggerHandler
         triggerParticles?.SetActive(false);
     }
 
-    public void OnTriggerEnter2D(BoxCollider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Object.Tag != Tags.phoneTag || Object.Name != "Dryer") return;
         didTrigger++;
@@ -126,13 +126,13 @@ public sealed class Drag : Component, IColliderPointerHandler, ITriggerHandler
         if (manager is not null && manager.phoneUI.nextBtn.Present()) manager.phoneUI.nextBtn!.Object.SetActive(true);
     }
 
-    public void OnTriggerStay2D(BoxCollider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
         inTrigger = true;
         MouseDownIndicator?.SetActive(false);
     }
 
-    public void OnTriggerExit2D(BoxCollider2D other) => inTrigger = false;
+    public void OnTriggerExit2D(Collider2D other) => inTrigger = false;
 
     protected override void OnEnable()
     {

@@ -16,11 +16,17 @@ public sealed class ItemTileLook : Component
     public Sprite? ChosenFrame;
     public SceneObject? Padlock;
     public Func<bool>? IsOnCase;
+    /// <summary>Told once when the item goes from locked to unlocked while the scene runs (a purchase).</summary>
+    public Action<ItemValues>? Unlocked;
+
+    private bool? _wasLocked;
 
     protected override void Update()
     {
         if (Item is null) return;
         bool locked = Item.isLocked;
+        if (_wasLocked == true && !locked) Unlocked?.Invoke(Item);
+        _wasLocked = locked;
         Padlock?.SetActive(locked);
         if (Icon is not null) Icon.Color = locked ? LockedIcon : Color.White;
         if (Frame is not null) Frame.Sprite = !locked && IsOnCase?.Invoke() == true ? ChosenFrame : NormalFrame;

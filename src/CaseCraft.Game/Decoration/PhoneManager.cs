@@ -122,7 +122,7 @@ public sealed class PhoneManager : Component
     protected override void Update()
     {
         ManagerScratch();
-        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, phoneUI.fillBar)) TimedLoadingBar.LoadTarget(World, sceneName);
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, phoneUI.fillBar, sceneName)) TimedLoadingBar.LoadTarget(World, sceneName);
     }
 
     // ---- catalogue ----

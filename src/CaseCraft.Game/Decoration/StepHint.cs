@@ -25,7 +25,10 @@ public sealed class StepHint : Component
         if (!Manager.Present()) return;
         var m = Manager!;
         var ui = m.phoneUI;
-        for (int i = 0; i < Stars.Length; i++) Stars[i].Sprite = i < m.taskCount ? FullStar : EmptyStar;
+        // A star per confirmed step; when copying a card, a step that differs from the card earns none.
+        bool copying = CopyCheck.Copying;
+        for (int i = 0; i < Stars.Length; i++)
+            Stars[i].Sprite = i < m.taskCount && (!copying || CopyCheck.StepMatches(m, (DecorationStep)i)) ? FullStar : EmptyStar;
         if (Hint is null) return;
         bool nextShown = ui.nextBtn.Present() && ui.nextBtn!.Object.ActiveInHierarchy;
         Hint.Text = m.CurrentStep switch

@@ -1,4 +1,5 @@
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.Decoration;
@@ -21,6 +22,11 @@ public sealed class TileStrip : Component
     public float BandTop;
     public int TilesPerPage = 3;
     public readonly List<Button> Tiles = new();
+    /// <summary>The paging arrows: each goes pale and inert at its end of the strip.</summary>
+    public Button? LeftArrow;
+    public Button? RightArrow;
+
+    private static readonly Color SpentArrow = new(255, 255, 255, 90);
 
     private bool _tracking;
     private bool _dragging;
@@ -91,6 +97,7 @@ public sealed class TileStrip : Component
                 if (dt > 0f) _velocity = 0.6f * _velocity + 0.4f * ((x - _lastX) / dt);
             }
             _lastX = x;
+            UpdateArrows();
             return;
         }
 
@@ -119,6 +126,22 @@ public sealed class TileStrip : Component
             _velocity *= MathF.Exp(-GlideDamping * dt);
             if (Offset == before) _velocity = 0f;
         }
+        UpdateArrows();
+    }
+
+    // Judged by where the strip is heading, so an arrow goes out as soon as the last page is asked for.
+    private void UpdateArrows()
+    {
+        float heading = _target ?? Offset;
+        SetArrow(LeftArrow, heading < -0.5f);
+        SetArrow(RightArrow, heading > MinOffset + 0.5f);
+    }
+
+    private static void SetArrow(Button? arrow, bool live)
+    {
+        if (!arrow.Present()) return;
+        arrow!.Interactable = live;
+        if (arrow.Object.Get<Image>() is { } image) image.Color = live ? Color.White : SpentArrow;
     }
 
     private void SetTilesEnabled(bool enabled)

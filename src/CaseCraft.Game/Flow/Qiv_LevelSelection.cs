@@ -54,7 +54,7 @@ public sealed class Qiv_LevelSelection : Component
 
     protected override void Update()
     {
-        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill)) Leave();
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, levelSelectionUI.barFill, sceneName)) Leave();
     }
 
     public void SelectMode(int modeIndex)
@@ -132,8 +132,8 @@ public sealed class Qiv_LevelSelection : Component
     private void SetupLevels()
     {
         var save = SaveData.Instance;
-        // Every visit opens exactly the first two levels, whatever was saved; the count reaches the file with the next save.
-        save.LevelsUnlocked = ForcedLevelsUnlocked;
+        // At least the first two levels are open; more won in play stay open (forcing exactly two threw that progress away).
+        if (save.LevelsUnlocked < ForcedLevelsUnlocked) save.LevelsUnlocked = ForcedLevelsUnlocked;
         if (!levelSelectionUI.matchLevelPanel.Present()) return;
         var cards = levelSelectionUI.matchLevelPanel!.GetAllInChildren<LevelCard>();
         int unlocked = save.LevelsUnlocked;

@@ -66,7 +66,7 @@ public sealed class Qiv_MainMenu : Component
 
     protected override void Update()
     {
-        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, menu_UI.fillBar)) Leave();
+        if (TimedLoadingBar.Step(World, ref loadNow, loadTime, menu_UI.fillBar, loadScene)) Leave();
     }
 
     public void PlayBtn()

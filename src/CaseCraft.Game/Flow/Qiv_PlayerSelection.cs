@@ -278,15 +278,19 @@ public sealed class Qiv_PlayerSelection : Component
             }
             switch (character.unlockType)
             {
+                // Each single-option character shows its own button too: left "unchanged", the state carried
+                // over from the character shown before, and a price-only one after a hidden price button had none.
                 case PlayerProperties.UnlockType.withPrice:
                     SetShown(uIElements.buyingCoinSlot?.Object, false);
                     SetShown(uIElements.buyingPriceSlot?.Object, true);
                     SetShown(uIElements.IAP_coinsBtn, false);
+                    SetShown(uIElements.IAP_priceBtn, true);
                     break;
                 case PlayerProperties.UnlockType.withCoins:
                     SetShown(uIElements.buyingCoinSlot?.Object, true);
                     SetShown(uIElements.buyingPriceSlot?.Object, false);
                     SetShown(uIElements.IAP_priceBtn, false);
+                    SetShown(uIElements.IAP_coinsBtn, true);
                     break;
                 case PlayerProperties.UnlockType.withBoth:
                     SetShown(uIElements.buyingCoinSlot?.Object, true);

@@ -14,6 +14,8 @@ public sealed class Qiv_SplashScreen : Component
     public SplashProperties splashProps = new();
 
     private bool fillNow;
+    // The next scene's name, read once: the bar prepares that scene while it fills.
+    private string? nextSceneName;
 
     protected override void Start()
     {
@@ -21,13 +23,14 @@ public sealed class Qiv_SplashScreen : Component
         if (!GameManager.Instance.Initialized) InitializeGame();
         if (splashProps.fillBar.Present()) splashProps.fillBar!.FillAmount = 0f;
         fillNow = true;
+        nextSceneName = splashProps.nextScene.ToString();
         World.System.ScreenNeverSleeps = true;
         Qiv_SaveLoad.WarmInBackground();
     }
 
     protected override void Update()
     {
-        if (TimedLoadingBar.Step(World, ref fillNow, splashProps.waitTime, splashProps.fillBar)) LoadScene();
+        if (TimedLoadingBar.Step(World, ref fillNow, splashProps.waitTime, splashProps.fillBar, nextSceneName)) LoadScene();
     }
 
     private void InitializeGame()

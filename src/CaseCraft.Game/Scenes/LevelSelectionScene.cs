@@ -1,3 +1,4 @@
+using System.Globalization;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -23,6 +24,11 @@ public sealed class LevelSelectionScene : ISceneDefinition
     public const int Rows = 3;
     public const float CardWidth = 260f;
     public const float CardHeight = 300f;
+    public const int FreeMode = 0;
+    public const int CopyMode = 1;
+
+    /// <summary>What copying level n's case pays (the decoration scene's own reward rule).</summary>
+    public static int Reward(int level) => 200 * level;
 
     private static readonly string[] Art =
     {
@@ -55,26 +61,29 @@ public sealed class LevelSelectionScene : ISceneDefinition
         Qiv_LevelSelection selection = null!;
 
         var screen = kit.Node("Screen", root);
-        menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "back");
+        // Back leaves without a sound of its own, as the operation says; the loading view follows at once.
+        menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "");
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
-        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Pink, shadow: true);
+        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Raspberry, shadow: true);
 
-        // Free design (mode 0) or copy a drawn case (mode 1).
-        kit.Button("FreeModeBtn", "common/btn_pink", screen, -245, 525, 470, 150, () => selection.SelectMode(0), "FREE DESIGN", fontSize: 46, clickSound: "select");
-        kit.Button("CopyModeBtn", "common/btn_blue", screen, 245, 525, 470, 150, () => selection.SelectMode(1), "COPY A CASE", fontSize: 46, clickSound: "select");
+        // One story: free design is the button, every level card is a case to copy for that card's coins.
+        kit.Button("FreeModeBtn", "common/btn_pink", screen, 0, 525, 640, 150, () => selection.SelectMode(FreeMode), "FREE DESIGN", fontSize: 50, clickSound: "select");
 
         var cards = kit.Node("MatchLevelPanel", screen, 0, -140);
         ui.matchLevelPanel = cards;
+        var locked = kit.Sound("LockedSfx", "error", controller);
+        locked.Volume = 0.45f;
         for (int i = 0; i < Columns * Rows; i++)
         {
             float x = (i % Columns - (Columns - 1) / 2f) * 310f;
             float y = ((Rows - 1) / 2f - i / Columns) * 345f;
-            Card(kit, cards, i, x, y, () => GameManager.Instance.selectedMode = 0);
+            Card(kit, cards, i, x, y, () => GameManager.Instance.selectedMode = CopyMode, locked);
         }
-        kit.Label("Hint", "Tap a level to decorate freely, or pick a mode", screen, 0, -760, 1000, 70, 38, Palette.InkSoft);
+        kit.Label("Hint", "Tap a level, copy its case and win its coins", screen, 0, -688, 1000, 60, 36, Palette.InkSoft);
+        SponsoredCard.Build(kit, screen, 0, -842);
 
         var noVideo = menus.NoVideoDialog(root);
         ui.noVideoPanel = noVideo;
@@ -122,7 +131,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
     /// One card: its picture is the button; the number and a case thumbnail sit in the white window, the
     /// stars over the three drawn ones, the lock in place of the thumbnail on a locked card.
     /// </summary>
-    private static void Card(SceneKit kit, SceneObject parent, int index, float x, float y, Action beforePlay)
+    private static void Card(SceneKit kit, SceneObject parent, int index, float x, float y, Action beforePlay, AudioPlayer lockedSound)
     {
         var button = kit.Button($"Level{index + 1}", "common/level_card", parent, x, y, CardWidth, CardHeight, beforePlay, clickSound: "");
         var card = button.Object;
@@ -131,19 +140,29 @@ public sealed class LevelSelectionScene : ISceneDefinition
         // the corner read as "locked" at a glance.
         var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
-        var stars = kit.Image($"Level{index + 1}Stars", "common/icon_star", card, 0, -76, 58, 58);
-        foreach (var side in new[] { -1, 1 })
-        {
-            var star = kit.Image($"Level{index + 1}Star{(side < 0 ? "L" : "R")}", "common/icon_star", card, side * 48, -84, 52, 52);
-            star.Object.Add<FollowEnabled>(f => f.Source = stars);
-        }
+        // The card says what it pays; stars that no play had earned said nothing, so there are none.
+        var reward = kit.Node($"Level{index + 1}Reward", card, 0, -87);
+        kit.Image($"Level{index + 1}RewardCoin", "common/icon_coin", reward, -52, 0, 50, 50);
+        kit.Label($"Level{index + 1}RewardText", Reward(index + 1).ToString(CultureInfo.InvariantCulture), reward, 22, 2, 110, 50, 38, Palette.Ink, TextAlign.Left);
         card.Add<LevelCard>(c =>
         {
             c.LevelBtn = button;
             c.levelNo = number;
-            c.filledStars = stars;
             c.lockIcon = lockIcon;
             c.unlockIcon = thumbnail;
+        });
+        int level = index + 1;
+        card.Add<LockedCardTap>(t =>
+        {
+            t.CardButton = button;
+            t.LockedSound = lockedSound;
+            t.NotePill = kit.Sprite("common/input_field");
+            t.NoteIcon = kit.Sprite("common/icon_lock");
+            t.HowItOpens = () =>
+            {
+                int open = SaveData.Instance.LevelsUnlocked;
+                return level == open + 1 ? $"Finish level {open} to open level {level}" : $"Levels open one by one: finish level {open} next";
+            };
         });
     }
 }

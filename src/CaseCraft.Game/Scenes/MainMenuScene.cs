@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Runtime;
@@ -15,6 +16,8 @@ public sealed class MainMenuScene : ISceneDefinition
     public const float LoadTime = 2f;
     public const int NameMaxLength = 12;
     public const int AvatarCount = 6;
+    /// <summary>What removing the ads costs in the store.</summary>
+    public const string NoAdsPrice = "$2.99";
 
     private static readonly string[] Art =
     {
@@ -36,7 +39,7 @@ public sealed class MainMenuScene : ISceneDefinition
 
     public string Name => nameof(Scenes.MyMainMenu);
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art), progress);
 
     public void Build(World world) => new MainMenuBuilder(world, _context).Build();
 }

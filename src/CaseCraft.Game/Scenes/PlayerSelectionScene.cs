@@ -9,6 +9,8 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
+using System.Globalization;
 using CaseCraft.Platform.UI;
 using Unlock = CaseCraft.Game.Flow.PlayerProperties.UnlockType;
 
@@ -47,13 +49,17 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         Character("BOLT", 75, 90, 90, true, Unlock.withPrice, 0, 2.99f),
     };
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
+    /// <summary>What unlocking every designer at once costs in the store.</summary>
+    public const string UnlockAllPrice = "$4.99";
+
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art), progress);
 
     public void Build(World world)
     {
         var kit = new SceneKit(world, _context);
         var menus = new MenuKit(kit);
         var root = menus.Screen("PlayerSelectionRoot");
+        StoreLook.Apply(kit);
         var controller = kit.Node("PlayerSelection", root);
         var ui = new PlayerSelectionUI();
         var stats = new PlayerStats();
@@ -74,7 +80,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
 
         kit.Label("Title", "CHOOSE YOUR DESIGNER", screen, 0, 710, 1000, 90, 56, Palette.InkSoft);
-        var name = kit.Label("CharacterName", "", screen, 0, 625, 800, 110, 84, Palette.Pink, shadow: true);
+        var name = kit.Label("CharacterName", "", screen, 0, 625, 800, 110, 84, Palette.Raspberry, shadow: true);
         name.Object.Add<LabelBinding>(b => b.Text = () => Current(selection)?.playerName ?? "");
 
         var stage = kit.Node("Stage", screen, 0, 330);
@@ -116,18 +122,29 @@ public sealed class PlayerSelectionScene : ISceneDefinition
         var buyArea = kit.Node("BuyArea", screen, 0, -440);
         buyArea.Add<RowLayout>(r => r.Spacing = 300f);
         ui.buyingCoinSlot = kit.Image("CoinSlot", "common/badge_price", buyArea, -150, 0, 270, 104);
-        kit.Label("CoinSlotText", "", ui.buyingCoinSlot.Object, 30, 2, 170, 90, 50, Palette.White, shadow: true);
+        kit.Label("CoinSlotText", "", ui.buyingCoinSlot.Object, 30, 2, 170, 90, 50, Palette.Ink);
         kit.Image("CoinSlotIcon", "common/icon_coin", ui.buyingCoinSlot.Object, -82, 2, 76, 76);
         ui.buyingPriceSlot = kit.Image("PriceSlot", "common/badge_price", buyArea, 150, 0, 270, 104);
-        kit.Label("PriceSlotText", "", ui.buyingPriceSlot.Object, 45, 2, 150, 90, 50, Palette.White, TextAlign.Left, shadow: true);
-        kit.Label("PriceSlotSign", "$", ui.buyingPriceSlot.Object, -84, 2, 80, 90, 50, Palette.Gold, shadow: true);
+        kit.Label("PriceSlotText", "", ui.buyingPriceSlot.Object, 45, 2, 150, 90, 50, Palette.Ink, TextAlign.Left);
+        kit.Label("PriceSlotSign", "$", ui.buyingPriceSlot.Object, -84, 2, 80, 90, 50, Palette.Ink);
 
         ui.buyBtn = kit.Button("BuyBtn", "common/btn_yellow", screen, 0, -625, 540, 170, () => selection.BuyBtn(), "UNLOCK", "common/icon_lock", 64, clickSound: "");
         var nextHolder = kit.Node("NextHolder", screen, 0, -625);
         MenuKit.Pulse(nextHolder, 0.03f, 1.0f);
         ui.nextBtn = kit.Button("NextBtn", "common/btn_green", nextHolder, 0, 0, 560, 180, () => selection.PlayLevel(), "PLAY", fontSize: 92, clickSound: "");
-        ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () => selection.UnlockAllPlayers(),
+        // Real money goes through the store's own sheet; only what it reports as bought is unlocked.
+        ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () =>
+                world.Store.Purchase(new PurchaseRequest("designers_all", "All designers", UnlockAllPrice, kit.Sprite("common/character_3")), result =>
+                {
+                    if (result == PurchaseResult.Purchased) selection.UnlockAllPlayers();
+                }),
             "UNLOCK ALL", "common/icon_unlock", 42, clickSound: "").Object;
+        // Offered only while there is something left to unlock, however the last designer was bought.
+        screen.Add<StateIndicator>(s =>
+        {
+            s.State = () => selection is not null && selection.playerProps.Any(p => p.isLocked);
+            s.On = ui.unlockAllPlayersBtn;
+        });
 
         // Buy popup: the character, then its options stacked without gaps, then the not-enough note.
         var (popup, popupCard) = menus.Dialog("BuyingPopup", root, "UNLOCK DESIGNER", 860, 920, () => selection.CancelPopup());
@@ -140,15 +157,33 @@ public sealed class PlayerSelectionScene : ISceneDefinition
             r.Spacing = 170f;
             r.Vertical = true;
         });
-        var coinsOption = kit.Button("BuyWithCoinsBtn", "common/btn_yellow", options, 0, 85, 560, 140, () => selection.BuyWithCoins(), clickSound: "");
+        // Coins stay one tap; a note says what they bought.
+        var coinsOption = kit.Button("BuyWithCoinsBtn", "common/btn_yellow", options, 0, 85, 560, 140, () =>
+        {
+            var bought = Current(selection);
+            bool wasLocked = bought?.isLocked == true;
+            selection.BuyWithCoins();
+            if (wasLocked && bought!.isLocked == false)
+                QuickNote.Show(world, $"{bought.playerName} is yours!", kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite);
+        }, clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
-        ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.White, TextAlign.Left, shadow: true);
+        ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_coinsBtn = coinsOption.Object;
-        var priceOption = kit.Button("BuyWithPriceBtn", "common/btn_blue", options, 0, -85, 560, 140, () => selection.BuyWithPrice(), clickSound: "");
-        kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.White, TextAlign.Right, shadow: true);
-        ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.White, TextAlign.Left, shadow: true);
+        var priceOption = kit.Button("BuyWithPriceBtn", "common/btn_blue", options, 0, -85, 560, 140, () =>
+        {
+            if (Current(selection) is not { } designer) return;
+            var request = new PurchaseRequest(designer.IAP_Id ?? "", designer.playerName ?? "", "$" + designer.unlockPrice.ToString(CultureInfo.InvariantCulture),
+                designer.playerObject?.Get<Image>()?.Sprite);
+            world.Store.Purchase(request, result =>
+            {
+                // The designer on screen may have changed while the sheet was up; the one bought is unlocked.
+                if (result == PurchaseResult.Purchased && Current(selection) == designer) selection.BuyWithPrice();
+            });
+        }, clickSound: "");
+        kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.Ink, TextAlign.Right);
+        ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_priceBtn = priceOption.Object;
-        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "Not enough coins!", popupCard, 0, -385, 700, 70, 44, Palette.Coral);
+        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "Not enough coins!", popupCard, 0, -385, 700, 70, 44, Palette.Alert);
         ui.notEnoughCoins.Enabled = false;
 
         ui.loadingFillBar = menus.LoadingView("LoadingPanel", root, "common/character_2", out var loading);

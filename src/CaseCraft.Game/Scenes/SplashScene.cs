@@ -18,12 +18,18 @@ public sealed class SplashScene : ISceneDefinition
 
     public SplashScene(GameContext context) => _context = context;
 
+    private static readonly string[] Art = { "splash/splash_bg", "splash/splash_logo", "common/bar_bg", "common/bar_fill" };
+
     public string Name => nameof(Scenes.MySplashScreen);
+
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
 
     public void Build(World world)
     {
         var kit = new SceneKit(world, _context);
         world.DrawList.ClearColor = Palette.MenuBackground;
+        // The first scene holds the ads manager, which then outlives it.
+        AdsSetup.PlaceManager(kit);
 
         var root = kit.Node("SplashRoot");
         root.Add<FadeIn>();
@@ -36,7 +42,7 @@ public sealed class SplashScene : ISceneDefinition
             a.Amplitude = 0.03f;
             a.Speed = 0.8f;
         });
-        kit.Label("Title", Brand.Title, root, 0, -200, 1000, 160, 120, Palette.Pink, shadow: true);
+        kit.Label("Title", Brand.Title, root, 0, -200, 1000, 160, 120, Palette.Raspberry, shadow: true);
         kit.Label("Tagline", Brand.Tagline, root, 0, -320, 1000, 80, 46, Palette.InkSoft);
         var bar = kit.Bar("LoadingBar", root, 0, -640, 760, 56);
         kit.Label("LoadingText", "Loading...", root, 0, -560, 600, 60, 40, Palette.InkSoft);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.Settings;
@@ -14,8 +16,25 @@ public sealed class BuildSettings
     public string iconBaseUrl { get; set; } = "https://cdn.casecraft.example/icons/";
     public string storePageUrl { get; set; } = "https://store.example.org/app/casecraft";
     public string publisherPageUrl { get; set; } = "https://store.example.org/developer/casecraft-studio";
+
+    // Advertising. The MAX SDK key has no default here: it lives only in the settings file and is never logged.
     public string maxSdkKey { get; set; } = "";
-    public string maxUserId { get; set; } = "";
+    public string adsType { get; set; } = "TestAds";
+    public bool adsDebugLog { get; set; } = true;
+    public string admobAppId { get; set; } = "";
+    public string admobBannerId { get; set; } = "";
+    public string admobInterstitialId { get; set; } = "";
+    public string admobRewardedId { get; set; } = "";
+    public string admobNativeId { get; set; } = "";
+    public string admobAppOpenId { get; set; } = "";
+    public string maxBannerUnitId { get; set; } = "ENTER_BANNER_AD_UNIT_ID_HERE";
+    public string maxInterstitialUnitId { get; set; } = "ENTER_INTERSTITIAL_AD_UNIT_ID_HERE";
+    public string maxRewardedUnitId { get; set; } = "ENTER_REWARD_AD_UNIT_ID_HERE";
+    public string maxRewardedInterstitialUnitId { get; set; } = "ENTER_REWARD_INTER_AD_UNIT_ID_HERE";
+    public string maxMRecUnitId { get; set; } = "ENTER_MREC_AD_UNIT_ID_HERE";
+
+    /// <summary>How the simulated ad networks behave (fill rates, latency, video length, frequency cap, seed).</summary>
+    public AdServiceSettings ads { get; set; } = new();
 
     /// <summary>A settings file is a few hundred bytes; anything far larger (a device, a pipe) is not read.</summary>
     public const long MaxFileBytes = 256 * 1024;

@@ -100,7 +100,7 @@ public static class Qiv_SaveLoad
         }
         foreach (var problem in read.Problems) Log.Warning($"Save file {path}: {problem}");
         string reason = read.Damage ?? (read.Problems.Count == 1 ? "one field could not be read as it was" : $"{read.Problems.Count} fields could not be read as they were");
-        SetAside(path, reason, salvaged: read.HeldRecord);
+        SetAside(path, reason, salvaged: read.HeldRecord, readBytes: bytes);
     }
 
     public static void DeleteProgress()
@@ -152,9 +152,15 @@ public static class Qiv_SaveLoad
     // A file that was not read exactly as written is kept under a new name before anything overwrites it,
     // then the progress in memory (with whatever could be salvaged) is written in its place. The player is
     // told on the main menu, with where the copy is.
-    private static void SetAside(string path, string reason, bool salvaged)
+    private static void SetAside(string path, string reason, bool salvaged, byte[]? readBytes = null)
     {
-        if (!TryMoveAside(path, reason, out var aside)) return;
+        string aside;
+        if (readBytes is not null)
+        {
+            // Read whole: keep a copy and replace the file in one rename, so it is never missing for another copy of the game.
+            if (!TryCopyAside(path, readBytes, reason, out aside)) return;
+        }
+        else if (!TryMoveAside(path, reason, out aside)) return;
         if (aside.Length == 0)
         {
             Log.Warning($"Save file {path} could not be used ({reason}) and was gone before it could be moved aside (another copy of the game set it aside).");
@@ -168,6 +174,22 @@ public static class Qiv_SaveLoad
             ? $"Your save was damaged and has been repaired. The original is kept at {aside}"
             : $"Your save could not be read, so it was set aside and a new one started. It is kept at {aside}");
         SaveProgress();
+    }
+
+    private static bool TryCopyAside(string path, byte[] content, string reason, out string aside)
+    {
+        aside = "";
+        try
+        {
+            aside = AtomicFile.CopyAside(path, content);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No room for a copy (full disk, read-only folder): moving the original aside keeps it whole instead.
+            Log.Warning($"A copy of the damaged save file {path} could not be written ({e.Message}); the original is moved aside instead.");
+            return TryMoveAside(path, reason, out aside);
+        }
     }
 
     private static bool TryMoveAside(string path, string reason, out string aside)

@@ -86,11 +86,38 @@ public static class AtomicFile
     public static string MoveAside(string path, DateTime? now = null)
     {
         string full = Path.GetFullPath(path);
+        bool isFolder = BoundedFile.KindOf(full) == FileKind.Directory;
+        return PlaceAside(full, now, candidate =>
+        {
+            if (isFolder) Directory.Move(full, candidate);
+            else File.Move(full, candidate, overwrite: false);
+        }, () => BoundedFile.KindOf(full) != FileKind.Missing);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="content"/> (what was read from <paramref name="path"/>) under the same kind of
+    /// "corrupt" name, leaving the file itself in place. Used for a readable file about to be replaced by a
+    /// repaired one: the name never goes missing, so another copy of the game starting at that moment reads
+    /// the damaged or the repaired file, never an empty folder that would make it start a new game.
+    /// </summary>
+    public static string CopyAside(string path, ReadOnlySpan<byte> content, DateTime? now = null)
+    {
+        string full = Path.GetFullPath(path);
+        byte[] bytes = content.ToArray();
+        return PlaceAside(full, now, candidate =>
+        {
+            using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }, () => true);
+    }
+
+    private static string PlaceAside(string full, DateTime? now, Action<string> place, Func<bool> sourceStillThere)
+    {
         string folder = Path.GetDirectoryName(full) ?? ".";
         string stem = Path.GetFileNameWithoutExtension(full);
         string extension = Path.GetExtension(full);
         string stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        bool isFolder = BoundedFile.KindOf(full) == FileKind.Directory;
         for (int attempt = 1; ; attempt++)
         {
             string suffix = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
@@ -98,12 +125,11 @@ public static class AtomicFile
             if (BoundedFile.KindOf(candidate) != FileKind.Missing) continue;
             try
             {
-                if (isFolder) Directory.Move(full, candidate);
-                else File.Move(full, candidate, overwrite: false);
+                place(candidate);
                 PruneAsideCopies(folder, stem, extension, keep: candidate);
                 return candidate;
             }
-            catch (IOException) when (BoundedFile.KindOf(candidate) != FileKind.Missing && BoundedFile.KindOf(full) != FileKind.Missing)
+            catch (IOException) when (BoundedFile.KindOf(candidate) != FileKind.Missing && sourceStillThere())
             {
                 // Taken between the check and the move; try the next counter.
             }

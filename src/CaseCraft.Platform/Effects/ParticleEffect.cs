@@ -42,6 +42,9 @@ public sealed class ParticleEffect : Component, IDrawable
 
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Flies on real time, for effects over a panel shown while the game clock stands still.</summary>
+    public bool UseRealTime { get; set; }
+
     public int PlayCount { get; private set; }
 
     public int AliveCount => _alive;
@@ -66,7 +69,7 @@ public sealed class ParticleEffect : Component, IDrawable
 
     protected internal override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (EmitPerSecond > 0f)
         {
             _emitCarry += EmitPerSecond * dt;

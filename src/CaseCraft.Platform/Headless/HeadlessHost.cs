@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
@@ -11,7 +12,7 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null)
+    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null, AdServiceSettings? ads = null)
     {
         Clock = new ManualClock();
         Input = new ScriptedInput();
@@ -26,6 +27,8 @@ public sealed class HeadlessHost
             Input = Input,
             System = system ?? new RecordingSystemServices(),
             Scenes = scenes,
+            AdSettings = ads ?? new AdServiceSettings(),
+            AdRandom = AdServiceSettings.RandomFor(ads?.seed, seed),
             Display = display,
         });
     }

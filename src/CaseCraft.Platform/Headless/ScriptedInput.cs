@@ -7,11 +7,24 @@ namespace CaseCraft.Platform.Headless;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
     private string _typed = "";
+
+    private bool _down;
+    private bool _pressedSincePoll;
 
     public Vector2? Pointer { get; set; }
 
-    public bool PointerDown { get; set; }
+    /// <summary>A press and release set between two frames still reach the game, as one tap.</summary>
+    public bool PointerDown
+    {
+        get => _down;
+        set
+        {
+            if (value && !_down) _pressedSincePoll = true;
+            _down = value;
+        }
+    }
 
     /// <summary>Plays the window losing the focus (true) and getting it back (false).</summary>
     public bool WindowUnfocused { get; set; }
@@ -20,9 +33,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Holds a steering key down until <see cref="LetGo"/>.</summary>
+    public void Hold(Key key)
+    {
+        if (!_held.Contains(key)) _held.Add(key);
+    }
+
+    public void LetGo(Key key) => _held.Remove(key);
+
     public InputState Poll()
     {
-        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray()) { WindowUnfocused = WindowUnfocused };
+        var state = new InputState(Pointer, PointerDown, _typed, _keys.ToArray(), PointerTapped: _pressedSincePoll && !_down)
+        {
+            WindowUnfocused = WindowUnfocused,
+            KeysHeld = _held,
+        };
+        _pressedSincePoll = false;
         _typed = "";
         _keys.Clear();
         return state;

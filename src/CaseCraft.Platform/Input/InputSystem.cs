@@ -18,7 +18,6 @@ namespace CaseCraft.Platform.Input;
 public sealed class InputSystem
 {
     private readonly World _world;
-    private readonly List<BoxCollider2D> _colliders = new();
     private readonly List<Component> _dispatch = new();
     private SceneObject? _pressedUi;
     private SceneObject? _pressedCollider;
@@ -72,6 +71,16 @@ public sealed class InputSystem
     /// <summary>Pressed this frame and the keyboard reaches the component.</summary>
     public bool WasPressed(Key key, Component reader) => _keys.Contains(key) && Layers.Reaches(reader.Object);
 
+    /// <summary>Held down this frame and the keyboard reaches the component (steering keys).</summary>
+    public bool IsHeld(Key key, Component reader)
+    {
+        var held = State.KeysHeld;
+        if (held is null || !Layers.Reaches(reader.Object)) return false;
+        for (int i = 0; i < held.Count; i++)
+            if (held[i] == key) return true;
+        return false;
+    }
+
     /// <summary>Marks a key as handled so later readers in the same frame do not act on it twice.</summary>
     public void Consume(Key key) => _keys.Remove(key);
 
@@ -104,6 +113,16 @@ public sealed class InputSystem
             else if (focus is not Component covered || Layers.Reaches(covered.Object)) focus.OnKeyboard(this);
         }
 
+        if (state.PointerTapped && !wasDown && !_down)
+        {
+            // A tap that began and ended between two frames: played as its press and its release, in order.
+            _pressedThisFrame = _releasedThisFrame = true;
+            _down = true;
+            Press(e);
+            _down = false;
+            Release(e);
+            return;
+        }
         if (_pressedThisFrame) Press(e);
         else if (_down && _pressedCollider is { } held) DragCollider(held, e);
         if (_releasedThisFrame) Release(e);
@@ -266,37 +285,27 @@ public sealed class InputSystem
     }
 
     /// <summary>The topmost enabled collider under a world point whose object handles the pointer, layers first.</summary>
-    public BoxCollider2D? HitTestColliders(Vector2 world)
+    public Collider2D? HitTestColliders(Vector2 world)
     {
-        var layers = Layers.Layers;
+        var registry = _world.Colliders;
+        registry.Refresh();
         int floor = Layers.InputFloor;
-        for (int segment = layers.Count - 1; segment >= floor; segment--)
+        for (int segment = registry.LayerCount - 1; segment >= floor; segment--)
         {
-            _colliders.Clear();
-            if (segment >= 0) _world.WalkRoot(layers[segment].Root, _colliders, CollectColliders);
-            else _world.WalkScene(_colliders, CollectColliders);
-            var hit = TopmostCollider(world);
+            var hit = TopmostCollider(world, registry.Items, registry.LayerStart(segment), registry.LayerEnd(segment));
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    private static readonly Func<SceneObject, List<BoxCollider2D>, bool> CollectColliders = static (obj, into) =>
+    private static Collider2D? TopmostCollider(Vector2 world, List<Collider2D> colliders, int start, int end)
     {
-        var components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is BoxCollider2D b && b.IsActiveAndEnabled) into.Add(b);
-        return true;
-    };
-
-    private BoxCollider2D? TopmostCollider(Vector2 world)
-    {
-        BoxCollider2D? best = null;
+        Collider2D? best = null;
         int bestOrder = int.MinValue;
-        for (int i = _colliders.Count - 1; i >= 0; i--)
+        for (int i = end - 1; i >= start; i--)
         {
-            var b = _colliders[i];
-            if (best is not null && b.Object.SortingOrder <= bestOrder) continue;
+            var b = colliders[i];
+            if (!b.IsActiveAndEnabled || (best is not null && b.Object.SortingOrder <= bestOrder)) continue;
             if (!b.Contains(world) || !HasColliderHandler(b.Object) || !(UI.RectMask.ClipFor(b.Object)?.Contains(world) ?? true)) continue;
             best = b;
             bestOrder = b.Object.SortingOrder;

@@ -14,7 +14,9 @@ public enum Key
     Tab,
     /// <summary>Shift+Tab: the focus goes back.</summary>
     BackTab,
+    /// <summary>Arrow up; held, W steers as it too.</summary>
     Up,
+    /// <summary>Arrow down; held, S steers as it too.</summary>
     Down,
     Space,
 }

@@ -9,10 +9,13 @@ namespace CaseCraft.Platform.Objects;
 ///   Awake      once, when the component exists and its object is first active in the hierarchy
 ///              (in a scene being built: once the builder has finished, so configured values are in place);
 ///   OnEnable   each time it becomes active (object active in hierarchy and component enabled);
-///   Start      once, in the frame after it first became active, before its first Update;
+///   Start      once, before its first Update: in the frame after it first became active, or in the same
+///              frame when that happened before the frame's Starts (a click enabling it: input comes first);
 ///   Update     every frame while active;
 ///   OnDisable  each time it stops being active (strictly paired with OnEnable);
-///   OnDestroy  once, when the object is destroyed (only if Awake ran).
+///   OnDestroy  once, when the object is destroyed (only if Awake ran);
+///   OnApplicationQuit  once, when the process is about to end (window closed, quit, a stop signal),
+///              for the components active then: the last moment to save what the player would lose.
 /// Frame order: scene swap, input, Starts, Updates, tweens, sequences and delayed calls, triggers, draw,
 /// end-of-frame waits, queued main-loop steps.
 /// </summary>
@@ -75,6 +78,7 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
 
     public T? Get<T>() where T : class => Object.Get<T>();
 

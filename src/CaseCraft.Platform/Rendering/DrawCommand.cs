@@ -22,6 +22,8 @@ public struct DrawCommand
     public int SortingOrder;
     /// <summary>Design-space rectangle the command is cut to; null for none.</summary>
     public ClipRect? Clip;
+    /// <summary>The picture is drawn mirrored left to right.</summary>
+    public bool FlipX;
     /// <summary>Name of the object that emitted it (tests and debugging).</summary>
     public string? Owner;
 }

@@ -56,9 +56,11 @@ public sealed class DrawList
         if (command.SortingOrder != 0) _hasSorting = true;
     }
 
-    public void Quad(Texture? texture, RectInt source, Vector2 center, Vector2 size, float angle, Color color, string? owner, int sortingOrder = 0) =>
+    public void Quad(Texture? texture, RectInt source, Vector2 center, Vector2 size, float angle, Color color, string? owner, int sortingOrder = 0,
+        bool flipX = false) =>
         Add(new DrawCommand
         {
+            FlipX = flipX,
             Kind = DrawKind.Quad,
             Texture = texture,
             Source = source,

@@ -131,6 +131,7 @@ public sealed class ComponentLifecycle
         }
     }
 
+    internal static void ApplicationQuit(Component c) => Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
     // Mostly an append: components wake in the order they were added.
     private void InsertUpdatable(Component c)
     {

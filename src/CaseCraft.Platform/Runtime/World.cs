@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -8,6 +9,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scenes;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.Tweens;
 
@@ -50,11 +52,14 @@ public sealed class World
         Audio = new AudioSystem(options.Audio);
         Pause = new PauseControl(Time, Audio);
         ScreenLayers = new ScreenLayers(this);
-        Scenes = new SceneLoader(this, options.Scenes);
+        Store = new SimulatedStore(this, options.Store);
+        Scenes = new SceneLoader(this, options.Scenes) { HoldUntilPrepared = options.HoldScenesUntilPrepared };
         Drawables = new TreeOrderRegistry<IDrawable>(this);
         Graphics = new TreeOrderRegistry<UI.Graphic>(this);
+        Colliders = new TreeOrderRegistry<Collider2D>(this);
         Web = options.Web ?? new WebRequests();
         CurrentScene = new Scene("");
+        Ads = new AdServices(this, options.AdSettings, options.AdRandom ?? new SeededRandom(options.AdSettings.seed));
         _lastClock = _clock.NowSeconds;
     }
 
@@ -73,6 +78,9 @@ public sealed class World
     public UI.KeyboardNavigator Navigation { get; }
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The simulated app store: purchases go through its own sheet on a screen layer.</summary>
+    public SimulatedStore Store { get; }
 
     /// <summary>The one owner of the time scale and the audio pause, with a setting per reason.</summary>
     public PauseControl Pause { get; }
@@ -95,12 +103,16 @@ public sealed class World
     /// </summary>
     public event Action<bool>? FocusChanged;
     public SceneLoader Scenes { get; }
+    public AdServices Ads { get; }
 
     /// <summary>Components that draw, in tree order.</summary>
     internal TreeOrderRegistry<IDrawable> Drawables { get; }
 
     /// <summary>UI graphics (the pointer's targets), in tree order.</summary>
     internal TreeOrderRegistry<UI.Graphic> Graphics { get; }
+
+    /// <summary>Colliders in tree order, for the pointer (contacts use the physics system's own list).</summary>
+    internal TreeOrderRegistry<Collider2D> Colliders { get; }
 
     /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
     public WebRequests Web { get; set; }
@@ -118,6 +130,20 @@ public sealed class World
     {
         if (!QuitRequested) Log.Info("Quit requested.");
         QuitRequested = true;
+    }
+
+    /// <summary>True once <see cref="NotifyApplicationQuit"/> has run.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>
+    /// Tells every active component that the process is ending, once. The host calls it after the last frame,
+    /// however the run ended, before the process goes.
+    /// </summary>
+    public void NotifyApplicationQuit()
+    {
+        if (Ended) return;
+        Ended = true;
+        foreach (var c in FindObjectsOfType<Component>()) ComponentLifecycle.ApplicationQuit(c);
     }
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
@@ -193,10 +219,20 @@ public sealed class World
         DrawList.Clear();
         Drawables.Refresh();
         var items = Drawables.Items;
-        int layer = 0, nextLayerStart = Drawables.LayerCount > 0 ? Drawables.LayerStart(0) : int.MaxValue;
+        int layer = 0, start = 0;
+        // A layer that paints the whole screen hides everything below it: the scene still runs, unseen.
+        var layers = ScreenLayers.Layers;
+        for (int l = Math.Min(layers.Count, Drawables.LayerCount) - 1; l >= 0; l--)
+        {
+            if (!layers[l].CoversScreen || !layers[l].Root.ActiveSelf) continue;
+            for (; layer < l; layer++) DrawList.BeginSegment();
+            start = Drawables.LayerStart(l);
+            break;
+        }
+        int nextLayerStart = layer < Drawables.LayerCount ? Drawables.LayerStart(layer) : int.MaxValue;
         SceneObject? clipFor = null;
         long version = TreeVersion;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = start; i < items.Count; i++)
         {
             while (i == nextLayerStart)
             {

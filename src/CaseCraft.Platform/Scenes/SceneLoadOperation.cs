@@ -19,6 +19,12 @@ public sealed class SceneLoadOperation : IAsyncOperation
 
     internal bool Prepared { get; set; }
 
+    /// <summary>Fraction of the scene's assets ready (0..1), before any activation.</summary>
+    public float PreparedFraction => Volatile.Read(ref _preparedFraction);
+
+    /// <summary>The scene's assets are all in (its preparation has finished).</summary>
+    public bool IsReady => Preparation is { IsCompleted: true };
+
     internal Task? Preparation { get; set; }
 
     // A load's progress only goes forward: a late report from a preparation thread never takes it back.

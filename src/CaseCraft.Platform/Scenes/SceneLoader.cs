@@ -6,12 +6,19 @@ namespace CaseCraft.Platform.Scenes;
 /// <summary>
 /// Loads scenes by name. A synchronous load replaces the scene at the start of the next frame;
 /// an asynchronous one prepares assets in the background, then activates the same way.
-/// Objects kept across loads survive.
+/// With <see cref="HoldUntilPrepared"/> a synchronous load also waits until the scene's assets are in, so a
+/// scene is never shown before its pictures; <see cref="Prefetch"/> starts that preparation early (a loading
+/// bar does it when it starts, and shows its progress). Objects kept across loads survive.
 /// </summary>
 public sealed class SceneLoader
 {
+    /// <summary>A preparation that takes longer than this (real seconds) is not waited for any more.</summary>
+    public const double MaxHoldSeconds = 10.0;
+
     private readonly World _world;
+    private readonly Dictionary<string, SceneLoadOperation> _ahead = new();
     private string? _pending;
+    private long _pendingSince;
     private SceneLoadOperation? _pendingAsync;
 
     internal SceneLoader(World world, SceneRegistry registry)
@@ -29,6 +36,9 @@ public sealed class SceneLoader
 
     public bool HasPendingLoad => _pending is not null || _pendingAsync is not null;
 
+    /// <summary>Synchronous loads wait for the scene's assets (the game's window turns this on).</summary>
+    public bool HoldUntilPrepared { get; set; }
+
     public void Load(string name)
     {
         if (!Registry.Contains(name))
@@ -38,6 +48,26 @@ public sealed class SceneLoader
         }
         DropPendingAsync();
         _pending = name;
+        _pendingSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (HoldUntilPrepared) Prefetch(name);
+    }
+
+    /// <summary>
+    /// Starts preparing a scene's assets in the background, once, for a load to come; the handle tells how far
+    /// it is. Null (and a log line) for a name that is not in the build.
+    /// </summary>
+    public SceneLoadOperation? Prefetch(string name)
+    {
+        if (_ahead.TryGetValue(name, out var ahead)) return ahead;
+        var definition = Registry.Find(name);
+        if (definition is null)
+        {
+            Log.Error($"Scene '{name}' cannot be prepared: no scene of that name is in the build.");
+            return null;
+        }
+        ahead = Prepare(name, definition);
+        _ahead[name] = ahead;
+        return ahead;
     }
 
     public SceneLoadOperation? LoadAsync(string name)
@@ -51,6 +81,13 @@ public sealed class SceneLoader
         // The later request wins, whichever kind each is.
         _pending = null;
         DropPendingAsync();
+        var op = Prepare(name, definition);
+        _pendingAsync = op;
+        return op;
+    }
+
+    private static SceneLoadOperation Prepare(string name, ISceneDefinition definition)
+    {
         var op = new SceneLoadOperation(name);
         op.Preparation = Task.Run(async () =>
         {
@@ -64,7 +101,6 @@ public sealed class SceneLoader
             }
             op.Report(1f);
         });
-        _pendingAsync = op;
         return op;
     }
 
@@ -81,6 +117,11 @@ public sealed class SceneLoader
     {
         if (_pending is string name)
         {
+            if (HoldUntilPrepared && _ahead.TryGetValue(name, out var ahead) && !ahead.IsReady)
+            {
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(_pendingSince).TotalSeconds < MaxHoldSeconds) return;
+                Log.Warning($"Scene '{name}' is still preparing after {MaxHoldSeconds:0} s; showing it anyway.");
+            }
             _pending = null;
             Swap(name);
             return;
@@ -106,6 +147,8 @@ public sealed class SceneLoader
             Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is in the build.");
             return;
         }
+        // Its assets are in the library now; the next visit prepares again (and finds them cached).
+        _ahead.Remove(name);
         // A log file dropped after a failure (full disk) gets another chance with every new scene.
         Log.RetryDroppedFile();
         _world.ReplaceScene(name, definition);

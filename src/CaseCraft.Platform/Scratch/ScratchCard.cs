@@ -97,6 +97,23 @@ public sealed class ScratchCard
         ForgetLastStamp();
     }
 
+    /// <summary>Which vector width the blend and the recount use: the widest the machine has, or one forced (tests).</summary>
+    internal enum Lanes
+    {
+        Widest,
+        Bits512,
+        Bits256,
+        Scalar,
+    }
+
+    internal Lanes VectorLanes { get; set; }
+
+    private bool Use512 => (VectorLanes is Lanes.Widest or Lanes.Bits512) && Vector512.IsHardwareAccelerated;
+
+    private bool Use256 => (VectorLanes is Lanes.Widest or Lanes.Bits256) && Vector256.IsHardwareAccelerated && !Use512;
+
+    private bool Use128 => VectorLanes is Lanes.Widest && Vector128.IsHardwareAccelerated && !Use512 && !Use256;
+
     internal int Width { get; private set; }
 
     internal int Height { get; private set; }
@@ -259,7 +276,7 @@ public sealed class ScratchCard
         int i = 0;
         long erased = 0;
         // Per 64 pixels: the mask's top bits say "not erased"; the rest, among the counted bits, are erased.
-        if (Vector512.IsHardwareAccelerated)
+        if (Use512)
         {
             for (; i <= length - 256; i += 256)
             {
@@ -271,7 +288,7 @@ public sealed class ScratchCard
             for (; i <= length - 64; i += 64)
                 erased += BitOperations.PopCount(~Vector512.LoadUnsafe(ref mask, (nuint)i).ExtractMostSignificantBits() & Word(ref bits, i));
         }
-        else if (Vector256.IsHardwareAccelerated)
+        else if (Use256)
         {
             for (; i <= length - 128; i += 128)
             {
@@ -282,7 +299,7 @@ public sealed class ScratchCard
                 erased += BitOperations.PopCount(~a & Word(ref bits, i)) + BitOperations.PopCount(~b & Word(ref bits, i + 64));
             }
         }
-        else if (Vector128.IsHardwareAccelerated)
+        else if (Use128)
         {
             for (; i <= length - 64; i += 64)
             {
@@ -378,8 +395,8 @@ public sealed class ScratchCard
         if (top >= bottom || centerX + e < 0 || centerX - e >= Width) return;
         var area = new StampArea(brush, centerX - e, centerY - e, top, bottom);
         var (flips, changed) =
-            Vector512.IsHardwareAccelerated ? BlendRows512<TBlend, TCount>(area)
-            : Vector256.IsHardwareAccelerated ? BlendRows256<TBlend, TCount>(area)
+            Use512 ? BlendRows512<TBlend, TCount>(area)
+            : Use256 ? BlendRows256<TBlend, TCount>(area)
             : BlendRowsScalar<TBlend, TCount>(area);
         if (!TCount.Enabled) return;
         _erased += TBlend.ErasedChange(flips);
@@ -544,7 +561,7 @@ public sealed class ScratchCard
         var dirtyStart = _dirtyStart.AsSpan(top, bottom - top);
         var dirtyEnd = _dirtyEnd.AsSpan(top, bottom - top);
         int i = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (VectorLanes != Lanes.Scalar && Vector256.IsHardwareAccelerated)
         {
             var offset = Vector256.Create(left);
             var zero = Vector256<int>.Zero;

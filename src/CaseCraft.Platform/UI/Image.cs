@@ -25,6 +25,9 @@ public class Image : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Draws the picture mirrored left to right (a tool held in the other hand).</summary>
+    public bool FlipX { get; set; }
+
     /// <summary>Off while something else shows this picture in its place (a scratch surface's cover).</summary>
     public bool DrawSelf { get; set; } = true;
 
@@ -61,7 +64,7 @@ public class Image : Graphic
             if (_fillAmount <= 0f) return;
             (center, size, source) = ApplyFill(center, size, source, angle);
         }
-        list.Quad(texture, source, center, size, angle, color, Object.Name, Object.SortingOrder);
+        list.Quad(texture, source, center, size, angle, color, Object.Name, Object.SortingOrder, FlipX);
     }
 
     private (Vector2, Vector2, RectInt) ApplyFill(Vector2 center, Vector2 size, RectInt source, float angle)

@@ -35,6 +35,12 @@ public sealed class KeyboardNavigator
 
     public Color RingColor { get; set; } = new(122, 77, 255);
 
+    /// <summary>
+    /// While set, the arrows belong to the scene (a game that steers with them) and only Tab moves the focus;
+    /// the scene that sets it clears it when its play ends.
+    /// </summary>
+    public bool ArrowsLeftToScene { get; set; }
+
     /// <summary>Every button and text field the keyboard can reach now, in reading order.</summary>
     public IReadOnlyList<Component> Reachable()
     {
@@ -74,10 +80,10 @@ public sealed class KeyboardNavigator
 
         if (input.KeyPending(Key.Tab)) { Consume(input, Key.Tab); Step(1); }
         else if (input.KeyPending(Key.BackTab)) { Consume(input, Key.BackTab); Step(-1); }
-        else if (input.KeyPending(Key.Right)) { Consume(input, Key.Right); Go(new Vector2(1, 0)); }
-        else if (input.KeyPending(Key.Left)) { Consume(input, Key.Left); Go(new Vector2(-1, 0)); }
-        else if (input.KeyPending(Key.Down)) { Consume(input, Key.Down); Go(new Vector2(0, -1)); }
-        else if (input.KeyPending(Key.Up)) { Consume(input, Key.Up); Go(new Vector2(0, 1)); }
+        else if (!ArrowsLeftToScene && input.KeyPending(Key.Right)) { Consume(input, Key.Right); Go(new Vector2(1, 0)); }
+        else if (!ArrowsLeftToScene && input.KeyPending(Key.Left)) { Consume(input, Key.Left); Go(new Vector2(-1, 0)); }
+        else if (!ArrowsLeftToScene && input.KeyPending(Key.Down)) { Consume(input, Key.Down); Go(new Vector2(0, -1)); }
+        else if (!ArrowsLeftToScene && input.KeyPending(Key.Up)) { Consume(input, Key.Up); Go(new Vector2(0, 1)); }
 
         if (_focused is not null && RingVisible && (input.KeyPending(Key.Enter) || input.KeyPending(Key.Space)))
         {

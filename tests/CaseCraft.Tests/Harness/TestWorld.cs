@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
@@ -18,7 +19,8 @@ public sealed class TestWorld : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public TestWorld(int seed = 1234, SceneRegistry? scenes = null)
+    /// <param name="ads">How the simulated ad networks answer; by default they never fill, so no ad covers a test that did not ask for one.</param>
+    public TestWorld(int seed = 1234, SceneRegistry? scenes = null, AdServiceSettings? ads = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -28,7 +30,7 @@ public sealed class TestWorld : IDisposable
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System);
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? new AdServiceSettings().ForMode(AdsMode.never));
     }
 
     public HeadlessHost Host { get; }

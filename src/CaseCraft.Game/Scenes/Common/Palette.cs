@@ -5,8 +5,13 @@ namespace CaseCraft.Game.SceneBuilders.Common;
 /// <summary>The game's colours, in one place so every screen matches.</summary>
 public static class Palette
 {
-    public static readonly Color Ink = Color.FromHex(0x4A2C5E);
-    public static readonly Color InkSoft = Color.FromHex(0x7B5C8E);
+    // Text colours, dark enough to read at 4.5:1 or better on every light fill and background of the game.
+    public static readonly Color Ink = Color.FromHex(0x3E2350);
+    public static readonly Color InkSoft = Color.FromHex(0x6A4A7E);
+    /// <summary>Titles and names: the game's pink, deepened until it reads on the pastel backgrounds.</summary>
+    public static readonly Color Raspberry = Color.FromHex(0xB41C61);
+    /// <summary>Warnings ("Not enough coins!").</summary>
+    public static readonly Color Alert = Color.FromHex(0xB3261E);
     public static readonly Color White = Color.White;
     public static readonly Color Shadow = new(60, 20, 70, 110);
     public static readonly Color Pink = Color.FromHex(0xFF6FAE);

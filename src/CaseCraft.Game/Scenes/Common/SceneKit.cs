@@ -81,9 +81,8 @@ public sealed class SceneKit
         if (text is not null)
         {
             float textLeft = icon is null ? 0 : h * 0.45f;
-            // White reads well on every button colour but yellow, which takes the dark ink instead.
-            bool light = artKey.Contains("yellow", StringComparison.Ordinal);
-            Label(name + "Text", text, image.Object, textLeft, 4, w - textLeft * 2f - 30f, h, fontSize, light ? Palette.Ink : Palette.White, shadow: !light);
+            // Every button fill is a light pastel: white captions read at 2:1 at best, dark ink at 4.5:1 or better.
+            Label(name + "Text", text, image.Object, textLeft, 4, w - textLeft * 2f - 30f, h, fontSize, Palette.Ink);
         }
         if (clickSound.Length > 0) button.ClickSound = Sound(name + "Click", clickSound, image.Object);
         if (onClick is not null) button.AddListener(onClick);

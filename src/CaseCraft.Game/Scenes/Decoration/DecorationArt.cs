@@ -43,7 +43,9 @@ public static class DecorationArt
             "common/btn_green", "common/btn_yellow", "common/btn_purple", "common/btn_pink",
             "common/btn_round_blue", "common/btn_round_yellow", "common/btn_round_pink", "common/btn_round_green",
             "common/input_field", "common/coin_pile", "common/trophy", "common/sad_face", "common/confetti",
-            "common/sparkle", "common/heart", "common/bar_bg", "common/bar_fill",
+            "common/sparkle", "common/heart", "common/bar_bg", "common/bar_fill", "common/bg_menu",
+            // The loading view's case is drawn as a plain picture, apart from the scratch covers.
+            CasePaint(2),
         }
             .Concat(Enumerable.Range(0, PaintCount).SelectMany(i => new[] { PaintBottle(i), PaintIcon(i) }))
             .Concat(Enumerable.Range(0, PictureCount).Select(PictureIcon))

@@ -34,8 +34,13 @@ public static class DecorationLayout
     public const float PictureBrushRadius = 60f;
     public const int DryerTotalTriggers = 6;
 
-    // ---- tools: all rest at the right of the case ----
+    // ---- tools: all rest beside the case, on the side of the chosen hand (laid out here for the right) ----
     public static readonly Vector2 ToolRest = new(400f, -90f);
+    /// <summary>Room kept between a resting tool and the screen's edge.</summary>
+    public const float ToolEdgeMargin = 14f;
+
+    /// <summary>Where a tool of this width rests: at <see cref="ToolRest"/>, or further in so all of it is on screen.</summary>
+    public static float ToolRestX(float width) => MathF.Min(ToolRest.X, 540f - ToolEdgeMargin - width / 2f);
     public const float BottleScale = 0.72f;
     public static readonly Vector2 BottleArtSize = new(240f, 420f);
     public const float BrushScale = 0.7f;
@@ -78,7 +83,9 @@ public static class DecorationLayout
 
     // ---- preview card (preview mode) ----
     public static readonly Vector2 PreviewCard = new(-400f, 420f);
-    public static readonly Vector2 PreviewFrameSize = new(216f, 336f);
+    public static readonly Vector2 PreviewFrameSize = new(236f, 368f);
+    /// <summary>How much larger than on the case the card draws its keychain, so it can be told apart.</summary>
+    public const float PreviewKeychainEnlarge = 1.9f;
     /// <summary>Held down, the card shows big here.</summary>
     public static readonly Vector2 PreviewZoomAt = new(-190f, 240f);
     public const float PreviewZoom = 2.1f;
@@ -92,7 +99,8 @@ public static class DecorationLayout
     public const int Steps = (int)DecorationStep.Finished;
 
     // ---- timing ----
-    public const float LoadTime = 4f;
+    /// <summary>As long as the menus' bar: four seconds of it after every case felt like waiting for nothing.</summary>
+    public const float LoadTime = 2f;
     public const int CoinSteps = 10;
 
     // ---- catalogue: (price, unlock) per item; price 0 and no video means free ----

@@ -37,7 +37,7 @@ internal sealed partial class DecorationSceneBuilder
         var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y,
             () => _manager.GetCoins(), L.FreeCoinsSize);
         MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
-        _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Pink, shadow: false);
+        _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Raspberry, shadow: false);
 
         var stars = new Image[L.Steps];
         for (int i = 0; i < stars.Length; i++)
@@ -92,7 +92,9 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewPhone = phone;
         _ui.previewPicture = picture;
         _ui.previewKeychain = keychain;
-        _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Pink, shadow: false);
+        _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
+        // Nothing else tells the player the card can be held.
+        _kit.Label("PreviewHoldHint", "Hold to see it bigger", card, 0, -L.PreviewFrameSize.Y / 2f - 78f, 270, 44, 26, Palette.InkSoft, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;
@@ -132,7 +134,8 @@ internal sealed partial class DecorationSceneBuilder
         var phone = _kit.Image(name + "Phone", null, frame.Object, 0, y, caseW, caseH);
         var picture = _kit.Image(name + "Picture", null, frame.Object, 0, y, caseW, caseH);
         float ks = caseW / L.CaseArtSize.X;
-        float kr = ks * L.KeychainScale / L.CaseScale;
+        // At true size the keychain is a dot on a card this small: it is drawn larger, still on its ring.
+        float kr = ks * L.KeychainScale / L.CaseScale * L.PreviewKeychainEnlarge;
         var keychain = _kit.Image(name + "Keychain", null, frame.Object,
             L.RingHole.X * ks, y + L.RingHole.Y * ks - L.KeychainRingAboveCentre * kr, 200f * kr, 360f * kr);
         return (frame, phone, picture, keychain);

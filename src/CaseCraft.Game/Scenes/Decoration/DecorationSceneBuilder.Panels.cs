@@ -1,3 +1,7 @@
+using CaseCraft.Game.Interface;
+using CaseCraft.Platform.UI;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
@@ -36,11 +40,36 @@ internal sealed partial class DecorationSceneBuilder
         _menus.Caption("ReplayCaption", "REPLAY", replay.Object, 0, -98);
 
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "OH NO!", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
-        _kit.Image("FailFace", "common/sad_face", fail, 0, 220, 240, 240);
-        _kit.Label("FailText", "This case does not match\nthe preview card.", fail, 0, 40, 760, 150, 50, Palette.InkSoft);
-        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -125, wide.X, wide.Y, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 50);
-        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -300, () => _manager.Home());
-        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -98);
+        _kit.Image("FailFace", "common/sad_face", fail, 0, 268, 130, 130);
+        var failText = _kit.Label("FailText", "This case does not match the card.", fail, 0, 158, 780, 110, 40, Palette.InkSoft);
+        _kit.Label("FailCardHad", "The card had:", fail, 0, 84, 600, 50, 32, Palette.InkSoft);
+        // What differed, each with the card's own choice beside it.
+        var slots = new SceneObject[3];
+        var icons = new Image[3];
+        string[] parts = { "PAINT", "PICTURE", "KEYCHAIN" };
+        var row = _kit.Node("FailParts", fail, 0, -20);
+        row.Add<RowLayout>(r => r.Spacing = 220f);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = _kit.Image($"FailPart{i}", "common/tile", row, (i - 1) * 220f, 0, 150, 150);
+            slots[i] = slot.Object;
+            icons[i] = _kit.Image($"FailPart{i}Icon", null, slot.Object, 0, 4, 115, 115, preserveAspect: true);
+            _kit.Label($"FailPart{i}Caption", parts[i], slot.Object, 0, -98, 200, 44, 30, Palette.Ink);
+        }
+        fail.Add<CopyDifferences>(d =>
+        {
+            d.Manager = _manager;
+            d.Text = failText;
+            d.Slots = slots;
+            d.Icons = icons;
+            d.PaintIcons = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray();
+            d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
+            d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
+        });
+        _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -222, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "TRY AGAIN", "common/icon_replay", 48);
+        // Home and its caption stay inside the card.
+        var failHome = _menus.RoundButton("FailHomeButton", "blue", "common/icon_home", fail, 0, -345, () => _manager.Home(), 100);
+        _menus.Caption("FailHomeCaption", "HOME", failHome.Object, 0, -70);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
         SceneObject noVideo = null!, notEnough = null!;

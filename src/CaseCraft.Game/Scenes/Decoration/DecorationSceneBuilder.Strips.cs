@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Effects;
@@ -46,6 +47,10 @@ internal sealed partial class DecorationSceneBuilder
             int index = i;
             look.Item = values[i];
             look.IsOnCase = () => isOnCase(index);
+            var picture = _kit.Sprite(icon(i));
+            // A coin purchase stays one tap, as the catalogue says; the note tells what it cost.
+            look.Unlocked = item => QuickNote.Show(_world, item.videoUnlock ? "Unlocked - enjoy!" : $"Unlocked for {item.requiredCoins} coins!",
+                _kit.Sprite("common/input_field"), picture, y: 300f);
             scroller.Tiles.Add(tile);
         }
         strip.Add<ItemList>(l => l.itemValues = values);
@@ -59,8 +64,8 @@ internal sealed partial class DecorationSceneBuilder
             a.Speed = 1.3f;
         });
 
-        _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
-        _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
+        scroller.LeftArrow = _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
+        scroller.RightArrow = _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
         strip.SetActive(false);
         return strip;
     }
@@ -75,7 +80,7 @@ internal sealed partial class DecorationSceneBuilder
 
         var priceBadge = _kit.Image(name + "Price", "common/badge_price", frame.Object, 0, -L.TileSize / 2f + 8f, 156, 62).Object;
         _kit.Image(name + "PriceCoin", "common/icon_coin", priceBadge, -50, 2, 46, 46);
-        var priceText = _kit.Label(name + "PriceText", "", priceBadge, 18, 3, 96, 54, 36, Palette.White, shadow: true);
+        var priceText = _kit.Label(name + "PriceText", "", priceBadge, 18, 3, 96, 54, 36, Palette.Ink);
         priceBadge.SetActive(false);
 
         var video = _kit.Image(name + "Video", "common/badge_video", frame.Object, L.TileSize / 2f - 30f, -L.TileSize / 2f + 30f, 74, 74).Object;

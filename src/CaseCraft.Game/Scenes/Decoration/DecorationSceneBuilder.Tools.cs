@@ -17,6 +17,7 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildTools()
     {
         var tools = _kit.Node("Tools");
+        _handSide = tools.Add<HandSide>();
 
         var bottle = L.BottleArtSize * L.BottleScale;
         var glue = Tool("GlueBottle", Tags.glueTag, tools, DecorationArt.GlueBottle, bottle, "glue", new Color(210, 235, 255),
@@ -44,13 +45,21 @@ internal sealed partial class DecorationSceneBuilder
         dryer.Drag.mouseUpEvent = () => dryer.Sound.Stop();
         dryer.Art.Object.Get<AnimationPlayer>()!.Kind = AnimationKind.Shake;
         dryer.Art.Object.Get<AnimationPlayer>()!.Amplitude = 3f;
+        // The dryer's nozzle points at the case; held in the left hand it is turned round.
+        _handSide.Flipped.Add(dryer.Art);
         var puffs = dryer.Particles;
+        _handSide.Aimed.Add(puffs);
+        // Warm air: soft round puffs in warm colours, rising a little as they go.
+        puffs.Sprites = new[] { new Sprite(_glow, "warm-air") };
+        puffs.Colors = new[] { new Color(255, 196, 150, 200), new Color(255, 168, 120, 170), new Color(255, 226, 190, 190) };
         puffs.Direction = 185f;
-        puffs.Spread = 20f;
-        puffs.MinSpeed = 380f;
-        puffs.MaxSpeed = 650f;
-        puffs.Gravity = 0f;
-        puffs.EmitPerSecond = 24f;
+        puffs.Spread = 16f;
+        puffs.MinSpeed = 320f;
+        puffs.MaxSpeed = 560f;
+        puffs.Gravity = 90f;
+        puffs.EmitPerSecond = 30f;
+        puffs.Lifetime = 0.55f;
+        puffs.Size = 78f;
         _ui.paintDryer = dryer.Tool;
         _stepHint.Dryer = dryer.Drag;
     }
@@ -65,7 +74,7 @@ internal sealed partial class DecorationSceneBuilder
     private ToolParts Tool(string name, string tag, SceneObject parent, string art, Vector2 size, string sound, Color tint,
         Vector2 tip, bool canvas)
     {
-        var tool = _kit.Node(name, parent, L.ToolRest.X, L.ToolRest.Y, size.X, size.Y);
+        var tool = _kit.Node(name, parent, L.ToolRestX(size.X), L.ToolRest.Y, size.X, size.Y);
         tool.Tag = tag;
         // Hidden before anything is added, so every part wakes when the manager first shows the tool.
         tool.SetActive(false);
@@ -94,6 +103,9 @@ internal sealed partial class DecorationSceneBuilder
         hand.Object.SetActive(false);
 
         var particleObject = _kit.Node(name + "Particles", tool, tip.X, tip.Y);
+        var tipObject = _kit.Node(name + "Tip", tool, tip.X, tip.Y);
+        _handSide.Mirrored.AddRange(new[] { tool, hand.Object, particleObject, tipObject });
+        _handSide.Flipped.Add(hand);
         var particles = particleObject.Add<ParticleEffect>();
         particles.Sprites = new[] { _kit.Sprite("common/sparkle") };
         particles.Colors = new[] { tint, Palette.White };
@@ -108,7 +120,6 @@ internal sealed partial class DecorationSceneBuilder
         particles.Size = 30f;
         particleObject.SetActive(false);
 
-        var tipObject = _kit.Node(name + "Tip", tool, tip.X, tip.Y);
         var player = _kit.Sound(name + "Sound", sound, tool);
 
         tool.Add<BoxCollider2D>(b => b.Size = size * 0.9f);

@@ -39,6 +39,7 @@ internal sealed partial class DecorationSceneBuilder
     private ScratchSurface _paintSurface = null!;
     private ScratchSurface _pictureSurface = null!;
     private StepHint _stepHint = null!;
+    private HandSide _handSide = null!;
 
     public DecorationSceneBuilder(World world, GameContext context)
     {
@@ -84,6 +85,13 @@ internal sealed partial class DecorationSceneBuilder
         _manager.loadTime = L.LoadTime;
         _ui.uiPanel = uiPanel;
 
+        managerObject.Add<CopyLevelProgress>(p => p.Manager = _manager);
+        managerObject.Add<RewardKeeper>(k =>
+        {
+            k.Manager = _manager;
+            k.Counter = _manager.coinsAdder;
+        });
+
         var back = managerObject.Add<BackKey>();
         // Esc on the reward claims it: leaving from there would throw the case's coins away.
         back.AddPanel(_ui.rewardPanel!, () => _manager.ClaimCoins());
@@ -124,6 +132,7 @@ internal sealed partial class DecorationSceneBuilder
         _glueSurface = Surface("GlueSurface", panel, _ui.gluedPhone, L.GlueBrushRadius);
         _ui.paintedPhone = Layer("PaintedPhone", _paintCases[0], panel);
         _paintSurface = Surface("PaintSurface", panel, _ui.paintedPhone, L.PaintBrushRadius);
+        var wet = BuildWetPaint(panel);
         _ui.paintablePicture = Layer("PaintablePicture", _pictures[0], panel);
         _pictureSurface = Surface("PictureSurface", panel, _ui.paintablePicture, L.PictureBrushRadius);
 
@@ -147,6 +156,8 @@ internal sealed partial class DecorationSceneBuilder
             var band = _kit.Node($"DryBand{i}", panel, 0, y, L.DryBandSize.X, L.DryBandSize.Y);
             band.Tag = Tags.phoneTag;
             band.Add<BoxCollider2D>();
+            int index = i;
+            band.Add<WetBand>(b => (b.Paint, b.Index) = (wet, index));
         }
 
         panel.Add<MRS_Manager>(m =>
@@ -163,6 +174,35 @@ internal sealed partial class DecorationSceneBuilder
             m.rotationProps.easeType = EaseType.linear;
             m.rotationProps.loopType = LoopType.pingPong;
             m.Enabled = false;
+        });
+    }
+
+    /// <summary>The fresh paint's wet look, one slice per dry band, bottom first, over the painted layer.</summary>
+    private WetPaint BuildWetPaint(SceneObject panel)
+    {
+        var wet = _kit.Node("WetPaint", panel);
+        int n = L.DryBands;
+        float sliceH = L.CaseArtSize.Y / n;
+        var slices = new Image[n];
+        var gloss = new TextureImage[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = -L.CaseArtSize.Y / 2f + sliceH * (i + 0.5f);
+            slices[i] = _kit.Image($"WetSlice{i}", null, wet, 0, y, L.CaseArtSize.X, sliceH);
+            slices[i].Object.SetActive(false);
+            // A long, thin highlight laid along the case's gloss line.
+            var shine = _kit.Node($"WetGloss{i}", wet, 0, y, 300f, sliceH * 0.28f);
+            shine.Transform.LocalEulerAngles = new Vector3(0f, 0f, 24f);
+            gloss[i] = shine.Add<TextureImage>();
+            gloss[i].Texture = _glow;
+            shine.SetActive(false);
+        }
+        return wet.Add<WetPaint>(w =>
+        {
+            w.Manager = _manager;
+            w.PaintedPhone = _ui.paintedPhone;
+            w.Slices = slices;
+            w.Gloss = gloss;
         });
     }
 

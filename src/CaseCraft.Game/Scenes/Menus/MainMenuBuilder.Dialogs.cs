@@ -21,7 +21,9 @@ internal sealed partial class MainMenuBuilder
         };
         for (int i = 0; i < steps.Length; i++)
             kit.Label($"HelpStep{i + 1}", steps[i], helpCard, 0, 330 - i * 110, 760, 90, 44, Palette.Ink, TextAlign.Left);
-        kit.Label("HelpCoins", "Every finished case pays coins.\nSpend them on new paints, pictures,\nkeychains and designers!", helpCard, 0, -270, 780, 200, 38, Palette.InkSoft);
+        // The two ways to play, as the level screen offers them.
+        kit.Label("HelpModes", "FREE DESIGN: any case you make pays coins.\nLEVELS: copy the case on the card - paint,\npicture and keychain - to win its coins.\nHold the card to see it bigger.",
+            helpCard, 0, -265, 800, 210, 36, Palette.InkSoft);
         kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -470, 400, 130, () => SwapPanels(_help, _settingsPanel), "GOT IT", fontSize: 52);
     }
 

@@ -48,13 +48,24 @@ internal sealed partial class MainMenuBuilder
 
     private void OpenProfile()
     {
+        _avatarAtOpen = SaveData.Instance.SelectedAvatar;
         // Start from the saved name, so changing only the avatar does not wipe it.
         _field.Text = SaveData.Instance.ProfileCreated ? SaveData.Instance.ProfileName ?? "" : "";
         _menu.ShowProfile();
     }
 
+    /// <summary>Closing without SAVE: an avatar only tried on goes back, so the chip shows what is saved.</summary>
     private void CloseProfile()
     {
+        if (_profilePanel.ActiveSelf && SaveData.Instance.SelectedAvatar != _avatarAtOpen)
+        {
+            SaveData.Instance.SelectedAvatar = _avatarAtOpen;
+            if (_avatarAtOpen >= 0 && _avatarAtOpen < _avatars.Length)
+            {
+                _ui.profileImg!.Sprite = _avatars[_avatarAtOpen];
+                _ui.ReplaceableAvatar!.Sprite = _avatars[_avatarAtOpen];
+            }
+        }
         _field.Blur();
         _profilePanel.SetActive(false);
         _menuPanel.SetActive(true);

@@ -16,7 +16,8 @@ internal sealed partial class MainMenuBuilder
         var settings = _settings;
         (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "SETTINGS", 900, 1160, () => _settingsPanel.SetActive(false));
         float rowTop = 320f, rowStep = 165f;
-        var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound());
+        var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
+            () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
         settings.soundOff = soundRow.Off;
         soundRow.Row.Add<StateIndicator>(s =>
@@ -25,10 +26,12 @@ internal sealed partial class MainMenuBuilder
             s.On = soundRow.On;
             s.Off = soundRow.Off;
         });
-        var musicRow = SwitchRow(kit, settingsCard, "Music", "MUSIC", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic());
+        var musicRow = SwitchRow(kit, settingsCard, "Music", "MUSIC", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
+            () => SaveData.Instance.isMusic, "common/icon_music_off");
         settings.musicOn = musicRow.On;
         settings.musicOff = musicRow.Off;
-        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "VIBRATION", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration());
+        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "VIBRATION", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
+            () => SaveData.Instance.isVibration, null);
         vibrationRow.Row.Add<StateIndicator>(s =>
         {
             s.State = () => SaveData.Instance.isVibration;
@@ -41,12 +44,20 @@ internal sealed partial class MainMenuBuilder
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,
-        float y, Action onClick)
+        float y, Action onClick, Func<bool> state, string? offIcon)
     {
         var row = kit.Node(name + "Row", card, 0, y, 760, 130);
         kit.Image(name + "RowBack", "common/input_field", row, 0, 0, 760, 124);
         var badge = kit.Image(name + "RowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
-        kit.Image(name + "RowIcon", icon, badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        var iconImage = kit.Image(name + "RowIcon", icon, badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        badge.Object.Add<SettingIcon>(s =>
+        {
+            s.State = state;
+            s.Icon = iconImage;
+            s.Badge = badge;
+            s.OnSprite = iconImage.Sprite;
+            s.OffSprite = offIcon is null ? null : kit.Sprite(offIcon);
+        });
         kit.Label(name + "RowLabel", text, row, -60, 2, 360, 90, 48, Palette.Ink, TextAlign.Left);
         var toggle = kit.Image(name + "Switch", null, row, 270, 0, 180, 100);
         toggle.Color = Color.Clear;

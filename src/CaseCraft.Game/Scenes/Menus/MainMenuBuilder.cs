@@ -6,6 +6,7 @@ using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.SceneBuilders.Menus;
@@ -31,6 +32,8 @@ internal sealed partial class MainMenuBuilder
     private SceneObject _noVideo = null!;
     private SceneObject _loading = null!;
     private TextInputField _field = null!;
+    private Sprite[] _avatars = Array.Empty<Sprite>();
+    private int _avatarAtOpen;
     private Button _play = null!;
     // The buttons are wired before the menu exists; their handlers read it when tapped.
     private Qiv_MainMenu _menu = null!;
@@ -44,8 +47,10 @@ internal sealed partial class MainMenuBuilder
     public void Build()
     {
         _root = _menus.Screen("MainMenuRoot");
+        StoreLook.Apply(_kit);
         _controller = _kit.Node("MainMenu", _root);
         var avatars = Enumerable.Range(1, MainMenuScene.AvatarCount).Select(i => _kit.Sprite($"common/avatar_{i}")).ToArray();
+        _avatars = avatars;
 
         BuildMenuPanel();
         BuildMoreGamesRow();
@@ -54,6 +59,7 @@ internal sealed partial class MainMenuBuilder
         BuildHelp();
         BuildMyCases();
         BuildDialogs();
+        BuildCaseRushButton();
 
         var music = _menus.Music(_controller);
         _menu = _controller.Add<Qiv_MainMenu>(m =>
@@ -97,7 +103,7 @@ internal sealed partial class MainMenuBuilder
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
 
-        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Pink, shadow: true);
+        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Raspberry, shadow: true);
         kit.Label("Subtitle", Brand.Tagline, menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
 
         var hero = kit.Node("Hero", menuPanel, 0, 20);
@@ -123,9 +129,10 @@ internal sealed partial class MainMenuBuilder
         MenuKit.Pulse(playHolder, 0.03f, 1.0f);
         _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
 
-        // The store leads to the designers; with none saved yet it loses its picture, and its parts go with it.
+        // The store leads to the designers, so a designer face marks it (a padlock on gold read as "locked");
+        // with none saved yet it loses its picture, and its parts go with it.
         var store = kit.Button("StoreBtn", "common/btn_yellow", menuPanel, -345, MenuKit.TopBarY - 130, 330, 104, () => _menu.PlayBtn(),
-            "DESIGNERS", "common/icon_unlock", 40);
+            "DESIGNERS", "common/avatar_3", 40);
         var storeImage = store.Object.Get<Image>();
         foreach (var part in store.Object.Children) part.Add<FollowEnabled>(f => f.Source = storeImage);
         _ui.storeBtn = store.Object;
@@ -134,7 +141,13 @@ internal sealed partial class MainMenuBuilder
         var row = kit.Node("ButtonRow", menuPanel, 0, -785);
         row.Add<RowLayout>(r => r.Spacing = 200f);
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
-        var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () => _menu.RemoveAds());
+        // Removing the ads is bought in the store; only a purchase it reports grants it.
+        var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () =>
+            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", "No more ads", MainMenuScene.NoAdsPrice,
+                kit.Sprite("common/icon_no_ads"), kit.Sprite("common/btn_round_pink")), result =>
+            {
+                if (result == PurchaseResult.Purchased) _menu.RemoveAds();
+            }));
         var rate = menus.RoundButton("RateBtn", "yellow", "common/icon_rate", row, 0, 0, () => _menu.RateUs());
         var more = menus.RoundButton("MoreGamesBtn", "green", "common/icon_more", row, 0, 0, () => _menu.MoreFunBtn());
         var quit = menus.RoundButton("ExitBtn", "pink", "common/icon_exit", row, 0, 0, () => _exit.SetActive(true));
@@ -158,7 +171,8 @@ internal sealed partial class MainMenuBuilder
         back.AddPanel(_noVideo);
         back.AddPanel(_reset);
         AddMyCasesPanels(back);
-        back.AddPanel(_exit, () => _menu.Exit());
+        // Esc on a question always means "no": quitting takes the YES button.
+        back.AddPanel(_exit);
         back.AddPanel(_loading, () => { });
         back.Back = () => _exit.SetActive(true);
     }

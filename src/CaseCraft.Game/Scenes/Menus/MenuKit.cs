@@ -100,6 +100,12 @@ public sealed class MenuKit
             a.Speed = 1.2f;
         });
         Kit.Label(name + "Caption", caption, panel, 0, -250, 900, 90, 64, Palette.Ink);
+        var spinner = Kit.Image(name + "Spinner", "play/spinner", panel, -190, -248, 70, 70).Object;
+        panel.Add<CaseCraft.Game.Motion.RotateCircle>(r =>
+        {
+            r._Target = spinner;
+            r.rotationSpeed = -240f;
+        });
         return Kit.Bar(name + "Bar", panel, 0, -360, 760, 58);
     }
 

@@ -46,4 +46,14 @@ public class TextLayoutTests
     {
         Assert.Equal(lines, TextLayout.SplitLines(text));
     }
+
+    [Theory]
+    [InlineData(40f, 100f, 200f, 40f)] // fits: unchanged
+    [InlineData(40f, 200f, 200f, 40f)] // exactly the box
+    [InlineData(40f, 400f, 200f, 20f)] // twice too wide: half the size
+    [InlineData(40f, 300f, 0f, 40f)]   // no box width to fit into: left alone
+    public void Text_wider_than_its_box_shrinks_to_fit(float size, float widest, float boxWidth, float expected)
+    {
+        Assert.Equal(expected, TextLayout.FitFontSize(size, widest, boxWidth), 3);
+    }
 }

@@ -1,5 +1,6 @@
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Tests.Desktop.CommandLine;
@@ -79,6 +80,9 @@ public class LaunchCommandTests
     [InlineData("--seed", "x")]
     [InlineData("--scene", " ")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads", "1")]
+    [InlineData("--ads", "Never")]
     public void Bad_values_are_reported_and_the_game_does_not_start(string option, string value)
     {
         bool ran = false;
@@ -108,8 +112,31 @@ public class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.False(ran);
-        foreach (var name in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--settings", "--window" })
+        foreach (var name in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--settings", "--window", "--ads" })
             Assert.Contains(name, output.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("normal", AdsMode.normal)]
+    [InlineData("always", AdsMode.always)]
+    [InlineData("never", AdsMode.never)]
+    [InlineData("flaky", AdsMode.flaky)]
+    public void The_ads_mode_is_read_and_left_unset_without_the_option(string? text, AdsMode? mode)
+    {
+        var o = text is null ? Parse() : Parse("--ads", text);
+        Assert.Equal(mode, o!.Ads);
+    }
+
+    [Fact]
+    public void The_mode_from_the_command_line_goes_over_the_settings_file()
+    {
+        var file = new AdServiceSettings { mode = AdsMode.flaky, videoSeconds = 7 };
+        var fromFile = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse()!, file);
+        var fromLine = CaseCraft.Desktop.DesktopLauncher.AdSettingsFor(Parse("--ads", "never")!, file);
+
+        Assert.Equal((AdsMode.flaky, 0.5, 7.0), (fromFile.mode, fromFile.networkErrorRate, fromFile.videoSeconds));
+        Assert.Equal((AdsMode.never, 0.0, 7.0), (fromLine.mode, fromLine.rewardedFill, fromLine.videoSeconds));
     }
 
     [Theory]

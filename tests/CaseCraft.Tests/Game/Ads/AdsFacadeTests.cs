@@ -1,5 +1,6 @@
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
 
@@ -31,11 +32,13 @@ public class AdsFacadeTests : IDisposable
 
     private MyAdsManager LoadManager()
     {
-        _t.Load("Boot", world => world.CreateObject("Ads").Add<MyAdsManager>());
+        _t.Load("Boot", world => AdsTestKit.PlaceManager(world));
         var manager = MyAdsManager.Instance!;
-        _t.StepSeconds(manager.simulatedLoadSeconds + 0.1);
+        _t.StepUntilBackground(() => manager.isAdmobInitialized && manager.isAdmobInterstitialAvailable
+            && manager.isAdmobRewardedAvailable && manager.isAdmobBannerLoaded);
         return manager;
     }
+
 
     [Fact]
     public void Removed_ads_hold_back_interstitials_and_banners_but_not_rewarded_videos()
@@ -47,9 +50,9 @@ public class AdsFacadeTests : IDisposable
         Qiv_AdsManager.ShowBanner(1, "Menu");
         Qiv_AdsManager.ShowRewardedVideo(1, "Menu");
 
-        Assert.Equal(0, manager.InterstitialsShown);
-        Assert.False(manager.isBannerShowing);
-        Assert.Equal(1, manager.RewardedShown);
+        Assert.Equal(0, _t.World.InterstitialsShown());
+        Assert.False(_t.World.Ads.AdMob.ShownCount(AdFormat.Banner) > 0 || manager.isBannerShowing);
+        Assert.Equal(1, _t.World.RewardedShown());
         Assert.DoesNotContain(_t.Logs.Lines, l => l.Level != LogLevel.Info);
     }
 
@@ -59,14 +62,14 @@ public class AdsFacadeTests : IDisposable
         var manager = LoadManager();
 
         Qiv_AdsManager.ShowBanner(0, "Menu");
-        Assert.True(manager.isBannerShowing);
+        Assert.True(manager.bannerView!.IsVisible);
         Qiv_AdsManager.ShowInterstitial(0, "Menu");
-        Assert.Equal(1, manager.InterstitialsShown);
+        Assert.Equal(1, _t.World.InterstitialsShown());
         Assert.True(_t.World.Audio.Paused);
 
         Qiv_AdsManager.RemoveAdvertisements();
 
-        Assert.False(manager.isBannerShowing);
+        Assert.False(manager.bannerView.IsVisible);
         Assert.False(SaveData.Instance.RemoveAds);
     }
 
@@ -78,13 +81,14 @@ public class AdsFacadeTests : IDisposable
         manager.onRewardedVideoAdCompletedEvent += () => events++;
 
         manager.ShowRewardedVideos(() => callbacks++);
-        _t.StepSeconds(manager.simulatedShowSeconds + 0.6);
+        _t.WatchToTheEnd();
         Assert.Equal((0, 1), (events, callbacks));
         Assert.False(_t.World.Audio.Paused);
 
-        _t.StepSeconds(manager.simulatedLoadSeconds + 0.1);
+        _t.StepSeconds(1.1); // the rewarded ad reloads a second after it closed
+        _t.StepUntil(manager.IsRewardedAvailable);
         manager.ShowRewardedVideos();
-        _t.StepSeconds(manager.simulatedShowSeconds + 0.6);
+        _t.WatchToTheEnd();
 
         Assert.Equal((1, 1), (events, callbacks));
         Assert.Equal(1f, _t.World.Audio.Volume);
@@ -102,7 +106,7 @@ public class AdsFacadeTests : IDisposable
         Assert.Same(first, MyAdsManager.Instance);
         Assert.Single(_t.World.FindObjectsOfType<MyAdsManager>());
         first.ShowRewardedVideos();
-        _t.StepSeconds(first.simulatedShowSeconds + 0.6);
+        _t.WatchToTheEnd();
         Assert.Equal(1, events);
 
         first.Object.Destroy();

@@ -66,7 +66,7 @@ internal sealed class DecorationFixture : IDisposable
         Builds++;
         if (WithAds)
         {
-            var ads = w.CreateObject("Ads").Add<MyAdsManager>(a => a.simulatedLoadSeconds = 0.1f);
+            var ads = AdsTestKit.PlaceManager(w);
             Ads = ads;
         }
         var ui = new PhoneUI

@@ -1,3 +1,4 @@
+using CaseCraft.Tests.Harness;
 using System.Text.Json;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.State;
@@ -98,11 +99,12 @@ public class PhoneManagerSelectionTests
         using var _ = f;
         f.Load();
         f.PlayTo(3);
+        f.T.DismissAds(); // confirming the paint brought an interstitial
         f.T.StepSeconds(1.3);
         var m = f.Manager;
 
         f.Tap(f.Ui.stickerScroller, 1);
-        Assert.Equal(1, f.Ads!.RewardedShown);
+        Assert.Equal(1, f.T.World.RewardedShown());
         Assert.False(f.Ui.paintBrush!.ActiveSelf);
         f.T.StepSeconds(1.6);
 
@@ -147,14 +149,15 @@ public class PhoneManagerSelectionTests
         f.Manager.Object.SetActive(false);
         f.T.StepSeconds(0.2);
         f.Ads!.ShowRewardedVideos();
-        f.T.StepSeconds(1.6);
+        f.T.WatchToTheEnd();
         Assert.Equal(0, SaveData.Instance.Coins);
 
         f.Manager.Object.SetActive(true);
         f.Manager.rewardType = RewardType.Coins;
-        f.T.StepSeconds(0.2);
+        f.T.StepSeconds(1.1);
+        f.T.StepUntil(f.Ads.IsRewardedAvailable);
         f.Ads.ShowRewardedVideos();
-        f.T.StepSeconds(1.6);
+        f.T.WatchToTheEnd();
         Assert.Equal(2000, SaveData.Instance.Coins);
     }
 

@@ -108,6 +108,10 @@ public sealed class KeyboardNavigationTests : IDisposable
 
         TabTo("NoAdsBtn");
         Press(Keys.Enter);
+        // Removing the ads is a purchase: the test store's sheet takes over until it is bought.
+        Assert.False(SaveData.Instance.RemoveAds);
+        _tw.Click("PurchaseSheetBuy");
+        _tw.StepSeconds(CaseCraft.Platform.Store.SimulatedStore.ProcessingSeconds + CaseCraft.Platform.Store.SimulatedStore.CelebrationSeconds + 0.2);
         Assert.True(SaveData.Instance.RemoveAds);
         _tw.Step();
         Assert.Null(Focused);

@@ -85,34 +85,38 @@ public sealed class LevelSelectionTests : IDisposable
     private bool Enabled(string name) => _tw.Get<Image>(name).Enabled;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(25)]
-    public void Exactly_two_levels_are_open_whatever_was_saved(int saved)
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)] // a level won in play stays open
+    [InlineData(25, 25)]
+    public void At_least_two_levels_are_open_and_more_that_were_won_stay_open(int saved, int open)
     {
         Saved(s => s.LevelsUnlocked = saved);
         Build(cards: 4);
 
-        Assert.Equal(2, SaveData.Instance.LevelsUnlocked);
-        var btn0 = _tw.Get<Button>("Card0Btn");
-        Assert.True(btn0.Interactable);
-        Assert.Same(_default, _tw.Get<Image>("Card0Btn").Sprite);
-        Assert.True(Enabled("Card0Stars"));
-        Assert.False(Enabled("Card0Lock"));
-        Assert.True(Enabled("Card0Unlock"));
-
-        Assert.True(_tw.Get<Button>("Card1Btn").Interactable);
-        Assert.False(Enabled("Card1Stars"));
-        Assert.True(Enabled("Card1Unlock"));
-
-        foreach (var i in new[] { 2, 3 })
+        Assert.Equal(open, SaveData.Instance.LevelsUnlocked);
+        for (int i = 0; i < 4; i++)
         {
-            Assert.False(_tw.Get<Button>($"Card{i}Btn").Interactable);
-            Assert.Same(_locked, _tw.Get<Image>($"Card{i}Btn").Sprite);
-            Assert.False(Enabled($"Card{i}Stars"));
-            Assert.True(Enabled($"Card{i}Lock"));
-            Assert.False(Enabled($"Card{i}Unlock"));
+            bool isOpen = i < open;
+            Assert.Equal(isOpen, _tw.Get<Button>($"Card{i}Btn").Interactable);
+            Assert.Same(isOpen ? _default : _locked, _tw.Get<Image>($"Card{i}Btn").Sprite);
+            // The newest open level has no stars yet.
+            Assert.Equal(isOpen && i != open - 1, Enabled($"Card{i}Stars"));
+            Assert.Equal(!isOpen, Enabled($"Card{i}Lock"));
+            Assert.Equal(isOpen, Enabled($"Card{i}Unlock"));
         }
+    }
+
+    [Fact]
+    public void Levels_won_in_play_survive_a_visit_and_the_next_save()
+    {
+        SaveToFileAndForget(s => s.LevelsUnlocked = 4);
+        Build();
+
+        Qiv_SaveLoad.SaveProgress();
+
+        Assert.Equal(4, JsonDocument.Parse(_tw.ReadFile("SavedGame.json")).RootElement.GetProperty("LevelsUnlocked").GetInt32());
     }
 
     [Fact]
@@ -135,9 +139,9 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_card_panel_no_card_is_set_up_but_the_count_is_still_forced()
+    public void Without_a_card_panel_no_card_is_set_up_but_the_count_is_still_raised()
     {
-        Saved(s => s.LevelsUnlocked = 9);
+        Saved(s => s.LevelsUnlocked = 1);
         Build(cards: 1, configure: s => s.levelSelectionUI.matchLevelPanel = null);
         Assert.Equal(2, SaveData.Instance.LevelsUnlocked);
         Assert.Equal("", _tw.LabelText("Card0No"));
@@ -153,7 +157,7 @@ public sealed class LevelSelectionTests : IDisposable
         _tw.Click("Card1Btn");
 
         Assert.Equal(1, GameManager.Instance.selectedLevel);
-        Assert.Equal(1, _ads!.InterstitialsShown);
+        Assert.Equal(1, _tw.World.InterstitialsShown());
         Assert.Equal(1, _selection.soundProps.nextBtnSFX!.PlayCount);
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
         Assert.False(_tw.Obj("MatchLevelPanel").ActiveSelf);
@@ -196,7 +200,7 @@ public sealed class LevelSelectionTests : IDisposable
         _tw.StepSeconds(2.1);
 
         Assert.Equal(Previous, _tw.World.Scenes.ActiveSceneName);
-        Assert.Equal(0, _ads!.InterstitialsShown);
+        Assert.Equal(0, _tw.World.InterstitialsShown());
         Assert.Equal(0, _selection.soundProps.backBtnSFX!.PlayCount);
     }
 
@@ -207,7 +211,7 @@ public sealed class LevelSelectionTests : IDisposable
         Build(withAds: true);
         _tw.StepSeconds(1.1);
         _selection.PlayLevel();
-        Assert.Equal(0, _ads!.InterstitialsShown);
+        Assert.Equal(0, _tw.World.InterstitialsShown());
     }
 
     [Fact]

@@ -77,7 +77,7 @@ internal static class MenuFixture
     public static Sprite Sprite(string name) => new(new Texture(name, 4, 4));
 
     /// <summary>A simulated ads manager placed before the scene's components, as the one kept from the splash would be.</summary>
-    public static MyAdsManager AdsManager(World w) => Obj(w, "Ads").Add<MyAdsManager>();
+    public static MyAdsManager AdsManager(World w) => AdsTestKit.PlaceManager(w);
 
     public static void Register(TestWorld tw, params string[] names)
     {

@@ -88,7 +88,7 @@ public sealed class MenuFlowEndToEndTests : IDisposable
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
         StepUntilScene(nameof(Scenes.PhoneManager));
         Assert.Equal(0, GameManager.Instance.selectedLevel);
-        Assert.Equal(0, GameManager.Instance.selectedMode);
+        Assert.Equal(1, GameManager.Instance.selectedMode);
         Assert.Equal(0, GameManager.Instance.selectedPlayer);
 
         var file = JsonDocument.Parse(_tw.ReadFile("SavedGame.json")).RootElement;

@@ -56,14 +56,54 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
-    public void Esc_in_the_main_menu_asks_first_and_quits_when_pressed_again()
+    public void Esc_in_the_main_menu_asks_first_and_a_second_Esc_answers_no()
     {
         Open(Scenes.MyMainMenu);
         Esc();
         Assert.True(_tw.Obj("ExitDialogue").ActiveSelf);
         Assert.False(_tw.World.QuitRequested);
         Esc();
+        Assert.False(_tw.Obj("ExitDialogue").ActiveSelf);
+        Assert.False(_tw.World.QuitRequested);
+        _tw.Click("ExitBtn");
+        _tw.Click("ExitYesBtn");
         Assert.True(_tw.World.QuitRequested);
+    }
+
+    [Fact]
+    public void An_avatar_tried_on_and_closed_without_saving_leaves_the_chip_and_the_file_as_saved()
+    {
+        Open(Scenes.MyMainMenu);
+        var saved = _tw.Get<Image>("ProfileImg").Sprite;
+        _tw.Click("ProfileBtn");
+        _tw.Click("Avatar4");
+        Assert.Equal(3, SaveData.Instance.SelectedAvatar);
+        Esc();
+
+        Assert.Equal(0, SaveData.Instance.SelectedAvatar);
+        Assert.Same(saved, _tw.Get<Image>("ProfileImg").Sprite);
+        // A save for any other reason (a switch) must not write the avatar only tried on.
+        _tw.Click("SettingsBtn");
+        _tw.Click("MusicSwitch");
+        Assert.Contains("\"SelectedAvatar\": 0", _tw.ReadFile("SavedGame.json"));
+    }
+
+    [Theory]
+    [InlineData("SoundRowIcon", "Sound")]
+    [InlineData("MusicRowIcon", "Music")]
+    [InlineData("VibrationRowIcon", "Vibration")]
+    public void A_settings_row_icon_changes_when_its_switch_goes_off(string icon, string row)
+    {
+        Open(Scenes.MyMainMenu);
+        _tw.Click("SettingsBtn");
+        var image = _tw.Get<Image>(icon);
+        var onLook = (image.Sprite, image.Color);
+        _tw.Click(row + "Switch");
+        _tw.Step();
+        Assert.NotEqual(onLook, (image.Sprite, image.Color));
+        _tw.Click(row + "Switch");
+        _tw.Step();
+        Assert.Equal(onLook, (image.Sprite, image.Color));
     }
 
     [Fact]
@@ -142,6 +182,9 @@ public sealed class MenuScenesTests : IDisposable
         Open(Scenes.MyMainMenu);
         _tw.Click("NoAdsBtn");
         _tw.Step();
+        Assert.False(SaveData.Instance.RemoveAds);
+        _tw.Click("PurchaseSheetBuy");
+        _tw.StepSeconds(1.0);
         Assert.True(SaveData.Instance.RemoveAds);
         Assert.False(_tw.Obj("NoAdsBtn").ActiveSelf);
     }
@@ -157,23 +200,23 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
-    public void A_level_card_plays_free_design_even_after_a_mode_was_chosen_before()
+    public void A_level_card_copies_a_case_at_its_level_even_after_free_design_was_chosen_before()
     {
-        GameManager.Instance.selectedMode = 1;
+        GameManager.Instance.selectedMode = 0;
         Open(Scenes.MyLevelSelection);
         _tw.Click("Level2");
-        Assert.Equal(0, GameManager.Instance.selectedMode);
+        Assert.Equal(1, GameManager.Instance.selectedMode);
         Assert.Equal(1, GameManager.Instance.selectedLevel);
     }
 
-    [Theory]
-    [InlineData("FreeModeBtn", 0)]
-    [InlineData("CopyModeBtn", 1)]
-    public void The_mode_buttons_choose_their_mode(string button, int mode)
+    [Fact]
+    public void Free_design_is_its_own_button_and_there_is_no_second_way_to_copy()
     {
+        GameManager.Instance.selectedMode = 1;
         Open(Scenes.MyLevelSelection);
-        _tw.Click(button);
-        Assert.Equal(mode, GameManager.Instance.selectedMode);
+        Assert.Null(_tw.World.Find("CopyModeBtn"));
+        _tw.Click("FreeModeBtn");
+        Assert.Equal(0, GameManager.Instance.selectedMode);
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
     }
 

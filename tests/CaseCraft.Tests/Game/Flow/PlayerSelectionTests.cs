@@ -248,6 +248,31 @@ public sealed class PlayerSelectionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { 1, 2, 3 }, true)]  // coins, both, price: the shipped order, browsed to the end
+    [InlineData(new[] { 1, 2, 3 }, false)] // the same with the coins-or-price one bought: it touches no option
+    [InlineData(new[] { 3, 1 }, true)]     // price-only, then back to coins-only
+    public void Every_locked_character_shows_the_buttons_of_its_own_options_whatever_was_shown_before(int[] visits, bool bothLocked)
+    {
+        Saved();
+        var characters = new[]
+        {
+            Character("LILY"),
+            Character("MAX", locked: true, type: Unlock.withCoins, coins: 500),
+            Character("KIKI", locked: bothLocked, type: Unlock.withBoth, coins: 1500, price: 1.99f),
+            Character("BOLT", locked: true, type: Unlock.withPrice, price: 2.99f),
+        };
+        Build(characters);
+        foreach (int i in visits)
+        {
+            _sel.ScrollSelect(i);
+            if (!characters[i].isLocked) continue;
+            var type = characters[i].unlockType;
+            Assert.Equal(type is Unlock.withPrice or Unlock.withBoth, Shown("IapPriceBtn"));
+            Assert.Equal(type is Unlock.withCoins or Unlock.withBoth, Shown("IapCoinsBtn"));
+        }
+    }
+
+    [Theory]
     [InlineData(1.99f, "1.99")]
     [InlineData(2f, "2")]
     [InlineData(0.5f, "0.5")]

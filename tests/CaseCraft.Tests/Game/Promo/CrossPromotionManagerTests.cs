@@ -1,7 +1,9 @@
 using CaseCraft.Game;
+using CaseCraft.Game.Ads;
 using CaseCraft.Game.Promo;
 using CaseCraft.Game.SceneBuilders;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Net;
 using CaseCraft.Tests.Harness;
@@ -100,6 +102,37 @@ public sealed class CrossPromotionManagerTests : IDisposable
         Assert.Equal(
             new[] { "remote-app", "remote-banner", "remote-interstitial", "remote-rewarded", "remote-native", "remote-app-open" },
             new[] { ads.AdmobAppId, ads.AdmobBannerId, ads.AdmobInterstitialID, ads.AdmobRVId, ads.AdmobNativeId, ads.AdmobAppOpenId });
+    }
+
+    [Fact]
+    public void Remote_ad_identifiers_fetched_over_http_are_the_units_the_live_ads_manager_loads_next()
+    {
+        _server.Text("/catalogue/games.json", """
+            { "gamesData": [], "adsData": { "setAdIds": true, "AdmobInterstitialID": "ca-app-pub-3333333333333333/3000000002",
+              "AdmobBannerId": "ca-app-pub-3333333333333333/3000000001" } }
+            """);
+        MyAdsManager manager = null!;
+        _tw.Load("Boot", w =>
+        {
+            manager = AdsTestKit.PlaceManager(w);
+            w.CreateObject("CrossPromotion").Add<CrossPromotionManager>(m =>
+            {
+                m.maxLoads = 0;
+                m.CatalogueUrl = CatalogueUrl;
+                m.IconBaseUrl = IconBase;
+            });
+        });
+        _tw.StepUntilBackground(() => manager.isAdmobInitialized);
+        WaitUntilIdle();
+
+        manager.RequestAdmobBanner();
+        manager.ShowInterstitialAds();
+        _tw.Step(2);
+
+        var loads = _tw.World.Ads.AdMob.Loads;
+        Assert.Equal("ca-app-pub-3333333333333333/3000000002", loads.Last(l => l.Format == AdFormat.Interstitial).UnitId);
+        Assert.Equal("ca-app-pub-3333333333333333/3000000001", loads.Last(l => l.Format == AdFormat.Banner).UnitId);
+        Assert.Equal("ca-app-pub-3333333333333333/3000000002", manager.AdmobInterstitialID);
     }
 
     [Fact]

@@ -45,6 +45,31 @@ public sealed class ColliderPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_pressed_and_released_between_two_frames_still_clicks_a_button_and_reaches_a_collider()
+    {
+        var buttonObject = _tw.World.CreateObject("Btn");
+        buttonObject.Transform.LocalPosition = new Vector3(0, 300, 0);
+        buttonObject.Transform.Size = new Vector2(200, 200);
+        buttonObject.Add<Image>();
+        int clicks = 0;
+        buttonObject.Add<Button>().AddListener(() => clicks++);
+        Draggable("Tool", 0, -300);
+        _tw.Step();
+
+        foreach (var at in new[] { new Vector2(0, 300), new Vector2(0, -300) })
+        {
+            _tw.Host.Input.Pointer = _tw.ToScreen(at);
+            _tw.Host.Input.PointerDown = true;
+            _tw.Host.Input.PointerDown = false;
+            _tw.Step();
+        }
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { "Tool:down", "Tool:up" }, _log);
+        Assert.False(_tw.World.Input.PointerDown);
+    }
+
+    [Fact]
     public void Press_drags_every_held_frame_and_release_is_delivered_wherever_the_pointer_is()
     {
         var tool = Draggable("Tool", 0, 0);

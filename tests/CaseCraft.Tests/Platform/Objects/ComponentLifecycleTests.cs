@@ -34,6 +34,25 @@ public sealed class ComponentLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_the_run_reaches_each_active_component_once_and_skips_inactive_ones()
+    {
+        var on = Add(Create("On"));
+        var hidden = Create("Hidden");
+        var off = Add(hidden);
+        hidden.SetActive(false);
+        var disabled = Add(Create("Disabled"), enabled: false);
+        _tw.Step();
+
+        _tw.World.NotifyApplicationQuit();
+        _tw.World.NotifyApplicationQuit();
+
+        Assert.Equal(1, on.Count("OnApplicationQuit"));
+        Assert.Equal(0, off.Count("OnApplicationQuit"));
+        Assert.Equal(0, disabled.Count("OnApplicationQuit"));
+        Assert.True(_tw.World.Ended);
+    }
+
+    [Fact]
     public void Awake_waits_until_the_object_is_first_active()
     {
         var parent = Create("Parent");

@@ -17,6 +17,7 @@ public class Recorder : Component
     protected internal override void Update() => Events.Add($"{Who}:Update");
     protected internal override void OnDisable() => Events.Add($"{Who}:OnDisable");
     protected internal override void OnDestroy() => Events.Add($"{Who}:OnDestroy");
+    protected internal override void OnApplicationQuit() => Events.Add($"{Who}:OnApplicationQuit");
 
     public int Count(string step) => Events.Count(e => e == $"{Who}:{step}");
 }

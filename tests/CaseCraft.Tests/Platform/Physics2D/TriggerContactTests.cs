@@ -15,9 +15,9 @@ public sealed class TriggerContactTests : IDisposable
     {
         public List<string> Log { get; } = new();
 
-        public void OnTriggerEnter2D(BoxCollider2D other) => Log.Add($"enter {other.Name}");
-        public void OnTriggerStay2D(BoxCollider2D other) => Log.Add($"stay {other.Name}");
-        public void OnTriggerExit2D(BoxCollider2D other) => Log.Add($"exit {other.Name}");
+        public void OnTriggerEnter2D(Collider2D other) => Log.Add($"enter {other.Name}");
+        public void OnTriggerStay2D(Collider2D other) => Log.Add($"stay {other.Name}");
+        public void OnTriggerExit2D(Collider2D other) => Log.Add($"exit {other.Name}");
     }
 
     private (Contacts Handler, BoxCollider2D Box) Body(string name, float x, bool trigger = true)
@@ -143,8 +143,8 @@ public sealed class TriggerContactTests : IDisposable
 
     private sealed class Throwing : Component, ITriggerHandler
     {
-        public void OnTriggerEnter2D(BoxCollider2D other) => throw new InvalidOperationException("contact failed");
-        public void OnTriggerStay2D(BoxCollider2D other) { }
-        public void OnTriggerExit2D(BoxCollider2D other) { }
+        public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("contact failed");
+        public void OnTriggerStay2D(Collider2D other) { }
+        public void OnTriggerExit2D(Collider2D other) { }
     }
 }

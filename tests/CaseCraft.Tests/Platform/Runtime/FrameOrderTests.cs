@@ -22,9 +22,9 @@ public sealed class FrameOrderTests : IDisposable
         protected internal override void Start() => Log.Add("start");
         protected internal override void Update() => Log.Add("update");
         public void Draw(DrawList list) => Log.Add("draw");
-        public void OnTriggerEnter2D(BoxCollider2D other) => Log.Add("trigger");
-        public void OnTriggerStay2D(BoxCollider2D other) => Log.Add("trigger");
-        public void OnTriggerExit2D(BoxCollider2D other) { }
+        public void OnTriggerEnter2D(Collider2D other) => Log.Add("trigger");
+        public void OnTriggerStay2D(Collider2D other) => Log.Add("trigger");
+        public void OnTriggerExit2D(Collider2D other) { }
         public void OnPointerDown(PointerEvent e) => Log.Add("input");
         public void OnPointerDrag(PointerEvent e) { }
         public void OnPointerUp(PointerEvent e) { }

@@ -46,6 +46,38 @@ public sealed class SceneLoaderTests : IDisposable
     private void StepUntilDone(SceneLoadOperation op) => _tw.StepUntilBackground(() => op.IsDone);
 
     [Fact]
+    public void Held_loads_show_a_scene_only_once_its_assets_are_in_and_prepare_each_scene_once()
+    {
+        _tw.World.Scenes.HoldUntilPrepared = true;
+        var slow = new SlowScene("Slow");
+        _tw.Scenes.Register(slow);
+        var early = _tw.World.Scenes.Prefetch("Slow")!;
+        Assert.True(slow.Preparing.Wait(TimeSpan.FromSeconds(10)));
+        slow.Progress!.Report(0.5f);
+        Assert.Equal(0.5f, early.PreparedFraction);
+
+        _tw.World.Scenes.Load("Slow");
+        _tw.Step(5);
+        Assert.NotEqual("Slow", _tw.World.Scenes.ActiveSceneName);
+        Assert.Same(early, _tw.World.Scenes.Prefetch("Slow"));
+
+        slow.Gate.SetResult();
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == "Slow", 10);
+        Assert.Equal(1, slow.Builds);
+        Assert.True(early.IsReady);
+    }
+
+    [Fact]
+    public void Without_holding_a_load_swaps_at_the_next_frame_whatever_its_preparation()
+    {
+        var slow = new SlowScene("Slow");
+        _tw.Scenes.Register(slow);
+        _tw.World.Scenes.Load("Slow");
+        _tw.Step();
+        Assert.Equal("Slow", _tw.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Load_swaps_the_scene_at_the_next_frame()
     {
         Register("A");

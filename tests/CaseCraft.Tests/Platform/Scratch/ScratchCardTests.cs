@@ -298,4 +298,46 @@ public sealed class ScratchCardTests
             }
         return right < 0 ? default : new(left, top, right - left + 1, bottom - top + 1);
     }
+
+    [Theory]
+    [InlineData(ScratchMode.Restore)]
+    [InlineData(ScratchMode.Erase)]
+    public void Every_vector_width_rubs_the_same_mask_count_and_dirty_rows(ScratchMode mode)
+    {
+        // The machine picks one width by itself; each is forced here so none of the three goes untested.
+        var widths = new[] { ScratchCard.Lanes.Bits512, ScratchCard.Lanes.Bits256, ScratchCard.Lanes.Scalar };
+        var cards = widths.Select(w =>
+        {
+            // An odd width, so rows end off every vector boundary; a cover that counts only part of the card.
+            var card = Card(301, 157, 13.5f, mode);
+            card.VectorLanes = w;
+            var cover = new byte[301 * 157 * 4];
+            for (int p = 0; p < 301 * 157; p++) cover[p * 4 + 3] = (byte)(p % 301 < 250 ? 255 : 0);
+            card.SetCountedFromCover(cover, 10);
+            if (mode == ScratchMode.Restore) card.FillInstantly();
+            card.ClearDirty();
+            return card;
+        }).ToArray();
+
+        var path = new[] { new Vector2(-20, 10), new Vector2(150, 80), new Vector2(320, 30), new Vector2(200, 150), new Vector2(5, 140) };
+        foreach (var card in cards)
+        {
+            foreach (var point in path) card.StrokeTo(point);
+            card.EndStroke();
+        }
+
+        var reference = cards[^1];
+        Assert.Equal(SlowCount(reference).Erased, reference.ErasedCount);
+        foreach (var card in cards)
+        {
+            for (int y = 0; y < card.Height; y++)
+            for (int x = 0; x < card.Width; x++)
+                Assert.True(card.MaskAt(x, y) == reference.MaskAt(x, y),
+                    $"{card.VectorLanes}: mask at ({x}, {y}) is {card.MaskAt(x, y)}, the scalar path's {reference.MaskAt(x, y)}");
+            Assert.Equal(reference.ErasedCount, card.ErasedCount);
+            Assert.Equal(card.ErasedCount, card.Recount());
+            Assert.Equal(reference.DirtyBounds, card.DirtyBounds);
+            for (int y = 0; y < card.Height; y++) Assert.Equal(reference.DirtySpan(y), card.DirtySpan(y));
+        }
+    }
 }

@@ -1,0 +1,238 @@
+using System.Globalization;
+using System.Numerics;
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.Motion;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.CaseRush;
+
+/// <summary>
+/// The Case Rush level script. The level controller pays and shows results; this judges the level: it counts
+/// gems and zaps, calls <see cref="Qiv_GameController.LevelComplete"/> when the level's gem target is reached and
+/// <see cref="Qiv_GameController.LevelFailed"/> when the player is caught, and spawns the level's robots, cars and
+/// kittens once play begins. On timed levels and levels with an instruction the controller leaves the level and
+/// player set-up alone, so the script completes it when play begins (the controller's own set-up has already
+/// run for the others, and the script then finds everything in place).
+/// </summary>
+public sealed class CaseRushDirector : Component
+{
+    public Qiv_GameController? controller;
+    public MyEnemySpawner? spawner;
+    public CaseRushLevel[] levels = Array.Empty<CaseRushLevel>();
+    public Label? gemsLabel;
+    public Label? failReason;
+    public ParticleEffect? gemBurst;
+    public ParticleEffect? zapBurst;
+    public AudioPlayer? gemSfx;
+    public AudioPlayer? zapSfx;
+    public AudioPlayer? crashSfx;
+    /// <summary>Shaken when the player is caught.</summary>
+    public AnimationPlayer? cameraShake;
+    /// <summary>Shows the level's name for a moment as play begins.</summary>
+    public SceneObject? banner;
+    public Label? bannerText;
+    public string[] levelTitles = Array.Empty<string>();
+    public float bannerSeconds = 1.8f;
+    /// <summary>The tip on zapping, shown only on levels with robots.</summary>
+    public SceneObject? zapHint;
+
+    private int _robotsAlive;
+    private float _respawnIn;
+    private bool _won;
+    private bool _labelled;
+
+    public const string CaughtByRobot = "A paint thief got you!";
+    public const string HitByCar = "Beep beep! Watch the traffic!";
+    public const string TimeUp = "Time is up!";
+
+    /// <summary>Play has begun: the level's actors are out.</summary>
+    public bool Begun { get; private set; }
+
+    /// <summary>The level is won or lost; actors stand still.</summary>
+    public bool Over { get; private set; }
+
+    public bool IsLive => Begun && !Over;
+
+    public int RobotsAlive => _robotsAlive;
+
+    public SceneObject? Player => controller?.Player?.player is { } p && p.Present() ? p : null;
+
+    public CaseRushLevel? Script => controller is { } c && c.CurrentLevel >= 0 && c.CurrentLevel < levels.Length ? levels[c.CurrentLevel] : null;
+
+    protected override void Update()
+    {
+        if (controller is null || controller.Level is null) return;
+        if (!_labelled)
+        {
+            // The first update comes after every Start, so the level is known: the counters read 0 of the target at once.
+            _labelled = true;
+            WriteGems();
+            WriteZaps();
+        }
+        if (!Begun)
+        {
+            var instruction = controller.gameplay_UI.instructionPanel;
+            if (instruction.Present() && instruction!.ActiveSelf) return;
+            Begin();
+            return;
+        }
+        if (Over)
+        {
+            // The result panels' buttons take the arrows again.
+            World.Navigation.ArrowsLeftToScene = false;
+            return;
+        }
+        var controls = controller.Player?.playerControls;
+        if (controls.Present() && !controls!.ActiveSelf)
+        {
+            // The controller took the controls away on its own: the countdown ran out.
+            Over = true;
+            SetReason(TimeUp);
+            return;
+        }
+        RespawnRobots();
+    }
+
+    private void Begin()
+    {
+        Begun = true;
+        World.Navigation.ArrowsLeftToScene = true;
+        var level = controller!.Level!;
+        if (level.gameLevel.Present() && !level.gameLevel!.ActiveSelf) level.gameLevel.SetActive(true);
+        for (int i = 0; i < controller.gameplay_Level_Props.Length; i++)
+        {
+            var other = controller.gameplay_Level_Props[i].gameLevel;
+            if (i != controller.CurrentLevel && other.Present() && other!.ActiveSelf) other.SetActive(false);
+        }
+        if (controller.Player is { } props && props.player.Present() && !props.player!.ActiveSelf)
+        {
+            if (level.spawnPoint.Present())
+            {
+                props.player.Transform.Position = level.spawnPoint!.Transform.Position;
+                props.player.Transform.Rotation = level.spawnPoint.Transform.Rotation;
+            }
+            props.player.SetActive(true);
+            int skin = GameManager.Instance.selectedTexture;
+            if (skin >= 0 && skin < props.playerTextures.Length) Helper.SetTextures(props.player, props.playerTextures[skin]);
+            if (props.playerControls.Present()) props.playerControls!.SetActive(true);
+            if (props.playerCamera.Present()) props.playerCamera!.SetActive(true);
+        }
+        var pause = controller.gameplay_UI.pauseBtn;
+        if (pause.Present()) pause!.SetActive(true);
+        ShowBanner();
+        WriteGems();
+        WriteZaps();
+        if (zapHint.Present()) zapHint!.SetActive(Script is { robots: > 0 });
+        if (Script is not { } script || !spawner.Present()) return;
+        spawner!.vehiclePrefabs = script.cars;
+        spawner.spawnPoint = script.hatches;
+        spawner.copiesParent = script.actors;
+        spawner.Spawn(script.robots, script.vehicles, script.animals);
+    }
+
+    protected override void OnDestroy() => World.Navigation.ArrowsLeftToScene = false;
+
+    private void ShowBanner()
+    {
+        int index = controller!.CurrentLevel;
+        if (!banner.Present() || index < 0 || index >= levelTitles.Length) return;
+        if (bannerText.Present()) bannerText!.Text = levelTitles[index];
+        banner!.SetActive(true);
+        After(bannerSeconds, () =>
+        {
+            if (banner.Present()) banner!.SetActive(false);
+        });
+    }
+
+    private void RespawnRobots()
+    {
+        if (Script is not { robotRespawn: > 0f } script || _robotsAlive >= script.robots || !spawner.Present()) return;
+        _respawnIn -= Time.DeltaTime;
+        if (_respawnIn > 0f) return;
+        _respawnIn = script.robotRespawn;
+        spawner!.Spawn(1, 0, 0);
+    }
+
+    internal void RobotArrived() => _robotsAlive++;
+
+    internal void RobotGone()
+    {
+        _robotsAlive--;
+        if (Script is { } script && _respawnIn <= 0f) _respawnIn = script.robotRespawn;
+    }
+
+    public void GemCollected(Vector2 at)
+    {
+        if (!IsLive) return;
+        var run = GameManager.Instance;
+        run.objectivesAchieved++;
+        IfPresentPlay(gemSfx);
+        Burst(gemBurst, at);
+        WriteGems();
+        if (run.objectivesAchieved < controller!.Level!.totalObjectives) return;
+        Over = true;
+        _won = true;
+        controller.LevelComplete();
+    }
+
+    public void RobotZapped(Vector2 at)
+    {
+        if (!IsLive) return;
+        GameManager.Instance.totalKills++;
+        IfPresentPlay(zapSfx);
+        Burst(zapBurst, at);
+        WriteZaps();
+    }
+
+    public void Caught(string reason)
+    {
+        if (!IsLive) return;
+        Over = true;
+        IfPresentPlay(crashSfx);
+        if (cameraShake.Present())
+        {
+            cameraShake!.Enabled = true;
+            cameraShake.After(0.45f, () => cameraShake.Enabled = false);
+        }
+        SetReason(reason);
+        controller!.LevelFailed();
+    }
+
+    /// <summary>True once the level was won here (the gem target was reached).</summary>
+    public bool Won => _won;
+
+    private void WriteGems()
+    {
+        if (!gemsLabel.Present() || controller?.Level is not { } level) return;
+        gemsLabel!.Text = GameManager.Instance.objectivesAchieved.ToString(CultureInfo.InvariantCulture) + " / " +
+            level.totalObjectives.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WriteZaps()
+    {
+        var label = controller?.gameplay_UI.totalKills;
+        if (label.Present()) label!.Text = GameManager.Instance.totalKills.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetReason(string reason)
+    {
+        if (failReason.Present()) failReason!.Text = reason;
+    }
+
+    private static void Burst(ParticleEffect? effect, Vector2 at)
+    {
+        if (!effect.Present()) return;
+        effect!.Transform.Position = new Vector3(at, 0f);
+        effect.Play();
+    }
+
+    private static void IfPresentPlay(AudioPlayer? player)
+    {
+        if (player.Present() && player!.Enabled) player.Play();
+    }
+}

@@ -1,0 +1,67 @@
+using CaseCraft.Game.Ads;
+using CaseCraft.Game.Flow;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Time;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.CaseRush;
+
+/// <summary>
+/// The "double your reward" button of the level-complete panel: one rewarded video per win, paid through the
+/// ads manager's callback. The panel stops the game clock, and the manager delivers a reward by a delayed call
+/// in game time, so the clock runs while the video is out (actors stand still: the level is over) and stops again
+/// once the reward has come.
+/// </summary>
+public sealed class RewardDoubler : Component
+{
+    /// <summary>Seconds of real time after which a video that never paid gives the button back.</summary>
+    public const float GiveUpSeconds = 15f;
+
+    public Qiv_GameController? controller;
+    public Button? button;
+    public SceneObject? noVideoPanel;
+
+    private bool _used;
+    private bool _waiting;
+    private double _askedAt;
+
+    public void Ask()
+    {
+        if (_used || _waiting || controller is null) return;
+        var ads = MyAdsManager.Instance;
+        if (!ads.Present() || !ads!.IsRewardedAvailable())
+        {
+            if (noVideoPanel.Present()) noVideoPanel!.SetActive(true);
+            return;
+        }
+        _waiting = true;
+        _askedAt = Time.RealTime;
+        SetButton(false);
+        World.Pause.Set(PauseReason.Scene, 1f, World.Pause.PausesAudio(PauseReason.Scene));
+        ads.ShowRewardedVideos(Paid);
+    }
+
+    private void Paid()
+    {
+        if (!_waiting) return;
+        _waiting = false;
+        _used = true;
+        if (controller.Present()) controller!.DoubleYourReward();
+        World.Pause.Set(PauseReason.Scene, 0f, World.Pause.PausesAudio(PauseReason.Scene));
+    }
+
+    protected override void Update()
+    {
+        if (!_waiting || Time.RealTime - _askedAt < GiveUpSeconds) return;
+        _waiting = false;
+        SetButton(true);
+        World.Pause.Set(PauseReason.Scene, 0f, World.Pause.PausesAudio(PauseReason.Scene));
+    }
+
+    private void SetButton(bool on)
+    {
+        if (!button.Present()) return;
+        button!.Interactable = on;
+        button.Object.SetActive(on);
+    }
+}

@@ -1,0 +1,58 @@
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.Decoration;
+
+/// <summary>
+/// On the failure panel of a copy: says which parts were not like the card (paint, picture, keychain) and
+/// shows the card's own choice for each of them, so the next try can get it right.
+/// </summary>
+public sealed class CopyDifferences : Component
+{
+    public PhoneManager? Manager;
+    public Label? Text;
+    /// <summary>One slot each for paint, picture and keychain (shown for a part that differed), and the picture in it.</summary>
+    public SceneObject[] Slots = Array.Empty<SceneObject>();
+    public Image[] Icons = Array.Empty<Image>();
+    public Sprite?[] PaintIcons = Array.Empty<Sprite?>();
+    public Sprite?[] PictureIcons = Array.Empty<Sprite?>();
+    public Sprite?[] KeychainIcons = Array.Empty<Sprite?>();
+
+    private static readonly DecorationStep[] Parts = { DecorationStep.Paint, DecorationStep.Picture, DecorationStep.Keychain };
+    private static readonly string[] PartNames = { "paint", "picture", "keychain" };
+
+    /// <summary>The parts that differed, as last shown.</summary>
+    public IReadOnlyList<string> Differing { get; private set; } = Array.Empty<string>();
+
+    protected override void OnEnable()
+    {
+        if (!Manager.Present()) return;
+        var m = Manager!;
+        var differing = new List<string>();
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            bool differs = !CopyCheck.StepMatches(m, Parts[i]);
+            if (differs) differing.Add(PartNames[i]);
+            if (i >= Slots.Length || i >= Icons.Length) continue;
+            Slots[i].SetActive(differs);
+            Icons[i].Sprite = i switch
+            {
+                0 => At(PaintIcons, m.previewPaintIndex),
+                1 => At(PictureIcons, m.previewPictureIndex),
+                _ => At(KeychainIcons, m.previewKeycahinIndex),
+            };
+        }
+        Differing = differing;
+        if (Text.Present()) Text!.Text = differing.Count == 0 ? "This case does not match the card." : "Not like the card:\nthe " + Join(differing) + ".";
+    }
+
+    private static string Join(List<string> parts) => parts.Count switch
+    {
+        1 => parts[0],
+        2 => parts[0] + " and the " + parts[1],
+        _ => string.Join(", the ", parts.Take(parts.Count - 1)) + " and the " + parts[^1],
+    };
+
+    private static Sprite? At(Sprite?[] array, int i) => i >= 0 && i < array.Length ? array[i] : null;
+}

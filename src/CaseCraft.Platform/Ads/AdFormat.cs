@@ -1,0 +1,12 @@
+namespace CaseCraft.Platform.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    MediumRectangle,
+    Native,
+    AppOpen,
+}

@@ -1,0 +1,69 @@
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Platform.Ads;
+
+/// <summary>An AdMob interstitial: loaded once, shown once.</summary>
+public sealed class AdMobInterstitialAd
+{
+    private readonly AdMobClient _client;
+
+    internal AdMobInterstitialAd(AdMobClient client, string unitId)
+    {
+        _client = client;
+        UnitId = unitId;
+    }
+
+    public event Action? OnAdLoaded;
+    public event Action<AdError>? OnAdFailedToLoad;
+    public event Action? OnAdOpening;
+    public event Action? OnAdClosed;
+
+    public string UnitId { get; }
+    public bool IsLoaded { get; private set; }
+    public bool IsDestroyed { get; private set; }
+
+    public void LoadAd(AdRequest request)
+    {
+        if (IsDestroyed) return;
+        _client.Load(AdFormat.Interstitial, UnitId, request, error =>
+        {
+            if (IsDestroyed) return;
+            if (error is null)
+            {
+                IsLoaded = true;
+                OnAdLoaded?.Invoke();
+            }
+            else
+            {
+                OnAdFailedToLoad?.Invoke(error);
+            }
+        });
+    }
+
+    public void Show()
+    {
+        if (IsDestroyed || !IsLoaded)
+        {
+            Log.Info($"AdMob: interstitial '{UnitId}' is not ready to show.");
+            return;
+        }
+        var network = _client.Network;
+        var ad = new FullScreenAd(AdFormat.Interstitial, UnitId, 0, _client.Services.Settings.interstitialCloseSeconds, null,
+            () => network.Post(() => OnAdClosed?.Invoke()));
+        if (!_client.Services.Screens.Open(ad))
+        {
+            Log.Info($"AdMob: interstitial '{UnitId}' not shown: another ad is on screen.");
+            return;
+        }
+        IsLoaded = false;
+        network.NoteInterstitialShown();
+        _client.CountShown(AdFormat.Interstitial);
+        network.Post(() => OnAdOpening?.Invoke());
+    }
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        IsLoaded = false;
+    }
+}

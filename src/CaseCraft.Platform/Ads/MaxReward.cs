@@ -1,0 +1,3 @@
+namespace CaseCraft.Platform.Ads;
+
+public sealed record MaxReward(string Label, int Amount);

@@ -1,0 +1,7 @@
+namespace CaseCraft.Platform.Ads;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

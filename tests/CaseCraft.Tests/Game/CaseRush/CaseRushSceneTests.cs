@@ -1,0 +1,264 @@
+using System.Numerics;
+using CaseCraft.Game;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.CaseRush;
+
+public sealed class CaseRushSceneTests : IDisposable
+{
+    private readonly GameContext _context = GameContext.FromAssets();
+    private readonly TestWorld _tw;
+
+    public CaseRushSceneTests()
+    {
+        _tw = new TestWorld(seed: 3, scenes: GameBootstrap.CreateScenes(_context));
+        GameState.ResetForTests();
+        GameManager.Instance.Initialized = true;
+    }
+
+    public void Dispose()
+    {
+        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
+        _tw.Dispose();
+    }
+
+    private CaseRushDirector Load(int level, Action<SaveData>? save = null)
+    {
+        save?.Invoke(SaveData.Instance);
+        GameManager.Instance.selectedLevel = level;
+        _tw.Load(nameof(Scenes.MyGamePlay));
+        _tw.Step();
+        return _tw.World.FindObjectOfType<CaseRushDirector>()!;
+    }
+
+    [Fact]
+    public void Nine_levels_rise_in_difficulty_and_each_places_all_of_its_gems_clear_of_roads_and_blocks()
+    {
+        var all = CaseRushLevels.All;
+        Assert.True(all.Length >= 9);
+        Assert.True(all[0].ShowsInstruction && !all[0].IsTimed && all[0].Robots == 0 && all[0].Cars == 0);
+        Assert.Contains("pad", all[0].Instruction);
+        Assert.Contains(all, l => l.IsTimed && l.ShowsInstruction);
+        Assert.Contains(all, l => !l.IsTimed && !l.ShowsInstruction);
+        for (int i = 1; i < all.Length; i++)
+        {
+            Assert.True(all[i].Robots + all[i].Cars >= all[i - 1].Robots + all[i - 1].Cars - 1, $"level {i + 1} is much calmer than level {i}");
+            Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+        }
+        Assert.True(all[^1].RobotSpeed > all[1].RobotSpeed);
+        for (int i = 0; i < all.Length; i++)
+        {
+            // Robots climb out of hatches and the player starts clear of the traffic.
+            foreach (var lane in all[i].Lanes)
+            {
+                Assert.DoesNotContain(all[i].Hatches, h => MathF.Abs(h.Y - lane.Y) < 150f);
+                Assert.True(MathF.Abs(CaseRushLevels.PlayerStart.Y - lane.Y) >= 150f, $"level {i + 1} starts the player on a road");
+            }
+            var spots = CaseRushLevels.GemSpots(i);
+            Assert.Equal(all[i].Gems, spots.Length);
+            Assert.All(spots, p =>
+            {
+                Assert.DoesNotContain(all[i].Lanes, lane => MathF.Abs(p.Y - lane.Y) < 100f);
+                Assert.DoesNotContain(all[i].Blocks, b => Vector2.Distance(p, new Vector2(b.X, b.Y)) < 110f);
+                Assert.InRange(p.X, CaseRushLevels.AreaMin.X, CaseRushLevels.AreaMax.X);
+                Assert.InRange(p.Y, CaseRushLevels.AreaMin.Y, CaseRushLevels.AreaMax.Y);
+            });
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void The_pad_rests_on_the_side_of_the_hand_setting(bool right, int side)
+    {
+        Load(3, s => s.isRightControls = right);
+
+        Assert.Equal(side * CaseRushSceneBuilder.PadX, _tw.Obj("Pad").Transform.Position.X);
+        Assert.Equal(-side * CaseRushSceneBuilder.PadX, _tw.Obj("ZapHint").Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(3)] // untimed without instruction: the controller sets the level up itself
+    [InlineData(4)] // timed: the script completes the set-up the controller skips
+    public void Play_begins_with_only_the_level_s_content_the_chosen_designer_in_its_outfit_and_the_spawned_actors(int level)
+    {
+        GameManager.Instance.selectedPlayer = 2;
+        GameManager.Instance.selectedTexture = 2;
+        var director = Load(level);
+        _tw.Step(2);
+
+        Assert.True(director.Begun);
+        for (int i = 0; i < CaseRushLevels.All.Length; i++)
+        {
+            var root = _tw.World.Find($"Level{i + 1}");
+            Assert.Equal(i == level, root is not null && root.ActiveSelf);
+        }
+        var player = director.Player!;
+        Assert.Equal("Designer3", player.Name);
+        Assert.True(player.ActiveSelf);
+        Assert.Equal(CaseRushLevels.PlayerStart, new Vector2(player.Transform.Position.X, player.Transform.Position.Y));
+        Assert.Equal(CaseRushSceneBuilder.Designer(3, 3), _tw.Get<CaseCraft.Platform.UI.Image>("Designer3Look").Sprite!.Name);
+        Assert.True(_tw.Obj("PauseBtn").ActiveSelf);
+        Assert.True(_tw.Obj("PlayerControls").ActiveSelf);
+        var script = CaseRushLevels.All[level];
+        Assert.Equal(script.Robots, _tw.World.FindObjectsOfType<Robot>().Count);
+        Assert.Equal(script.Cars, _tw.World.FindObjectsOfType<ToyCar>().Count);
+        Assert.Equal(script.Kittens, _tw.World.FindObjectsOfType<Kitten>().Count);
+        Assert.Equal($"0 / {script.Gems}", _tw.LabelText("GemsCount"));
+    }
+
+    [Fact]
+    public void A_robot_that_reaches_the_player_loses_the_level_once_and_a_zapped_one_is_replaced()
+    {
+        var director = Load(5);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        var robots = _tw.World.FindObjectsOfType<Robot>();
+        Assert.Equal(4, robots.Count);
+        _tw.StepSeconds(0.5);
+        _tw.Tap(new Vector2(robots[0].Transform.Position.X, robots[0].Transform.Position.Y));
+        Assert.Equal((1, 3), (GameManager.Instance.totalKills, director.RobotsAlive));
+        _tw.StepSeconds(3.2);
+        Assert.Equal(4, director.RobotsAlive);
+
+        _tw.StepUntil(() => director.Over, 60 * 30);
+
+        Assert.False(director.Won);
+        Assert.Contains(_tw.LabelText("FailReason"), new[] { CaseRushDirector.CaughtByRobot, CaseRushDirector.HitByCar });
+        Assert.False(_tw.Obj("PlayerControls").ActiveSelf);
+        var coins = SaveData.Instance.Coins;
+        _tw.StepSeconds(2.0);
+        Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
+        Assert.Equal(coins, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Holding_a_pad_arrow_walks_the_designer_that_way_until_it_is_let_go()
+    {
+        var director = Load(3);
+        _tw.Step(2);
+        var player = director.Player!;
+        float x0 = player.Transform.Position.X;
+        var arrow = _tw.Obj("PadRight").Transform.Position;
+
+        _tw.Press(new Vector2(arrow.X, arrow.Y));
+        _tw.StepSeconds(0.5);
+        _tw.Release();
+        float x1 = player.Transform.Position.X;
+        _tw.StepSeconds(0.5);
+
+        Assert.InRange(x1 - x0, 0.45f * CaseRushLevels.PlayerSpeed, 0.55f * CaseRushLevels.PlayerSpeed);
+        Assert.Equal(x1, player.Transform.Position.X, 1);
+        Assert.False(_tw.Obj("TargetMarker").ActiveSelf);
+    }
+
+    [Fact]
+    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more()
+    {
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w));
+        _tw.Step(5);
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.StepSeconds(1.2);
+        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(1.0);
+        // The result comes with an interstitial over it; the player closes it first.
+        _tw.DismissAds();
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        Assert.Equal(75, SaveData.Instance.Coins);
+        _tw.StepSeconds(1.5);
+
+        _tw.Click("DoubleRewardBtn");
+        Assert.False(_tw.Obj("DoubleRewardBtn").ActiveSelf);
+        _tw.WatchToTheEnd();
+        _tw.StepUntil(() => SaveData.Instance.Coins != 75, 600);
+
+        Assert.Equal(150, SaveData.Instance.Coins);
+        Assert.Equal("150", _tw.LabelText("LevelCompleteCoins"));
+        Assert.Equal("150", _tw.LabelText("CoinsAmount"));
+        _tw.Step();
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        Assert.Equal(1, _tw.World.RewardedShown());
+        Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    {
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+
+        _tw.Click("DoubleRewardBtn");
+
+        Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
+        Assert.Equal(75, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Esc_starts_from_the_instruction_pauses_play_and_resumes_it()
+    {
+        var director = Load(1);
+        Assert.True(_tw.Obj("InstructionPanel").ActiveSelf);
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step(2);
+        Assert.True(director.Begun);
+        Assert.True(_tw.Obj("ZapHint").ActiveSelf);
+
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step();
+        Assert.True(_tw.Obj("PausePanel").ActiveSelf);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
+        _tw.Host.Input.PressKey(CaseCraft.Platform.Input.Key.Escape);
+        _tw.Step();
+
+        Assert.False(_tw.Obj("PausePanel").ActiveSelf);
+        Assert.Equal(1f, _tw.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_first_level_teaches_without_robots_so_the_zap_tip_stays_hidden()
+    {
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+
+        Assert.True(director.Begun);
+        Assert.False(_tw.Obj("ZapHint").ActiveSelf);
+        Assert.Empty(_tw.World.FindObjectsOfType<Robot>());
+    }
+
+    [Fact]
+    public void In_play_the_arrows_steer_instead_of_moving_the_keyboard_focus_and_the_result_panel_gets_them_back()
+    {
+        var director = Load(3);
+        _tw.Step(2);
+        var input = _tw.Host.Input;
+        input.PressKey(CaseCraft.Platform.Input.Key.Right);
+        input.Hold(CaseCraft.Platform.Input.Key.Right);
+        _tw.StepSeconds(0.3);
+        input.LetGo(CaseCraft.Platform.Input.Key.Right);
+
+        Assert.False(_tw.World.Navigation.RingVisible);
+        Assert.True(director.Player!.Transform.Position.X > 100f);
+
+        int gems = CaseRushLevels.All[3].Gems;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        input.PressKey(CaseCraft.Platform.Input.Key.Right);
+        _tw.Step();
+
+        Assert.True(_tw.World.Navigation.RingVisible);
+        Assert.NotNull(_tw.World.Navigation.Focused);
+    }
+}
