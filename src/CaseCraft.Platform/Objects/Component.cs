@@ -22,8 +22,14 @@ namespace CaseCraft.Platform.Objects;
 [DynamicallyAccessedMembers(KeptMembers)]
 public abstract class Component
 {
-    /// <summary>What trimming keeps of every component type: the lifecycle looks up each type's Update by name.</summary>
-    internal const DynamicallyAccessedMemberTypes KeptMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+    /// <summary>
+    /// What trimming keeps of every component type: the lifecycle looks up each type's Update by name, and copying
+    /// an object from a template creates its components and copies their fields.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes KeptMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     private static long s_nextId;
     private bool _enabled = true;
