@@ -3,6 +3,7 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Settings;
+using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Scenes;
@@ -43,10 +44,12 @@ public sealed class GameStartup
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
-        // Rasterizing the icon also loads the picture code early, which the first scene would otherwise wait for.
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Run(() => Prepare(options, scenes, ads));
+        // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
+        // window, the splash's load of the save and every later save are quick.
+        Qiv_SaveLoad.WarmInBackground();
         return new GameStartup(options, game, font, icon) { _adSettings = ads.Task };
     }
 
@@ -80,10 +83,10 @@ public sealed class GameStartup
         var settings = BuildSettings.Load(options.SettingsFile);
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
-        // Two rasterizing threads finish all of the game's art in well under a second (within the splash) while
-        // leaving the frame loop its cores; more threads mostly add memory held at once.
+        // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
+        // frame loop keeps its cores.
         var context = new GameContext(
-            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2),
+            new ArtLibrary(AssetPaths.Art, RasterScale.For(options.Window), workers: 2, bakedRoot: AssetPaths.Baked, loadOnDemand: true),
             new SoundLibrary(AssetPaths.Sounds),
             settings);
         return scenes(context);
@@ -107,6 +110,8 @@ public sealed class GameStartup
         var path = Path.Combine(AssetPaths.Art, IconArt + ".svg");
         try
         {
+            // The baked icon spares the start from loading the SVG renderer for 64 × 64 pixels.
+            if (BakedPictures.TryRead(Path.Combine(AssetPaths.Baked, BakedPictures.IconFile), IconSize, IconSize) is { } baked) return baked;
             if (!File.Exists(path)) return null;
             var (width, height) = SvgRasterizer.MeasureFile(path);
             var (pixels, w, h, _, _) = SvgRasterizer.Rasterize(path, IconSize / MathF.Max(width, height));

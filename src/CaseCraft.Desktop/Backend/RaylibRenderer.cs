@@ -24,6 +24,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _font = font;
     }
 
+    /// <summary>Pictures drawn in the last frame.</summary>
+    public int PicturesDrawn { get; private set; }
+
+    /// <summary>Pictures the last frame would have drawn but whose pixels had not arrived yet.</summary>
+    public int PicturesWaiting { get; private set; }
+
+    /// <summary>GPU textures held now.</summary>
+    public int LiveTextures => _textures.LiveCount;
+
+    public long LiveTextureBytes => _textures.LiveBytes;
+
+    /// <summary>CPU pixels let go after upload so far.</summary>
+    public long DroppedPixelBytes => _textures.DroppedBytes;
+
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
@@ -34,6 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var box = CurrentLetterbox();
         _lastBackground = list.ClearColor;
         Begin(box, list.ClearColor);
+        PicturesWaiting = list.WaitingCount;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
         ClipRect? clip = null;
         try
@@ -60,6 +75,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void Begin(Letterbox box, CaseCraft.Platform.Rendering.Color background)
     {
         if (_inFrame) Raylib.EndDrawing();
+        PicturesDrawn = PicturesWaiting = 0;
         Raylib.BeginDrawing();
         _inFrame = true;
         ClearWithBars(box, background);
@@ -113,7 +129,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
             return;
         }
-        if (!_textures.TryGet(cmd.Texture, out var gpu)) return;
+        if (!_textures.TryGet(cmd.Texture, out var gpu))
+        {
+            if (!cmd.Texture.IsReady && !cmd.Texture.IsDisposed) PicturesWaiting++;
+            return;
+        }
+        PicturesDrawn++;
         var src = cmd.Source.IsEmpty ? new RectInt(0, 0, cmd.Texture.Width, cmd.Texture.Height) : cmd.Source;
         // A negative source width is how the library mirrors a picture.
         float srcWidth = cmd.FlipX ? -src.Width : src.Width;

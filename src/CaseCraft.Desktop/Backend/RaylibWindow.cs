@@ -48,8 +48,13 @@ public static class RaylibWindow
         {
             if (IsOpen)
             {
+                // Still hidden: the early window takes the size asked for and moves to the middle of the screen,
+                // so the player never sees it grow off the edge.
                 if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
+                {
                     Raylib.SetWindowSize(size.Width, size.Height);
+                    Centre(size);
+                }
                 return true;
             }
             if (!HasDisplay) return false;
@@ -67,6 +72,15 @@ public static class RaylibWindow
             IsOpen = true;
             return true;
         }
+    }
+
+    private static void Centre(WindowSize size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0) return;
+        var origin = WindowPlacement.Centred(width, height, size.Width, size.Height);
+        Raylib.SetWindowPosition(origin.X, origin.Y);
     }
 
     /// <summary>Sets the task-bar icon from straight RGBA pixels (GLFW copies them).</summary>

@@ -125,6 +125,8 @@ public static class WindowHost
         long limit = options.Frames ?? long.MaxValue;
         long frame = 0;
         int failing = 0;
+        bool artShown = false;
+        var garbage = new GarbageAfterLoading();
         int exit = DesktopLauncher.ExitOk;
         using var stop = new StopSignal();
 
@@ -171,11 +173,17 @@ public static class WindowHost
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;
 
             renderer.Present();
+            garbage.Step(world.CurrentScene, renderer.DroppedPixelBytes);
             frame++;
             double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame == 1) Log.Info($"First game frame after {DesktopLauncher.SinceProcessStart():F0} ms");
             else stats.Add(workMs);
             if (frame == SettleFrames) settled = (GC.GetTotalAllocatedBytes(precise: true), Stopwatch.GetTimestamp());
+            if (!artShown && renderer.PicturesDrawn > 0 && renderer.PicturesWaiting == 0)
+            {
+                artShown = true;
+                Log.Info($"First frame with all its pictures after {DesktopLauncher.SinceProcessStart():F0} ms");
+            }
 
             // vsync paces a real display; this keeps 60 frames a second where it does not (Xvfb, some drivers).
             // A minimised window needs few frames: enough to notice its return.
@@ -185,6 +193,8 @@ public static class WindowHost
 
         // Whatever ended the run, the game gets its last word before the window goes (a reward still on screen is paid).
         world.NotifyApplicationQuit();
+        var heap = GC.GetGCMemoryInfo();
+        Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
             Log.Info(stats.Summary());

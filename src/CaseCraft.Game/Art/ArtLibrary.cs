@@ -7,20 +7,35 @@ namespace CaseCraft.Game.Art;
 
 /// <summary>
 /// The game's pictures by key ("decoration/case_bare"). <see cref="Get"/> answers at once with a sprite whose
-/// texture fills in when its SVG has been rasterized in the background, so no frame waits for art.
-/// Cached per key and size.
+/// texture fills in when its pixels have been read in the background, so no frame waits for art. Pixels come
+/// from the bake made at build time when it has the picture at this scale, else from the SVG (other window
+/// sizes, new art not baked yet). Pictures whose pixels are not kept arrive premultiplied, so the main thread
+/// only uploads them. Cached per key and size.
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : ITextureLoader
 {
     private readonly string _root;
+    private readonly string? _bakedRoot;
+    private readonly Lazy<Dictionary<string, (float W, float H)>> _bakedSizes;
+    private readonly Lazy<float[]> _bakedScales;
+    private int _fromSvg;
     private readonly ConcurrentDictionary<(string Key, float Scale, bool Keep), Sprite> _cache = new();
     private readonly ConcurrentDictionary<string, (float W, float H)> _sizes = new();
     private readonly ConcurrentBag<Task> _jobs = new();
+    private readonly ConcurrentDictionary<Texture, (string Key, float Scale)> _loading = new(ReferenceEqualityComparer.Instance);
     private readonly SemaphoreSlim _workers;
 
-    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0)
+    /// <param name="loadOnDemand">
+    /// Load a picture only once something draws or reads it (<see cref="Texture.Demand"/>), so what a screen never
+    /// shows costs nothing; otherwise loading starts when the sprite is asked for.
+    /// </param>
+    public ArtLibrary(string root, float rasterScale = 0.5f, int workers = 0, string? bakedRoot = null, bool loadOnDemand = false)
     {
         _root = root;
+        LoadsOnDemand = loadOnDemand;
+        _bakedRoot = bakedRoot;
+        _bakedSizes = new(() => bakedRoot is null ? new() : BakedPictures.ReadSizes(bakedRoot));
+        _bakedScales = new(() => bakedRoot is null ? [] : BakedPictures.Scales(bakedRoot));
         RasterScale = rasterScale;
         _workers = new SemaphoreSlim(workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount / 2));
     }
@@ -29,6 +44,11 @@ public sealed class ArtLibrary
     public float RasterScale { get; }
 
     public int Count => _cache.Count;
+
+    public bool LoadsOnDemand { get; }
+
+    /// <summary>Pictures that had to be rasterized from their SVG because the bake had no copy at their scale.</summary>
+    public int RasterizedFromSvg => Volatile.Read(ref _fromSvg);
 
     public string PathOf(string key) => Path.Combine(_root, key.Replace('/', Path.DirectorySeparatorChar) + ".svg");
 
@@ -57,6 +77,7 @@ public sealed class ArtLibrary
     public async Task PreloadAsync(IEnumerable<string> keys, IProgress<float>? progress = null)
     {
         var sprites = keys.Select(k => Get(k)).ToList();
+        foreach (var s in sprites) s.Texture.Demand();
         if (sprites.Count == 0)
         {
             progress?.Report(1f);
@@ -79,7 +100,19 @@ public sealed class ArtLibrary
 
     private Sprite Create(string key, float scale, bool keepPixels)
     {
-        var (texture, w, h) = Blank(key, scale, keepPixels);
+        var (texture, w, h) = Blank(key, scale, keepPixels, LoadsOnDemand);
+        if (!LoadsOnDemand) Load(texture, key, scale);
+        return new Sprite(texture, key, w, h);
+    }
+
+    void ITextureLoader.Load(Texture texture)
+    {
+        var (key, scale) = _loading[texture];
+        Load(texture, key, scale);
+    }
+
+    private void Load(Texture texture, string key, float scale)
+    {
         var job = BackgroundWork.Run(async () =>
         {
             await _workers.WaitAsync().ConfigureAwait(false);
@@ -93,20 +126,22 @@ public sealed class ArtLibrary
             }
         });
         _jobs.Add(job);
-        return new Sprite(texture, key, w, h);
     }
 
     /// <summary>The texture a picture rasterizes into, sized from its design size, and that size.</summary>
-    private (Texture Texture, float W, float H) Blank(string key, float scale, bool keepPixels)
+    private (Texture Texture, float W, float H) Blank(string key, float scale, bool keepPixels, bool onDemand = false)
     {
         var (w, h) = SizeOf(key);
-        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)), keepPixels: keepPixels);
+        var texture = new Texture(key, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)),
+            keepPixels: keepPixels, loader: onDemand ? this : null);
+        if (onDemand) _loading[texture] = (key, scale);
         return (texture, w, h);
     }
 
     private (float W, float H) SizeOf(string key) =>
         _sizes.GetOrAdd(key, k =>
         {
+            if (_bakedSizes.Value.TryGetValue(k, out var baked)) return baked;
             var path = PathOf(k);
             if (!File.Exists(path)) return (64f, 64f);
             try
@@ -130,13 +165,64 @@ public sealed class ArtLibrary
         }
         try
         {
-            var (pixels, width, height, _, _) = SvgRasterizer.Rasterize(path, scale);
-            if (width != texture.Width || height != texture.Height) pixels = Resize(pixels, width, height, texture.Width, texture.Height);
-            texture.SetPixels(pixels);
+            // Kept pixels are read back by code (scratch covers) and stay straight; the rest go up as they are.
+            bool premultiplied = !texture.KeepPixels;
+            var pixels = ReadBaked(key, scale, texture);
+            if (pixels is not null)
+            {
+                if (premultiplied) Premultiply.InPlace(pixels);
+            }
+            else
+            {
+                Interlocked.Increment(ref _fromSvg);
+                (pixels, int width, int height, _, _) = SvgRasterizer.Rasterize(path, scale, premultiplied);
+                if (width != texture.Width || height != texture.Height) pixels = Resize(pixels, width, height, texture.Width, texture.Height);
+            }
+            texture.SetPixels(pixels, premultiplied);
         }
         catch (Exception e)
         {
             if (Failed.TryAdd(key, e.Message)) Log.Warning($"Picture '{key}' could not be drawn: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A picture's baked pixels (straight alpha) at the smallest baked scale whose longest side reaches
+    /// <paramref name="longestSide"/> pixels, within a tenth (a softness nobody sees); null when no bake is that
+    /// large, so the caller rasterizes the SVG. Safe on any thread.
+    /// </summary>
+    public (byte[] Pixels, int Width, int Height)? ReadBaked(string key, float longestSide)
+    {
+        if (_bakedRoot is null) return null;
+        var (w, h) = SizeOf(key);
+        foreach (var scale in _bakedScales.Value)
+        {
+            if (MathF.Max(w, h) * scale * 1.1f + 0.5f < longestSide) continue;
+            int tw = Math.Max(1, (int)MathF.Round(w * scale)), th = Math.Max(1, (int)MathF.Round(h * scale));
+            try
+            {
+                if (BakedPictures.TryRead(BakedPictures.PathOf(_bakedRoot, key, scale), tw, th) is { } pixels) return (pixels, tw, th);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Baked picture '{key}' could not be read ({e.Message}); drawing it from its SVG.");
+            }
+            return null;
+        }
+        return null;
+    }
+
+    private byte[]? ReadBaked(string key, float scale, Texture texture)
+    {
+        if (_bakedRoot is null) return null;
+        try
+        {
+            return BakedPictures.TryRead(BakedPictures.PathOf(_bakedRoot, key, scale), texture.Width, texture.Height);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Baked picture '{key}' could not be read ({e.Message}); drawing it from its SVG.");
+            return null;
         }
     }
 

@@ -15,6 +15,9 @@ public static class AssetPaths
     public static string Sounds => Path.Combine(Root, "sounds");
     public static string Fonts => Path.Combine(Root, "fonts");
 
+    /// <summary>The pictures rasterized at build time (present beside the executable, not in the repository).</summary>
+    public static string Baked => Path.Combine(Root, "baked");
+
     private static string Locate()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");

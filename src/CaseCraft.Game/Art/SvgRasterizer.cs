@@ -6,7 +6,7 @@ using Svg.Skia;
 
 namespace CaseCraft.Game.Art;
 
-/// <summary>Turns an SVG file into straight-alpha RGBA pixels at a chosen scale.</summary>
+/// <summary>Turns an SVG file into RGBA pixels (straight alpha, or premultiplied when asked) at a chosen scale.</summary>
 public static class SvgRasterizer
 {
     private static readonly Regex SizeAttributes = new(
@@ -45,7 +45,7 @@ public static class SvgRasterizer
         return (r.Width, r.Height);
     }
 
-    public static (byte[] Pixels, int Width, int Height, float DesignWidth, float DesignHeight) Rasterize(string path, float scale)
+    public static (byte[] Pixels, int Width, int Height, float DesignWidth, float DesignHeight) Rasterize(string path, float scale, bool premultiplied = false)
     {
         using var svg = new SKSvg();
         var picture = SelfContainedSvg.Load(svg, path) ?? throw new InvalidDataException($"'{path}' is not a readable SVG.");
@@ -62,12 +62,12 @@ public static class SvgRasterizer
         canvas.DrawPicture(picture);
         canvas.Flush();
         var pixels = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var wanted = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
         unsafe
         {
             fixed (byte* p = pixels)
             {
-                if (!surface.ReadPixels(straight, (nint)p, width * 4, 0, 0))
+                if (!surface.ReadPixels(wanted, (nint)p, width * 4, 0, 0))
                     throw new InvalidOperationException($"Could not read the pixels of '{path}'.");
             }
         }

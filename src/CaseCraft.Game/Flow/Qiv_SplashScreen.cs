@@ -25,7 +25,7 @@ public sealed class Qiv_SplashScreen : Component
         fillNow = true;
         nextSceneName = splashProps.nextScene.ToString();
         World.System.ScreenNeverSleeps = true;
-        StartSequence(WarmSaving());
+        Qiv_SaveLoad.WarmInBackground();
     }
 
     protected override void Update()
@@ -47,13 +47,5 @@ public sealed class Qiv_SplashScreen : Component
             return;
         }
         World.Scenes.Load(splashProps.nextScene.ToString());
-    }
-
-    // The first save of a process pays for JIT and serializer set-up; do it now, while nothing moves,
-    // so no later save hitches a frame.
-    private IEnumerator<Wait> WarmSaving()
-    {
-        yield return Wait.NextFrame;
-        Qiv_SaveLoad.Warm();
     }
 }

@@ -85,12 +85,16 @@ public sealed class CasePicture
             if (t == current) return pixels;
             current = t;
             pixels = copied.TryGetValue(t, out var copy) ? copy
-                : paths.TryGetValue(t, out var path) ? RasterizeFor(path, drawn.GetValueOrDefault(t)) : null;
+                : paths.TryGetValue(t, out var path) ? FromBake(art, t.Name, drawn.GetValueOrDefault(t)) ?? RasterizeFor(path, drawn.GetValueOrDefault(t)) : null;
             return pixels;
         }
         var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
         return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, PixelsOf);
     }
+
+    // A baked copy large enough spares loading the SVG renderer for the picture (art keys name the textures).
+    private static PixelSource? FromBake(ArtLibrary art, string key, float drawnSize) =>
+        art.ReadBaked(key, MathF.Min(drawnSize, MaxRaster)) is { } baked ? new PixelSource(baked.Pixels, baked.Width, baked.Height) : null;
 
     private static PixelSource? RasterizeFor(string path, float drawnSize)
     {

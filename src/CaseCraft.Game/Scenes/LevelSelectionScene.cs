@@ -143,7 +143,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
         // The card says what it pays; stars that no play had earned said nothing, so there are none.
         var reward = kit.Node($"Level{index + 1}Reward", card, 0, -87);
         kit.Image($"Level{index + 1}RewardCoin", "common/icon_coin", reward, -52, 0, 50, 50);
-        kit.Label($"Level{index + 1}RewardText", Reward(index + 1).ToString(CultureInfo.InvariantCulture), reward, 22, 2, 110, 50, 38, Palette.Ink, TextAlign.Left);
+        kit.Label($"Level{index + 1}RewardText", Reward(index + 1).ToString(CultureInfo.InvariantCulture), reward, 34, 2, 110, 50, 38, Palette.Ink, TextAlign.Left);
         card.Add<LevelCard>(c =>
         {
             c.LevelBtn = button;

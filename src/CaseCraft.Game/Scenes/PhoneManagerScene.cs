@@ -21,10 +21,14 @@ public sealed class PhoneManagerScene : ISceneDefinition
     public async Task PrepareAsync(IProgress<float> progress, CancellationToken cancel)
     {
         var art = _context.Art;
-        var sprites = DecorationArt.Covers().Select(k => art.Get(k, keepPixels: true))
+        // The layers the case opens with; other paints and pictures load when the player picks them. The copy-a-case
+        // card draws its paint and picture when the scene starts, so that mode needs every cover in.
+        var covers = GameManager.Instance.selectedMode == 1 ? DecorationArt.Covers() : DecorationArt.FirstCovers();
+        var sprites = covers.Select(k => art.Get(k, keepPixels: true))
             .Concat(DecorationArt.Plain().Select(k => art.Get(k)))
             .Append(art.Get(MenuKit.SpinnerArt))
             .ToList();
+        foreach (var sprite in sprites) sprite.Texture.Demand();
         while (true)
         {
             int ready = sprites.Count(s => s.Texture.IsReady || art.Failed.ContainsKey(s.Name));

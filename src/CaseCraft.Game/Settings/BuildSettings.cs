@@ -36,14 +36,6 @@ public sealed class BuildSettings
     /// <summary>How the simulated ad networks behave (fill rates, latency, video length, frequency cap, seed).</summary>
     public AdServiceSettings ads { get; set; } = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>A settings file is a few hundred bytes; anything far larger (a device, a pipe) is not read.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
@@ -54,7 +46,7 @@ public sealed class BuildSettings
         {
             // Followed if it is a link: a settings file named on the command line may well be one.
             string target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-            return JsonSerializer.Deserialize<BuildSettings>(BoundedFile.ReadAllBytes(target, MaxFileBytes), Options) ?? new BuildSettings();
+            return JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(target, MaxFileBytes), BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
         }
         catch (FileNotFoundException)
         {

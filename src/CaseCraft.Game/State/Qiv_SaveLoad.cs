@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using CaseCraft.Platform.Data;
 
@@ -118,7 +117,7 @@ public static class Qiv_SaveLoad
     }
 
     public static string HashGenerator(string saveContent) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
+        Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
     /// <summary>
     /// Serialises, reads and hashes once without touching the file or the record, so the serializer's
@@ -126,9 +125,23 @@ public static class Qiv_SaveLoad
     /// </summary>
     public static void Warm()
     {
-        var record = SaveData.Instance;
+        // A record of its own, so this may run on any thread while the game uses the real one.
+        var record = new SaveData();
         HashGenerator(DigestText(record));
         SaveFileReader.Read(Encoding.UTF8.GetBytes(Json.Write(record)), new SaveData());
+    }
+
+    private static Task? s_warming;
+
+    /// <summary>Warms once per process on a worker thread, so neither the first save nor the warming costs a frame.</summary>
+    public static Task WarmInBackground()
+    {
+        var started = Volatile.Read(ref s_warming);
+        if (started is not null) return started;
+        var task = new Task(Warm);
+        if (Interlocked.CompareExchange(ref s_warming, task, null) is { } other) return other;
+        task.Start(TaskScheduler.Default);
+        return task;
     }
 
     // Only the ads flag, the level count, the music setting and the lock lists feed the digest; every

@@ -201,17 +201,19 @@ internal sealed class AdScreens
         _progressFill.Filled = true;
         _progressFill.FillAmount = 0;
 
-        _cta = ButtonNode("AdCallToAction", c.PrimaryButtonArt, s, 0, -720, 560, 140, c.CallToAction, 56, Color.White, Clicked).Object;
-        _continue = ButtonNode("AdContinueButton", c.PrimaryButtonArt, s, 0, -720, 760, 150, ContinueText, 54, Color.White, Finish).Object;
+        // Button faces are light candy colours: their captions take the dark ink, as the game's own buttons do.
+        _cta = ButtonNode("AdCallToAction", c.PrimaryButtonArt, s, 0, -720, 560, 140, c.CallToAction, 56, Ink, Clicked).Object;
+        _continue = ButtonNode("AdContinueButton", c.PrimaryButtonArt, s, 0, -720, 760, 150, ContinueText, 54, Ink, Finish).Object;
 
         _confirm = Node("AdConfirm", s, 0, 0, Screen.DesignWidth, Screen.DesignHeight);
         var dim = _confirm.Add<Image>();
         dim.Color = Dim;
         dim.RaycastTarget = true;
-        var card = Picture("AdConfirmCard", c.PanelArt, _confirm, 0, 0, 900, 600);
-        Text("AdConfirmText", CloseQuestion.Replace("? ", "?\n"), card.Object, 0, 100, 800, 240, 54, Ink);
-        ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -90, 620, 130, "Keep watching", 50, Color.White, KeepWatching);
-        ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -230, 620, 110, "Close video", 44, Color.White, Finish);
+        // Tall enough that the question sits under the panel's header band and both buttons inside its edge.
+        var card = Picture("AdConfirmCard", c.PanelArt, _confirm, 0, 0, 900, 760);
+        Text("AdConfirmText", CloseQuestion.Replace("? ", "?\n"), card.Object, 0, 120, 800, 200, 54, Ink);
+        ButtonNode("AdConfirmKeepWatching", c.PrimaryButtonArt, card.Object, 0, -110, 620, 130, "Keep watching", 50, Ink, KeepWatching);
+        ButtonNode("AdConfirmClose", c.SecondaryButtonArt, card.Object, 0, -255, 620, 110, "Close video", 44, Ink, Finish);
         _confirm.SetActive(false);
     }
 

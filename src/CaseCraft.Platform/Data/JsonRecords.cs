@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -19,8 +20,16 @@ public sealed class JsonRecords
 
     private readonly JsonSerializerOptions _options;
 
-    /// <param name="resolver">Metadata source; a source-generated context keeps start-up cheap. Reflection when omitted.</param>
-    public JsonRecords(IJsonTypeInfoResolver? resolver = null)
+    /// <summary>Records described by reflection (tests, tools); the shipped game passes a source-generated context.</summary>
+    [RequiresUnreferencedCode("Reflection-based JSON; pass a source-generated context in trimmed builds.")]
+    [RequiresDynamicCode("Reflection-based JSON; pass a source-generated context in ahead-of-time builds.")]
+    public JsonRecords()
+        : this(new DefaultJsonTypeInfoResolver())
+    {
+    }
+
+    /// <param name="resolver">Metadata source; a source-generated context keeps start-up cheap and works ahead of time.</param>
+    public JsonRecords(IJsonTypeInfoResolver resolver)
     {
         _options = new JsonSerializerOptions
         {
@@ -29,7 +38,7 @@ public sealed class JsonRecords
             PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
             // A null where the record holds a non-nullable nested record or list is bad input, not a value to store.
             RespectNullableAnnotations = true,
-            TypeInfoResolver = (resolver ?? new DefaultJsonTypeInfoResolver()).WithAddedModifier(Adapt),
+            TypeInfoResolver = resolver.WithAddedModifier(Adapt),
         };
         _options.Converters.Add(new JsonRecordsStringConverter());
         _options.MakeReadOnly();

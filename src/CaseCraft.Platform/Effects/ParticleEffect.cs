@@ -105,7 +105,11 @@ public sealed class ParticleEffect : Component, IDrawable
             float alpha = t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f;
             var sprite = p.Sprite;
             Texture? texture = sprite?.Texture is { IsReady: true } tex ? tex : null;
-            if (sprite is not null && texture is null) continue;
+            if (sprite is not null && texture is null)
+            {
+                list.Waiting(sprite.Texture);
+                continue;
+            }
             var source = sprite?.Source ?? default;
             float size = Size * p.SizeFactor;
             list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), Object.Name, Object.SortingOrder + 1000);

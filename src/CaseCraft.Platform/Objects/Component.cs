@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
 
@@ -18,8 +19,18 @@ namespace CaseCraft.Platform.Objects;
 /// Frame order: scene swap, input, Starts, Updates, tweens, sequences and delayed calls, triggers, draw,
 /// end-of-frame waits, queued main-loop steps.
 /// </summary>
+[DynamicallyAccessedMembers(KeptMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What trimming keeps of every component type: the lifecycle looks up each type's Update by name, and copying
+    /// an object from a template creates its components and copies their fields.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes KeptMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private static long s_nextId;
     private bool _enabled = true;
 

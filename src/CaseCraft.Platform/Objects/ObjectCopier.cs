@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using CaseCraft.Platform.Rendering;
 
@@ -73,6 +74,7 @@ public static class ObjectCopier
         foreach (var field in FieldsOf(source.GetType())) field.SetValue(target, Map(field.GetValue(source), map));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> is created here, whose constructor stays wherever the list type is used.")]
     private static object? Map(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -103,13 +105,18 @@ public static class ObjectCopier
     }
 
     // Fields declared below the engine's base class: the base's own bookkeeping (identity, lifecycle flags) stays fresh.
-    private static FieldInfo[] FieldsOf(Type type) =>
-        FieldsByType.GetOrAdd(type, static t =>
-        {
-            var fields = new List<FieldInfo>();
-            for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-                foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!field.IsDefined(typeof(NonSerializedAttribute), inherit: false)) fields.Add(field);
-            return fields.ToArray();
-        });
+    // Every class on the way up derives from Component, whose attribute keeps their fields through trimming.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component's DynamicallyAccessedMembers keeps the fields of every class derived from it.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component's DynamicallyAccessedMembers keeps the fields of every class derived from it.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
+    {
+        if (FieldsByType.TryGetValue(type, out var known)) return known;
+        var fields = new List<FieldInfo>();
+        for (Type? current = type; current is not null && current != typeof(Component); current = current.BaseType)
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!field.IsDefined(typeof(NonSerializedAttribute), inherit: false)) fields.Add(field);
+        var found = fields.ToArray();
+        FieldsByType.TryAdd(type, found);
+        return found;
+    }
 }

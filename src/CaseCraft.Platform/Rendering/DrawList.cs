@@ -20,10 +20,21 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
+    /// <summary>Pictures this frame would have drawn but whose pixels have not arrived (asked for now).</summary>
+    public int WaitingCount { get; private set; }
+
+    /// <summary>Notes a picture that could not be drawn yet, and asks for its pixels.</summary>
+    public void Waiting(Texture texture)
+    {
+        texture.Demand();
+        if (!texture.IsDisposed) WaitingCount++;
+    }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
+        WaitingCount = 0;
         _hasSorting = false;
         _segmentStarts.Clear();
         Clip = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using CaseCraft.Platform.Data;
@@ -172,10 +173,13 @@ public sealed class ComponentLifecycle
         }
     }
 
-    private static bool HasUpdate(Type type) =>
-        HasUpdateByType.GetOrAdd(type, static t =>
-        {
-            var method = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            return method is not null && method.DeclaringType != typeof(Component);
-        });
+    // Component keeps its methods through trimming (see its attribute), so this lookup holds in ahead-of-time builds.
+    private static bool HasUpdate([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
+    {
+        if (HasUpdateByType.TryGetValue(type, out bool known)) return known;
+        var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        bool has = method is not null && method.DeclaringType != typeof(Component);
+        HasUpdateByType.TryAdd(type, has);
+        return has;
+    }
 }

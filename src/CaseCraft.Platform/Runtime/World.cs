@@ -118,6 +118,9 @@ public sealed class World
     public WebRequests Web { get; set; }
     public Camera MainCamera { get; }
     public DrawList DrawList { get; } = new();
+
+    /// <summary>Large buffers (masks, pixel buffers) that scenes rent and give back when they end.</summary>
+    public BufferPool Buffers { get; } = new();
     public Scene CurrentScene { get; private set; }
 
     /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
@@ -401,6 +404,7 @@ public sealed class World
     internal void ReplaceScene(string name, ISceneDefinition definition)
     {
         foreach (var root in CurrentScene.Roots.ToArray()) root.Destroy();
+        CurrentScene.ReleaseOwned();
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);

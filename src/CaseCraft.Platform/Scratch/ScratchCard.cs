@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 
 namespace CaseCraft.Platform.Scratch;
 
@@ -150,7 +151,7 @@ public sealed class ScratchCard
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Mask size must be positive.");
         if (width == Width && height == Height) return;
-        var mask = new byte[(width + RowPadding) * height];
+        var mask = NewBuffer((width + RowPadding) * height);
         int oldW = Width, oldH = Height, oldStride = Stride;
         int stride = width + RowPadding;
         for (int y = 0; y < height; y++)
@@ -159,6 +160,7 @@ public sealed class ScratchCard
             for (int x = 0; x < width; x++)
                 mask[y * stride + x] = _mask[sy * oldStride + (int)((x + 0.5) * oldW / width)];
         }
+        ReturnBuffers();
         _mask = mask;
         (_countedBits, _countedFlags, _dirtyStart, _dirtyEnd) = Allocate(width, height);
         Width = width;
@@ -170,13 +172,46 @@ public sealed class ScratchCard
         MarkAllDirty();
     }
 
-    private static (byte[] Bits, byte[] Flags, int[] DirtyStart, int[] DirtyEnd) Allocate(int width, int height)
+    /// <summary>
+    /// Where the mask and its counting buffers come from and go back to; without one they are plain arrays.
+    /// Set before the first resize.
+    /// </summary>
+    internal BufferPool? Pool { get; set; }
+
+    /// <summary>Gives the large buffers back to the pool and shrinks to one pixel (the card's owner is going away).</summary>
+    internal void ReleaseBuffers()
+    {
+        if (Width == 1 && Height == 1) return;
+        ReturnBuffers();
+        _mask = new byte[1 + RowPadding];
+        (_countedBits, _countedFlags, _dirtyStart, _dirtyEnd) = Allocate(1, 1, pooled: false);
+        Width = Height = 1;
+        Array.Fill(_mask, (byte)255);
+        _brush = new ScratchBrush(1f);
+        EndStroke();
+        ForgetLastStamp();
+        CountEverything();
+        MarkAllDirty();
+    }
+
+    private void ReturnBuffers()
+    {
+        if (Pool is not { } pool) return;
+        pool.Return(_mask);
+        pool.Return(_countedBits);
+        pool.Return(_countedFlags);
+    }
+
+    private byte[] NewBuffer(int length) => Pool?.Rent(length) ?? new byte[length];
+
+    private (byte[] Bits, byte[] Flags, int[] DirtyStart, int[] DirtyEnd) Allocate(int width, int height, bool pooled = true)
     {
         int pixels = (width + RowPadding) * height;
         var dirtyStart = new int[height];
         Array.Fill(dirtyStart, int.MaxValue);
         // Spare bytes past the bits, so a 64-bit read at any pixel stays inside the array.
-        return (new byte[pixels / 8 + 16], new byte[pixels], dirtyStart, new int[height]);
+        if (!pooled) return (new byte[pixels / 8 + 16], new byte[pixels], dirtyStart, new int[height]);
+        return (NewBuffer(pixels / 8 + 16), NewBuffer(pixels), dirtyStart, new int[height]);
     }
 
     private bool IsCountedAt(int index) => ((_countedBits[index >> 3] >> (index & 7)) & 1) != 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Platform.Scratch;
@@ -108,6 +109,20 @@ public sealed class ScratchSurface : Component, IDrawable
     protected internal override void OnDestroy()
     {
         if (_cover.Present()) _cover!.DrawSelf = true;
+        // The surface's buffers and texture go back now, not whenever a collection comes (it may never).
+        DropComposite();
+        World.Buffers.Return(_coverRgba);
+        _coverRgba = [];
+        Card.ReleaseBuffers();
+    }
+
+    private void DropComposite()
+    {
+        if (_composite is null) return;
+        var pixels = _composite.Pixels;
+        _composite.Dispose();
+        World.Buffers.Return(pixels);
+        _composite = null;
     }
 
     public void Draw(DrawList list)
@@ -152,8 +167,9 @@ public sealed class ScratchSurface : Component, IDrawable
         int h = Math.Clamp((int)MathF.Round(rect.Y * scale), 1, MaxMaskSide);
         if (w != Card.Width || h != Card.Height)
         {
+            Card.Pool ??= World.Buffers;
             Card.Resize(w, h);
-            _composite = null;
+            DropComposite();
             _coverSprite = null;
             _coverReady = false;
         }
@@ -187,6 +203,7 @@ public sealed class ScratchSurface : Component, IDrawable
         _coverReady = ready;
         _coverVersion = version;
         _coverLoaded = false;
+        if (sprite is not null && !ready) sprite.Texture.Demand();
         if (sprite is null || !ready)
         {
             // Until the picture arrives every pixel counts, so the reading keeps its meaning meanwhile.
@@ -203,7 +220,11 @@ public sealed class ScratchSurface : Component, IDrawable
             return;
         }
         int w = Card.Width, h = Card.Height;
-        if (_coverRgba.Length != w * h * 4) _coverRgba = new byte[w * h * 4];
+        if (_coverRgba.Length != w * h * 4)
+        {
+            World.Buffers.Return(_coverRgba);
+            _coverRgba = World.Buffers.Rent(w * h * 4);
+        }
         Resample(pixels, sprite.Texture.Width, sprite.Texture.Height, sprite.Source, _coverRgba, w, h);
         if (!Card.SetCountedFromCover(_coverRgba, VisibleAlphaThreshold) && !ReferenceEquals(_reportedSprite, sprite))
         {
@@ -221,7 +242,8 @@ public sealed class ScratchSurface : Component, IDrawable
         int w = Card.Width, h = Card.Height;
         if (_composite is null || _composite.Width != w || _composite.Height != h)
         {
-            _composite = new Texture($"{Object.Name} (scratch)", w, h, new byte[w * h * 4], keepPixels: true);
+            DropComposite();
+            _composite = new Texture($"{Object.Name} (scratch)", w, h, World.Buffers.Rent(w * h * 4), keepPixels: true);
             _recomposeAll = true;
         }
         var px = _composite.Pixels!;

@@ -25,7 +25,7 @@ public sealed class PurchaseSheet : Component
     }
 
     private const float CardWidth = 860f;
-    private const float CardHeight = 980f;
+    private const float CardHeight = 1040f;
 
     private PurchaseRequest _request = null!;
     private StoreMode _mode;
@@ -76,9 +76,9 @@ public sealed class PurchaseSheet : Component
         }
         Text(offer, "PurchaseSheetItem", request.Title, 0, -30, CardWidth - 120f, 90, 58, style.Ink);
         Text(offer, "PurchaseSheetPrice", request.Price, 0, -115, 400, 80, 56, style.InkSoft);
-        var buy = ButtonNode(offer, "PurchaseSheetBuy", "BUY  " + request.Price, 0, -270, 520, 140, style.BuyButton, style.ButtonColor, style);
+        var buy = ButtonNode(offer, "PurchaseSheetBuy", "BUY  " + request.Price, 0, -262, 520, 140, style.BuyButton, style.ButtonColor, style);
         buy.AddListener(sheet.Buy);
-        var cancel = ButtonNode(offer, "PurchaseSheetCancel", "CANCEL", 0, -410, 400, 110, style.CancelButton, style.CancelColor, style);
+        var cancel = ButtonNode(offer, "PurchaseSheetCancel", "CANCEL", 0, -398, 400, 110, style.CancelButton, style.CancelColor, style);
         cancel.AddListener(() => sheet.Finish(PurchaseResult.Cancelled));
         sheet._offer = offer;
 

@@ -48,7 +48,11 @@ public class Image : Graphic
         RectInt source = default;
         if (Sprite is { } sprite)
         {
-            if (!sprite.Texture.IsReady) return;
+            if (!sprite.Texture.IsReady)
+            {
+                list.Waiting(sprite.Texture);
+                return;
+            }
             texture = sprite.Texture;
             source = sprite.Source;
             if (PreserveAspect) size = FitAspect(size, sprite.Width / sprite.Height);

@@ -13,7 +13,12 @@ public sealed class TextureImage : Graphic
 
     public override void Draw(DrawList list)
     {
-        if (Texture is not { IsReady: true } texture) return;
+        if (Texture is not { } texture) return;
+        if (!texture.IsReady)
+        {
+            list.Waiting(texture);
+            return;
+        }
         var color = EffectiveColor();
         var size = RectSize * Scale2D();
         if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;

@@ -29,6 +29,9 @@ public static class DecorationArt
             .Concat(Enumerable.Range(0, PaintCount).Select(CasePaint))
             .Concat(Enumerable.Range(0, PictureCount).Select(Picture));
 
+    /// <summary>The covers on the case when the scene opens: the glue and the first paint and picture.</summary>
+    public static IEnumerable<string> FirstCovers() => new[] { CaseGlue, CasePaint(0), Picture(0) };
+
     public static IEnumerable<string> Plain() =>
         new[]
         {

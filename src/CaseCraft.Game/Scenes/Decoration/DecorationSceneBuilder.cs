@@ -47,7 +47,8 @@ internal sealed partial class DecorationSceneBuilder
         _context = context;
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
-        _glow = GlowTexture.Create();
+        // Made for this visit only: released with the scene, so replaying a case leaves nothing behind.
+        _glow = world.CurrentScene.Own(GlowTexture.Create());
     }
 
     public void Build()
@@ -56,6 +57,7 @@ internal sealed partial class DecorationSceneBuilder
         _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Cover(DecorationArt.CasePaint(i))).ToArray();
         _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Cover(DecorationArt.Picture(i))).ToArray();
         _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
+        _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(Cover(DecorationArt.CaseGlue))));
 
         // The manager comes first so it is registered before anything asks for it.
         var managerObject = _kit.Node("PhoneManager");
@@ -218,7 +220,8 @@ internal sealed partial class DecorationSceneBuilder
         var surface = obj.Add<ScratchSurface>(s =>
         {
             s.BrushRadius = radius;
-            s.MaskScale = _context.Art.RasterScale;
+            // The mask and its composite at the scale the case is drawn, no finer.
+            s.MaskScale = _context.Art.RasterScale * L.CaseScale;
         });
         obj.Add<CoverWhileActive>(c =>
         {

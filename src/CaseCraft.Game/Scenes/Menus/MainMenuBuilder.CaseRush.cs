@@ -11,9 +11,9 @@ internal sealed partial class MainMenuBuilder
 {
     // Play keeps its row and moves over for the arcade's own button beside it (the row under Play holds the
     // promoted games).
-    public const float CaseRushX = 345f;
-    public const float PlayX = -100f;
-    public const float PlayWidth = 600f;
+    public const float CaseRushX = 292f;
+    public const float PlayX = -150f;
+    public const float PlayWidth = 560f;
     public const float RowHeight = 220f;
 
     private static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
@@ -36,10 +36,10 @@ internal sealed partial class MainMenuBuilder
             l.fillBar = _ui.fillBar;
             l.loadTime = MainMenuScene.LoadTime;
         });
-        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 300, RowHeight, () => launcher.Launch(), "CASE\nRUSH", fontSize: 52, clickSound: "whoosh");
+        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "CASE\nRUSH", fontSize: 44, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");
-        if (caption is not null) caption.Transform.LocalPosition = new Vector3(0, -30, 0);
-        var gem = _kit.Image("CaseRushGem", RushGems[0], button.Object, 0, 60, 88, 88);
+        if (caption is not null) caption.Transform.LocalPosition = new Vector3(0, -36, 0);
+        var gem = _kit.Image("CaseRushGem", RushGems[0], button.Object, 0, 52, 64, 64);
         button.Object.Add<RandomSpriteChanger>(c =>
         {
             c.changeDelay = 0.6f;

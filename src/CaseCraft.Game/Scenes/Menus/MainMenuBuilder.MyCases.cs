@@ -61,7 +61,7 @@ internal sealed partial class MainMenuBuilder
         {
             var slotRoot = kit.Node($"MyCase{i + 1}", content);
             var tile = kit.Button($"MyCaseTile{i + 1}", "common/tile", slotRoot, 0, 0, 264, 380, clickSound: "select");
-            var thumb = kit.Node($"MyCaseThumb{i + 1}", tile.Object, 0, 22, 222, 296).Add<TextureImage>();
+            var thumb = kit.Node($"MyCaseThumb{i + 1}", tile.Object, 0, 18, 204, 272).Add<TextureImage>();
             var date = kit.Label($"MyCaseDate{i + 1}", "", tile.Object, 0, -156, 250, 44, 28, Palette.InkSoft);
             var slot = new GallerySlot(slotRoot, tile, thumb, date);
             tile.AddListener(() => _gallery.Open(slot));
