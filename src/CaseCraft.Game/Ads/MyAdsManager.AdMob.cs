@@ -81,8 +81,7 @@ public sealed partial class MyAdsManager
     {
         isAdmobInterstitialAvailable = false;
         RequestAdmobInterstitialAd();
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     public bool IsAdmobInterstitialAvailable() => isAdmobInterstitialAvailable;

@@ -55,16 +55,14 @@ public sealed partial class MyAdsManager
     {
         DebugLog("Interstitial failed to display with error code: " + errorInfo.Code);
         LoadApplovinInterstitial();
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     private void OnInterstitialDismissedEvent(string adUnitId, MaxAdInfo adInfo)
     {
         DebugLog("Interstitial dismissed");
         LoadApplovinInterstitial();
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     private void OnInterstitialRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => DebugLog("Interstitial revenue paid");
@@ -110,8 +108,7 @@ public sealed partial class MyAdsManager
     {
         DebugLog("Rewarded ad failed to display with error code: " + errorInfo.Code);
         LoadApplovinRewarded();
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     private void OnRewardedAdDisplayedEvent(string adUnitId, MaxAdInfo adInfo) => DebugLog("Rewarded ad displayed");
@@ -122,16 +119,14 @@ public sealed partial class MyAdsManager
     {
         DebugLog("Rewarded ad dismissed");
         After(1f, LoadApplovinRewarded);
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, MaxReward reward, MaxAdInfo adInfo)
     {
         DebugLog("Rewarded ad received reward");
         After(0.5f, GiveReward);
-        Unmute();
-        After(2f, SetAppOpenBool);
+        EndFullScreenAd();
     }
 
     private void OnRewardedAdRevenuePaidEvent(string adUnitId, MaxAdInfo adInfo) => DebugLog("Rewarded ad revenue paid");

@@ -256,6 +256,13 @@ public sealed partial class MyAdsManager : Component
 
     private void SetAppOpenBool() => isShowingOtherAds = false;
 
+    // One ending for a full-screen ad of either network: the sound back at once, the showing flag two seconds on.
+    private void EndFullScreenAd()
+    {
+        Unmute();
+        After(2f, SetAppOpenBool);
+    }
+
     // The volume the player had before an ad muted the game: the music switch keeps the global volume at 0,
     // and unmuting to full volume would bring back music the player turned off.
     private float _volumeBeforeAd = 1f;
