@@ -28,8 +28,7 @@ public sealed class AdMobAppOpenAd
             network.Post(() => OnAdFullScreenContentFailed?.Invoke(AdError.InternalError("this app-open ad has already been shown.")));
             return;
         }
-        var ad = new FullScreenAd(AdFormat.AppOpen, UnitId, 0, 0, null, () => network.Post(() => OnAdFullScreenContentClosed?.Invoke()));
-        if (!_client.Services.Screens.Open(ad))
+        if (!network.OpenFullScreen(AdFormat.AppOpen, UnitId, null, () => OnAdFullScreenContentClosed?.Invoke()))
         {
             network.Post(() => OnAdFullScreenContentFailed?.Invoke(AdError.InternalError("another ad is on screen.")));
             return;

@@ -48,15 +48,12 @@ public sealed class AdMobInterstitialAd
             return;
         }
         var network = _client.Network;
-        var ad = new FullScreenAd(AdFormat.Interstitial, UnitId, 0, _client.Services.Settings.interstitialCloseSeconds, null,
-            () => network.Post(() => OnAdClosed?.Invoke()));
-        if (!_client.Services.Screens.Open(ad))
+        if (!network.OpenFullScreen(AdFormat.Interstitial, UnitId, null, () => OnAdClosed?.Invoke()))
         {
             Log.Info($"AdMob: interstitial '{UnitId}' not shown: another ad is on screen.");
             return;
         }
         IsLoaded = false;
-        network.NoteInterstitialShown();
         _client.CountShown(AdFormat.Interstitial);
         network.Post(() => OnAdOpening?.Invoke());
     }

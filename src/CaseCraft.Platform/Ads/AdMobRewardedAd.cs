@@ -47,10 +47,8 @@ public sealed class AdMobRewardedAd
             return;
         }
         var network = _client.Network;
-        var ad = new FullScreenAd(AdFormat.Rewarded, UnitId, _client.Services.Settings.videoSeconds, 0,
-            () => network.Post(() => OnUserEarnedReward?.Invoke(new AdReward("coins", 1))),
-            () => network.Post(() => OnAdClosed?.Invoke()));
-        if (!_client.Services.Screens.Open(ad))
+        if (!network.OpenFullScreen(AdFormat.Rewarded, UnitId, () => OnUserEarnedReward?.Invoke(new AdReward("coins", 1)),
+                () => OnAdClosed?.Invoke()))
         {
             Log.Info($"AdMob: rewarded ad '{UnitId}' not shown: another ad is on screen.");
             return;

@@ -46,7 +46,21 @@ internal sealed class AdNetwork
 
     public void Delay(double seconds, Action action) => _loads.Add(new PendingLoad(AdFormat.Banner, "", true, Now + seconds, _ => action(), Timer: true));
 
-    public void NoteInterstitialShown() => _lastInterstitialShown = Now;
+    /// <summary>
+    /// Puts a full-screen ad up with the timings its format has on every network: a countdown before an
+    /// interstitial can close, a video for a rewarded one, neither for app-open. The reward and the close come
+    /// to the game as notifications. False, and nothing shown, while another ad is up.
+    /// </summary>
+    public bool OpenFullScreen(AdFormat format, string unitId, Action? onReward, Action onClosed)
+    {
+        bool video = format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
+        var ad = new FullScreenAd(format, unitId, video ? Settings.videoSeconds : 0,
+            format == AdFormat.Interstitial ? Settings.interstitialCloseSeconds : 0,
+            onReward is null ? null : () => Post(onReward), () => Post(onClosed));
+        if (!_services.Screens.Open(ad)) return false;
+        if (format == AdFormat.Interstitial) _lastInterstitialShown = Now;
+        return true;
+    }
 
     public void Tick()
     {

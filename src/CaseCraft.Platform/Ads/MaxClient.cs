@@ -145,17 +145,13 @@ public sealed class MaxClient
             return;
         }
         bool rewarded = format != AdFormat.Interstitial;
-        var ad = new FullScreenAd(format, unitId, rewarded ? Services.Settings.videoSeconds : 0,
-            rewarded ? 0 : Services.Settings.interstitialCloseSeconds,
-            rewarded ? () => Network.Post(() => events.Rewarded(unitId, new MaxReward("coins", 1), info)) : null,
-            () => Network.Post(() => events.Hidden(unitId, info)));
-        if (!Services.Screens.Open(ad))
+        if (!Network.OpenFullScreen(format, unitId, rewarded ? () => events.Rewarded(unitId, new MaxReward("coins", 1), info) : null,
+                () => events.Hidden(unitId, info)))
         {
             Network.Post(() => events.DisplayFailed(unitId, new MaxErrorInfo(MaxErrorCode.InternalError, "Another ad is on screen."), info));
             return;
         }
         State(format, unitId).Ready = false;
-        if (format == AdFormat.Interstitial) Network.NoteInterstitialShown();
         _shown[format] = ShownCount(format) + 1;
         Network.Post(() =>
         {
