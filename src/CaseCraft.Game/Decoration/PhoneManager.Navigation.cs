@@ -1,0 +1,77 @@
+using System.Globalization;
+using CaseCraft.Game.Ads;
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.Motion;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Physics2D;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Scratch;
+using CaseCraft.Platform.Time;
+using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
+
+namespace CaseCraft.Game.Decoration;
+
+// The reward at the end and the ways out of the scene.
+public sealed partial class PhoneManager
+{
+    /// <summary>The reward panel's claim: hands the reward to the counter and moves on to the completion panel.</summary>
+    public void ClaimCoins()
+    {
+        if (coinsAdder.Present())
+        {
+            coinsAdder!.addCoins = coinsToAdd;
+            coinsAdder.addNow = true;
+        }
+        SetShown(phoneUI.rewardPanel, false);
+        StartSequence(ObjectActivation(phoneUI.levelCompletePanel, 2f, true));
+    }
+
+    public void Home()
+    {
+        sceneName = previousScene.ToString();
+        LoadScene();
+    }
+
+    public void Next()
+    {
+        sceneName = nextScene.ToString();
+        LoadScene();
+    }
+
+    /// <summary>Same as <see cref="Next"/>: a new case at the same level.</summary>
+    public void Replay()
+    {
+        sceneName = nextScene.ToString();
+        LoadScene();
+    }
+
+    private void LoadScene()
+    {
+        RequirePresent(phoneUI.fillBar, nameof(PhoneUI.fillBar));
+        RequirePresent(phoneUI.loadingPanel, nameof(PhoneUI.loadingPanel));
+        RequirePresent(phoneUI.levelCompletePanel, nameof(PhoneUI.levelCompletePanel));
+        RequirePresent(phoneUI.levelFailPanel, nameof(PhoneUI.levelFailPanel));
+        RequirePresent(phoneUI.uiPanel, nameof(PhoneUI.uiPanel));
+        if (phoneUI.fillBar.Present()) phoneUI.fillBar!.FillAmount = 0f;
+        SetShown(phoneUI.loadingPanel, true);
+        SetShown(phoneUI.levelCompletePanel, false);
+        SetShown(phoneUI.levelFailPanel, false);
+        SetShown(phoneUI.uiPanel, false);
+        loadNow = true;
+    }
+
+    private static void RequirePresent(object? reference, string name)
+    {
+        bool present = reference switch
+        {
+            SceneObject o => o.Present(),
+            Component c => c.Present(),
+            _ => false,
+        };
+        if (!present) Log.Error($"PhoneManager: the scene's {name} is missing; leaving the scene goes on without it.");
+    }
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using CaseCraft.Game.Ads;
+using CaseCraft.Game.Flow;
+using CaseCraft.Game.Motion;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Physics2D;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Scratch;
+using CaseCraft.Platform.Time;
+using CaseCraft.Platform.UI;
+using static CaseCraft.Game.Flow.IfPresent;
+
+namespace CaseCraft.Game.Decoration;
+
+// The task sequence: the three scratch layers, the tools' input and Next.
+public sealed partial class PhoneManager
+{
+    private void SetPreviewCard()
+    {
+        var random = World.Random;
+        previewPictureIndex = random.Range(0, StickerSprites.Length);
+        if (phoneUI.previewPicture.Present()) phoneUI.previewPicture!.Sprite = At(StickerSprites, previewPictureIndex);
+        previewPaintIndex = random.Range(0, phoneSprites.Length);
+        previewKeycahinIndex = random.Range(0, keychainSprites.Length);
+        if (phoneUI.previewPhone.Present()) phoneUI.previewPhone!.Sprite = At(phoneSprites, previewPaintIndex);
+        if (phoneUI.previewKeychain.Present()) phoneUI.previewKeychain!.Sprite = At(keychainSprites, previewKeycahinIndex);
+        SetShown(phoneUI.previewPanel, true);
+    }
+
+    private void ManagerScratch()
+    {
+        if (!startPaint) return;
+        ScratchSurface? surface;
+        if (!glueComplete) surface = glueCardManager;
+        else if (!paintComplete) surface = phoneCardManager;
+        else if (!pictureComplete) surface = pictureCardManager;
+        else return;
+        if (!surface.Present()) return;
+
+        float reading = surface!.EraseProgress;
+        if (!glueComplete) glueProgress = reading;
+        else if (!paintComplete) phonePreogress = reading;
+        else pictureProgress = reading;
+
+        if (reading > ArmAbove) checkProgress = true;
+        if (reading > CompleteAtOrBelow || !checkProgress) return;
+
+        bool paintLayer = glueComplete && !paintComplete;
+        if (!glueComplete) glueComplete = true;
+        else if (!paintComplete) paintComplete = true;
+        else pictureComplete = true;
+        checkProgress = false;
+        if (phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(true);
+        if (paintLayer) StartSequence(ScratchPictureCompletely());
+    }
+
+    private IEnumerator<Wait> ScratchGlueCompletely() => PrepareLayer(glueCardManager, phoneUI.gluedPhone);
+
+    private IEnumerator<Wait> ScratchPhoneCompletely() => PrepareLayer(phoneCardManager, phoneUI.paintedPhone);
+
+    private IEnumerator<Wait> ScratchPictureCompletely() => PrepareLayer(pictureCardManager, phoneUI.paintablePicture);
+
+    private IEnumerator<Wait> PrepareLayer(ScratchSurface? surface, Image? layerImage)
+    {
+        if (surface.Present()) surface!.Object.SetActive(true);
+        yield return Wait.Seconds(1.0);
+        if (surface.Present() && surface!.Card is { } card)
+        {
+            card.FillInstantly();
+            card.Mode = ScratchMode.Restore;
+        }
+        yield return Wait.Seconds(0.2);
+        if (layerImage.Present())
+        {
+            layerImage!.Object.SetActive(true);
+            layerImage.Enabled = true;
+        }
+        startPaint = true;
+    }
+
+    /// <summary>The held rubbing tools call this at press (true) and release (false).</summary>
+    public void SetScratchInput(bool inputValue) => StartSequence(ManageInput(inputValue));
+
+    private IEnumerator<Wait> ManageInput(bool inputValue)
+    {
+        yield return Wait.EndOfFrame;
+        var surface = CurrentStep switch
+        {
+            DecorationStep.Glue => glueCardManager,
+            DecorationStep.Paint => phoneCardManager,
+            DecorationStep.Picture => pictureCardManager,
+            _ => null,
+        };
+        if (surface.Present() && surface!.Card is { } card) card.InputEnabled = inputValue;
+    }
+
+    private IEnumerator<Wait> ObjectActivation(SceneObject? refObj, float delay, bool isTrue)
+    {
+        yield return Wait.Seconds(delay);
+        SetShown(refObj, isTrue);
+    }
+
+    private void ShowAfter(SceneObject? obj, float delay) => StartSequence(ObjectActivation(obj, delay, true));
+
+    /// <summary>Next: confirms the current step. The button only shows once the step's work is done.</summary>
+    public void TaskDone()
+    {
+        taskCount++;
+        if (phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(false);
+        switch (CurrentStep)
+        {
+            case DecorationStep.Paint:
+                selectedItem = SelectedItem.Paint;
+                TaskEffect();
+                ShowSurface(glueCardManager, false);
+                ShowSurface(phoneCardManager, true);
+                SetShown(phoneUI.glueBottle, false);
+                ShowAfter(phoneUI.paintScroller, 1f);
+                StartSequence(ScratchPhoneCompletely());
+                break;
+            case DecorationStep.Dry:
+                TaskEffect();
+                ShowSurface(phoneCardManager, false);
+                SetShown(phoneUI.paintBottle, false);
+                SetShown(phoneUI.paintScroller, false);
+                ShowAfter(phoneUI.paintDryer, 1f);
+                RequestInterstitial();
+                break;
+            case DecorationStep.Picture:
+                TaskEffect();
+                ShowSurface(pictureCardManager, true);
+                SetShown(phoneUI.paintDryer, false);
+                ShowAfter(phoneUI.stickerScroller, 1f);
+                StartSequence(ScratchPictureCompletely());
+                selectedItem = SelectedItem.Sticker;
+                break;
+            case DecorationStep.Keychain:
+                TaskEffect();
+                ShowSurface(pictureCardManager, false);
+                SetShown(phoneUI.paintBrush, false);
+                selectedItem = SelectedItem.Buttons;
+                SetShown(phoneUI.stickerScroller, false);
+                ShowAfter(phoneUI.buttonsScroller, 1f);
+                break;
+            case DecorationStep.Finished:
+                Finish();
+                break;
+        }
+    }
+
+    private void Finish()
+    {
+        SetShown(phoneUI.selectionPanel, false);
+        SetShown(phoneUI.previewPanel, false);
+        switch (GameManager.Instance.selectedMode)
+        {
+            case 0:
+                coinsToAdd = 100 * World.Random.Range(1, 6);
+                break;
+            case 1:
+                bool matched = selectedPaintIndex == previewPaintIndex
+                               && selectedKeycahinIndex == previewKeycahinIndex
+                               && selectedPictureIndex == previewPictureIndex;
+                if (!matched)
+                {
+                    ShowAfter(phoneUI.levelFailPanel, 1f);
+                    RequestInterstitial();
+                    return;
+                }
+                coinsToAdd = 200 * (GameManager.Instance.selectedLevel + 1);
+                break;
+            default:
+                RequestInterstitial();
+                return;
+        }
+
+        if (phoneUI.phonePanel.Present() && phoneUI.phonePanel!.Get<MRS_Manager>() is { } motion) motion.Enabled = true;
+        if (phoneUI.rewardCoins.Present())
+            phoneUI.rewardCoins!.Text = "You Won " + coinsToAdd.ToString(CultureInfo.InvariantCulture) + " Coins!";
+        ShowAfter(phoneUI.rewardPanel, 3f);
+        if (finalParticles.Present()) finalParticles!.Play();
+        Play(soundElements.finalSFX);
+        RequestInterstitial();
+    }
+
+    private void TaskEffect()
+    {
+        Play(soundElements.taskSFX);
+        if (taskParticles.Present()) taskParticles!.Play();
+    }
+
+    private static void RequestInterstitial() => Qiv_AdsManager.ShowInterstitial(0, AdSceneLabel);
+}
