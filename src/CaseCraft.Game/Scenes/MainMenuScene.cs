@@ -39,7 +39,7 @@ public sealed class MainMenuScene : ISceneDefinition
 
     public string Name => nameof(Scenes.MyMainMenu);
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art).Append(MenuKit.SpinnerArt), progress);
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art).Concat(MainMenuBuilder.RushGems).Append(MenuKit.SpinnerArt), progress);
 
     public void Build(World world) => new MainMenuBuilder(world, _context).Build();
 }
