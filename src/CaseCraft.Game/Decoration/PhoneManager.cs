@@ -1,16 +1,12 @@
 using System.Globalization;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Flow;
-using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
-using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
-using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
-using CaseCraft.Platform.UI;
 using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
