@@ -5,6 +5,7 @@ using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
@@ -71,6 +72,8 @@ public static class WindowHost
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
         using var system = new WindowSystemServices();
+        IInputSource input = new RaylibInput(RaylibRenderer.CurrentLetterbox);
+        if (startup.Input is { } through) input = through(input);
         try
         {
             var world = new World(new WorldOptions
@@ -79,7 +82,7 @@ public static class WindowHost
                 Random = new SeededRandom(options.Seed),
                 Renderer = renderer,
                 Audio = audio,
-                Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
+                Input = input,
                 System = system,
                 Scenes = registry,
                 Store = options.Store,
