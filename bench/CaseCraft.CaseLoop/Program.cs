@@ -6,11 +6,13 @@ using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 
-// Usage: CaseCraft.CaseLoop [cases] [--window WxH] — needs a display (run under Xvfb).
+// Usage: CaseCraft.CaseLoop [cases] [--window WxH] [--data-dir DIR] — needs a display (run under Xvfb).
+// A data folder given is kept (with its kept cases, for a gallery to show); otherwise a temporary one is used.
 if (args.Length > 0 && int.TryParse(args[0], out int cases)) WholeCases.Cases = cases;
-int at = Array.IndexOf(args, "--window");
-var window = at >= 0 && at + 1 < args.Length && WindowSize.TryParse(args[at + 1], out var size, out _) ? size : WindowSize.Default;
-var dataDir = Path.Combine(Path.GetTempPath(), "casecraft-caseloop-" + Environment.ProcessId);
+string? Argument(string name) => Array.IndexOf(args, name) is int at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+var window = WindowSize.TryParse(Argument("--window"), out var size, out _) ? size : WindowSize.Default;
+var keptDir = Argument("--data-dir");
+var dataDir = keptDir is null ? Path.Combine(Path.GetTempPath(), "casecraft-caseloop-" + Environment.ProcessId) : Path.GetFullPath(keptDir);
 // No ads: an interstitial between cases would need its own player, and what it holds is not the cases'.
 var options = new LaunchOptions
 {
@@ -19,7 +21,7 @@ var options = new LaunchOptions
     SettingsFile = Path.Combine(AppContext.BaseDirectory, "settings.json"),
     Ads = AdsMode.never,
     Window = window,
-    WindowGiven = at >= 0,
+    WindowGiven = Argument("--window") is not null,
 };
 try
 {
@@ -33,7 +35,7 @@ try
 }
 finally
 {
-    Directory.Delete(dataDir, recursive: true);
+    if (keptDir is null) Directory.Delete(dataDir, recursive: true);
 }
 
 internal sealed class WithPlayer(ISceneDefinition inner) : ISceneDefinition
