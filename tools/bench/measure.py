@@ -51,11 +51,12 @@ SIZES = {"540": (540, 960), "1080": (1080, 1920)}
 def build():
     def dotnet(*a):
         subprocess.run(["dotnet", *a, "-c", "Release", "-nologo", "-v", "q"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
-    for project in ("src/CaseCraft.Desktop", "bench/CaseCraft.BareWindow", "bench/CaseCraft.CaseLoop"):
-        dotnet("build", project)
     dotnet("publish", "src/CaseCraft.Desktop", "-o", SHIPPED_DIR)
     for project, folder in (("bench/CaseCraft.BareWindow", "bench-bare"), ("bench/CaseCraft.CaseLoop", "bench-loop")):
         dotnet("publish", project, "-p:PublishAot=true", "-p:SelfContained=true", "-o", os.path.join(ARTIFACTS, folder))
+    # After the publishes, which share the bench projects' output folder and leave no launcher in it.
+    for project in ("src/CaseCraft.Desktop", "bench/CaseCraft.BareWindow", "bench/CaseCraft.CaseLoop"):
+        dotnet("build", project)
 
 
 def start_xvfb(fbdir):

@@ -200,7 +200,7 @@ public static class WindowHost
         Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
-            Log.Info(stats.Summary());
+            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again");
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
             if (settled is { } from && frame > SettleFrames)
