@@ -42,17 +42,11 @@ public sealed class WholeCases : Component
         var manager = PhoneManager.Instance!;
         foreach (var w in Rub("GlueBottle", () => manager.glueComplete)) yield return w;
         foreach (var w in Next()) yield return w;
-        yield return Wait.Seconds(1.5);
-        foreach (var w in Click("PaintTile2")) yield return w;
-        foreach (var w in Rub("PaintBottle", () => manager.paintComplete)) yield return w;
-        foreach (var w in Next()) yield return w;
+        foreach (var w in ChosenAndRubbed("PaintTile2", "PaintBottle", () => manager.paintComplete)) yield return w;
         yield return Wait.Seconds(1.2);
         foreach (var w in Dry()) yield return w;
         foreach (var w in Next()) yield return w;
-        yield return Wait.Seconds(1.5);
-        foreach (var w in Click("PictureTile1")) yield return w;
-        foreach (var w in Rub("PaintBrush", () => manager.pictureComplete)) yield return w;
-        foreach (var w in Next()) yield return w;
+        foreach (var w in ChosenAndRubbed("PictureTile1", "PaintBrush", () => manager.pictureComplete)) yield return w;
         yield return Wait.Seconds(1.2);
         foreach (var w in Click("KeychainTile0")) yield return w;
         foreach (var w in Next()) yield return w;
@@ -71,6 +65,15 @@ public sealed class WholeCases : Component
             Played++;
             foreach (var w in Click("TryAgainButton")) yield return w;
         }
+    }
+
+    /// <summary>A layer with an item to choose: the strip slides in, a free item is chosen, rubbed on, Next.</summary>
+    private IEnumerable<Wait> ChosenAndRubbed(string tile, string tool, Func<bool> done)
+    {
+        yield return Wait.Seconds(1.5);
+        foreach (var w in Click(tile)) yield return w;
+        foreach (var w in Rub(tool, done)) yield return w;
+        foreach (var w in Next()) yield return w;
     }
 
     private IEnumerable<Wait> Rub(string tool, Func<bool> done, int maxPasses = 4)
