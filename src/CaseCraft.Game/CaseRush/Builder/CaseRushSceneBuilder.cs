@@ -13,7 +13,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 /// <summary>
 /// Puts Case Rush together. Draw order: the floor and the levels' roads, hatches and blocks at the back, actors

@@ -2,7 +2,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 /// <summary>
 /// Case Rush: the designer runs about the workshop floor collecting glitter gems while paint-thief robots give

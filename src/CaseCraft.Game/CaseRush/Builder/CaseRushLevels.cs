@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 /// <summary>
 /// Every number of the Case Rush levels in one place: what each level pays and how it is timed (the level
