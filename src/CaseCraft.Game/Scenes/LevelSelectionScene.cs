@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -28,7 +29,7 @@ public sealed class LevelSelectionScene : PreparedScene
     public const int CopyMode = 1;
 
     /// <summary>What copying level n's case pays (the decoration scene's own reward rule).</summary>
-    public static int Reward(int level) => 200 * level;
+    public static int Reward(int level) => GameContent.Current.Economy.CopyCaseRewardPerLevel * level;
 
     public LevelSelectionScene(GameContext context) : base(context) { }
 

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
@@ -17,7 +18,7 @@ public sealed class MainMenuScene : PreparedScene
     public const int NameMaxLength = 12;
     public const int AvatarCount = 6;
     /// <summary>What removing the ads costs in the store.</summary>
-    public const string NoAdsPrice = "$2.99";
+    public static string NoAdsPrice => GameContent.Current.Economy.NoAdsPrice;
 
     public MainMenuScene(GameContext context) : base(context) { }
 

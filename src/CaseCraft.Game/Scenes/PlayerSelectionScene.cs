@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -28,17 +29,11 @@ public sealed class PlayerSelectionScene : PreparedScene
 
     public override string Name => nameof(Scenes.MyPlayerSelection);
 
-    /// <summary>The designers on offer, in display order: one free, one for coins, one either way, one for the price only.</summary>
-    public static PlayerProperties[] Characters() => new[]
-    {
-        Character("LILY", 70, 55, 60, false, Unlock.none, 0, 0),
-        Character("MAX", 60, 80, 55, true, Unlock.withCoins, 500, 0),
-        Character("KIKI", 85, 60, 75, true, Unlock.withBoth, 1500, 1.99f),
-        Character("BOLT", 75, 90, 90, true, Unlock.withPrice, 0, 2.99f),
-    };
+    /// <summary>The designers on offer, in display order, as designers.json writes them.</summary>
+    public static PlayerProperties[] Characters() => GameContent.Current.Designers.Select(Character).ToArray();
 
     /// <summary>What unlocking every designer at once costs in the store.</summary>
-    public const string UnlockAllPrice = "$4.99";
+    public static string UnlockAllPrice => GameContent.Current.Economy.AllDesignersPrice;
 
     public override void Build(World world)
     {
@@ -214,19 +209,22 @@ public sealed class PlayerSelectionScene : PreparedScene
             ? null
             : selection.playerProps[selection.playerCounter];
 
-    private static PlayerProperties Character(string name, int style, int speed, int skill, bool locked, Unlock unlock, int coins, float price) =>
-        new()
+    private static PlayerProperties Character(DesignerEntry d)
+    {
+        var unlock = Enum.Parse<Unlock>(d.Unlock);
+        return new()
         {
-            playerName = name,
-            playerHealth = style,
-            playerDamage = speed,
-            playerRange = skill,
-            isLocked = locked,
+            playerName = d.Name,
+            playerHealth = d.Style,
+            playerDamage = d.Speed,
+            playerRange = d.Skill,
+            isLocked = d.Locked,
             unlockType = unlock,
-            unlockCoins = coins,
-            unlockPrice = price,
+            unlockCoins = d.Coins,
+            unlockPrice = d.Price,
             isPriceBased = unlock is Unlock.withPrice or Unlock.withBoth,
             isCoinBased = unlock is Unlock.withCoins or Unlock.withBoth,
-            IAP_Id = "designer_" + name.ToLowerInvariant(),
+            IAP_Id = "designer_" + d.Name.ToLowerInvariant(),
         };
+    }
 }

@@ -181,12 +181,7 @@ internal sealed partial class CaseRushSceneBuilder
         });
         _scripts.Add(new CaseRushLevel
         {
-            robots = level.Robots,
-            vehicles = level.Cars,
-            animals = level.Kittens,
-            robotSpeed = level.RobotSpeed,
-            carSpeed = level.CarSpeed,
-            robotRespawn = level.Respawn,
+            data = level,
             cars = carList,
             hatches = hatches,
             actors = actors,

@@ -1,11 +1,14 @@
+using CaseCraft.Game.Content;
+
 namespace CaseCraft.Game.SceneBuilders.Decoration;
 
 /// <summary>The decoration scene's picture keys, built from their item numbers.</summary>
 public static class DecorationArt
 {
-    public const int PaintCount = 12;
-    public const int PictureCount = 10;
-    public const int KeychainCount = 8;
+    // As many as the catalogue lists: a new item is a line of data and its pictures.
+    public static int PaintCount => GameContent.Current.Paints.Length;
+    public static int PictureCount => GameContent.Current.Pictures.Length;
+    public static int KeychainCount => GameContent.Current.Keychains.Length;
 
     public const string CaseBare = "decoration/case_bare";
     public const string CaseGlue = "decoration/case_glue";
