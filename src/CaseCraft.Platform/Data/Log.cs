@@ -172,7 +172,10 @@ public static class Log
         string path = _wantedPath!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string folder = Path.GetDirectoryName(path)!;
+            // A linked folder would carry every line somewhere else.
+            if (BoundedFile.KindOf(folder) == FileKind.SymbolicLink) throw new LinkRefusedException(folder);
+            Directory.CreateDirectory(folder);
             var stream = OpenAppend(path);
             _file = new StreamWriter(stream, Utf8NoBom) { AutoFlush = true };
             _fileBytes = stream.Length;
