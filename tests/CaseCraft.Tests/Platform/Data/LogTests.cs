@@ -42,6 +42,25 @@ public sealed class LogTests : IDisposable
         Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Theory]
+    [InlineData(600 * 1024)]
+    [InlineData(Log.MaxMessageChars + 1)]
+    public void A_long_value_is_cut_so_a_line_stays_a_few_kb(int length)
+    {
+        Log.OpenFile(LogPath);
+        // A smiley (a surrogate pair) across the cut is never split in half.
+        string message = new string('v', Log.MaxMessageChars - 1) + "\U0001F600" + new string('w', length - Log.MaxMessageChars - 1);
+
+        Log.Warning(message);
+        Log.CloseFile();
+
+        string line = Assert.Single(FileLines());
+        Assert.True(line.Length < Log.MaxMessageChars + 100, $"a line of {line.Length} characters");
+        Assert.Contains("WARN " + new string('v', Log.MaxMessageChars - 1) + "...", line);
+        Assert.EndsWith($"({length - (Log.MaxMessageChars - 1)} more characters cut)", line);
+        Assert.True(_stderr.ToString().Length < Log.MaxMessageChars + 100);
+    }
+
     [ExpectErrors("InvalidOperationException in a test")]
     [Fact]
     public void A_stack_trace_keeps_its_own_indented_lines_and_its_message_is_escaped()
