@@ -103,7 +103,10 @@ public static class Log
     /// </summary>
     public static void Write(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null);
 
-    private static void WriteLine(LogLevel level, string message, string[]? trace)
+    /// <summary>A line for the log file (and listeners) only: chatty diagnostics that would drown stderr.</summary>
+    public static void FileOnly(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null, toStderr: false);
+
+    private static void WriteLine(LogLevel level, string message, string[]? trace, bool toStderr = true)
     {
         string line = Stamp(level, message);
         if (trace is { Length: > 0 })
@@ -114,7 +117,7 @@ public static class Log
         }
         lock (Gate)
         {
-            if (WriteToStderr) WriteStderrLocked(line);
+            if (WriteToStderr && toStderr) WriteStderrLocked(line);
             WriteFileLocked(line);
             foreach (var listener in Listeners)
             {
