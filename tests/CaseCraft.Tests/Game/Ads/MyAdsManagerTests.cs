@@ -137,17 +137,24 @@ public sealed class MyAdsManagerTests : IDisposable
     [Fact]
     public void An_interstitial_closed_by_the_player_unmutes_at_once_and_asks_for_the_next_one()
     {
-        var m = Start();
+        // The next interstitial takes a while to fill, so the flag after the close is the close's doing, not a reload's.
+        var slow = AdsTestKit.Instant;
+        slow.latencyMinSeconds = slow.latencyMaxSeconds = 1;
+        var m = Start(m => m.InterstitialAdUnitId = Placeholder, slow);
+        _t.StepUntil(() => m.isAdmobInterstitialAvailable);
         m.ShowInterstitialAds();
         Assert.True(_t.World.Pause.AudioPaused);
-        Assert.False(m.isAdmobInterstitialAvailable && false);
         int requests = Units(AdFormat.Interstitial).Count();
 
         _t.DismissAds();
 
+        Assert.False(m.isAdmobInterstitialAvailable);
+        Assert.False(m.IsInterstitialAvailable());
         Assert.False(_t.World.Pause.AudioPaused);
         Assert.Equal(1f, _t.World.Audio.Volume);
         Assert.Equal(requests + 1, Units(AdFormat.Interstitial).Count());
+        _t.StepSeconds(1.5);
+        Assert.True(m.isAdmobInterstitialAvailable);
     }
 
     [Theory]
@@ -220,20 +227,27 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.Equal(before + 1, Loads());
     }
 
-    public static TheoryData<bool> RemoveAdsCases => new() { false, true };
+    public static TheoryData<bool, bool> RemoveAdsCases => new()
+    {
+        // ads removed, a screen wants the banner
+        { false, true },
+        { true, true },
+        { false, false },
+    };
 
     [Theory]
     [MemberData(nameof(RemoveAdsCases))]
-    public void Three_AdMob_banner_failures_hand_over_to_MAX_except_for_a_player_who_removed_ads(bool removed)
+    public void Three_AdMob_banner_failures_hand_over_to_MAX_only_for_a_screen_that_wants_it_and_never_for_a_player_who_removed_ads(bool removed, bool wanted)
     {
         SaveData.Instance.RemoveAds = removed;
         var m = Start(m => m.AdmobBannerId = "");
+        if (wanted) Qiv_AdsManager.ShowBanner(0, "Game Play");
         _t.Step(10);
 
         Assert.Equal(3, Units(AdFormat.Banner).Count());
         Assert.Equal(3, m.bannerRetryCount);
-        Assert.Equal(!removed, m.isBannerShowing);
-        Assert.Equal(!removed, Max.IsViewVisible(AdsTestKit.MaxBanner));
+        Assert.Equal(wanted && !removed, m.isBannerShowing);
+        Assert.Equal(wanted && !removed, Max.IsViewVisible(AdsTestKit.MaxBanner));
         Assert.Equal(new CaseCraft.Platform.Rendering.Color(0, 0, 0, 128), Max.ViewBackground(AdsTestKit.MaxBanner));
 
         m.OnAdmobBannerAdFailToLoad();
@@ -346,18 +360,27 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.True(m.isShowingAppOpenAd);
     }
 
-    [Fact]
-    public void A_reward_reaches_the_event_half_a_second_after_the_notice_once_per_subscriber_in_order_and_waits_while_time_stands_still()
+    public static TheoryData<bool> RewardNetworks => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(RewardNetworks))]
+    public void A_reward_reaches_the_event_half_a_second_after_the_notice_once_per_subscriber_in_order_and_waits_while_time_stands_still(bool adMob)
     {
-        var m = Start(m => m.AdmobRVId = "");
+        var m = Start(m =>
+        {
+            if (adMob) m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE";
+            else m.AdmobRVId = "";
+        });
         var calls = new List<string>();
         m.onRewardedVideoAdCompletedEvent += () => calls.Add("a");
         m.onRewardedVideoAdCompletedEvent += () => calls.Add("b");
         m.ShowRewardedVideos();
+        Assert.Equal(adMob ? 1 : 0, AdMob.ShownCount(AdFormat.Rewarded));
         _t.World.Pause.Hold(PauseReason.Scene);
         _t.StepUntil(() => _t.World.Ads.Current?.RewardEarned == true);
         _t.Step(2);
-        Assert.False(_t.World.Pause.IsHeld(PauseReason.Ad)); // the MAX reward notice unmutes at once
+        // The MAX reward notice unmutes at once; AdMob's leaves that to the close or to the reward delivery.
+        Assert.Equal(adMob, _t.World.Pause.IsHeld(PauseReason.Ad));
         _t.StepSeconds(3);
         Assert.Empty(calls);
 
