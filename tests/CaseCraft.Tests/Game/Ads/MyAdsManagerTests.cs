@@ -275,6 +275,93 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.True(Max.IsViewVisible(AdsTestKit.MaxBanner));
     }
 
+    [Fact]
+    public void A_failed_AdMob_rewarded_load_is_asked_again_on_the_MAX_back_off_until_the_network_fills()
+    {
+        var dry = AdsTestKit.Instant;
+        dry.rewardedFill = 0;
+        var m = Start(m => m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE", dry);
+        var times = new List<double>();
+        int seen = 0;
+        for (int i = 0; i < 60 * 130; i++)
+        {
+            for (int count = Units(AdFormat.Rewarded).Count(); seen < count; seen++) times.Add(_t.World.Time.Time);
+            _t.Step();
+        }
+        var gaps = times.Zip(times.Skip(1), (a, b) => Math.Round(b - a)).Take(6).ToArray();
+        Assert.Equal(new double[] { 2, 4, 8, 16, 32, 64 }, gaps);
+        Assert.False(m.IsRewardedAvailable());
+
+        var wet = AdsTestKit.Instant;
+        _t.World.Ads.Settings = wet;
+        _t.StepSeconds(65);
+        Assert.True(m.IsRewardedAvailable());
+        Assert.True(m.CanShowRewardedNow());
+        Assert.Equal(0, m.AdmobRewardedRetryAttempt);
+    }
+
+    [Fact]
+    public void A_player_asking_for_a_video_while_none_is_ready_starts_a_load_unless_one_is_out()
+    {
+        var dry = AdsTestKit.Instant;
+        dry.rewardedFill = 0;
+        var m = Start(m => m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE", dry);
+        _t.StepUntil(() => m.AdmobRewardedRetryAttempt >= 1);
+        _t.Step(2);
+        int loads = Units(AdFormat.Rewarded).Count();
+
+        m.LoadRewardedIfIdle();
+        m.LoadRewardedIfIdle();
+
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+        _t.World.Ads.Settings = AdsTestKit.Instant;
+        _t.StepSeconds(2.5); // the retry due meanwhile finds the ad loaded and asks nobody
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+        Assert.True(m.CanShowRewardedNow());
+        m.LoadRewardedIfIdle();
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+    }
+
+    [Fact]
+    public void A_player_who_removed_ads_gets_no_app_open_ad_on_coming_back_though_one_is_loaded()
+    {
+        var m = Start();
+        var cover = _t.World.CreateObject("Cover");
+        cover.SetActive(false);
+        m.AD_Panel = cover;
+        m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
+        _t.StepUntil(() => m.appOpenAd is not null);
+        SaveData.Instance.RemoveAds = true;
+
+        _t.Host.Input.WindowUnfocused = true;
+        _t.StepSeconds(31);
+        _t.Host.Input.WindowUnfocused = false;
+        _t.Step(3);
+        m.ShowAdmobAppOpenAd();
+        _t.Step(2);
+
+        Assert.False(_t.World.Ads.IsFullScreenAdShowing);
+        Assert.Equal(0, AdMob.ShownCount(AdFormat.AppOpen));
+        Assert.False(cover.ActiveSelf);
+        Assert.NotNull(m.appOpenAd);
+    }
+
+    [Fact]
+    public void Hiding_the_banner_takes_down_a_MAX_one_put_up_before_the_AdMob_banner_loaded()
+    {
+        var m = Start(m => m.AdmobBannerId = "");
+        _t.Step(10);
+        m.ShowBanner();
+        Assert.True(Max.IsViewVisible(AdsTestKit.MaxBanner));
+        m.isAdmobBannerLoaded = true;
+
+        m.HideBanner();
+
+        Assert.False(Max.IsViewVisible(AdsTestKit.MaxBanner));
+        Assert.False(m.isBannerShowing);
+        Assert.False(m.IsBannerWanted);
+    }
+
     public static TheoryData<int, bool> Freshness => new()
     {
         { 0, true },
