@@ -113,6 +113,25 @@ public sealed class NativeAdHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_removed_ads_sees_no_sponsored_card_though_a_native_ad_is_loaded_and_buying_takes_it_away_at_once()
+    {
+        var h = Build(onButton: false);
+        h.Object.SetActive(true);
+        Assert.True(_t.Obj("Panel").ActiveSelf);
+
+        CaseCraft.Game.State.SaveData.Instance.RemoveAds = true;
+        _t.Step();
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+
+        h.ShowNativeAd();
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+        h.Object.SetActive(false);
+        h.Object.SetActive(true);
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+        Assert.True(_ads.isNativeLoaded);
+    }
+
+    [Fact]
     public void With_no_manager_the_panel_is_switched_off_and_nothing_is_logged()
     {
         var h = Build(onButton: false, withAds: false);
