@@ -98,6 +98,15 @@ public sealed class AdsEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_build_keeps_the_ad_diagnostics_off_stderr()
+    {
+        Assert.False(new BuildSettings().adsDebugLog);
+        var manager = Open(AdsMode.normal);
+        Assert.False(manager.isDebugLog);
+        Assert.False(_t.World.Ads.DebugLog);
+    }
+
+    [Fact]
     public void A_video_button_tapped_in_the_second_after_a_video_closed_opens_the_no_video_panel_and_later_the_next_video()
     {
         Open(AdsMode.always);
