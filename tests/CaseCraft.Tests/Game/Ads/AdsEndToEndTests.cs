@@ -202,7 +202,7 @@ public sealed class AdsEndToEndTests : IDisposable
         StepUntilScene(nameof(Scenes.MyMainMenu));
 
         Assert.False(BannerUp(ads));
-        foreach (var button in new[] { "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "ExitBtn" })
+        foreach (var button in new[] { "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" })
         {
             var at = _t.Obj(button).Transform.Position;
             Assert.True(TapReachesScene(new(at.X, at.Y)), button);
