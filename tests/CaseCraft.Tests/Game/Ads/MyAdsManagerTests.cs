@@ -325,18 +325,11 @@ public sealed class MyAdsManagerTests : IDisposable
     [Fact]
     public void A_player_who_removed_ads_gets_no_app_open_ad_on_coming_back_though_one_is_loaded()
     {
-        var m = Start();
-        var cover = _t.World.CreateObject("Cover");
-        cover.SetActive(false);
-        m.AD_Panel = cover;
-        m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
-        _t.StepUntil(() => m.appOpenAd is not null);
+        var m = StartReturningToAppOpen(out var cover);
         SaveData.Instance.RemoveAds = true;
 
-        _t.Host.Input.WindowUnfocused = true;
-        _t.StepSeconds(31);
-        _t.Host.Input.WindowUnfocused = false;
-        _t.Step(3);
+        Away(31);
+        _t.Step(2);
         m.ShowAdmobAppOpenAd();
         _t.Step(2);
 
@@ -419,23 +412,30 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.Contains(_t.Logs.Messages, l => l.StartsWith("Received paid event. (currency: USD, value: ", StringComparison.Ordinal));
     }
 
+    // A manager with its cover off and the return-to-game rule, once its first app-open ad has loaded.
+    private MyAdsManager StartReturningToAppOpen(out CaseCraft.Platform.Objects.SceneObject cover)
+    {
+        var m = Start();
+        cover = _t.World.CreateObject("Cover");
+        cover.SetActive(false);
+        m.AD_Panel = cover;
+        m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
+        _t.StepUntil(() => m.appOpenAd is not null);
+        return m;
+    }
+
+    private void Away(double seconds)
+    {
+        _t.Host.Input.WindowUnfocused = true;
+        _t.StepSeconds(seconds);
+        _t.Host.Input.WindowUnfocused = false;
+        _t.Step();
+    }
+
     [Fact]
     public void Coming_back_after_thirty_seconds_away_shows_the_app_open_ad_behind_the_cover_and_a_short_absence_does_not()
     {
-        var m = Start();
-        var cover = _t.World.CreateObject("Cover");
-        cover.SetActive(false);
-        m.AD_Panel = cover;
-        var onReturn = m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
-        _t.StepUntil(() => m.appOpenAd is not null);
-
-        void Away(double seconds)
-        {
-            _t.Host.Input.WindowUnfocused = true;
-            _t.StepSeconds(seconds);
-            _t.Host.Input.WindowUnfocused = false;
-            _t.Step();
-        }
+        var m = StartReturningToAppOpen(out var cover);
 
         Away(10);
         Assert.False(_t.World.Ads.IsFullScreenAdShowing);
