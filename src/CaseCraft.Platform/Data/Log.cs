@@ -115,7 +115,10 @@ public static class Log
         return string.Concat(message.AsSpan(0, keep), $"... ({(message.Length - keep).ToString(CultureInfo.InvariantCulture)} more characters cut)");
     }
 
-    private static void WriteLine(LogLevel level, string message, string[]? trace)
+    /// <summary>A line for the log file (and listeners) only: chatty diagnostics that would drown stderr.</summary>
+    public static void FileOnly(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null, toStderr: false);
+
+    private static void WriteLine(LogLevel level, string message, string[]? trace, bool toStderr = true)
     {
         string line = Stamp(level, message);
         if (trace is { Length: > 0 })
@@ -126,7 +129,7 @@ public static class Log
         }
         lock (Gate)
         {
-            if (WriteToStderr) WriteStderrLocked(line);
+            if (WriteToStderr && toStderr) WriteStderrLocked(line);
             WriteFileLocked(line);
             foreach (var listener in Listeners)
             {
