@@ -18,7 +18,8 @@ public abstract class PreparedScene : ISceneDefinition
 
     public abstract void Build(World world);
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
+    /// <summary>Loads what the build asks for; a scene with more to ready (a document to open) adds to it.</summary>
+    public virtual Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
         Context.Art.PreloadAsync(Rehearse().Prepared, progress, cancel);
 
     /// <summary>What a build of the scene as the game stands now asks for.</summary>

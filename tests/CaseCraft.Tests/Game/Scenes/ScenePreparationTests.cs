@@ -68,8 +68,9 @@ public sealed class ScenePreparationTests : IDisposable
     public void Every_picture_and_sound_a_scene_asks_for_is_shipped(string scene, int mode)
     {
         GameManager.Instance.selectedMode = mode;
-        var definition = (PreparedScene)_tw.World.Scenes.Registry.Find(scene)!;
-        var asked = definition.Rehearse();
+        var found = _tw.World.Scenes.Registry.Find(scene);
+        Assert.True(found is PreparedScene, $"{scene} keeps its preparation by hand; make it a {nameof(PreparedScene)} so its build says what it needs");
+        var asked = ((PreparedScene)found!).Rehearse();
 
         var absent = asked.AllPictures.Where(k => !_context.Art.Exists(k)).Select(k => $"picture '{k}'")
             .Concat(asked.Sounds.Where(c => !File.Exists(Path.Combine(AssetPaths.Sounds, c + ".wav"))).Select(c => $"sound '{c}'"))
