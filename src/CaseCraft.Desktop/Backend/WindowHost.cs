@@ -92,7 +92,7 @@ public static class WindowHost
             renderer.Camera = world.MainCamera;
             FocusPause.Attach(world);
             world.Scenes.Load(options.Scene);
-            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts);
+            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts, system);
         }
         finally
         {
@@ -117,7 +117,8 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts)
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts,
+        WindowSystemServices system)
     {
         var stats = new FrameStats();
         (long Bytes, long At)? settled = null;
@@ -139,7 +140,8 @@ public static class WindowHost
                 if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
                 icon = null;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // F11, or the settings panel's switch.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) | system.TakeFullscreenToggle())
             {
                 comforts.BeforeFullscreenToggle();
                 Raylib.ToggleBorderlessWindowed();
