@@ -38,6 +38,7 @@ BUNDLE_ID = "com.casecraft.game"
 TARGETS = ["linux-x64", "win-x64", "osx-arm64", "osx-x64"]
 ICON_SIZES = [16, 24, 32, 48, 64, 128, 256, 512, 1024]
 XDG_SIZES = [16, 24, 32, 48, 64, 128, 256, 512]
+NOTICES = ("LICENSE", "THIRD-PARTY-NOTICES.md", "CHANGELOG.md")
 SYMBOL_SUFFIXES = (".pdb", ".dbg", ".dwarf")
 NATIVE_SUFFIXES = {"linux": (".so",), "win": (".dll",), "osx": (".dylib",)}
 
@@ -285,7 +286,7 @@ def layout_macos(publish_dir, package, _pngs, icons, ver, target):
     macos, resources = contents / "MacOS", contents / "Resources"
     shutil.copytree(publish_dir, macos)
     # The assets live in Resources, where a bundle keeps them; the game looks there when run from one.
-    resources.mkdir(parents=True)
+    resources.mkdir(parents=True, exist_ok=True)
     shutil.move(str(macos / "assets"), str(resources / "assets"))
     shutil.copy(icons / "CaseCraft.icns", resources / "CaseCraft.icns")
     plist = {
@@ -445,6 +446,11 @@ def main():
         if package.exists():
             shutil.rmtree(package)
         package.mkdir(parents=True)
+        if target.startswith("osx"):
+            (package / "CaseCraft.app" / "Contents" / "Resources").mkdir(parents=True)
+        notices = package / "CaseCraft.app" / "Contents" / "Resources" if target.startswith("osx") else package
+        for name in NOTICES:
+            shutil.copy(ROOT / name, notices / name)
         if target.startswith("linux"):
             problems, note = layout_linux(publish_dir, package, pngs)
         elif target.startswith("win"):
