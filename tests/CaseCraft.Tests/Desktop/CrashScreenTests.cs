@@ -15,17 +15,11 @@ public sealed class CrashScreenTests : IDisposable
     [SkippableFact]
     public void A_game_that_fails_every_frame_says_so_in_its_window_with_the_log_s_place_and_exits_with_a_failure()
     {
-        var xvfb = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            const string reason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.";
-            if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires it.");
-            Skip.If(true, reason);
-        }
+        var xvfb = DesktopProcess.XvfbOrSkip();
         var png = Path.Combine(_dataDir, "crash.png");
 
         var run = DesktopProcess.Run(new[] { "--frames", "300", "--screenshot", png, "--data-dir", _dataDir },
-            wrapper: new[] { xvfb!, "-a", "-s", "-screen 0 1280x1024x24" },
+            wrapper: new[] { xvfb, "-a", "-s", "-screen 0 1280x1024x24" },
             environment: env => env["CASECRAFT_CRASH_DRILL"] = "1");
 
         Assert.True(run.ExitCode == 1, $"Exit code {run.ExitCode}. Output:\n{run.Output}");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
@@ -35,18 +34,7 @@ public sealed class GamepadPlayTests : IDisposable
 
     private static Vector2 Flat(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
-    private void StepUntilScene(string name)
-    {
-        var clock = Stopwatch.StartNew();
-        while (_tw.World.Scenes.ActiveSceneName != name || _tw.World.Scenes.HasPendingLoad)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-                throw new Xunit.Sdk.XunitException($"Scene '{name}' never arrived; still in '{_tw.World.Scenes.ActiveSceneName}'.");
-            _tw.Step();
-            if (_tw.World.Scenes.HasPendingLoad) Thread.Sleep(1);
-        }
-        _tw.Step(3);
-    }
+    private void StepUntilScene(string name) => _tw.StepUntilScene(name);
 
     /// <summary>Moves the focus ring to a button with the D-pad, each press the way the button lies, then presses A.</summary>
     private void PadPress(string buttonName)
