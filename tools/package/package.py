@@ -221,13 +221,12 @@ Version=1.5
 Name=CaseCraft
 GenericName=Phone case decorating game
 Comment=Decorate phone cases, earn coins, unlock items; and Case Rush, the arcade mode
-Exec={exec}
+Exec="{exec}"
 Icon={app_id}
 Terminal=false
 Categories=Game;KidsGame;
 Keywords=case;decorate;paint;arcade;
-StartupNotify=true
-StartupWMClass=CaseCraft
+StartupNotify=false
 """
 
 INSTALL_SH = """#!/bin/sh
@@ -245,7 +244,11 @@ for icon in "$here"/icons/hicolor/*/apps/casecraft.png; do
   mkdir -p "$data/icons/hicolor/$size/apps"
   cp "$icon" "$data/icons/hicolor/$size/apps/casecraft.png"
 done
-sed "s|@GAME@|$dest/CaseCraft.Desktop|" "$here/casecraft.desktop" > "$data/applications/casecraft.desktop"
+# The path goes into the entry's quoted Exec argument, where " ` $ and \\ take a backslash, itself written as two
+# in the file (the entry's strings unescape \\\\ first); awk copies the rest verbatim.
+GAME="$dest/CaseCraft.Desktop" awk 'BEGIN { g = ENVIRON["GAME"]; gsub(/[\\\\"`$]/, "\\\\\\\\&", g); gsub(/\\\\/, "\\\\\\\\\\\\\\\\", g) }
+  { i = index($0, "@GAME@"); if (i) $0 = substr($0, 1, i - 1) g substr($0, i + 6); print }' \\
+  "$here/casecraft.desktop" > "$data/applications/casecraft.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" 2>/dev/null || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
 echo "CaseCraft installed in $dest; it is in your applications menu."
@@ -373,7 +376,7 @@ def smoke(archive_path):
         entry = home / ".local" / "share" / "applications" / f"{APP_ID}.desktop"
         exec_line = next(l[5:] for l in entry.read_text(encoding="utf-8").splitlines() if l.startswith("Exec="))
         # Field codes (%f, %U ...) are the launcher's to fill; none is given here.
-        argv = [a for a in shlex.split(exec_line) if not re.fullmatch(r"%[a-zA-Z]", a)]
+        argv = [a for a in exec_arguments(exec_line) if not re.fullmatch(r"%[a-zA-Z]", a)]
         for side in XDG_SIZES:
             if not (home / ".local/share/icons/hicolor" / f"{side}x{side}" / "apps" / f"{APP_ID}.png").is_file():
                 print(f"smoke: icon {side}x{side} not installed", file=sys.stderr)
@@ -404,6 +407,30 @@ def smoke(archive_path):
         print(f"smoke: installed in a temporary HOME, started from the desktop entry ({' '.join(argv)}), "
               f"main menu drawn in {time.monotonic() - started:.0f} s; last frame in {kept.relative_to(ROOT)}")
         return True
+
+
+def exec_arguments(value):
+    """A desktop entry's Exec value as a launcher reads it: string escapes first, then quoted arguments."""
+    text = re.sub(r"\\(.)", lambda m: {"s": " ", "n": "\n", "t": "\t", "r": "\r"}.get(m.group(1), m.group(1)), value)
+    args, current, quoted, i, started = [], "", False, 0, False
+    while i < len(text):
+        c = text[i]
+        if quoted and c == "\\" and i + 1 < len(text) and text[i + 1] in '"`$\\':
+            current += text[i + 1]
+            i += 2
+            continue
+        if c == '"':
+            quoted, started = not quoted, True
+        elif c == " " and not quoted:
+            if started or current:
+                args.append(current)
+            current, started = "", False
+        else:
+            current += c
+        i += 1
+    if started or current:
+        args.append(current)
+    return args
 
 
 def distinct_colours(png):
