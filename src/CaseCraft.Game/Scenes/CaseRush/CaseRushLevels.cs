@@ -6,6 +6,9 @@ namespace CaseCraft.Game.SceneBuilders.CaseRush;
 /// Every number of the Case Rush levels in one place: what each level pays and how it is timed (the level
 /// controller's records), what its script spawns, and where its roads, hatches and blocks are. Difficulty rises
 /// level by level: more robots, faster ones, more traffic, less time.
+/// A loss pays the bonus too (time left, gems so far), so the pay is set for a loss to stay well under the win:
+/// the time reward is a small share of the win, and a zap pays nothing, since robots come back and a zapping
+/// spree ended by a robot would otherwise outpay finishing the level.
 /// </summary>
 internal static class CaseRushLevels
 {
@@ -28,29 +31,29 @@ internal static class CaseRushLevels
             Robots: 0, Cars: 0, Kittens: 1, RobotSpeed: 0, CarSpeed: 0, Respawn: 0,
             Lanes: new Lane[0], Hatches: new[] { HatchTopLeft, HatchTopRight }, Blocks: new Block[0],
             Instruction: "Welcome to Case Rush!\nWalk with the arrow keys, W A S D or the pad,\nor tap the floor where you want to go.\nPick up all 5 glitter gems!"),
-        new("ZAP THEM", Gems: 6, Win: 60, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 60, TimeReward: 40,
+        new("ZAP THEM", Gems: 6, Win: 60, Lose: 0, PerGem: 5, PerZap: 0, Seconds: 60, TimeReward: 10,
             Robots: 1, Cars: 0, Kittens: 1, RobotSpeed: 105, CarSpeed: 0, Respawn: 4,
             Lanes: new Lane[0], Hatches: new[] { HatchTopLeft, HatchTopRight }, Blocks: new Block[0],
             Instruction: "A paint-thief robot wants your gems!\nTap a robot to zap it - never let one touch you.\nGrab 6 gems before the clock runs out."),
-        new("TOY TRAFFIC", Gems: 7, Win: 70, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 70, TimeReward: 40,
+        new("TOY TRAFFIC", Gems: 7, Win: 70, Lose: 0, PerGem: 5, PerZap: 0, Seconds: 70, TimeReward: 12,
             Robots: 1, Cars: 2, Kittens: 0, RobotSpeed: 110, CarSpeed: 300, Respawn: 5,
             Lanes: new[] { new Lane(230, true), new Lane(-180, false) }, Hatches: new[] { HatchTopLeft, HatchTopRight }, Blocks: new Block[0],
             Instruction: "Toy cars zoom along the roads.\nCross when the road is clear!"),
-        new("KITTEN PARTY", Gems: 8, Win: 80, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 0, TimeReward: 0,
+        new("KITTEN PARTY", Gems: 8, Win: 80, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 0, TimeReward: 0,
             Robots: 2, Cars: 1, Kittens: 3, RobotSpeed: 115, CarSpeed: 320, Respawn: 5,
             Lanes: new[] { new Lane(-150, true) }, Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft }, Blocks: new Block[0],
             Instruction: ""),
-        new("RUSH HOUR", Gems: 8, Win: 90, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 75, TimeReward: 50,
+        new("RUSH HOUR", Gems: 8, Win: 90, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 75, TimeReward: 15,
             Robots: 2, Cars: 3, Kittens: 1, RobotSpeed: 120, CarSpeed: 340, Respawn: 5,
             Lanes: new[] { new Lane(330, false), new Lane(60, true), new Lane(-230, false) },
             Hatches: new[] { HatchTopLeft, HatchTopRight }, Blocks: new[] { new Block(-250, -380, 20, "pink"), new Block(260, -360, -15, "blue") },
             Instruction: ""),
-        new("ROBOT SWARM", Gems: 8, Win: 100, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 60, TimeReward: 50,
+        new("ROBOT SWARM", Gems: 8, Win: 100, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 60, TimeReward: 16,
             Robots: 4, Cars: 1, Kittens: 1, RobotSpeed: 120, CarSpeed: 330, Respawn: 3,
             Lanes: new[] { new Lane(-120, true) }, Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft, HatchMidRight },
             Blocks: new Block[0],
             Instruction: "A whole swarm is out tonight!\nKeep zapping and keep moving."),
-        new("BLOCK MAZE", Gems: 10, Win: 110, Lose: 5, PerGem: 5, PerZap: 5, Seconds: 0, TimeReward: 0,
+        new("BLOCK MAZE", Gems: 10, Win: 110, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 0, TimeReward: 0,
             Robots: 4, Cars: 0, Kittens: 2, RobotSpeed: 125, CarSpeed: 0, Respawn: 4,
             Lanes: new Lane[0], Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidRight },
             Blocks: new[]
@@ -60,12 +63,12 @@ internal static class CaseRushLevels
                 new Block(120, -280, -20, "pink"),
             },
             Instruction: ""),
-        new("SPEED RUN", Gems: 8, Win: 130, Lose: 10, PerGem: 5, PerZap: 5, Seconds: 45, TimeReward: 60,
+        new("SPEED RUN", Gems: 8, Win: 130, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 45, TimeReward: 20,
             Robots: 3, Cars: 2, Kittens: 1, RobotSpeed: 145, CarSpeed: 380, Respawn: 4,
             Lanes: new[] { new Lane(280, false), new Lane(-150, true) }, Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft },
             Blocks: new[] { new Block(0, 60, 45, "yellow") },
             Instruction: "Less time, faster robots.\nHow quick are you?"),
-        new("GRAND FINALE", Gems: 12, Win: 200, Lose: 10, PerGem: 5, PerZap: 5, Seconds: 90, TimeReward: 80,
+        new("GRAND FINALE", Gems: 12, Win: 200, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 90, TimeReward: 30,
             Robots: 4, Cars: 3, Kittens: 3, RobotSpeed: 150, CarSpeed: 360, Respawn: 3,
             Lanes: new[] { new Lane(300, true), new Lane(-60, false), new Lane(-250, true) },
             Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft, HatchMidRight },

@@ -4,6 +4,7 @@ using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
+using CaseCraft.Game.SceneBuilders.CaseRush;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
@@ -167,9 +168,10 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
         Assert.Equal(CaseRushDirector.TimeUp, _tw.LabelText("FailReason"));
-        // 5 a zap and the time term of a minute run out (−1) are saved at once; the lose reward of 5 waits for the next save.
-        Assert.Equal(5 * zaps - 1, SavedCoins());
-        Assert.Equal(5 * zaps - 1 + 5, SaveData.Instance.Coins);
+        // The zaps' pay and the time term of a minute run out (−1) are saved at once; the lose reward waits for the next save.
+        var level2 = CaseRushLevels.All[1];
+        Assert.Equal(level2.PerZap * zaps - 1, SavedCoins());
+        Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SaveData.Instance.Coins);
 
         _tw.StepSeconds(1.5);
         var firstController = Controller;
