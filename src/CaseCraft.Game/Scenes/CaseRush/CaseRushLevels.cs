@@ -47,7 +47,7 @@ internal static class CaseRushLevels
             Robots: 2, Cars: 3, Kittens: 1, RobotSpeed: 120, CarSpeed: 340, Respawn: 5,
             Lanes: new[] { new Lane(330, false), new Lane(60, true), new Lane(-230, false) },
             Hatches: new[] { HatchTopLeft, HatchTopRight }, Blocks: new[] { new Block(-250, -380, 20, "pink"), new Block(260, -360, -15, "blue") },
-            Instruction: ""),
+            Instruction: "Three roads, three times the traffic!\nWait for a gap, then dash across."),
         new("ROBOT SWARM", Gems: 8, Win: 100, Lose: 5, PerGem: 5, PerZap: 0, Seconds: 60, TimeReward: 16,
             Robots: 4, Cars: 1, Kittens: 1, RobotSpeed: 120, CarSpeed: 330, Respawn: 3,
             Lanes: new[] { new Lane(-120, true) }, Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft, HatchMidRight },
@@ -73,7 +73,7 @@ internal static class CaseRushLevels
             Lanes: new[] { new Lane(300, true), new Lane(-60, false), new Lane(-250, true) },
             Hatches: new[] { HatchTopLeft, HatchTopRight, HatchMidLeft, HatchMidRight },
             Blocks: new[] { new Block(-230, -360, 25, "blue"), new Block(230, -380, -25, "pink"), new Block(0, 220, 45, "yellow") },
-            Instruction: ""),
+            Instruction: "The last level: everything at once.\nGrab 12 gems before the clock runs out!"),
     };
 
     public sealed record Lane(float Y, bool ToTheRight);

@@ -38,6 +38,7 @@ internal sealed partial class CaseRushSceneBuilder
             a.Amplitude = 10f;
             a.UseRealTime = true;
         });
+        _director.instructionTitle = _kit.Label("InstructionLevelName", "", card, 0, 185, 420, 90, 50, Palette.Raspberry);
         _ui.startInstruction = _kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink);
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "GO!", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);

@@ -36,6 +36,41 @@ public sealed class CaseRushSceneTests : IDisposable
         return _tw.World.FindObjectOfType<CaseRushDirector>()!;
     }
 
+    /// <summary>Past the instruction (GO!) or the start count, whichever the level has.</summary>
+    private void BeginPlay(CaseRushDirector director)
+    {
+        if (_tw.Obj("InstructionPanel").ActiveSelf) _tw.Click("StartPlayingBtn");
+        _tw.StepUntil(() => director.Begun, 60 * 10);
+        _tw.Step(2);
+    }
+
+    [Fact]
+    public void Every_level_waits_for_the_player_and_its_banner_never_covers_a_live_arena()
+    {
+        for (int level = 0; level < CaseRushLevels.All.Length; level++)
+        {
+            var director = Load(level);
+            var banner = _tw.Obj("LevelBanner");
+            bool instruction = _tw.Obj("InstructionPanel").ActiveSelf;
+            _tw.StepSeconds(1.5);
+
+            Assert.False(director.Begun, $"level {level + 1} began before the player was ready");
+            Assert.Empty(_tw.World.FindObjectsOfType<Robot>());
+            if (instruction)
+            {
+                Assert.Equal(CaseRushLevels.All[level].Title, _tw.LabelText("InstructionLevelName"));
+                _tw.Click("StartPlayingBtn");
+            }
+            else Assert.True(banner.ActiveSelf && director.Counting, $"level {level + 1} shows neither an instruction nor a count");
+            for (int frame = 0; frame < 60 * 5; frame++)
+            {
+                _tw.Step();
+                Assert.False(banner.ActiveSelf && director.IsLive, $"level {level + 1}: the banner covers the arena in play");
+            }
+            Assert.True(director.IsLive || director.Over, $"level {level + 1} never began");
+        }
+    }
+
     [Fact]
     public void Nine_levels_rise_in_difficulty_and_each_places_all_of_its_gems_clear_of_roads_and_blocks()
     {
@@ -90,7 +125,7 @@ public sealed class CaseRushSceneTests : IDisposable
         GameManager.Instance.selectedPlayer = 2;
         GameManager.Instance.selectedTexture = 2;
         var director = Load(level);
-        _tw.Step(2);
+        BeginPlay(director);
 
         Assert.True(director.Begun);
         for (int i = 0; i < CaseRushLevels.All.Length; i++)
@@ -141,7 +176,7 @@ public sealed class CaseRushSceneTests : IDisposable
     public void Holding_a_pad_arrow_walks_the_designer_that_way_until_it_is_let_go()
     {
         var director = Load(3);
-        _tw.Step(2);
+        BeginPlay(director);
         var player = director.Player!;
         float x0 = player.Transform.Position.X;
         var arrow = _tw.Obj("PadRight").Transform.Position;
@@ -241,7 +276,7 @@ public sealed class CaseRushSceneTests : IDisposable
     public void In_play_the_arrows_steer_instead_of_moving_the_keyboard_focus_and_the_result_panel_gets_them_back()
     {
         var director = Load(3);
-        _tw.Step(2);
+        BeginPlay(director);
         var input = _tw.Host.Input;
         input.PressKey(CaseCraft.Platform.Input.Key.Right);
         input.Hold(CaseCraft.Platform.Input.Key.Right);
