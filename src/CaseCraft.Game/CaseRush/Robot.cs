@@ -68,6 +68,8 @@ public sealed class Robot : Component, ICollisionHandler, IColliderPointerHandle
     {
     }
 
+    public bool CanBeZapped => !_zapped && director is { IsLive: true } && IsActiveAndEnabled;
+
     public void Zap()
     {
         if (_zapped || director is not { IsLive: true }) return;

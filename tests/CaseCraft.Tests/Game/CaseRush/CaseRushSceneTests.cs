@@ -173,6 +173,32 @@ public sealed class CaseRushSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_near_a_robot_zaps_it_without_moving_the_player_and_only_a_tap_clear_of_robots_walks()
+    {
+        var director = Load(1);
+        BeginPlay(director);
+        var robot = _tw.World.FindObjectsOfType<Robot>().Single();
+        _tw.StepUntil(() => robot.Transform.LocalScale.X >= 1f, 120);
+        var player = director.Player!;
+        var mover = player.Get<PlayerMover>()!;
+        var start = player.Transform.Position;
+
+        // Just off its body, on the side away from the player, where the floor takes the tap.
+        var p = robot.Transform.Position;
+        _tw.Tap(new Vector2(p.X + 75f, p.Y + 60f));
+
+        Assert.Equal(1, GameManager.Instance.totalKills);
+        Assert.True(robot.IsDestroyed);
+        Assert.Null(mover.Target);
+        _tw.Step(10);
+        Assert.Equal(start, player.Transform.Position);
+
+        _tw.Tap(new Vector2(start.X + 200f, start.Y + 150f));
+        Assert.NotNull(mover.Target);
+        Assert.Equal(1, GameManager.Instance.totalKills);
+    }
+
+    [Fact]
     public void Holding_a_pad_arrow_walks_the_designer_that_way_until_it_is_let_go()
     {
         var director = Load(3);
