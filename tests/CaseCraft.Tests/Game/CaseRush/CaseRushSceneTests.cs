@@ -4,6 +4,7 @@ using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.SceneBuilders.CaseRush;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;
 
@@ -196,6 +197,71 @@ public sealed class CaseRushSceneTests : IDisposable
         _tw.Tap(new Vector2(start.X + 200f, start.Y + 150f));
         Assert.NotNull(mover.Target);
         Assert.Equal(1, GameManager.Instance.totalKills);
+    }
+
+    [Fact]
+    public void A_long_random_walk_into_every_wall_and_block_of_every_level_stays_inside_the_arena()
+    {
+        var random = new Random(19);
+        var keys = new[] { Key.Left, Key.Right, Key.Up, Key.Down };
+        var input = _tw.Host.Input;
+        for (int level = 0; level < CaseRushLevels.All.Length; level++)
+        {
+            var director = Load(level);
+            BeginPlay(director);
+            // Nobody catches the walker; kittens stay to shove it about.
+            foreach (var script in director.levels) script.robotRespawn = 0f;
+            foreach (var robot in _tw.World.FindObjectsOfType<Robot>()) robot.Object.Destroy();
+            foreach (var car in _tw.World.FindObjectsOfType<ToyCar>()) car.Object.Destroy();
+            var player = director.Player!;
+            var targets = CaseRushLevels.All[level].Blocks.Select(b => new Vector2(b.X, b.Y))
+                .Concat(new[] { new Vector2(-2000, 0), new Vector2(2000, 0), new Vector2(0, 2000), new Vector2(0, -2000), new Vector2(-2000, -2000), new Vector2(2000, 2000) })
+                .Concat(Enumerable.Range(0, 8).Select(_ => new Vector2(random.Next(-2000, 2000), random.Next(-2000, 2000))));
+            foreach (var target in targets)
+            {
+                int frames = random.Next(60, 150);
+                for (int frame = 0; frame < frames && director.IsLive; frame++)
+                {
+                    var p = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+                    var to = target - p;
+                    foreach (var k in keys) input.LetGo(k);
+                    // A little wobble, so the walker slides along walls and around corners of blocks.
+                    if (to.X < -10f || random.Next(8) == 0) input.Hold(Key.Left);
+                    else if (to.X > 10f || random.Next(8) == 0) input.Hold(Key.Right);
+                    if (to.Y > 10f || random.Next(8) == 0) input.Hold(Key.Up);
+                    else if (to.Y < -10f || random.Next(8) == 0) input.Hold(Key.Down);
+                    _tw.Step();
+                    var at = player.Transform.Position;
+                    Assert.True(at.X >= CaseRushLevels.AreaMin.X && at.X <= CaseRushLevels.AreaMax.X && at.Y >= CaseRushLevels.AreaMin.Y && at.Y <= CaseRushLevels.AreaMax.Y,
+                        $"level {level + 1}: the player got out to ({at.X:0}, {at.Y:0})");
+                }
+            }
+            foreach (var k in keys) input.LetGo(k);
+            ShovedByKittensAgainstEveryWall(director, level);
+        }
+    }
+
+    // A kitten is three times a designer's mass: walked into a standing designer at a wall, it shoves hard.
+    private void ShovedByKittensAgainstEveryWall(CaseRushDirector director, int level)
+    {
+        var kitten = _tw.World.FindObjectsOfType<Kitten>().FirstOrDefault();
+        if (kitten is null || !director.IsLive) return;
+        var player = director.Player!;
+        var (min, max) = (CaseRushLevels.AreaMin, CaseRushLevels.AreaMax);
+        var walls = new[] { (new Vector2(min.X, 0), Vector2.UnitX), (new Vector2(max.X, 0), -Vector2.UnitX), (new Vector2(0, min.Y), Vector2.UnitY), (new Vector2(0, max.Y), -Vector2.UnitY) };
+        foreach (var (wall, inward) in walls)
+        {
+            player.Transform.Position = new Vector3(wall, player.Transform.Position.Z);
+            for (int frame = 0; frame < 20 && director.IsLive; frame++)
+            {
+                var p = player.Transform.Position;
+                kitten.Transform.Position = new Vector3(p.X + inward.X * 60f, p.Y + inward.Y * 60f, kitten.Transform.Position.Z);
+                _tw.Step();
+                var at = player.Transform.Position;
+                Assert.True(at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y,
+                    $"level {level + 1}: a kitten shoved the player out to ({at.X:0}, {at.Y:0})");
+            }
+        }
     }
 
     [Fact]
