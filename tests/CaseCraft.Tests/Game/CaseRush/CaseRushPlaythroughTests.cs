@@ -137,6 +137,33 @@ public sealed class CaseRushPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Case_rush_opens_at_the_newest_open_level_whatever_was_decorated_and_the_pause_panel_steps_to_any_open_one()
+    {
+        GameManager.Instance.Initialized = true;
+        SaveData.Instance.LevelsUnlocked = 5;
+        GameManager.Instance.selectedLevel = 7;
+        _tw.Load(Menu);
+        _tw.StepSeconds(1.0);
+        _tw.Click("CaseRushBtn");
+        StepUntilScene(Play);
+        Assert.Equal("5", _tw.LabelText("LevelNumber"));
+
+        if (_tw.Obj("InstructionPanel").ActiveSelf) _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        _tw.Click("PauseBtn");
+        _tw.StepSeconds(1.0);
+        Assert.Equal("5", _tw.LabelText("ChooserNumber"));
+        Assert.False(_tw.Get<CaseCraft.Platform.UI.Button>("LaterLevelBtn").Interactable);
+        var first = Controller;
+        _tw.Click("EarlierLevelBtn");
+        _tw.StepUntilBackground(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != first);
+        _tw.Step(2);
+
+        Assert.Equal("4", _tw.LabelText("LevelNumber"));
+        Assert.Equal(5, SaveData.Instance.LevelsUnlocked);
+    }
+
+    [Fact]
     public void Level_2_is_lost_by_time_while_every_robot_is_zapped_then_retried_and_left_for_the_menu()
     {
         GameManager.Instance.Initialized = true;
