@@ -94,6 +94,12 @@ public static class DecorationLayout
     public static readonly Vector2 PanelSize = new(860f, 1050f);
     public static readonly Vector2 SmallPanelSize = new(820f, 574f);
     public static readonly Vector2 WideButtonSize = new(400f, 142f);
+    /// <summary>The reward and completion cards: under the case (which sways up to 6 % larger), so all of it shows.</summary>
+    public static readonly Vector2 EndCardSize = new(1000f, 560f);
+    public const float EndCardY = -662f;
+    public const float EndCardRowY = -148f;
+    public const float EndCardRoundSize = 112f;
+    public const float EndCardCaptionY = -84f;
 
     /// <summary>Glue, paint, dry, picture, keychain: the Next taps that finish a case, one star each.</summary>
     public const int Steps = (int)DecorationStep.Finished;

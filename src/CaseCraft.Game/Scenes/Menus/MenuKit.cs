@@ -74,9 +74,9 @@ public sealed class MenuKit
     /// the card, whose children are placed relative to the card's centre.
     /// </summary>
     public (SceneObject Panel, SceneObject Card) Dialog(string name, SceneObject parent, string title, float w, float h,
-        Action? onClose, bool small = false)
+        Action? onClose, bool small = false, bool dim = true)
     {
-        var panel = Kit.Panel(name, parent);
+        var panel = Kit.Panel(name, parent, dim);
         var card = Kit.Image(name + "Card", small ? "common/panel_small" : "common/panel", panel, 0, 0, w, h).Object;
         card.Add<FadeIn>(f => f.Duration = 0.2f);
         // The panel art carries a tinted header band across its top.

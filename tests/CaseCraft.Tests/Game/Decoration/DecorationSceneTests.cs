@@ -43,6 +43,28 @@ public class DecorationSceneTests : IDisposable
         Assert.True(_t.IsDrawn("GluedPhone"));
     }
 
+    [Theory]
+    [InlineData("RewardPanel")]
+    [InlineData("LevelCompletePanel")]
+    public void The_end_cards_leave_the_whole_finished_case_in_sight_undimmed(string panelName)
+    {
+        // The case at the top of its sway: the finish sets it swinging larger and tilted.
+        var phone = _t.Obj("PhonePanel");
+        var sway = phone.Get<CaseCraft.Game.Motion.MRS_Manager>()!;
+        float scale = MathF.Max(sway.scaleProps.scaleTo.X, phone.Transform.LocalScale.X);
+        float tilt = MathF.Abs(sway.rotationProps.rotationAngle.Z) * MathF.PI / 180f;
+        var half = DecorationLayout.CaseArtSize * scale / 2f;
+        float caseBottom = phone.Transform.Position.Y - (half.Y * MathF.Cos(tilt) + half.X * MathF.Sin(tilt));
+        float caseHalfWidth = half.X * MathF.Cos(tilt) + half.Y * MathF.Sin(tilt);
+
+        var panel = _t.Obj(panelName);
+        var card = _t.Obj(panelName + "Card");
+        float cardTop = card.Transform.Position.Y + card.Transform.Size.Y / 2f;
+        Assert.True(cardTop < caseBottom || MathF.Abs(card.Transform.Position.X) - card.Transform.Size.X / 2f > caseHalfWidth,
+            $"the card reaches up to {cardTop:0}, over the case's lowest point at {caseBottom:0}");
+        Assert.Equal(0, panel.Get<Image>()!.Color.A);
+    }
+
     [Fact]
     public void Dragging_a_strip_scrolls_it_without_choosing_the_tile_it_started_on_and_a_tap_chooses()
     {
