@@ -29,7 +29,7 @@ public sealed class MainMenuScene : ISceneDefinition
         "common/icon_on", "common/icon_off", "common/icon_sound_on", "common/icon_music_on", "common/icon_vibration",
         "common/icon_hand", "common/tile_selected", "common/bar_bg", "common/bar_fill", "common/character_1",
         "common/avatar_1", "common/avatar_2", "common/avatar_3", "common/avatar_4", "common/avatar_5", "common/avatar_6",
-        "decoration/case_paint_3", "decoration/picture_5", "decoration/keychain_1",
+        "decoration/case_bare", "decoration/case_paint_3", "decoration/picture_5", "decoration/keychain_1",
         "common/icon_gallery", "common/icon_save", "common/icon_delete", "common/icon_folder", "common/tile",
     };
 

@@ -90,6 +90,12 @@ public static class DecorationLayout
     public static readonly Vector2 PreviewZoomAt = new(-190f, 240f);
     public const float PreviewZoom = 2.1f;
 
+    // ---- draw order over the case (0): the dryer's air, the reference card, the tools in hand, the panels ----
+    public const int AirOrder = 1;
+    public const int CardOrder = 2;
+    public const int ToolOrder = 3;
+    public const int PanelOrder = 4;
+
     // ---- panels ----
     public static readonly Vector2 PanelSize = new(860f, 1050f);
     public static readonly Vector2 SmallPanelSize = new(820f, 574f);

@@ -131,6 +131,8 @@ internal sealed partial class DecorationSceneBuilder
         // The frame's window is a little above its middle; a case fits it at a third of the frame's height.
         float caseH = size.Y * 0.7f, caseW = caseH * L.CaseArtSize.X / L.CaseArtSize.Y;
         float y = size.Y * 0.035f;
+        // Under the paint, whose camera window is open, as on the case itself.
+        _kit.Image(name + "Bare", DecorationArt.CaseBare, frame.Object, 0, y, caseW, caseH);
         var phone = _kit.Image(name + "Phone", null, frame.Object, 0, y, caseW, caseH);
         var picture = _kit.Image(name + "Picture", null, frame.Object, 0, y, caseW, caseH);
         float ks = caseW / L.CaseArtSize.X;

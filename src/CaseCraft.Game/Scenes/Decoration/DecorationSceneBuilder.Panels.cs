@@ -91,7 +91,7 @@ internal sealed partial class DecorationSceneBuilder
         }, CoinRewards.ForVideoCaption, "common/icon_video", 48);
         _ui.notEnoughPanel = notEnough;
 
-        _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CasePaint(2), out var loading, "Loading...");
+        _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CaseBare, out var loading, "Loading...");
         _ui.loadingPanel = loading;
 
         // Coins rain from the counter while it counts up.

@@ -43,6 +43,18 @@ public class DecorationSceneTests : IDisposable
         Assert.True(_t.IsDrawn("GluedPhone"));
     }
 
+    [Fact]
+    public void The_dryer_air_blows_over_the_case_and_under_the_reference_card_while_tools_stay_on_top()
+    {
+        int air = _t.Obj("DryerParticles").SortingOrder + CaseCraft.Platform.Effects.ParticleEffect.AboveSprites;
+        int caseLayer = _t.Obj("PaintedPhone").SortingOrder;
+        int card = _t.Obj("PreviewPhone").SortingOrder;
+
+        Assert.True(caseLayer < air && air < card, $"case {caseLayer}, air {air}, card {card}");
+        Assert.True(_t.Obj("DryerArt").SortingOrder > card);
+        Assert.True(_t.Obj("NoVideoPanel").SortingOrder > _t.Obj("DryerArt").SortingOrder);
+    }
+
     [Theory]
     [InlineData("RewardPanel")]
     [InlineData("LevelCompletePanel")]
