@@ -140,7 +140,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
         // An open card shows its case where a locked one shows the padlock; a second, open padlock in
         // the corner read as "locked" at a glance.
         var thumbnail = kit.Image($"Level{index + 1}Case", MysteryCase, card, 0, 22, 60, 110);
-        kit.Label($"Level{index + 1}CaseQuestion", "?", thumbnail.Object, 0, -8, 60, 70, 56, Palette.Raspberry).Object
+        kit.Label($"Level{index + 1}CaseQuestion", "?", thumbnail.Object, 0, -8, 60, 70, 56, Palette.Ink).Object
             .Add<CaseCraft.Game.Interface.FollowEnabled>().Source = thumbnail;
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
         // The card says what it pays; stars that no play had earned said nothing, so there are none.
