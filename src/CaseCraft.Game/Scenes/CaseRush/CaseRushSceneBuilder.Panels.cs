@@ -1,4 +1,5 @@
 using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
@@ -42,6 +43,7 @@ internal sealed partial class CaseRushSceneBuilder
         _ui.startInstruction = _kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink);
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "GO!", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);
+        panel.Add<SafeAnswer>().Answer = go;
         go.Object.Get<AnimationPlayer>()!.UseRealTime = true;
     }
 
@@ -50,6 +52,7 @@ internal sealed partial class CaseRushSceneBuilder
         var (panel, card) = _menus.Dialog("PausePanel", _root, "PAUSED", 860, 980, () => _controller.ResumeGame());
         _ui.pausePanel = panel;
         var resume = _kit.Button("ResumeBtn", "common/btn_green", card, 0, 220, 520, 150, () => _controller.ResumeGame(), "RESUME", "play/icon_play", 60);
+        panel.Add<SafeAnswer>().Answer = resume;
         // Any open level, one step at a time.
         var chooser = _kit.Node("LevelChooser", card, 0, 20);
         var choose = chooser.Add<CaseRushLevelChooser>();

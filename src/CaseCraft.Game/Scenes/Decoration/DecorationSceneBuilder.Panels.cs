@@ -79,7 +79,8 @@ internal sealed partial class DecorationSceneBuilder
         SceneObject noVideo = null!, notEnough = null!;
         (noVideo, var noVideoCard) = _menus.Dialog("NoVideoPanel", root, "NO VIDEO", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => noVideo.SetActive(false), small: true);
         _kit.Label("NoVideoText", "No video is ready right now.\nPlease try again later.", noVideoCard, 0, 20, 700, 160, 46, Palette.InkSoft);
-        _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "OK", fontSize: 54);
+        var noVideoOk = _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "OK", fontSize: 54);
+        noVideo.Add<SafeAnswer>().Answer = noVideoOk;
         _ui.noVideoPanel = noVideo;
 
         (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "NOT ENOUGH COINS", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);

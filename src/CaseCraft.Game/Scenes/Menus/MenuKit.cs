@@ -44,7 +44,8 @@ public sealed class MenuKit
     {
         var (panel, card) = Dialog("NoVideoPanel", parent, "NO VIDEO", 800, 560, null, small: true);
         Kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", card, 0, 20, 700, 160, 40, Palette.InkSoft);
-        Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "OK", fontSize: 52);
+        var ok = Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "OK", fontSize: 52);
+        panel.Add<CaseCraft.Game.Interface.SafeAnswer>().Answer = ok;
         return panel;
     }
 

@@ -332,6 +332,38 @@ public sealed class CaseRushSceneTests : IDisposable
     }
 
     [Fact]
+    public void Esc_on_the_no_video_note_over_the_win_panel_closes_the_note_only()
+    {
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+        _tw.Click("DoubleRewardBtn");
+        Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
+
+        _tw.Host.Input.PressKey(Key.Escape);
+        _tw.Step(3);
+
+        Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        Assert.False(_tw.World.Scenes.HasPendingLoad);
+        Assert.Equal(0, GameManager.Instance.selectedLevel);
+    }
+
+    [Fact]
+    public void Enter_on_the_instruction_says_go_without_a_tab_first()
+    {
+        var director = Load(1);
+        _tw.StepSeconds(0.6);
+
+        _tw.Host.Input.PressKey(Key.Enter);
+        _tw.Step(3);
+
+        Assert.True(director.Begun);
+    }
+
+    [Fact]
     public void Esc_starts_from_the_instruction_pauses_play_and_resumes_it()
     {
         var director = Load(1);
