@@ -94,7 +94,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewKeychain = keychain;
         _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
         // Nothing else tells the player the card can be held.
-        _kit.Label("PreviewHoldHint", "Hold to see it bigger", card, 0, -L.PreviewFrameSize.Y / 2f - 78f, 270, 44, 26, Palette.InkSoft, shadow: false);
+        _kit.Label("PreviewHoldHint", "Hold to see it bigger", card, 0, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;
