@@ -40,7 +40,7 @@ public sealed class FloorTap : Component, IColliderPointerHandler
         {
             var p = robot.Transform.Position;
             float distance = Vector2.Distance(at, new Vector2(p.X, p.Y));
-            if (distance > best || !robot.CanBeZapped) continue;
+            if (distance > best || !robot.Zappable) continue;
             best = distance;
             nearest = robot;
         }

@@ -68,7 +68,8 @@ public sealed class Robot : Component, ICollisionHandler, IColliderPointerHandle
     {
     }
 
-    public bool CanBeZapped => !_zapped && director is { IsLive: true } && IsActiveAndEnabled;
+    /// <summary>Still there to be zapped: out of its hatch and not zapped yet.</summary>
+    public bool Zappable => !_zapped && director is { IsLive: true } && _counted;
 
     public void Zap()
     {

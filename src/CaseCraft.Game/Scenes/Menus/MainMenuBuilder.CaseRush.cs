@@ -16,7 +16,7 @@ internal sealed partial class MainMenuBuilder
     public const float PlayWidth = 560f;
     public const float RowHeight = 220f;
 
-    internal static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
+    private static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
 
     /// <summary>The way into Case Rush: a button beside Play whose gem cycles its colours and that pops in as the menu appears.</summary>
     private void BuildCaseRushButton()
@@ -35,7 +35,7 @@ internal sealed partial class MainMenuBuilder
             l.loadingPanel = _loading;
             l.fillBar = _ui.fillBar;
             l.loadTime = MainMenuScene.LoadTime;
-            l.levelCount = CaseCraft.Game.SceneBuilders.CaseRush.CaseRushLevels.All.Length;
+            l.levelCount = CaseCraft.Game.CaseRush.Builder.CaseRushLevels.All.Length;
         });
         var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "CASE\nRUSH", fontSize: 44, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");

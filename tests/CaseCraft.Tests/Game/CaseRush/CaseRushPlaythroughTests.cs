@@ -4,7 +4,7 @@ using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
-using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
@@ -33,18 +33,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.Dispose();
     }
 
-    private void StepUntilScene(string name)
-    {
-        var clock = Stopwatch.StartNew();
-        while (_tw.World.Scenes.ActiveSceneName != name || _tw.World.Scenes.HasPendingLoad)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-                throw new Xunit.Sdk.XunitException($"Scene '{name}' never arrived; still in '{_tw.World.Scenes.ActiveSceneName}'.");
-            _tw.Step();
-            if (_tw.World.Scenes.HasPendingLoad) Thread.Sleep(1);
-        }
-        _tw.Step(3);
-    }
+    private void StepUntilScene(string name) => _tw.StepUntilScene(name);
 
     private Qiv_GameController Controller => _tw.World.FindObjectOfType<Qiv_GameController>()!;
 

@@ -1,6 +1,6 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Flow;
-using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Tests.Harness;
 

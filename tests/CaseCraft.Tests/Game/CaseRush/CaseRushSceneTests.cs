@@ -2,7 +2,7 @@ using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
-using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
@@ -210,7 +210,7 @@ public sealed class CaseRushSceneTests : IDisposable
             var director = Load(level);
             BeginPlay(director);
             // Nobody catches the walker; kittens stay to shove it about.
-            foreach (var script in director.levels) script.robotRespawn = 0f;
+            director.spawner = null;
             foreach (var robot in _tw.World.FindObjectsOfType<Robot>()) robot.Object.Destroy();
             foreach (var car in _tw.World.FindObjectsOfType<ToyCar>()) car.Object.Destroy();
             var player = director.Player!;
