@@ -316,16 +316,20 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
     }
 
-    [Fact]
-    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    private void WinTheFirstLevelAndAskToDoubleIt()
     {
         var director = Load(0);
         _tw.Click("StartPlayingBtn");
         _tw.Step(2);
         for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
         _tw.StepSeconds(2.5);
-
         _tw.Click("DoubleRewardBtn");
+    }
+
+    [Fact]
+    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    {
+        WinTheFirstLevelAndAskToDoubleIt();
 
         Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
         Assert.Equal(75, SaveData.Instance.Coins);
@@ -334,12 +338,7 @@ public sealed class CaseRushSceneTests : IDisposable
     [Fact]
     public void Esc_on_the_no_video_note_over_the_win_panel_closes_the_note_only()
     {
-        var director = Load(0);
-        _tw.Click("StartPlayingBtn");
-        _tw.Step(2);
-        for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
-        _tw.StepSeconds(2.5);
-        _tw.Click("DoubleRewardBtn");
+        WinTheFirstLevelAndAskToDoubleIt();
         Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
 
         _tw.Host.Input.PressKey(Key.Escape);
