@@ -1,0 +1,106 @@
+using System.Numerics;
+using CaseCraft.Game.Art;
+using CaseCraft.Game.Keepsakes;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Game.Studio;
+
+/// <summary>
+/// A decorated case as a picture the size of the kept one (1080 × 1440): the kept picture, the paint
+/// rasterized afresh from its vectors at full size, then the stickers and words from their own art at the
+/// size they are drawn, all cut to the case outline: outside it every pixel is the kept picture's own.
+/// Glitter flattens to its flakes (the twinkle is the screen's). Safe on any thread.
+/// </summary>
+public static class StudioPicture
+{
+    public static byte[] Render(byte[] baseRgba, int width, int height, IReadOnlyList<StudioElement> elements, ArtLibrary art)
+    {
+        var paint = new PaintLayer(width, height, 1f);
+        paint.Redraw(elements);
+        var baseTexture = new Texture("studio/base", 1, 1);
+        var paintTexture = new Texture("studio/paint", 1, 1);
+        var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance)
+        {
+            [baseTexture] = new PixelSource(baseRgba, width, height),
+            [paintTexture] = new PixelSource(Straight(paint.Pixels), width, height),
+        };
+        var full = new Vector2(width, height);
+        var commands = new List<DrawCommand> { Quad(baseTexture, Vector2.Zero, full, 0f), Quad(paintTexture, Vector2.Zero, full, 0f) };
+        var rasters = new Dictionary<string, PixelSource?>(StringComparer.Ordinal);
+        foreach (var e in elements)
+        {
+            if (!e.IsPlaced) continue;
+            var source = e.Kind == ElementKind.Text ? Lettering(e) : StickerPixels(e, art, rasters);
+            if (source is null) continue;
+            if (e.Flip) source = Mirrored(source);
+            var size = StudioGeometry.SizeOf(e, source.Width / (float)source.Height);
+            var t = new Texture("studio/element", 1, 1);
+            sources[t] = source;
+            commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle));
+        }
+        var region = new ClipRect(-width / 2f, -height / 2f, width / 2f, height / 2f);
+        var picture = DrawListComposer.Compose(commands, region, width, height, Color.White, t => sources.GetValueOrDefault(t));
+        var mask = paint.Mask;
+        for (int k = 0; k < mask.Length; k++)
+        {
+            int m = mask[k];
+            if (m == 255) continue;
+            int i = k * 4;
+            for (int c = 0; c < 3; c++) picture[i + c] = (byte)((picture[i + c] * m + baseRgba[i + c] * (255 - m) + 127) / 255);
+        }
+        return picture;
+    }
+
+    private static PixelSource? StickerPixels(StudioElement e, ArtLibrary art, Dictionary<string, PixelSource?> rasters)
+    {
+        float drawn = StudioGeometry.StickerSide * e.Scale;
+        string key = e.Art + "@" + MathF.Ceiling(drawn / 64f);
+        if (!rasters.TryGetValue(key, out var source))
+        {
+            source = CasePicture.FromBake(art, e.Art, drawn) ?? CasePicture.RasterizeFor(art.PathOf(e.Art), drawn);
+            rasters[key] = source;
+        }
+        return source;
+    }
+
+    private static PixelSource Lettering(StudioElement e)
+    {
+        var (rgba, w, h) = TextArt.Render(e, (int)MathF.Ceiling(StudioGeometry.TextHeight * e.Scale));
+        return new PixelSource(rgba, w, h);
+    }
+
+    private static PixelSource Mirrored(PixelSource s)
+    {
+        var flipped = new byte[s.Rgba.Length];
+        for (int y = 0; y < s.Height; y++)
+        for (int x = 0; x < s.Width; x++)
+            Buffer.BlockCopy(s.Rgba, (y * s.Width + x) * 4, flipped, (y * s.Width + s.Width - 1 - x) * 4, 4);
+        return new PixelSource(flipped, s.Width, s.Height);
+    }
+
+    /// <summary>Premultiplied to straight RGBA, as the composer samples it.</summary>
+    public static byte[] Straight(byte[] premultiplied)
+    {
+        var straight = new byte[premultiplied.Length];
+        for (int i = 0; i < premultiplied.Length; i += 4)
+        {
+            int a = premultiplied[i + 3];
+            if (a == 0) continue;
+            straight[i] = (byte)Math.Min(255, premultiplied[i] * 255 / a);
+            straight[i + 1] = (byte)Math.Min(255, premultiplied[i + 1] * 255 / a);
+            straight[i + 2] = (byte)Math.Min(255, premultiplied[i + 2] * 255 / a);
+            straight[i + 3] = (byte)a;
+        }
+        return straight;
+    }
+
+    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, float angle) => new()
+    {
+        Kind = DrawKind.Quad,
+        Texture = t,
+        Center = center,
+        Size = size,
+        AngleDegrees = angle,
+        Color = Color.White,
+    };
+}
