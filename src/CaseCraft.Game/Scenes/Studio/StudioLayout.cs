@@ -25,10 +25,10 @@ public static class StudioLayout
     public const float TrayArrowX = 480f;
 
     // ---- colour and brush ----
-    public static readonly Vector2 SquareAt = new(-410f, -815f);
-    public const float SquareSide = 236f;
-    public static readonly Vector2 HueAt = new(-250f, -815f);
-    public static readonly Vector2 HueSize = new(44f, 236f);
+    public static readonly Vector2 SquareAt = new(-392f, -815f);
+    public const float SquareSide = 214f;
+    public static readonly Vector2 HueAt = new(-245f, -815f);
+    public static readonly Vector2 HueSize = new(40f, 214f);
     public const float SwatchSide = 62f;
     public const float SwatchX = -175f, SwatchStep = 72f, SwatchTopY = -735f;
     public static readonly Vector2 DropperAt = new(-70f, -898f);

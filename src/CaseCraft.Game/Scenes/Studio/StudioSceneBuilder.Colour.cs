@@ -61,7 +61,7 @@ internal sealed partial class StudioSceneBuilder
             picker.Swatches.Add(swatch);
         }
         _kit.Button("DropperButton", "common/btn_yellow", panel, L.DropperAt.X, L.DropperAt.Y, 230, 70, () => _studio.SetTool(StudioTool.Dropper), C.Dropper, fontSize: 34);
-        foreach (var c in new[] { Palette.Pink, Palette.Sky, Palette.Mint, Palette.Lemon, Palette.Lilac, Palette.White, Palette.Ink, Palette.Coral })
+        foreach (var c in new[] { Palette.Pink, Palette.Sky, Palette.Mint, Palette.Lemon, Palette.Lilac, Palette.Gold, Palette.Ink, Palette.Coral })
             _studio.Recent.Add(c);
 
         _brushOptions = _kit.Node("BrushOptions", panel);
