@@ -57,8 +57,9 @@ public sealed class StudioExporter : Component
             var png = PngCodec.Encode(rgba, w, h);
             LastPicture = png;
             Log.Info($"Pictured the decorated case in {clock.ElapsedMilliseconds} ms ({elements.Length} elements).");
-            AtomicFile.WriteAllBytes(StudioFile.PicturePath(store, keptFile), png);
+            // The thumbnail first: MY CASES takes a decorated picture's presence to mean both are there.
             AtomicFile.WriteAllBytes(StudioFile.ThumbPath(store, keptFile), KeptCases.MakeThumbnail(rgba, w, h));
+            AtomicFile.WriteAllBytes(StudioFile.PicturePath(store, keptFile), png);
             return toPictures ? PictureExport.Save(png, data, DateTime.Now) : null;
         });
     }
