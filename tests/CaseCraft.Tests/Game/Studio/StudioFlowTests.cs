@@ -96,10 +96,24 @@ public class StudioFlowTests
     {
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
+        PicturesFolder.RootOverride = Path.Combine(t.DataDir, "Pictures");
+        try
+        {
+            SavePicture(t, studio);
+        }
+        finally
+        {
+            PicturesFolder.RootOverride = null;
+        }
+    }
+
+    private static void SavePicture(TestWorld t, CaseStudio studio)
+    {
         studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], Scale = 2f });
         var exporter = t.Get<StudioExporter>("StudioCanvas");
         t.Click("StudioSaveButton");
         t.StepUntilBackground(() => exporter.LastSavedPath is not null);
+        Assert.StartsWith(Path.Combine(t.DataDir, "Pictures"), exporter.LastSavedPath);
         var (rgba, w, h) = PngCodec.Decode(File.ReadAllBytes(exporter.LastSavedPath!));
         Assert.Equal((1080, 1440), (w, h));
         int centre = (720 * 1080 + 540) * 4;
