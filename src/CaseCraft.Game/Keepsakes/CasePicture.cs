@@ -120,7 +120,7 @@ public sealed class CasePicture
         return t;
     }
 
-    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, Color color) => new()
+    internal static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, Color color) => new()
     {
         Kind = DrawKind.Quad,
         Texture = t,

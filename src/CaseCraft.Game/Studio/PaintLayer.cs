@@ -22,12 +22,14 @@ public sealed class PaintLayer
         Pixels = new byte[width * height * 4];
         _coverage = new float[width * height];
         _mask = new byte[width * height];
-        for (int py = 0; py < height; py++)
-        for (int px = 0; px < width; px++)
+        Parallel.For(0, height, py =>
         {
-            var (x, y) = ToCase(px, py);
-            _mask[py * width + px] = (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
-        }
+            for (int px = 0; px < width; px++)
+            {
+                var (x, y) = ToCase(px, py);
+                _mask[py * width + px] = (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
+            }
+        });
     }
 
     public int Width { get; }
@@ -39,6 +41,8 @@ public sealed class PaintLayer
 
     /// <summary>How much of each pixel lies on the case, 0..255.</summary>
     public ReadOnlySpan<byte> Mask => _mask;
+
+    internal byte[] MaskBytes => _mask;
 
     public (float X, float Y) ToCase(float px, float py) => ((px + 0.5f) * Unit - Width * Unit / 2f, Height * Unit / 2f - (py + 0.5f) * Unit);
 

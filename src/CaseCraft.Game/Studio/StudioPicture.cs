@@ -17,15 +17,20 @@ public static class StudioPicture
     {
         var paint = new PaintLayer(width, height, 1f);
         paint.Redraw(elements);
-        var baseTexture = new Texture("studio/base", 1, 1);
-        var paintTexture = new Texture("studio/paint", 1, 1);
-        var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance)
+        // The kept picture with the paint over it, straight into the canvas; the composer adds the stickers and words.
+        var picture = new byte[baseRgba.Length];
+        var painted = paint.Pixels;
+        Parallel.For(0, height, y =>
         {
-            [baseTexture] = new PixelSource(baseRgba, width, height),
-            [paintTexture] = new PixelSource(Straight(paint.Pixels), width, height),
-        };
-        var full = new Vector2(width, height);
-        var commands = new List<DrawCommand> { Quad(baseTexture, Vector2.Zero, full, 0f), Quad(paintTexture, Vector2.Zero, full, 0f) };
+            for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
+            {
+                int keep = 255 - painted[i + 3];
+                for (int c = 0; c < 3; c++) picture[i + c] = (byte)(painted[i + c] + (baseRgba[i + c] * keep + 127) / 255);
+                picture[i + 3] = 255;
+            }
+        });
+        var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
+        var commands = new List<DrawCommand>();
         var rasters = new Dictionary<string, PixelSource?>(StringComparer.Ordinal);
         foreach (var e in elements)
         {
@@ -39,15 +44,18 @@ public static class StudioPicture
             commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle));
         }
         var region = new ClipRect(-width / 2f, -height / 2f, width / 2f, height / 2f);
-        var picture = DrawListComposer.Compose(commands, region, width, height, Color.White, t => sources.GetValueOrDefault(t));
-        var mask = paint.Mask;
-        for (int k = 0; k < mask.Length; k++)
+        DrawListComposer.ComposeOnto(picture, commands, region, width, height, t => sources.GetValueOrDefault(t));
+        var mask = paint.MaskBytes;
+        Parallel.For(0, height, y =>
         {
-            int m = mask[k];
-            if (m == 255) continue;
-            int i = k * 4;
-            for (int c = 0; c < 3; c++) picture[i + c] = (byte)((picture[i + c] * m + baseRgba[i + c] * (255 - m) + 127) / 255);
-        }
+            for (int k = y * width, end = k + width; k < end; k++)
+            {
+                int m = mask[k];
+                if (m == 255) continue;
+                int i = k * 4;
+                for (int c = 0; c < 3; c++) picture[i + c] = (byte)((picture[i + c] * m + baseRgba[i + c] * (255 - m) + 127) / 255);
+            }
+        });
         return picture;
     }
 
@@ -78,29 +86,6 @@ public static class StudioPicture
         return new PixelSource(flipped, s.Width, s.Height);
     }
 
-    /// <summary>Premultiplied to straight RGBA, as the composer samples it.</summary>
-    public static byte[] Straight(byte[] premultiplied)
-    {
-        var straight = new byte[premultiplied.Length];
-        for (int i = 0; i < premultiplied.Length; i += 4)
-        {
-            int a = premultiplied[i + 3];
-            if (a == 0) continue;
-            straight[i] = (byte)Math.Min(255, premultiplied[i] * 255 / a);
-            straight[i + 1] = (byte)Math.Min(255, premultiplied[i + 1] * 255 / a);
-            straight[i + 2] = (byte)Math.Min(255, premultiplied[i + 2] * 255 / a);
-            straight[i + 3] = (byte)a;
-        }
-        return straight;
-    }
-
-    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, float angle) => new()
-    {
-        Kind = DrawKind.Quad,
-        Texture = t,
-        Center = center,
-        Size = size,
-        AngleDegrees = angle,
-        Color = Color.White,
-    };
+    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, float angle) =>
+        CasePicture.Quad(t, center, size, Color.White) with { AngleDegrees = angle };
 }

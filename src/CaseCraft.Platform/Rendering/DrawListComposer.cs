@@ -24,6 +24,14 @@ public static class DrawListComposer
         var canvas = new byte[width * height * 4];
         for (int i = 0; i < canvas.Length; i += 4)
             (canvas[i], canvas[i + 1], canvas[i + 2], canvas[i + 3]) = (background.R, background.G, background.B, 255);
+        return ComposeOnto(canvas, commands, region, width, height, pixelsOf);
+    }
+
+    /// <summary>The same over a picture already there (opaque straight RGBA of that size), which it draws into and returns.</summary>
+    public static byte[] ComposeOnto(byte[] canvas, IReadOnlyList<DrawCommand> commands, ClipRect region, int width, int height,
+        Func<Texture, PixelSource?> pixelsOf)
+    {
+        if (canvas.Length != width * height * 4) throw new ArgumentException("The canvas does not match the picture's size.", nameof(canvas));
         var map = new PixelMap(region, width, height);
         foreach (var command in commands)
         {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using System.Text.Json;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
@@ -15,41 +13,14 @@ public sealed class StudioWindowTests : IDisposable
     [SkippableFact]
     public void A_finished_case_decorated_in_the_window_is_saved_as_the_screen_showed_it()
     {
-        var xvfb = DesktopProcess.FindOnPath("xvfb-run");
-        var xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            const string reason = "xvfb-run and xdotool are needed to play the window (apt-get install xvfb xauth xdotool).";
-            if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires them.");
-            Skip.If(true, reason);
-        }
+        WindowScript.RequireTools();
         var kept = StudioFixture.KeepFinishedCase(_dataDir);
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CaseCraft.sln"))) root = root.Parent;
-        var script = Path.Combine(root!.FullName, "tests", "CaseCraft.Tests", "Desktop", "studio-window.sh");
         // The pictures folder the game asks xdg-user-dir for is the test's own, never the user's.
         var pictures = Path.Combine(_dataDir, "Pictures");
         var config = Path.Combine(_dataDir, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"XDG_PICTURES_DIR=\"{pictures}\"\n");
-
-        var info = new ProcessStartInfo(xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["XDG_CONFIG_HOME"] = config;
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, DesktopProcess.ExecutablePath(), _dataDir }) info.ArgumentList.Add(a);
-        var output = new StringBuilder();
-        using var run = new Process { StartInfo = info };
-        run.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.Start();
-        run.BeginOutputReadLine();
-        run.BeginErrorReadLine();
-        if (!run.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"The window run did not finish. Output:\n{output}");
-        }
-        run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{output}");
+        WindowScript.Run("studio-window.sh", new[] { _dataDir }, new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config });
         var log = File.ReadAllText(Path.Combine(_dataDir, "logs", "casecraft.log"));
         Assert.DoesNotContain(log.Split('\n'), l => l.Contains("[ERROR]", StringComparison.OrdinalIgnoreCase) || l.Contains(" error ", StringComparison.Ordinal));
 

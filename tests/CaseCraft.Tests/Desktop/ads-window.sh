@@ -8,10 +8,7 @@ dotnet "$game" --ads always --data-dir "$data" ${3:+--settings "$3"} &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
-wait_for() { # text in the log, seconds
-  for _ in $(seq 1 $(( $2 * 10 ))); do grep -qF "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
-  echo "timed out waiting for: $1"; exit 3
-}
+source "$(dirname "$0")/window-kit.sh"
 wid=$(xdotool search --sync --name CaseCraft | head -1)
 # The button is held past a frame even on a loaded machine, where a frame of the software renderer can take longer than 90 ms.
 tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }

@@ -8,10 +8,7 @@ dotnet "$game" --data-dir "$data" --scene CaseStudio --window 540x960 &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
-wait_for() { # text in the log, seconds
-  for _ in $(seq 1 $(( $2 * 10 ))); do grep -qF "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
-  echo "timed out waiting for: $1"; exit 3
-}
+source "$(dirname "$0")/window-kit.sh"
 wid=$(xdotool search --sync --name CaseCraft | head -1)
 # Each press and release is held past a frame of the software renderer.
 tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.09; xdotool mousedown 1; sleep 0.09; xdotool mouseup 1; sleep 0.3; }

@@ -7,7 +7,6 @@ public static class StudioCaptions
     public const string Edit = "EDIT";
     public const string Original = "ORIGINAL";
     public const string Decorated = "DECORATED";
-    public const string Title = "CASE STUDIO";
     public const string Stickers = "STICKERS";
     public const string Brush = "BRUSH";
     public const string Glitter = "GLITTER";
@@ -22,24 +21,21 @@ public static class StudioCaptions
     public const string Forward = "UP";
     public const string Back = "DOWN";
     public const string FillCase = "FILL CASE";
-    public const string BrushIt = "BRUSH IT";
     public const string AddWord = "ADD";
     public const string TypeHere = "Your name";
     public const string Dropper = "PICK";
-    public const string Size = "SIZE";
-    public const string Opacity = "OPACITY";
     public const string Outline = "OUTLINE";
     public const string UnlockTitle = "UNLOCK?";
     public const string UnlockYes = "UNLOCK";
     public const string UnlockNo = "NOT NOW";
     public const string NotEnoughCoins = "Not enough coins yet: finish cases to earn more.";
     public const string Unlocked = "Unlocked!";
+    public const string NotUnlocked = "It could not be unlocked right now; no coins were taken.";
     public const string CaseFull = "This case is full: undo or delete something first.";
     public const string PatternLocked = "Unlock this pattern first.";
     public const string Saved = "Saved to ";
     public const string NotSaved = "The picture could not be saved.";
     public const string NoCase = "This case can't be opened any more.";
-    public const string Waiting = "Keeping your case...";
 
     public static string UnlockFor(int price) => $"Unlock it for {price} coins?";
 }

@@ -26,22 +26,30 @@ public static class StudioFixture
         return store.Add(PngCodec.Encode(rgba, Width, Height), KeptCases.MakeThumbnail(rgba, Width, Height), new DateTime(2026, 12, 30, 18, 0, 0));
     }
 
-    /// <summary>A real finished case (glue, paint, picture, keychain), pictured as the completion panel keeps it, kept in <paramref name="dataDir"/>.</summary>
-    public static KeptCase KeepFinishedCase(string dataDir)
+    /// <summary>The shipped decoration scene with every layer of a case on, as after the last Next.</summary>
+    public static TestWorld FinishedCaseScene(GameContext context)
     {
-        var context = GameContext.FromAssets();
-        using var t = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(context));
+        var t = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(context));
         GameState.ResetForTests();
+        StudioLaunch.KeptFile = null;
         t.Load(nameof(Scenes.PhoneManager));
-        var ui = CaseCraft.Game.Decoration.PhoneManager.Instance!.phoneUI!;
+        var manager = CaseCraft.Game.Decoration.PhoneManager.Instance!;
+        var ui = manager.phoneUI!;
         foreach (var layer in new[] { ui.gluedPhone!, ui.paintedPhone!, ui.paintablePicture! }) layer.Object.SetActive(true);
-        ui.paintablePicture!.Sprite = CaseCraft.Game.Decoration.PhoneManager.Instance.StickerSprites![3];
-        ui.selectedKeychain!.Sprite = CaseCraft.Game.Decoration.PhoneManager.Instance.keychainSprites![2];
+        ui.paintablePicture!.Sprite = manager.StickerSprites![3];
+        ui.selectedKeychain!.Sprite = manager.keychainSprites![2];
         ui.selectedKeychain.Object.SetActive(true);
         context.Art.WaitForAll();
         t.Step();
-        var rgba = CasePicture.Take(t.Obj("PhonePanel"), context.Art).Render(context.Art);
-        return Keep(dataDir, rgba);
+        return t;
+    }
+
+    /// <summary>A real finished case, pictured as the completion panel keeps it, kept in <paramref name="dataDir"/>.</summary>
+    public static KeptCase KeepFinishedCase(string dataDir)
+    {
+        var context = GameContext.FromAssets();
+        using var t = FinishedCaseScene(context);
+        return Keep(dataDir, CasePicture.Take(t.Obj("PhonePanel"), context.Art).Render(context.Art));
     }
 
     /// <summary>The studio open on a freshly kept plain case.</summary>

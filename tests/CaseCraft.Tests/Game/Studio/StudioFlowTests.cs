@@ -15,15 +15,8 @@ public class StudioFlowTests
     [Fact]
     public void Decorate_more_on_a_finished_case_opens_it_in_the_studio_and_my_cases_then_shows_the_decorated_version()
     {
-        var context = GameContext.FromAssets();
-        using var t = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(context));
-        GameState.ResetForTests();
-        StudioLaunch.KeptFile = null;
-        t.Load(nameof(Scenes.PhoneManager));
+        using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets());
         var ui = PhoneManager.Instance!.phoneUI!;
-        foreach (var layer in new[] { ui.gluedPhone!, ui.paintedPhone!, ui.paintablePicture! }) layer.Object.SetActive(true);
-        context.Art.WaitForAll();
-        t.Step();
         ui.levelCompletePanel!.SetActive(true);
         t.Step();
         Assert.Equal("DECORATE MORE", t.LabelText("DecorateMoreButtonText"));
