@@ -163,7 +163,7 @@ public sealed partial class CaseStudio
         _stroke!.Points = _strokePath.ToArray();
         var changed = _paint.DrawLive(_stroke, from, _live);
         _strokeArea = _strokeArea.Union(changed);
-        _liveTexture.MarkDirty(changed);
+        ShowLive(changed);
     }
 
     private void EndStroke()
@@ -171,7 +171,7 @@ public sealed partial class CaseStudio
         if (_stroke is not { } done) return;
         _stroke = null;
         _paint.EndLive(_strokeArea, _live);
-        _liveTexture.MarkDirty(_strokeArea);
+        Show(_strokeArea);
         Document.Add(done);
     }
 

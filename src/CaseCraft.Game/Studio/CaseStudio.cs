@@ -41,13 +41,15 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public float Opacity = 1f;
     public PatternKind Pattern = PatternKind.Stripes;
     public string Font = "round";
-    public string Outline = "#FFFFFF";
+    public string Outline = "#3E2350";
     public readonly List<Color> Recent = new();
 
     private PaintLayer _paint = null!;
     private Texture _paintTexture = null!;
+    /// <summary>What the paint texture shows: the kept paint, with the stroke being drawn laid over it where it is.</summary>
+    private byte[] _shown = null!;
     private byte[] _live = null!;
-    private Texture _liveTexture = null!;
+    private PlacedLayer _placed = null!;
     private readonly List<StudioElement> _paintDrawn = new();
     private readonly List<Vector2> _twinkles = new();
     private readonly Dictionary<string, Texture> _lettering = new(StringComparer.Ordinal);
@@ -60,24 +62,54 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
 
     public PaintLayer Paint => _paint;
 
+    /// <summary>The paint as the screen shows it, the stroke in progress included (premultiplied RGBA).</summary>
+    public ReadOnlySpan<byte> ShownPaint => _shown;
+
+    /// <summary>The kept paint onto the screen in <paramref name="rect"/>.</summary>
+    private void Show(RectInt rect)
+    {
+        if (rect.IsEmpty) return;
+        int w = _paint.Width;
+        for (int y = rect.Y; y < rect.Bottom; y++) Buffer.BlockCopy(_paint.Pixels, (y * w + rect.X) * 4, _shown, (y * w + rect.X) * 4, rect.Width * 4);
+        _paintTexture.MarkDirty(rect);
+    }
+
+    /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
+    private void ShowLive(RectInt rect)
+    {
+        if (rect.IsEmpty) return;
+        var kept = _paint.Pixels;
+        int w = _paint.Width;
+        for (int y = rect.Y; y < rect.Bottom; y++)
+        for (int i = (y * w + rect.X) * 4, end = i + rect.Width * 4; i < end; i += 4)
+        {
+            int keep = 255 - _live[i + 3];
+            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)(_live[i + c] + (kept[i + c] * keep + 127) / 255);
+        }
+        _paintTexture.MarkDirty(rect);
+    }
+
     public int TwinkleCount => _twinkles.Count;
+
+    /// <summary>The stickers and words flattened for the screen.</summary>
+    public PlacedLayer Placed => _placed;
 
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
         _paint = new PaintLayer(w, h, ScreenUnit);
+        _shown = new byte[w * h * 4];
         _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
-        _paintTexture.SetPixels(_paint.Pixels, premultiplied: true);
+        _paintTexture.SetPixels(_shown, premultiplied: true);
         _live = new byte[w * h * 4];
-        _liveTexture = new Texture("studio/live", w, h, keepPixels: true);
-        _liveTexture.SetPixels(_live, premultiplied: true);
+        _placed = new PlacedLayer(w, h, ScreenUnit, Art);
     }
 
     protected override void OnDestroy()
     {
         Saver?.Flush();
         _paintTexture.Dispose();
-        _liveTexture.Dispose();
+        _placed.Dispose();
         BaseTexture?.Dispose();
         OutsideTexture?.Dispose();
         foreach (var t in _lettering.Values) t.Dispose();
@@ -93,6 +125,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
+        _placed.Poll();
+        if (_dragged is null) _placed.Request(Document);
         if (Document.Revision != _savedRevision && _dragged is null && _stroke is null)
         {
             _savedRevision = Document.Revision;
@@ -109,12 +143,12 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         bool appended = paint.Count >= _paintDrawn.Count && _paintDrawn.Select((e, i) => ReferenceEquals(e, paint[i])).All(same => same);
         if (appended)
         {
-            for (int i = _paintDrawn.Count; i < paint.Count; i++) _paintTexture.MarkDirty(_paint.Draw(paint[i]));
+            for (int i = _paintDrawn.Count; i < paint.Count; i++) Show(_paint.Draw(paint[i]));
         }
         else
         {
             _paint.Redraw(paint);
-            _paintTexture.MarkDirty(new RectInt(0, 0, _paint.Width, _paint.Height));
+            Show(new RectInt(0, 0, _paint.Width, _paint.Height));
         }
         _paintDrawn.Clear();
         _paintDrawn.AddRange(paint);
@@ -141,19 +175,34 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         if (BaseTexture is null || !BaseTexture.IsReady) return;
         var size = new Vector2(BaseWidth, BaseHeight) * ViewScale;
         var owner = Object.Name;
-        list.Quad(BaseTexture, new RectInt(0, 0, BaseTexture.Width, BaseTexture.Height), Center, size, 0f, Color.White, owner);
-        list.Quad(_paintTexture, new RectInt(0, 0, _paint.Width, _paint.Height), Center, size, 0f, Color.White, owner + "Paint");
-        if (_stroke is not null) list.Quad(_liveTexture, new RectInt(0, 0, _paint.Width, _paint.Height), Center, size, 0f, Color.White, owner + "Stroke");
+        // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
+        // and the window's software renderer pays for every pixel a quad covers.
+        var box = CaseOutline.HalfExtent + new Vector2(4f);
+        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner);
+        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Paint");
         DrawTwinkles(list, owner);
-        foreach (var e in Document.Elements)
+        if (_dragged is null && _placed.Shows(Document.Revision))
+            list.Quad(_placed.Texture, new RectInt(0, 0, _placed.Width, _placed.Height), Center, size, 0f, Color.White, owner + "Placed");
+        else
         {
-            if (!e.IsPlaced) continue;
-            DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner + "Element");
+            foreach (var e in Document.Elements)
+            {
+                if (!e.IsPlaced) continue;
+                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner + "Element");
+            }
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner + "Ghost");
         if (OutsideTexture is { IsReady: true } outside)
             list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner + "Outside");
         DrawSelection(list, owner);
+    }
+
+    /// <summary>The part of a picture-sized texture that shows the box of this half size round the picture's centre.</summary>
+    private RectInt Region(Texture t, Vector2 half)
+    {
+        float perUnitX = t.Width / (float)BaseWidth, perUnitY = t.Height / (float)BaseHeight;
+        int w = (int)MathF.Round(half.X * 2f * perUnitX), h = (int)MathF.Round(half.Y * 2f * perUnitY);
+        return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
     }
 
     private void DrawTwinkles(DrawList list, string owner)

@@ -30,19 +30,7 @@ public static class StudioPicture
             }
         });
         var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
-        var commands = new List<DrawCommand>();
-        var rasters = new Dictionary<string, PixelSource?>(StringComparer.Ordinal);
-        foreach (var e in elements)
-        {
-            if (!e.IsPlaced) continue;
-            var source = e.Kind == ElementKind.Text ? Lettering(e) : StickerPixels(e, art, rasters);
-            if (source is null) continue;
-            if (e.Flip) source = Mirrored(source);
-            var size = StudioGeometry.SizeOf(e, source.Width / (float)source.Height);
-            var t = new Texture("studio/element", 1, 1);
-            sources[t] = source;
-            commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle));
-        }
+        var commands = PlacedCommands(elements, art, 1f, sources, new Dictionary<string, PixelSource?>(StringComparer.Ordinal));
         var region = new ClipRect(-width / 2f, -height / 2f, width / 2f, height / 2f);
         DrawListComposer.ComposeOnto(picture, commands, region, width, height, t => sources.GetValueOrDefault(t));
         var mask = paint.MaskBytes;
@@ -59,9 +47,31 @@ public static class StudioPicture
         return picture;
     }
 
-    private static PixelSource? StickerPixels(StudioElement e, ArtLibrary art, Dictionary<string, PixelSource?> rasters)
+    /// <summary>
+    /// The stickers and words as quads in case units, each with its pixels rasterized for <paramref name="pixelsPerUnit"/>
+    /// (kept in <paramref name="rasters"/> for the next time).
+    /// </summary>
+    public static List<DrawCommand> PlacedCommands(IReadOnlyList<StudioElement> elements, ArtLibrary art, float pixelsPerUnit,
+        Dictionary<Texture, PixelSource> sources, IDictionary<string, PixelSource?> rasters)
     {
-        float drawn = StudioGeometry.StickerSide * e.Scale;
+        var commands = new List<DrawCommand>();
+        foreach (var e in elements)
+        {
+            if (!e.IsPlaced) continue;
+            var source = e.Kind == ElementKind.Text ? Lettering(e, pixelsPerUnit) : StickerPixels(e, art, pixelsPerUnit, rasters);
+            if (source is null) continue;
+            if (e.Flip) source = Mirrored(source);
+            var size = StudioGeometry.SizeOf(e, source.Width / (float)source.Height);
+            var t = new Texture("studio/element", 1, 1);
+            sources[t] = source;
+            commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle));
+        }
+        return commands;
+    }
+
+    private static PixelSource? StickerPixels(StudioElement e, ArtLibrary art, float pixelsPerUnit, IDictionary<string, PixelSource?> rasters)
+    {
+        float drawn = StudioGeometry.StickerSide * e.Scale * pixelsPerUnit;
         string key = e.Art + "@" + MathF.Ceiling(drawn / 64f);
         if (!rasters.TryGetValue(key, out var source))
         {
@@ -71,9 +81,9 @@ public static class StudioPicture
         return source;
     }
 
-    private static PixelSource Lettering(StudioElement e)
+    private static PixelSource Lettering(StudioElement e, float pixelsPerUnit)
     {
-        var (rgba, w, h) = TextArt.Render(e, (int)MathF.Ceiling(StudioGeometry.TextHeight * e.Scale));
+        var (rgba, w, h) = TextArt.Render(e, (int)MathF.Ceiling(StudioGeometry.TextHeight * e.Scale * pixelsPerUnit));
         return new PixelSource(rgba, w, h);
     }
 

@@ -27,7 +27,10 @@ public static class DrawListComposer
         return ComposeOnto(canvas, commands, region, width, height, pixelsOf);
     }
 
-    /// <summary>The same over a picture already there (opaque straight RGBA of that size), which it draws into and returns.</summary>
+    /// <summary>
+    /// The same over a picture already there, which it draws into and returns: opaque straight RGBA, or a clear
+    /// canvas, which comes back as premultiplied RGBA of what was drawn (a layer to lay over something else).
+    /// </summary>
     public static byte[] ComposeOnto(byte[] canvas, IReadOnlyList<DrawCommand> commands, ClipRect region, int width, int height,
         Func<Texture, PixelSource?> pixelsOf)
     {
@@ -127,6 +130,8 @@ public static class DrawListComposer
             canvas[i] = Over(r, canvas[i], keep);
             canvas[i + 1] = Over(g, canvas[i + 1], keep);
             canvas[i + 2] = Over(b, canvas[i + 2], keep);
+            // An opaque canvas stays opaque; a clear one ends up premultiplied with its coverage.
+            canvas[i + 3] = Over(a, canvas[i + 3], keep);
         }
     }
 

@@ -29,6 +29,7 @@ internal sealed partial class DecorationSceneBuilder
             d.Keeper = keeper;
             d.Notify = keeper.Notify;
         });
-        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 0, -415, 440, 70, door.Open, StudioCaptions.DecorateMore, fontSize: 34);
+        // Under the card, so the card keeps the layout it has always had.
+        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 0, -520, 460, 96, door.Open, StudioCaptions.DecorateMore, fontSize: 40);
     }
 }

@@ -35,7 +35,7 @@ internal sealed partial class StudioSceneBuilder
             sample.Transform.Size = new System.Numerics.Vector2(w * 52f / h, 52f);
             Option(tile.Object.Get<Image>()!, () => _studio.Font == font);
         }
-        var outline = _kit.Button("OutlineButton", "common/btn_blue", panel, L.OutlineAt.X, L.OutlineAt.Y, 190, 74, () => Choose(() => _studio.Outline = _studio.Outline.Length > 0 ? "" : "#FFFFFF"), C.Outline, fontSize: 30);
+        var outline = _kit.Button("OutlineButton", "common/btn_blue", panel, L.OutlineAt.X, L.OutlineAt.Y, 190, 74, () => Choose(() => _studio.Outline = _studio.Outline.Length > 0 ? "" : "#3E2350"), C.Outline, fontSize: 30);
         Option(outline.Object.Get<Image>()!, () => _studio.Outline.Length > 0);
         _kit.Button("AddWordButton", "common/btn_green", panel, L.AddWordAt.X, L.AddWordAt.Y, 210, 74, AddWord, C.AddWord, fontSize: 38);
     }

@@ -28,7 +28,14 @@ public class StudioSceneTests
         Assert.Equal(-200f, placed.Y, 0.5f);
         Assert.Equal(placed.Id, studio.SelectedId);
         Assert.True(t.Obj("SelectionBar").ActiveSelf);
-        Assert.True(t.IsDrawn("StudioCanvasElement"));
+        // Drawn one by one at once, then as one flattened texture once that has caught up.
+        Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
+        t.StepUntilBackground(() => studio.Placed.Shows(studio.Document.Revision) && t.IsDrawn("StudioCanvasPlaced"));
+        Assert.False(t.IsDrawn("StudioCanvasElement"));
+        var layer = studio.Placed;
+        int px = (int)((80f / layer.Unit) + layer.Width / 2f), py = (int)(layer.Height / 2f + 200f / layer.Unit);
+        Assert.True(layer.Texture.Pixels is null || layer.Texture.Pixels[(py * layer.Width + px) * 4 + 3] > 200);
+        Assert.True(layer.Flatten(studio.Document.Elements)[(py * layer.Width + px) * 4 + 3] > 200, "the sticker is in the flattened layer");
         t.StepUntilBackground(() => studio.Saver!.Idle && studio.Saver.Written > 0);
         var path = StudioFile.DocumentPath(new KeptCases(t.DataDir), kept.File);
         var read = StudioFile.Read(path, kept.File, out var notice);
@@ -138,7 +145,10 @@ public class StudioSceneTests
         t.Press(studio.ToDesign(new Vector2(150f, 300f)));
         // Two frames for the whole way: the capsule between the readings fills it.
         t.DragTo(studio.ToDesign(new Vector2(-150f, -350f)), 2);
-        Assert.True(t.IsDrawn("StudioCanvasStroke"));
+        // Shown while the finger is still down, before it is kept.
+        var (midX, midY) = studio.Paint.ToPixel(0f, -25f);
+        Assert.True(studio.ShownPaint[((int)midY * studio.Paint.Width + (int)midX) * 4 + 3] > 200);
+        Assert.Equal(0, studio.Paint.Pixels[((int)midY * studio.Paint.Width + (int)midX) * 4 + 3]);
         t.Release();
         var stroke = Assert.Single(studio.Document.Elements);
         Assert.Equal(ElementKind.Stroke, stroke.Kind);
@@ -153,6 +163,7 @@ public class StudioSceneTests
         t.Click("UndoButton");
         Assert.Empty(studio.Document.Elements);
         Assert.All(Enumerable.Range(0, paint.Width * paint.Height), k => Assert.Equal(0, paint.Pixels[k * 4 + 3]));
+        Assert.All(Enumerable.Range(0, paint.Width * paint.Height), k => Assert.Equal(0, studio.ShownPaint[k * 4 + 3]));
         t.Click("RedoButton");
         Assert.Single(studio.Document.Elements);
     }
@@ -193,7 +204,7 @@ public class StudioSceneTests
         Assert.Equal("Zo 2026", word.Text);
         Assert.Equal("script", word.Font);
         Assert.Equal(word.Id, studio.SelectedId);
-        Assert.True(t.IsDrawn("StudioCanvasElement"));
+        Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
     }
 
     [Fact]
