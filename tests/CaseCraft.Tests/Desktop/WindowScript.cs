@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>Runs a shell script of xdotool steps against the real game under its own Xvfb screen.</summary>
@@ -22,26 +19,18 @@ public static class WindowScript
         return root!.FullName;
     }
 
-    /// <summary>Runs tests/CaseCraft.Tests/Desktop/<paramref name="script"/> with the game's program first; fails the test on a hang or a non-zero exit.</summary>
+    /// <summary>
+    /// Runs tests/CaseCraft.Tests/Desktop/<paramref name="script"/> under its own Xvfb screen; the script is given
+    /// "dotnet", the game's program and then <paramref name="arguments"/>. Fails the test on a hang or a non-zero exit.
+    /// </summary>
     public static void Run(string script, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, int seconds = 150)
     {
         var path = Path.Combine(RepositoryRoot(), "tests", "CaseCraft.Tests", "Desktop", script);
-        var info = new ProcessStartInfo(DesktopProcess.FindOnPath("xvfb-run")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) info.Environment[key] = value;
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", path, DesktopProcess.ExecutablePath() }.Concat(arguments)) info.ArgumentList.Add(a);
-        var output = new StringBuilder();
-        using var run = new Process { StartInfo = info };
-        run.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.Start();
-        run.BeginOutputReadLine();
-        run.BeginErrorReadLine();
-        if (!run.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        var wrapper = new[] { DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "bash", path };
+        var result = DesktopProcess.Run(arguments, wrapper, env =>
         {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"The window run did not finish. Output:\n{output}");
-        }
-        run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{output}");
+            foreach (var (key, value) in environment ?? new Dictionary<string, string>()) env[key] = value;
+        }, seconds);
+        Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Output:\n{result.Output}");
     }
 }

@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Plays the ads in the real window: the main menu's rewarded video (closed early after its question), then the
 # interstitial that greets the designer selection. Run under xvfb-run; F12 saves each screenshot to the logs folder.
-# Usage: ads-window.sh GAME_DLL DATA_DIR [SETTINGS_FILE]
+# Usage: ads-window.sh dotnet GAME_DLL DATA_DIR [SETTINGS_FILE]
 set -u
-game=$1 data=$2 log=$2/logs/casecraft.log
-dotnet "$game" --ads always --data-dir "$data" ${3:+--settings "$3"} &
+runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
+"$runner" "$game" --ads always --data-dir "$data" ${4:+--settings "$4"} &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 

@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Decorates the newest kept case in the real studio window: a sticker dragged from the tray and turned by its
 # handle, a stroke painted and undone, another kept, a word typed, then F12 (what the screen shows) and SAVE PICTURE.
-# Run under xvfb-run. Usage: studio-window.sh GAME_DLL DATA_DIR
+# Run under xvfb-run. Usage: studio-window.sh dotnet GAME_DLL DATA_DIR
 set -u
-game=$1 data=$2 log=$2/logs/casecraft.log
-dotnet "$game" --data-dir "$data" --scene CaseStudio --window 540x960 &
+runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
+"$runner" "$game" --data-dir "$data" --scene CaseStudio --window 540x960 &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
