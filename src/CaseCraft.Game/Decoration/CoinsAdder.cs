@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -82,6 +83,7 @@ public sealed class CoinsAdder : Component
         for (int i = 0; i < loopValue; i++)
         {
             Add(perValue);
+            Vibration.Pulse(World, Vibration.CoinStep);
             yield return Wait.RealSeconds(StepSeconds);
         }
         Add(modValue);
@@ -116,7 +118,7 @@ public sealed class CoinsAdder : Component
         amount = Math.Min(amount, _uncounted);
         _uncounted -= amount;
         totalCoins += amount;
-        SaveData.Instance.Coins += amount;
+        Wallet.Earn(amount);
         Show(totalCoins);
     }
 

@@ -1,5 +1,7 @@
+using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -153,7 +155,7 @@ public sealed partial class PhoneManager
         switch (GameManager.Instance.selectedMode)
         {
             case 0:
-                coinsToAdd = 100 * World.Random.Range(1, 6);
+                coinsToAdd = GameContent.Current.Economy.FreeCaseRewardStep * World.Random.Range(1, 6);
                 break;
             case 1:
                 bool matched = selectedPaintIndex == previewPaintIndex
@@ -165,7 +167,7 @@ public sealed partial class PhoneManager
                     RequestInterstitial();
                     return;
                 }
-                coinsToAdd = 200 * (GameManager.Instance.selectedLevel + 1);
+                coinsToAdd = GameContent.Current.Economy.CopyCaseRewardPerLevel * (GameManager.Instance.selectedLevel + 1);
                 break;
             default:
                 RequestInterstitial();
@@ -178,6 +180,7 @@ public sealed partial class PhoneManager
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
+        Vibration.Pulse(World, Vibration.CaseFinished);
         RequestInterstitial();
     }
 

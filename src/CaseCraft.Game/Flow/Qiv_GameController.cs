@@ -64,6 +64,21 @@ public sealed class Qiv_GameController : Component
 
     protected override void Awake() => Qiv_AdsManager.HideBanner();
 
+    private SceneBanner? _banner;
+
+    protected override void Update() => _banner?.Refresh();
+
+    protected override void OnDestroy() => _banner?.End();
+
+    private bool AnyPanelUp()
+    {
+        var ui = gameplay_UI;
+        return IsUp(ui.pausePanel) || IsUp(ui.levelCompletePanel) || IsUp(ui.gameCompletePanel) || IsUp(ui.levelFailPanel)
+            || IsUp(ui.loadingPanel) || IsUp(ui.instructionPanel);
+    }
+
+    private static bool IsUp(SceneObject? panel) => panel.Present() && panel!.ActiveInHierarchy;
+
     protected override void Start()
     {
         World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
@@ -99,7 +114,8 @@ public sealed class Qiv_GameController : Component
             if (!level.isTimeBased && gameplay_UI.levelTime.Present()) gameplay_UI.levelTime!.Object.Parent?.SetActive(false);
         }
         GamePlaySettings();
-        Qiv_AdsManager.ShowBanner(SequenceID, SceneLabel);
+        _banner = new SceneBanner(SequenceID, SceneLabel, AnyPanelUp);
+        _banner.Ask();
         LogEvents.Instance.EventStarted(World.Scenes.ActiveSceneName, "gameplay_" + Digits(currentLevel + 1) + "_started", "started");
     }
 
@@ -124,7 +140,7 @@ public sealed class Qiv_GameController : Component
     {
         if (Level is not { } level) return;
         HideControls();
-        SaveData.Instance.Coins += level.winReward;
+        Wallet.Earn(level.winReward);
         totalReward += level.winReward;
         CalculateRewardAmount();
         StartSequence(LevelCompleteAction());
@@ -134,7 +150,7 @@ public sealed class Qiv_GameController : Component
     {
         if (Level is not { } level) return;
         CalculateRewardAmount();
-        SaveData.Instance.Coins += level.loseReward;
+        Wallet.Earn(level.loseReward);
         level.timeReward = 0;
         level.perKillReward = 0;
         level.perObjectiveReward = 0;
@@ -145,8 +161,7 @@ public sealed class Qiv_GameController : Component
     /// <summary>Pays this level's coins once more; each call pays again.</summary>
     public void DoubleYourReward()
     {
-        SaveData.Instance.Coins += totalReward;
-        Qiv_SaveLoad.SaveProgress();
+        Wallet.Earn(totalReward, save: true);
         SetText(gameplay_UI.totalCoins, Digits(SaveData.Instance.Coins));
         SetText(gameplay_UI.levelCompleteCoins, Digits(totalReward * 2));
     }
@@ -290,7 +305,7 @@ public sealed class Qiv_GameController : Component
         int kills = level.isKillingIncluded ? level.perKillReward * run.totalKills : 0;
         int objectives = level.isObjecttiveIncluded ? level.perObjectiveReward * run.objectivesAchieved : 0;
         int bonus = (int)(kills + (time + objectives));
-        SaveData.Instance.Coins += bonus;
+        Wallet.Earn(bonus);
         totalReward += bonus;
         string shown = (level.winReward + time + objectives + kills).ToString(CultureInfo.InvariantCulture);
         SetText(gameplay_UI.levelCompleteCoins, shown);

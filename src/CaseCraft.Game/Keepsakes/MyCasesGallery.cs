@@ -169,9 +169,11 @@ public sealed class MyCasesGallery : Component
     public void SaveViewed()
     {
         if (_viewed is not { } kept || Store is null || _saving is not null) return;
-        string picture = ShowsOriginal ? Store.PicturePath(kept) : Studio.DecoratedCase.PicturePath(Store, kept), data = PersistentData.Path;
+        string data = PersistentData.Path;
+        var store = Store;
+        bool original = ShowsOriginal;
         var when = kept.FinishedAt == DateTime.MinValue ? DateTime.Now : kept.FinishedAt;
-        _saving = BackgroundWork.Run(() => PictureExport.Save(File.ReadAllBytes(picture), data, when));
+        _saving = BackgroundWork.Run(() => PictureExport.Save(original ? store.ReadPictureFile(kept) : Studio.DecoratedCase.ReadFile(store, kept), data, when));
     }
 
     public void OpenFolder()

@@ -6,8 +6,6 @@ namespace CaseCraft.Game.Studio;
 /// <summary>The studio's version of a kept case, as MY CASES shows it; the kept picture stays the original.</summary>
 public static class DecoratedCase
 {
-    private const long MaxPictureBytes = 32L << 20;
-
     public static bool Exists(KeptCases store, KeptCase kept) =>
         BoundedFile.KindOf(StudioFile.PicturePath(store, kept.File)) == FileKind.Regular;
 
@@ -22,12 +20,15 @@ public static class DecoratedCase
     public static IEnumerable<string> FilesOf(KeptCases store, KeptCase kept) =>
         new[] { StudioFile.DocumentPath(store, kept.File), StudioFile.PicturePath(store, kept.File), StudioFile.ThumbPath(store, kept.File) };
 
+    /// <summary>The decorated picture's PNG as it is on disk, bounded like the kept one's.</summary>
+    public static byte[] ReadFile(KeptCases store, KeptCase kept) => BoundedFile.ReadAllBytes(StudioFile.PicturePath(store, kept.File), KeptCases.MaxPictureBytes);
+
     private static (byte[] Rgba, int Width, int Height)? Read(string path)
     {
         if (BoundedFile.KindOf(path) != FileKind.Regular) return null;
         try
         {
-            return PngCodec.Decode(BoundedFile.ReadAllBytes(path, MaxPictureBytes));
+            return PngCodec.Decode(BoundedFile.ReadAllBytes(path, KeptCases.MaxPictureBytes));
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or UnusableFileException)
         {

@@ -29,6 +29,14 @@ public sealed class StudioSession
     public byte[] Outside { get; }
     public string? Notice { get; }
 
+    /// <summary>A small blank case with an empty document, for a build that is only rehearsed.</summary>
+    public static StudioSession Blank()
+    {
+        const int side = 64;
+        return new StudioSession("case-00000000-000000.png", new byte[side * side * 4], side, side,
+            new CaseDocument("case-00000000-000000.png"), new byte[side / 2 * side / 2 * 4], null);
+    }
+
     /// <summary>Null (with a log line) when the kept case's picture cannot be read.</summary>
     public static StudioSession? Open(KeptCases store, string keptFile)
     {

@@ -45,7 +45,7 @@ public sealed class StudioUnlocks
     public bool Buy(string name, int price)
     {
         if (Has(name)) return true;
-        if (SaveData.Instance.Coins < price) return false;
+        if (price < 0 || Wallet.Balance < price) return false;
         _unlocked.Add(name);
         try
         {
@@ -58,7 +58,11 @@ public sealed class StudioUnlocks
             Log.Warning($"The studio unlock of {name} could not be kept: {e.Message}");
             return false;
         }
-        if (StudioPurse.TrySpend(price)) return true;
+        if (Wallet.TrySpend(price))
+        {
+            Qiv_SaveLoad.SaveProgress();
+            return true;
+        }
         _unlocked.Remove(name);
         return false;
     }

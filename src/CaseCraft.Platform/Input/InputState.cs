@@ -20,4 +20,7 @@ public readonly record struct InputState(Vector2? Pointer, bool PointerDown, str
 
     /// <summary>Mouse-wheel notches turned since the last frame, away from the player positive.</summary>
     public float Wheel { get; init; }
+
+    /// <summary>The gamepad, if one is connected.</summary>
+    public GamepadState Gamepad { get; init; }
 }

@@ -46,7 +46,7 @@ public sealed class World
         Delays = new DelayScheduler(Time);
         Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
-        Input = new InputSystem(this);
+        Input = new InputSystem(this) { Source = options.Input };
         Navigation = new UI.KeyboardNavigator(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);
@@ -122,6 +122,9 @@ public sealed class World
     /// <summary>Large buffers (masks, pixel buffers) that scenes rent and give back when they end.</summary>
     public BufferPool Buffers { get; } = new();
     public Scene CurrentScene { get; private set; }
+
+    /// <summary>A world that only rehearses a build and never runs (<see cref="Scenes.SceneRehearsal"/>).</summary>
+    public bool IsRehearsal { get; internal set; }
 
     /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }

@@ -2,10 +2,12 @@ using System.Text.Json;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
 using CaseCraft.Tests.Game.Studio;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>The studio in the real window under Xvfb: decorated with xdotool as a player would, then saved.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class StudioWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-studio-window-" + Guid.NewGuid().ToString("N"));

@@ -33,8 +33,14 @@ public sealed class TestWorld : IDisposable
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? new AdServiceSettings().ForMode(AdsMode.never));
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? NoAds);
     }
+
+    /// <summary>
+    /// Networks that never fill and answer at once: the simulated start-up latency is real time on a thread of its
+    /// own, which every test that is not about ads would otherwise sit out at its end.
+    /// </summary>
+    private static AdServiceSettings NoAds => new AdServiceSettings { latencyMinSeconds = 0, latencyMaxSeconds = 0 }.ForMode(AdsMode.never);
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -81,6 +87,20 @@ public sealed class TestWorld : IDisposable
             Step();
         }
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
+    }
+
+    /// <summary>Steps until the named scene is loaded with nothing pending (its preparation may run in the background), then three frames more.</summary>
+    public void StepUntilScene(string name, double timeoutSeconds = 60)
+    {
+        var clock = global::System.Diagnostics.Stopwatch.StartNew();
+        while (World.Scenes.ActiveSceneName != name || World.Scenes.HasPendingLoad)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(timeoutSeconds))
+                throw new Xunit.Sdk.XunitException($"Scene '{name}' never arrived; still in '{World.Scenes.ActiveSceneName}'.");
+            Step();
+            if (World.Scenes.HasPendingLoad) Thread.Sleep(1);
+        }
+        Step(3);
     }
 
     /// <summary>

@@ -9,13 +9,13 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: four switches, then help and reset.
+    // Settings: five switches, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
         (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "SETTINGS", 900, 1160, () => _settingsPanel.SetActive(false));
-        float rowTop = 320f, rowStep = 165f;
+        float rowTop = 340f, rowStep = 140f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -39,8 +39,18 @@ internal sealed partial class MainMenuBuilder
             s.Off = vibrationRow.Off;
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(_settingsPanel, _help), "HOW TO", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => _reset.SetActive(true), "RESET", "common/icon_replay", 44);
+        // The window's, not the save's: the desktop remembers it with the window's size and place.
+        var fullscreenRow = SwitchRow(kit, settingsCard, "Fullscreen", "FULLSCREEN", "common/icon_fullscreen", rowTop - 4 * rowStep,
+            () => _menu.World.System.Fullscreen = !_menu.World.System.Fullscreen, () => _menu.World.System.Fullscreen, null);
+        fullscreenRow.Row.Add<StateIndicator>(s =>
+        {
+            s.State = () => _menu.World.System.Fullscreen;
+            s.On = fullscreenRow.On;
+            s.Off = fullscreenRow.Off;
+        });
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -380, 360, 130, () => SwapPanels(_settingsPanel, _help), "HOW TO", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -380, 360, 130, () => _reset.SetActive(true), "RESET", "common/icon_replay", 44);
+        kit.Label("VersionLabel", GameVersion.Display, settingsCard, 0, -500, 760, 60, 32, Palette.InkSoft);
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,

@@ -33,7 +33,7 @@ internal sealed partial class StudioSceneBuilder
                 Notify(C.Unlocked);
                 unlocked();
             }
-            else Notify(CaseCraft.Game.State.SaveData.Instance.Coins < price ? C.NotEnoughCoins : C.NotUnlocked);
+            else Notify(CaseCraft.Game.State.Wallet.Balance < price ? C.NotEnoughCoins : C.NotUnlocked);
             _tray.Show();
             RefreshOptions();
         };

@@ -13,10 +13,12 @@ internal sealed partial class StudioSceneBuilder
     {
         var panel = _kit.Node("StickerPanel", _root);
         _panels[StudioTool.Arrange] = panel;
+        // Asked for here, not when a page is turned, so the scene prepares every sticker before it shows.
+        var sprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);
         _tray = panel.Add<StickerTray>(t =>
         {
             t.Studio = _studio;
-            t.SpriteOf = key => _kit.Sprite(key);
+            t.SpriteOf = key => sprites[key];
             t.AskUnlock = (key, price) => AskUnlock(key, price, () => _tray.Show());
         });
         for (int row = 0; row < L.TrayRows; row++)

@@ -23,15 +23,6 @@ namespace CaseCraft.Game.SceneBuilders.Studio;
 /// </summary>
 internal sealed partial class StudioSceneBuilder
 {
-    private static readonly string[] Plain =
-    {
-        "common/bg_play", "common/panel", "common/panel_small", "common/input_field", "common/icon_coin", "common/tile", "common/tile_selected",
-        "common/btn_green", "common/btn_pink", "common/btn_blue", "common/btn_yellow", "common/btn_purple", "common/btn_grey",
-        "common/btn_round_blue", "common/btn_round_green", "common/btn_round_pink", "common/btn_round_yellow",
-        "common/icon_home", "common/icon_save", "common/icon_close", "common/icon_lock", "common/icon_replay", "common/icon_next",
-        "common/icon_delete", "common/icon_check", "common/sparkle", "common/arrow_left", "common/arrow_right",
-    };
-
     private readonly World _world;
     private readonly GameContext _context;
     private readonly StudioSession? _session;
@@ -52,8 +43,6 @@ internal sealed partial class StudioSceneBuilder
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
     }
-
-    public static IEnumerable<string> Art() => Plain.Concat(StickerCatalog.Keys);
 
     public void Build()
     {

@@ -9,7 +9,7 @@ using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 internal sealed partial class CaseRushSceneBuilder
 {
@@ -181,12 +181,7 @@ internal sealed partial class CaseRushSceneBuilder
         });
         _scripts.Add(new CaseRushLevel
         {
-            robots = level.Robots,
-            vehicles = level.Cars,
-            animals = level.Kittens,
-            robotSpeed = level.RobotSpeed,
-            carSpeed = level.CarSpeed,
-            robotRespawn = level.Respawn,
+            data = level,
             cars = carList,
             hatches = hatches,
             actors = actors,
