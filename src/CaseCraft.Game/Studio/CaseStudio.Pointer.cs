@@ -160,8 +160,8 @@ public sealed partial class CaseStudio
         int from = _strokePath.Count / 2;
         _strokePath.Add(Math.Clamp(p.X, -StudioLimits.MaxReach, StudioLimits.MaxReach));
         _strokePath.Add(Math.Clamp(p.Y, -StudioLimits.MaxReach, StudioLimits.MaxReach));
-        _stroke!.Points = _strokePath.ToArray();
-        var changed = _paint.DrawLive(_stroke, from, _live);
+        // The path becomes the stroke's own array when it is kept; until then frames add to the list alone.
+        var changed = _paint.DrawLive(_stroke!, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_strokePath), from, _live);
         _strokeArea = _strokeArea.Union(changed);
         ShowLive(changed);
     }
@@ -170,6 +170,7 @@ public sealed partial class CaseStudio
     {
         if (_stroke is not { } done) return;
         _stroke = null;
+        done.Points = _strokePath.ToArray();
         _paint.EndLive(_strokeArea, _live);
         Show(_strokeArea);
         Document.Add(done);

@@ -52,7 +52,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private PlacedLayer _placed = null!;
     private readonly List<StudioElement> _paintDrawn = new();
     private readonly List<Vector2> _twinkles = new();
-    private readonly Dictionary<string, Texture> _lettering = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
     private int _drawnRevision = -1, _savedRevision = -1;
     private StudioTool _toolBeforeDropper = StudioTool.Brush;
 
@@ -224,7 +224,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     {
         if (e.Kind == ElementKind.Text)
         {
-            string key = $"{e.Font}|{e.Color}|{e.Outline}|{e.Text}";
+            var key = (e.Font, e.Color, e.Outline, e.Text);
             if (!_lettering.TryGetValue(key, out var texture))
             {
                 var (rgba, w, h) = TextArt.Render(e, 96);

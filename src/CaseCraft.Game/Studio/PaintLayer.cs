@@ -69,20 +69,21 @@ public sealed class PaintLayer
             return all;
         }
         if (e.Kind != ElementKind.Stroke || e.Points.Length < 2) return default;
-        var rect = Stamp(e, 0, e.Points.Length / 2);
+        var rect = Stamp(e.Points, e.Size, 0, e.Points.Length / 2);
         Composite(e, rect, Pixels, over: true);
         ClearCoverage(rect);
         return rect;
     }
 
     /// <summary>
-    /// Adds the path points from <paramref name="fromPoint"/> on to the stroke being drawn and shows the whole
-    /// stroke so far in <paramref name="live"/> (premultiplied RGBA of this size, the stroke alone). Returns the
-    /// pixels that changed. Call <see cref="EndLive"/> when the stroke is done.
+    /// Adds the points of <paramref name="path"/> (x, y pairs) from <paramref name="fromPoint"/> on to the stroke
+    /// being drawn in the style of <paramref name="e"/>, and shows the whole stroke so far in <paramref name="live"/>
+    /// (premultiplied RGBA of this size, the stroke alone). Returns the pixels that changed. Call
+    /// <see cref="EndLive"/> when the stroke is done.
     /// </summary>
-    public RectInt DrawLive(StudioElement e, int fromPoint, byte[] live)
+    public RectInt DrawLive(StudioElement e, ReadOnlySpan<float> path, int fromPoint, byte[] live)
     {
-        var rect = Stamp(e, Math.Max(0, fromPoint - 1), e.Points.Length / 2);
+        var rect = Stamp(path, e.Size, Math.Max(0, fromPoint - 1), path.Length / 2);
         if (!rect.IsEmpty) Composite(e, rect, live, over: false);
         return rect;
     }
@@ -102,10 +103,9 @@ public sealed class PaintLayer
         return new Color((byte)(Pixels[i] + under.R * keep), (byte)(Pixels[i + 1] + under.G * keep), (byte)(Pixels[i + 2] + under.B * keep));
     }
 
-    private RectInt Stamp(StudioElement e, int first, int count)
+    private RectInt Stamp(ReadOnlySpan<float> p, float size, int first, int count)
     {
-        var p = e.Points;
-        float r = e.Size / Unit;
+        float r = size / Unit;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = first; i < count; i++)
         {

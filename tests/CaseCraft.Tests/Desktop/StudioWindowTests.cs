@@ -2,12 +2,13 @@ using System.Text.Json;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
 using CaseCraft.Tests.Game.Studio;
-using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
-/// <summary>The studio in the real window under Xvfb: decorated with xdotool as a player would, then saved.</summary>
-[Collection(WindowProcessCollection.Name)]
+/// <summary>
+/// The studio in the real window under Xvfb: decorated with xdotool as a player would, then saved. It pictures its
+/// finished case in this process first, so it runs with the in-process tests, not beside them.
+/// </summary>
 public sealed class StudioWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-studio-window-" + Guid.NewGuid().ToString("N"));
