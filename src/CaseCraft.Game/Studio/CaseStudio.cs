@@ -182,7 +182,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Paint");
         DrawTwinkles(list, owner);
         if (_dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, new RectInt(0, 0, _placed.Width, _placed.Height), Center, size, 0f, Color.White, owner + "Placed");
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Placed");
         else
         {
             foreach (var e in Document.Elements)
