@@ -80,7 +80,8 @@ public sealed class GameStartup
         Log.OpenFile(Path.Combine(options.DataDir, "logs", "casecraft.log"));
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
-        var settings = BuildSettings.Load(options.SettingsFile);
+        // A settings file named on the command line is laid over the shipped one, key by key.
+        var settings = BuildSettings.Load(options.SettingsFile, Path.Combine(AppContext.BaseDirectory, "settings.json"));
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the

@@ -17,6 +17,12 @@ public sealed class IconAd : Component
     public Button? iconBtn;
     public int iconIndex;
     public string appLink = "";
+    /// <summary>Shows the game's name under its icon.</summary>
+    public Label? nameLabel;
+    /// <summary>Tells the player when the page could not be opened.</summary>
+    public Action<string>? Notify;
+
+    public const string CannotOpen = "This game's page could not be opened.";
 
     protected override void OnEnable()
     {
@@ -25,7 +31,10 @@ public sealed class IconAd : Component
     }
 
     /// <summary>Opens the promoted game's page; the opener takes web addresses only and logs any other.</summary>
-    public void OpenLink() => World.System.OpenUrl(appLink);
+    public void OpenLink()
+    {
+        if (!World.System.OpenUrl(appLink)) Notify?.Invoke(CannotOpen);
+    }
 
     private void ManageIconAd()
     {
@@ -34,6 +43,7 @@ public sealed class IconAd : Component
         {
             appLink = entry.appLink;
             if (iconImage.Present()) iconImage!.Sprite = entry.appIcon;
+            if (nameLabel.Present()) nameLabel!.Text = entry.appName ?? "";
             HandleIcon(true);
         }
         else

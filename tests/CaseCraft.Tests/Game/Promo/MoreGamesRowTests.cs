@@ -53,6 +53,22 @@ public sealed class MoreGamesRowTests : IDisposable
     }
 
     [Fact]
+    public void Each_icon_carries_its_game_s_name_and_a_page_that_cannot_open_says_so()
+    {
+        GamesInfo.Instance.gamesData.Add(new GamesData { appName = "Bubble Garden", appLink = "https://store.casecraft.example/app/first", appIcon = MenuFixture.Sprite("icon") });
+        GamesInfo.Instance.gamesData.Add(new GamesData { appName = "Sky Hop", appLink = "market://details?id=sky", appIcon = MenuFixture.Sprite("icon") });
+        OpenMenu();
+
+        Assert.Equal("Bubble Garden", _tw.LabelText("MoreGamesIcon0Name"));
+        Assert.Equal("Sky Hop", _tw.LabelText("MoreGamesIcon1Name"));
+        _tw.Click("MoreGamesIcon1Btn");
+        _tw.Step(2);
+
+        Assert.Empty(_tw.System.Opened);
+        Assert.Equal(IconAd.CannotOpen, _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " "));
+    }
+
+    [Fact]
     public void Without_a_catalogue_nothing_of_the_row_is_drawn()
     {
         OpenMenu();
