@@ -29,7 +29,7 @@ internal sealed partial class DecorationSceneBuilder
             d.Keeper = keeper;
             d.Notify = keeper.Notify;
         });
-        // Under the card, so the card keeps the layout it has always had.
-        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 0, -520, 460, 96, door.Open, StudioCaptions.DecorateMore, fontSize: 40);
+        // Beside NEW CASE, in the card's free right-hand corner: nothing else on the card moves.
+        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 346, -5, 226, 112, door.Open, StudioCaptions.DecorateMore, fontSize: 32);
     }
 }

@@ -3,7 +3,7 @@ namespace CaseCraft.Game.SceneBuilders.Studio;
 /// <summary>Every text the studio shows, in one place.</summary>
 public static class StudioCaptions
 {
-    public const string DecorateMore = "DECORATE MORE";
+    public const string DecorateMore = "DECORATE\nMORE";
     public const string Edit = "EDIT";
     public const string Original = "ORIGINAL";
     public const string Decorated = "DECORATED";

@@ -19,7 +19,7 @@ public class StudioFlowTests
         var ui = PhoneManager.Instance!.phoneUI!;
         ui.levelCompletePanel!.SetActive(true);
         t.Step();
-        Assert.Equal("DECORATE MORE", t.LabelText("DecorateMoreButtonText"));
+        Assert.Equal("DECORATE\nMORE", t.LabelText("DecorateMoreButtonText"));
         // Pressed at once, before the case is kept: the door waits for it, then goes.
         t.Click("DecorateMoreButton");
         t.StepUntilBackground(() => t.World.Scenes.ActiveSceneName == StudioLaunch.SceneName);
