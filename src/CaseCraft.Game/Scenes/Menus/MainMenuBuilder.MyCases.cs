@@ -1,6 +1,7 @@
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.SceneBuilders.Studio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -74,6 +75,12 @@ internal sealed partial class MainMenuBuilder
         var when = kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft);
         kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "SAVE PICTURE", "common/icon_save", 38);
         kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "DELETE", "common/icon_delete", 44);
+        kit.Button("CaseEditBtn", "common/btn_yellow", viewCard, -215, -528, 400, 86, () => _gallery.EditViewed(), StudioCaptions.Edit, fontSize: 40);
+        var version = kit.Button("CaseVersionBtn", "common/btn_blue", viewCard, 215, -528, 400, 86, () => _gallery.ToggleVersion(), StudioCaptions.Original, fontSize: 36);
+        _gallery.VersionButton = version;
+        _gallery.VersionCaption = version.Object.FindChild("CaseVersionBtnText")?.Get<Label>();
+        _gallery.OriginalCaption = StudioCaptions.Original;
+        _gallery.DecoratedCaption = StudioCaptions.Decorated;
 
         (_caseDelete, var deleteCard) = menus.Dialog("CaseDeleteConfirm", _root, "DELETE?", 800, 560, null, small: true);
         kit.Label("CaseDeleteText", "This case will be gone for good.", deleteCard, 0, 20, 700, 120, 42, Palette.InkSoft);
