@@ -6,29 +6,30 @@ using CaseCraft.Tests.Game.Studio;
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>
-/// The studio in the real window under Xvfb: decorated with xdotool as a player would, then saved. It pictures its
-/// finished case in this process first, so it runs with the in-process tests, not beside them.
+/// The studio in the real window under Xvfb: a case finished, opened through DECORATE MORE, decorated with xdotool as
+/// a player would, then saved.
 /// </summary>
 public sealed class StudioWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-studio-window-" + Guid.NewGuid().ToString("N"));
 
     [SkippableFact]
-    public void A_finished_case_decorated_in_the_window_is_saved_as_the_screen_showed_it()
+    public void A_case_finished_and_decorated_in_the_window_is_saved_as_the_screen_showed_it()
     {
         WindowScript.RequireTools();
-        var kept = StudioFixture.KeepFinishedCase(_dataDir);
         // The pictures folder the game asks xdg-user-dir for is the test's own, never the user's.
         var pictures = Path.Combine(_dataDir, "Pictures");
         var config = Path.Combine(_dataDir, "config");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"XDG_PICTURES_DIR=\"{pictures}\"\n");
-        WindowScript.Run("studio-window.sh", new[] { _dataDir }, new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config });
+        WindowScript.Run("studio-window.sh", new[] { _dataDir }, new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config }, seconds: 300);
         var log = File.ReadAllText(Path.Combine(_dataDir, "logs", "casecraft.log"));
         Assert.DoesNotContain(log.Split('\n'), l => l.Contains("[ERROR]", StringComparison.OrdinalIgnoreCase) || l.Contains(" error ", StringComparison.Ordinal));
 
         // What was done, as the document kept it: the sticker turned, one stroke left after the undo, the word.
+        // The case the completion card kept is the one the studio opened.
         var store = new KeptCases(_dataDir);
+        var kept = Assert.Single(store.List());
         var document = StudioFile.Read(StudioFile.DocumentPath(store, kept.File), kept.File, out var notice);
         Assert.Null(notice);
         var sticker = Assert.Single(document.Elements, e => e.Kind == ElementKind.Sticker);

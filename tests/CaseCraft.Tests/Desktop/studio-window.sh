@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Decorates the newest kept case in the real studio window: a sticker dragged from the tray and turned by its
-# handle, a stroke painted and undone, another kept, a word typed, then F12 (what the screen shows) and SAVE PICTURE.
-# Run under xvfb-run. Usage: studio-window.sh dotnet GAME_DLL DATA_DIR
+# Finishes a case in the real window (glue, paint, dry, picture, keychain, claim), opens it in the studio through
+# DECORATE MORE on the completion card, then decorates it: a sticker dragged from the tray and turned by its handle,
+# a stroke painted and undone, another kept, a word typed, then F12 (what the screen shows) and SAVE PICTURE.
+# No ads fill, so no interstitial comes between the steps. Run under xvfb-run. Usage: studio-window.sh dotnet GAME_DLL DATA_DIR
 set -u
 runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
-"$runner" "$game" --data-dir "$data" --scene CaseStudio --window 540x960 &
+"$runner" "$game" --data-dir "$data" --ads never --scene PhoneManager --window 540x960 &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
@@ -18,6 +19,50 @@ drag() { # x0 y0 then x y pairs
   sleep 0.09; xdotool mouseup 1; sleep 0.3
 }
 
+# Green under (x, y): a button such as NEXT or CLAIM has come up.
+shown() { import -window "$wid" -crop "1x1+$1+$2" -depth 8 txt:- 2>/dev/null | awk -F'[(),]' 'NR == 2 { exit !($4 - $3 > 40) }'; }
+wait_shown() { # x y seconds
+  for _ in $(seq 1 $(( $3 * 5 ))); do shown "$1" "$2" && return 0; sleep 0.2; done
+  echo "timed out waiting for a button at $1,$2"; exit 3
+}
+# Grabs the tool at (x, y) and sweeps its tip, dy below the pointer, over the case row by row until NEXT shows.
+rub() {
+  xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.09; xdotool mousedown 1; sleep 0.15
+  for _ in 1 2 3; do
+    local right=1
+    for ty in $(seq 215 38 640); do
+      if [ $right = 1 ]; then xs=$(seq 150 24 395); right=0; else xs=$(seq 395 -24 150); right=1; fi
+      for x in $xs; do xdotool mousemove --window "$wid" "$x" $((ty - $3)); sleep 0.03; done
+    done
+    sleep 0.3; shown 300 700 && break
+  done
+  xdotool mouseup 1; sleep 0.3
+}
+next() { wait_shown 300 700 15; tap 270 713; sleep 1.5; }
+
+wait_for "Scene 'PhoneManager' loaded." 60
+sleep 2
+rub 470 510 80                               # glue
+next
+tap 215 850                                  # a free paint
+rub 470 510 80
+next
+xdotool mousemove --window "$wid" 460 525; sleep 0.09; xdotool mousedown 1; sleep 0.15
+for _ in 1 2 3 4 5 6 7 8; do                 # the dryer, waved over the case until it is dry
+  for y in $(seq 142 30 697) $(seq 697 -30 142); do xdotool mousemove --window "$wid" 270 "$y"; sleep 0.03; done
+  shown 300 700 && break
+done
+xdotool mouseup 1; sleep 0.3
+next
+tap 215 850                                  # a free picture, brushed on
+rub 470 500 95
+next
+tap 215 850                                  # a free keychain
+next
+wait_shown 324 868 15; tap 324 868           # CLAIM
+wait_for "Pictured the finished case" 30
+sleep 1
+tap 442 811                                  # DECORATE MORE
 wait_for "Scene 'CaseStudio' loaded." 60
 sleep 1.5
 drag 84 852 150 700 230 520 270 469          # the first sticker, from the tray onto the case
