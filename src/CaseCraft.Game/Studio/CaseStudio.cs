@@ -211,11 +211,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         float t = (float)World.Time.RealTime;
         for (int i = 0; i < _twinkles.Count; i++)
         {
+            // A resting flake still draws, only clear and tiny: a frame whose command count holds is redrawn
+            // in the rectangles that changed, not as a whole.
             float wave = MathF.Sin(t * 3.1f + i * 1.73f);
-            if (wave < 0.2f) continue;
-            float side = (10f + 16f * wave) * ViewScale;
+            bool lit = wave >= 0.2f;
+            float side = (lit ? 10f + 16f * wave : 1f) * ViewScale;
             list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), i * 37f % 90f,
-                new Color(255, 255, 255, (byte)(255 * wave)), owner + "Twinkle");
+                new Color(255, 255, 255, lit ? (byte)(255 * wave) : (byte)0), owner + "Twinkle");
         }
     }
 

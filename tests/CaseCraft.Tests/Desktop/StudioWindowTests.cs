@@ -1,7 +1,5 @@
-using System.Text.Json;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
-using CaseCraft.Tests.Game.Studio;
 
 namespace CaseCraft.Tests.Desktop;
 

@@ -44,14 +44,6 @@ public static class StudioFixture
         return t;
     }
 
-    /// <summary>A real finished case, pictured as the completion panel keeps it, kept in <paramref name="dataDir"/>.</summary>
-    public static KeptCase KeepFinishedCase(string dataDir)
-    {
-        var context = GameContext.FromAssets();
-        using var t = FinishedCaseScene(context);
-        return Keep(dataDir, CasePicture.Take(t.Obj("PhonePanel"), context.Art).Render(context.Art));
-    }
-
     /// <summary>The studio open on a freshly kept plain case.</summary>
     public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null)
     {

@@ -43,6 +43,31 @@ public class StudioSceneTests
         Assert.True(read.Elements.Single().SameAs(placed));
     }
 
+    [Fact]
+    public void Glitter_shimmers_from_frame_to_frame_with_the_same_number_of_draw_commands()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        studio.Document.Add(new StudioElement
+        {
+            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
+            Points = Enumerable.Range(0, 60).SelectMany(i => new[] { -150f + i * 5f, 100f }).ToArray(),
+        });
+        t.Step(2);
+        Assert.True(studio.TwinkleCount > 2);
+        var counts = new HashSet<int>();
+        var looks = new HashSet<string>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            t.Step();
+            counts.Add(t.DrawList.Count);
+            looks.Add(string.Join(";", t.DrawList.ByOwner("StudioCanvasTwinkle").Select(c => $"{c.Size.X:0.0},{c.Color.A}")));
+        }
+        // The window redraws only what changed while the count of commands holds; else the whole frame.
+        Assert.Single(counts);
+        Assert.True(looks.Count > 10, $"the twinkle changed look in only {looks.Count} of 40 frames");
+    }
+
     private static StudioElement PlaceCat(TestWorld t, CaseStudio studio, Vector2 at)
     {
         var tile = t.Obj("TrayTile7").Transform.Position;
