@@ -6,7 +6,8 @@ Usage: tools/bench/studio_frames.py [--rounds N] [--no-build] [--game PATH ...]
 Each round runs the `dotnet build` output twice on one Xvfb screen, 480 frames each: the decoration scene while
 the glue is rubbed on (the same sweep as measure.py), then the studio over a case holding 100 stickers, 500
 strokes (a tenth glitter) and four words (written by `bench/CaseCraft.Benchmarks -- studio-fixture`) while glitter
-is brushed over it. Prints the p95 of both and their ratio (target: at most 1.2x). Needs Xvfb and xdotool.
+is brushed over it. Prints the p95 of both and their ratio (target: at most 1.2x),
+and the studio's p50 and share of the window drawn again (steadier than a p95 on a busy machine). Needs Xvfb and xdotool.
 With more than one --game (say, builds before and after a change), each round runs the studio in every one of them
 after the same rubbing run, so their figures alternate on one machine.
 """
@@ -72,7 +73,7 @@ def main():
     fbdir = tempfile.mkdtemp(prefix="casecraft-studio-fb-")
     xvfb, display = measure.start_xvfb(fbdir)
     env = dict(os.environ, DISPLAY=display)
-    rub, studio = [], {g: [] for g in games}
+    rub, studio, steady = [], {g: [] for g in games}, {g: [] for g in games}
     try:
         for _ in range(a.rounds):
             data = tempfile.mkdtemp(prefix="casecraft-studio-bench-")
@@ -90,6 +91,8 @@ def main():
                     res = measure.run([game, "--data-dir", data, "--scene", "CaseStudio", "--frames", "480"], env,
                                       during=brush_glitter(env))
                     studio[game].append(measure.number(r"p95 ([\d.]+) ms", res["log"]))
+                    steady[game].append((measure.number(r"p50 ([\d.]+) ms", res["log"]),
+                                         measure.number(r"(\d+) % of the pixels drawn again", res["log"])))
                 finally:
                     shutil.rmtree(data, ignore_errors=True)
     finally:
@@ -103,6 +106,9 @@ def main():
         name = "" if len(games) == 1 else f" ({game})"
         print(f"| Frame p95, studio{name} (100 stickers, 500 strokes, glitter) while brushing glitter | {', '.join(f'{v:.1f}' for v in values)} ms | median {s:.1f} ms |")
         print(f"| Ratio studio{name} / rubbing | {s / r:.2f}x | target <= 1.2x |")
+        p50 = statistics.median(v[0] for v in steady[game])
+        redrawn = statistics.median(v[1] for v in steady[game])
+        print(f"| Studio{name} p50, window drawn again | median {p50:.2f} ms, {redrawn:.0f} % |  |")
 
 
 if __name__ == "__main__":
