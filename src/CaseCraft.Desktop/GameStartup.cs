@@ -2,6 +2,7 @@ using CaseCraft.Desktop.Backend;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Text;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
@@ -82,6 +83,8 @@ public sealed class GameStartup
 
         var settings = BuildSettings.Load(options.SettingsFile);
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
+        Texts.Use(LanguageFile.StartLanguage(options.DataDir));
+        Log.Info($"Speaking {Texts.Language.NativeName} ({Texts.Language.Code})");
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
         // frame loop keeps its cores.

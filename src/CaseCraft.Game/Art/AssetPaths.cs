@@ -14,6 +14,7 @@ public static class AssetPaths
     public static string Art => Path.Combine(Root, "art");
     public static string Sounds => Path.Combine(Root, "sounds");
     public static string Fonts => Path.Combine(Root, "fonts");
+    public static string Data => Path.Combine(Root, "data");
 
     /// <summary>The pictures rasterized at build time (present beside the executable, not in the repository).</summary>
     public static string Baked => Path.Combine(Root, "baked");

@@ -8,6 +8,7 @@ using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.CaseRush;
 
@@ -46,9 +47,9 @@ public sealed class CaseRushDirector : Component
     private bool _won;
     private bool _labelled;
 
-    public const string CaughtByRobot = "A paint thief got you!";
-    public const string HitByCar = "Beep beep! Watch the traffic!";
-    public const string TimeUp = "Time is up!";
+    public const string CaughtByRobot = "rush.caught";
+    public const string HitByCar = "rush.hit_by_car";
+    public const string TimeUp = "rush.time_up";
 
     /// <summary>Play has begun: the level's actors are out.</summary>
     public bool Begun { get; private set; }
@@ -221,7 +222,7 @@ public sealed class CaseRushDirector : Component
 
     private void SetReason(string reason)
     {
-        if (failReason.Present()) failReason!.Text = reason;
+        if (failReason.Present()) failReason!.Text = Texts.Get(reason);
     }
 
     private static void Burst(ParticleEffect? effect, Vector2 at)

@@ -6,6 +6,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.SceneBuilders.CaseRush;
 
@@ -27,7 +28,7 @@ internal sealed partial class CaseRushSceneBuilder
         _ui.pauseBtn = pause.Object;
 
         var levelChip = _kit.Image("LevelChip", "common/input_field", hud, -190, HudTopY, 330, 100);
-        _kit.Label("LevelCaption", "LEVEL", levelChip.Object, -50, 2, 160, 90, 44, Palette.InkSoft);
+        _kit.Label("LevelCaption", "rush.level", levelChip.Object, -50, 2, 160, 90, 44, Palette.InkSoft);
         _ui.gameLevel = _kit.Label("LevelNumber", "1", levelChip.Object, 85, 2, 100, 90, 56, Palette.Raspberry);
         _ui.totalCoins = _menus.CoinChip("Coins", hud, 355, HudTopY);
 
@@ -50,7 +51,7 @@ internal sealed partial class CaseRushSceneBuilder
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;
-        _director.levelTitles = CaseRushLevels.All.Select(l => l.Title).ToArray();
+        _director.levelTitles = CaseRushLevels.All.Select((_, i) => Texts.Get(CaseRushTexts.Title(i))).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>
@@ -79,7 +80,7 @@ internal sealed partial class CaseRushSceneBuilder
         }
         var hint = _kit.Node("ZapHint", _controls, -side, PadY);
         _kit.Image("ZapHintIcon", "play/zap", hint, 0, 40, 110, 110);
-        _kit.Label("ZapHintText", "TAP ROBOTS\nTO ZAP THEM", hint, 0, -70, 330, 100, 32, Palette.Ink);
+        _kit.Label("ZapHintText", "rush.tap_robots", hint, 0, -70, 330, 100, 32, Palette.Ink);
         _director.zapHint = hint;
         _controls.SetActive(false);
     }

@@ -19,7 +19,7 @@ internal sealed partial class DecorationSceneBuilder
             k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });
         var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, -265, () => keeper.SavePicture());
-        _menus.Caption("SavePictureCaption", "SAVE PICTURE", save.Object, 0, -98, 240);
+        _menus.Caption("SavePictureCaption", "common.save_picture", save.Object, 0, -98, 240);
         keeper.SaveButton = save;
     }
 }

@@ -14,9 +14,9 @@ internal sealed partial class MainMenuBuilder
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "SETTINGS", 900, 1160, () => _settingsPanel.SetActive(false));
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1160, () => _settingsPanel.SetActive(false));
         float rowTop = 320f, rowStep = 165f;
-        var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
+        var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
         settings.soundOff = soundRow.Off;
@@ -26,11 +26,11 @@ internal sealed partial class MainMenuBuilder
             s.On = soundRow.On;
             s.Off = soundRow.Off;
         });
-        var musicRow = SwitchRow(kit, settingsCard, "Music", "MUSIC", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
+        var musicRow = SwitchRow(kit, settingsCard, "Music", "settings.music", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
             () => SaveData.Instance.isMusic, "common/icon_music_off");
         settings.musicOn = musicRow.On;
         settings.musicOff = musicRow.Off;
-        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "VIBRATION", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
+        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "settings.vibration", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
             () => SaveData.Instance.isVibration, null);
         vibrationRow.Row.Add<StateIndicator>(s =>
         {
@@ -39,8 +39,8 @@ internal sealed partial class MainMenuBuilder
             s.Off = vibrationRow.Off;
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(_settingsPanel, _help), "HOW TO", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => _reset.SetActive(true), "RESET", "common/icon_replay", 44);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,
@@ -76,13 +76,13 @@ internal sealed partial class MainMenuBuilder
         kit.Image("ControlsRowBack", "common/input_field", row, 0, 0, 760, 124);
         var badge = kit.Image("ControlsRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
         kit.Image("ControlsRowIcon", "common/icon_hand", badge.Object, 0, 3, 62, 62, preserveAspect: true);
-        kit.Label("ControlsRowLabel", "HAND", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
+        kit.Label("ControlsRowLabel", "settings.hand", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
         // The chosen side is drawn in colour, the other one grey; the pair ends where the switches above do.
         const float HandW = 175f, HandH = 92f, LeftX = 87f, RightX = 265f;
-        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
-        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
-        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
-        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
+        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "settings.left", fontSize: 40, clickSound: "select");
+        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "settings.left", fontSize: 40, clickSound: "select");
+        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "settings.right", fontSize: 40, clickSound: "select");
+        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "settings.right", fontSize: 40, clickSound: "select");
         row.Add<StateIndicator>(s =>
         {
             s.State = () => !SaveData.Instance.isRightControls;

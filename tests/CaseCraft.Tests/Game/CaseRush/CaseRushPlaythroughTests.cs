@@ -1,3 +1,4 @@
+using CaseCraft.Game.Text;
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
@@ -166,7 +167,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         Assert.Equal("00 : 00", _tw.LabelText("LevelTime"));
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
-        Assert.Equal(CaseRushDirector.TimeUp, _tw.LabelText("FailReason"));
+        Assert.Equal(Texts.Get(CaseRushDirector.TimeUp), _tw.LabelText("FailReason"));
         // 5 a zap and the time term of a minute run out (−1) are saved at once; the lose reward of 5 waits for the next save.
         Assert.Equal(5 * zaps - 1, SavedCoins());
         Assert.Equal(5 * zaps - 1 + 5, SaveData.Instance.Coins);
