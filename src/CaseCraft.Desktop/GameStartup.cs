@@ -83,7 +83,7 @@ public sealed class GameStartup
 
         var settings = BuildSettings.Load(options.SettingsFile);
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
-        Texts.Use(LanguageFile.StartLanguage(options.DataDir));
+        Texts.Use(LanguageFile.StartLanguage(options.DataDir, () => SystemLanguage.Detect(uiLanguage: SystemUiLanguage.Name())));
         Log.Info($"Speaking {Texts.Language.NativeName} ({Texts.Language.Code})");
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the

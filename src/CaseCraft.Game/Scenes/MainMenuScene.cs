@@ -31,6 +31,7 @@ public sealed class MainMenuScene : ISceneDefinition
         "common/avatar_1", "common/avatar_2", "common/avatar_3", "common/avatar_4", "common/avatar_5", "common/avatar_6",
         "decoration/case_paint_3", "decoration/picture_5", "decoration/keychain_1",
         "common/icon_gallery", "common/icon_save", "common/icon_delete", "common/icon_folder", "common/tile",
+        "common/icon_language", "common/arrow_left", "common/arrow_right",
     };
 
     private readonly GameContext _context;

@@ -73,7 +73,7 @@ public sealed partial class StringTable
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in read)
         {
-            if (string.IsNullOrWhiteSpace(value)) problems.Add($"{language.FileName}: \"{key}\" is empty.");
+            if (string.IsNullOrEmpty(value)) problems.Add($"{language.FileName}: \"{key}\" is empty.");
             else if (english is not null && !english._texts.ContainsKey(key)) problems.Add($"{language.FileName}: \"{key}\" is not a key of the English table.");
             else if (english is not null && !SamePlaceholders(english._texts[key], value))
                 problems.Add($"{language.FileName}: \"{key}\" has the placeholders {Describe(value)}, English has {Describe(english._texts[key])}.");

@@ -7,9 +7,10 @@ public static class SystemLanguage
 {
     /// <summary>
     /// On Linux the locale variables in their order of precedence (LC_ALL, then LC_MESSAGES, then LANG; "C" and
-    /// "POSIX" name no language); elsewhere the user's UI culture.
+    /// "POSIX" name no language); elsewhere the user's UI language as the desktop layer reads it from the system
+    /// (the build carries no culture data, so the runtime's own UI culture is always the invariant one).
     /// </summary>
-    public static Language Detect(Func<string, string?>? environment = null, bool? linux = null, CultureInfo? uiCulture = null)
+    public static Language Detect(Func<string, string?>? environment = null, bool? linux = null, string? uiLanguage = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (linux ?? OperatingSystem.IsLinux())
@@ -23,6 +24,6 @@ public static class SystemLanguage
             }
             return Languages.English;
         }
-        return Languages.Match((uiCulture ?? CultureInfo.CurrentUICulture).Name) ?? Languages.English;
+        return Languages.Match(uiLanguage ?? CultureInfo.CurrentUICulture.Name) ?? Languages.English;
     }
 }

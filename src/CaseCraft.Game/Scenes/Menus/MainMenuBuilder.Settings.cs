@@ -1,6 +1,7 @@
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
@@ -9,13 +10,13 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: four switches, then help and reset.
+    // Settings: four switches, the language, then help and reset.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1160, () => _settingsPanel.SetActive(false));
-        float rowTop = 320f, rowStep = 165f;
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1300, () => _settingsPanel.SetActive(false));
+        float rowTop = 400f, rowStep = 165f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -39,8 +40,9 @@ internal sealed partial class MainMenuBuilder
             s.Off = vibrationRow.Off;
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -410, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -410, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        LanguageRow(kit, settingsCard, rowTop - 4 * rowStep);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -480, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -480, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,
@@ -68,6 +70,21 @@ internal sealed partial class MainMenuBuilder
         var off = kit.Image(name + "Off", "common/icon_off", toggle.Object, 0, 0, 160, 80).Object;
         off.SetActive(false);
         return (row, on, off);
+    }
+
+    // The language in its own name between two arrows; a tap switches at once and every label follows.
+    private static void LanguageRow(SceneKit kit, SceneObject card, float y)
+    {
+        var row = kit.Node("LanguageRow", card, 0, y, 760, 130);
+        kit.Image("LanguageRowBack", "common/input_field", row, 0, 0, 760, 124);
+        var badge = kit.Image("LanguageRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
+        kit.Image("LanguageRowIcon", "common/icon_language", badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        kit.Label("LanguageRowLabel", "settings.language", row, -130, 2, 220, 90, 48, Palette.Ink, TextAlign.Left);
+        kit.Button("LanguagePrevBtn", "common/arrow_left", row, 30, 0, 84, 84, () => LanguageSwitch.Step(-1), clickSound: "select");
+        kit.Button("LanguageNextBtn", "common/arrow_right", row, 330, 0, 84, 84, () => LanguageSwitch.Step(1), clickSound: "select");
+        var name = kit.Label("LanguageName", "", row, 180, 2, 200, 90, 40, Palette.Ink);
+        name.Object.Add<LabelBinding>(b => b.Text = () => Texts.Language.NativeName);
+        name.Text = Texts.Language.NativeName;
     }
 
     private static void ControlsRow(SceneKit kit, SceneObject card, float y, Action left, Action right)
