@@ -44,7 +44,7 @@ public sealed class GameStartup
 
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
     {
-        var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
+        var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts)));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Run(() => Prepare(options, scenes, ads));

@@ -48,6 +48,13 @@ public sealed class StepHint : Component
         Pill?.SetActive(Hint.Text.Length > 0);
     }
 
+    /// <summary>Every text the hint pill can show.</summary>
+    public static readonly string[] Keys =
+    {
+        "deco.glue", "deco.glue_done", "deco.pick_paint", "deco.paint", "deco.paint_done", "deco.dry", "deco.drying", "deco.dry_done",
+        "deco.pick_picture", "deco.picture", "deco.picture_done", "deco.keychain", "deco.keychain_done",
+    };
+
     // Built only when the count moves, so drying frames make no garbage.
     private string DryingText(int done, int total)
     {

@@ -136,7 +136,7 @@ public sealed class LevelSelectionScene : ISceneDefinition
     {
         var button = kit.Button($"Level{index + 1}", "common/level_card", parent, x, y, CardWidth, CardHeight, beforePlay, clickSound: "");
         var card = button.Object;
-        var number = kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink);
+        var number = kit.AlsoShows(kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink), "levels.card");
         // An open card shows its case where a locked one shows the padlock; a second, open padlock in
         // the corner read as "locked" at a glance.
         var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);

@@ -165,7 +165,7 @@ public sealed class PlayerSelectionScene : ISceneDefinition
             bool wasLocked = bought?.isLocked == true;
             selection.BuyWithCoins();
             if (wasLocked && bought!.isLocked == false)
-                QuickNote.Show(world, $"{bought.playerName} is yours!", kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite);
+                QuickNote.Show(world, Texts.Format("designers.yours", bought.playerName), kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite);
         }, clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
         ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);

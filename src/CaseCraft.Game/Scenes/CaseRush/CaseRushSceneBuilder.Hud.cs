@@ -47,7 +47,8 @@ internal sealed partial class CaseRushSceneBuilder
 
         var banner = _kit.Node("LevelBanner", hud, 0, 120);
         var ribbon = _kit.Image("LevelBannerRibbon", "common/btn_purple", banner, 0, 0, 760, 170).Object;
-        _director.bannerText = _kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.Ink);
+        _director.bannerText = _kit.AlsoShows(_kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.Ink),
+            CaseRushLevels.All.Select((_, i) => CaseRushTexts.Title(i)).ToArray());
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;

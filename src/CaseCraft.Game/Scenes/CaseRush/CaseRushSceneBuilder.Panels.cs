@@ -38,7 +38,8 @@ internal sealed partial class CaseRushSceneBuilder
             a.Amplitude = 10f;
             a.UseRealTime = true;
         });
-        _ui.startInstruction = _kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink);
+        _ui.startInstruction = _kit.AlsoShows(_kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink),
+            CaseRushLevels.All.Select((l, i) => (l, i)).Where(p => p.l.Instruction.Length > 0).Select(p => CaseRushTexts.Instruction(p.i)).ToArray());
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "rush.go", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);
         go.Object.Get<AnimationPlayer>()!.UseRealTime = true;
@@ -103,7 +104,7 @@ internal sealed partial class CaseRushSceneBuilder
         var (panel, card) = _menus.Dialog("LevelFailPanel", _root, "common.oh_no", 900, 960, null);
         _ui.levelFailPanel = panel;
         var sad = _kit.Image("FailFace", "common/sad_face", card, 0, 210, 260, 260).Object;
-        _failReason = _kit.Label("FailReason", "", card, 0, 20, 820, 80, 44, Palette.Ink);
+        _failReason = _kit.AlsoShows(_kit.Label("FailReason", "", card, 0, 20, 820, 80, 44, Palette.Ink), CaseRushDirector.CaughtByRobot, CaseRushDirector.HitByCar, CaseRushDirector.TimeUp);
         _kit.Label("FailTip", "rush.fail_tip", card, 0, -60, 820, 70, 38, Palette.InkSoft);
         var retry = _kit.Button("FailRetryBtn", "common/btn_green", card, 0, -210, 520, 150, () => _controller.RetryLevel(), "common.try_again", "common/icon_replay", 56);
         var menu = _menus.RoundButton("FailMenuBtn", "pink", "common/icon_home", card, 0, -390, () => _controller.MainMenu(), 120);

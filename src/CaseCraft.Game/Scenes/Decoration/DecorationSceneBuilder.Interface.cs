@@ -44,7 +44,7 @@ internal sealed partial class DecorationSceneBuilder
             stars[i] = _kit.Image($"StepStar{i + 1}", "common/icon_star_empty", top,
                 L.StepStars.X + (i - (L.Steps - 1) / 2f) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
         var pill = _kit.Image("HintPill", "common/input_field", ui, L.HintPosition.X, L.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
-        var hint = _kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false);
+        var hint = _kit.AlsoShows(_kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false), StepHint.Keys);
         pill.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Pulse;

@@ -44,7 +44,8 @@ internal sealed partial class DecorationSceneBuilder
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "common.oh_no", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
         _kit.Image("FailFace", "common/sad_face", fail, 0, 268, 130, 130);
         var failText = _kit.Label("FailText", "deco.no_match", fail, 0, 158, 780, 110, 40, Palette.InkSoft);
-        _kit.AlsoShows(failText, "deco.not_like_card");
+        // The parts that differ are named in one sentence built from these.
+        _kit.AlsoShows(failText, "deco.not_like_card", "deco.the_paint", "deco.the_picture", "deco.the_keychain", "deco.two_parts", "deco.three_parts");
         _kit.Label("FailCardHad", "deco.card_had", fail, 0, 84, 600, 50, 32, Palette.InkSoft);
         // What differed, each with the card's own choice beside it.
         var slots = new SceneObject[3];

@@ -62,7 +62,7 @@ internal sealed partial class MainMenuBuilder
             var slotRoot = kit.Node($"MyCase{i + 1}", content);
             var tile = kit.Button($"MyCaseTile{i + 1}", "common/tile", slotRoot, 0, 0, 264, 380, clickSound: "select");
             var thumb = kit.Node($"MyCaseThumb{i + 1}", tile.Object, 0, 18, 204, 272).Add<TextureImage>();
-            var date = kit.Label($"MyCaseDate{i + 1}", "", tile.Object, 0, -156, 250, 44, 28, Palette.InkSoft);
+            var date = kit.AlsoShows(kit.Label($"MyCaseDate{i + 1}", "", tile.Object, 0, -156, 250, 44, 28, Palette.InkSoft), "cases.tile_date");
             var slot = new GallerySlot(slotRoot, tile, thumb, date);
             tile.AddListener(() => _gallery.Open(slot));
             slotRoot.SetActive(false);
@@ -71,7 +71,7 @@ internal sealed partial class MainMenuBuilder
 
         (_caseView, var viewCard) = menus.Dialog("CaseViewPanel", _root, "cases.view_title", GalleryWidth, GalleryHeight, () => _gallery.CloseViewer());
         var picture = kit.Node("CaseViewPicture", viewCard, 0, 70, 690, 920).Add<TextureImage>();
-        var when = kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft);
+        var when = kit.AlsoShows(kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft), "cases.finished", "cases.finished_date");
         kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "common.save_picture", "common/icon_save", 38);
         kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "common.delete", "common/icon_delete", 44);
 

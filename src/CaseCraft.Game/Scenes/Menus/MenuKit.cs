@@ -66,7 +66,7 @@ public sealed class MenuKit
     }
 
     /// <summary>A caption under a round button.</summary>
-    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 190) =>
+    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 180) =>
         Kit.Label(name, text, parent, x, y, width, 50, 30, Palette.Ink);
 
     /// <summary>
