@@ -16,7 +16,7 @@ internal sealed partial class MainMenuBuilder
         var kit = _kit;
         var settings = _settings;
         (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1300, () => _settingsPanel.SetActive(false));
-        float rowTop = 400f, rowStep = 165f;
+        float rowTop = 380f, rowStep = 160f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
