@@ -5,7 +5,6 @@
 set -eu
 root=$(cd "$(dirname "$0")/.." && pwd)
 exe=$root/src/CaseCraft.Desktop/bin/Release/net10.0/CaseCraft.Desktop
-work=$(mktemp -d)
 shoot() {
   local code=$1 dd=$work/data-$1
   mkdir -p "$dd"
@@ -26,10 +25,16 @@ shoot() {
   import -window "$wid" "$work/$code-settings.png"
   kill $pid
 }
-export -f shoot; export exe work
+# Each language in a display of its own: the script runs itself under xvfb-run.
+if [ "${1:-}" = --shoot ]; then
+  work=$3
+  shoot "$2"
+  exit 0
+fi
+work=$(mktemp -d)
 rows=()
 for code in en es fr de pt-BR ru; do
-  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "shoot $code"
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$0" --shoot "$code" "$work"
   montage "$work/$code-MyMainMenu.png" "$work/$code-PhoneManager.png" "$work/$code-MyGamePlay.png" "$work/$code-store.png" \
     "$work/$code-settings.png" -tile 5x1 -geometry 270x480+3+3 "$work/row-$code.png"
   rows+=("$work/row-$code.png")
