@@ -68,7 +68,8 @@ public sealed class LevelSelectionScene : ISceneDefinition
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
-        kit.Label("Title", "levels.title", screen, -60, 705, 700, 110, 78, Palette.Raspberry, shadow: true);
+        // The box ends short of the video button on its right, so a longer title shrinks instead of running under it.
+        kit.Label("Title", "levels.title", screen, -110, 705, 560, 110, 78, Palette.Raspberry, shadow: true);
 
         // One story: free design is the button, every level card is a case to copy for that card's coins.
         kit.Button("FreeModeBtn", "common/btn_pink", screen, 0, 525, 640, 150, () => selection.SelectMode(FreeMode), "levels.free_design", fontSize: 50, clickSound: "select");
