@@ -40,8 +40,9 @@ public sealed partial class MyAdsManager
         bannerRetryCount++;
         if (bannerRetryCount > 2)
         {
-            // The hand-over bypasses the facade, so it must keep the promise the facade keeps to a player who paid.
-            if (!SaveData.Instance.RemoveAds) ShowApplovinBanner();
+            // The hand-over bypasses the facade, so it must keep the promise the facade keeps to a player who paid,
+            // and it stands in only for a banner that a screen still wants.
+            if (_bannerWanted && !SaveData.Instance.RemoveAds) ShowApplovinBanner();
         }
         else
         {
@@ -95,6 +96,8 @@ public sealed partial class MyAdsManager
         rewardedAd.OnAdLoaded += OnRewardedLoadedEvent.Invoke;
         rewardedAd.OnAdClosed += OnRewardedClosedEvent.Invoke;
         rewardedAd.OnUserEarnedReward += _ => OnUserEarnedRewardEvent.Invoke();
+        rewardedAd.OnAdLoaded += OnAdmobRewardedLoadSettled;
+        rewardedAd.OnAdFailedToLoad += OnAdmobRewardedFailedToLoad;
         RequestAdmobRewardedAd();
     }
 
@@ -103,10 +106,50 @@ public sealed partial class MyAdsManager
     {
         if (!isAdmobInitialized || rewardedAd is null) return;
         isAdmobRewardedAvailable = false;
+        _admobRewardedLoading = true;
         rewardedAd.LoadAd(CreateAdRequest());
     }
 
     public void OnRewardedLoaded() => isAdmobRewardedAvailable = true;
+
+    // AdMob rewarded load failures in a row, and whether a load is out now. One no-fill must not end videos
+    // for the run: a failed load is asked again on the MAX back-off.
+    private int _admobRewardedRetryAttempt;
+    private bool _admobRewardedLoading;
+
+    /// <summary>AdMob rewarded load failures in a row; 0 after a fill.</summary>
+    public int AdmobRewardedRetryAttempt => _admobRewardedRetryAttempt;
+
+    private void OnAdmobRewardedLoadSettled()
+    {
+        _admobRewardedLoading = false;
+        _admobRewardedRetryAttempt = 0;
+    }
+
+    private void OnAdmobRewardedFailedToLoad(AdError error)
+    {
+        _admobRewardedLoading = false;
+        _admobRewardedRetryAttempt++;
+        After((float)BackOffSeconds(_admobRewardedRetryAttempt), RetryAdmobRewarded);
+    }
+
+    // A tap may have started a load meanwhile, or one may have filled: then there is nothing to retry.
+    private void RetryAdmobRewarded()
+    {
+        if (_admobRewardedLoading || rewardedAd is not { IsLoaded: false }) return;
+        RequestAdmobRewardedAd();
+    }
+
+    /// <summary>
+    /// Called when a player asked for a video and none was ready: starts a fresh AdMob rewarded load unless one
+    /// is out or a loaded ad waits. MAX retries its own failures without end and is left to them.
+    /// </summary>
+    public void LoadRewardedIfIdle()
+    {
+        if (!isAdmobInitialized || _admobRewardedLoading) return;
+        if (rewardedAd is null) InitializeAdmobRewardedAd();
+        else if (!rewardedAd.IsLoaded) RequestAdmobRewardedAd();
+    }
 
     public void OnRewardEarned()
     {
@@ -174,7 +217,8 @@ public sealed partial class MyAdsManager
 
     public void ShowAdmobAppOpenAd()
     {
-        if (!IsAdAvailable || isShowingAppOpenAd) return;
+        // Loading goes on for a player who removed ads; showing does not.
+        if (!IsAdAvailable || isShowingAppOpenAd || SaveData.Instance.RemoveAds) return;
         var ad = appOpenAd!;
         ad.OnAdFullScreenContentClosed += HandleAdDidDismissFullScreenContent;
         ad.OnAdFullScreenContentFailed += HandleAdFailedToPresentFullScreenContent;

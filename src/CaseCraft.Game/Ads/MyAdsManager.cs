@@ -170,16 +170,31 @@ public sealed partial class MyAdsManager : Component
         AdmobAppOpenId = ads.AdmobAppOpenId;
     }
 
+    // The banner belongs to the screen that asked for it: wanted from its show until its hide, and only then
+    // may the hand-over to MAX put one up.
+    private bool _bannerWanted;
+
+    /// <summary>A scene has asked for the banner and not hidden it since.</summary>
+    public bool IsBannerWanted => _bannerWanted;
+
     public void ShowBanner()
     {
+        _bannerWanted = true;
         if (bannerView is not null && isAdmobBannerLoaded) ShowAdmobBanner();
         else ShowApplovinBanner();
     }
 
     public void HideBanner()
     {
+        _bannerWanted = false;
         if (bannerView is not null && isAdmobBannerLoaded) HideAdmobBanner();
         else HideApplovinBanner();
+        // A MAX banner put up before the AdMob one loaded would otherwise stay on every later screen.
+        if (isBannerShowing)
+        {
+            isBannerShowing = false;
+            Max.HideBanner(BannerAdUnitId);
+        }
     }
 
     public void ShowInterstitialAds()
@@ -220,6 +235,13 @@ public sealed partial class MyAdsManager : Component
     }
 
     public bool IsRewardedAvailable() => isAdmobRewardedAvailable || Max.IsRewardedAdReady(RewardedAdUnitId);
+
+    /// <summary>
+    /// Whether <see cref="ShowRewardedVideos()"/> would put a video up now. Unlike the availability flag, false
+    /// in the second after a close, while the spent AdMob ad still counts as available.
+    /// </summary>
+    public bool CanShowRewardedNow() =>
+        (rewardedAd is { IsLoaded: true } && isAdmobRewardedAvailable) || Max.IsRewardedAdReady(RewardedAdUnitId);
 
     public bool IsApplovinRewardedReady() => Max.IsRewardedAdReady(RewardedAdUnitId);
 

@@ -1,3 +1,4 @@
+using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -36,11 +37,18 @@ public sealed class NativeAdHandler : Component
         else HideNativeAd();
     }
 
+    // Ads removed by a purchase made while the card is up (UNLOCK ALL grants it too) take the card away at once.
+    protected override void Update()
+    {
+        if (SaveData.Instance.RemoveAds && adNativePanel.Present() && adNativePanel!.ActiveSelf) adNativePanel.SetActive(false);
+    }
+
     public void ShowNativeAd()
     {
         if (!adNativePanel.Present()) return;
         var manager = MyAdsManager.Instance;
-        if (manager is null || !manager.isNativeLoaded || manager.admobNativeAd is not { } ad)
+        // A player who paid to remove ads sees no sponsored card either, though the ad may well be loaded.
+        if (manager is null || !manager.isNativeLoaded || manager.admobNativeAd is not { } ad || SaveData.Instance.RemoveAds)
         {
             adNativePanel!.SetActive(false);
             return;
@@ -67,7 +75,7 @@ public sealed class NativeAdHandler : Component
         if (adHeadline.Present()) ad.RegisterHeadlineText(adHeadline!.Object);
         if (adBodyText.Present()) ad.RegisterBodyText(adBodyText!.Object);
         if (adAdvertiser.Present()) ad.RegisterAdvertiserText(adAdvertiser!.Object);
-        if (adCallToAction.Present()) ad.RegisterCallToAction(CallToActionObject(adCallToAction!));
+        if (adCallToAction.Present()) ad.RegisterCallToAction(adCallToAction!.Object);
 
         adNativePanel!.SetActive(true);
     }
@@ -76,8 +84,4 @@ public sealed class NativeAdHandler : Component
     {
         if (adNativePanel.Present()) adNativePanel!.SetActive(false);
     }
-
-    // The call to action's label usually sits on its button; the button is what the ad makes tappable.
-    private static SceneObject CallToActionObject(Label label) =>
-        label.Object.Get<Button>() is null && label.Object.Parent?.Get<Button>() is not null ? label.Object.Parent : label.Object;
 }

@@ -28,8 +28,7 @@ public sealed class RewardDoubler : Component
     public void Ask()
     {
         if (_used || _waiting || controller is null) return;
-        var ads = MyAdsManager.Instance;
-        if (!ads.Present() || !ads!.IsRewardedAvailable())
+        if (!RewardedVideo.TryShow(Paid))
         {
             if (noVideoPanel.Present()) noVideoPanel!.SetActive(true);
             return;
@@ -38,7 +37,6 @@ public sealed class RewardDoubler : Component
         _askedAt = Time.RealTime;
         SetButton(false);
         World.Pause.Set(PauseReason.Scene, 1f, World.Pause.PausesAudio(PauseReason.Scene));
-        ads.ShowRewardedVideos(Paid);
     }
 
     private void Paid()

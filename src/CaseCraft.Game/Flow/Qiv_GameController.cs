@@ -65,6 +65,21 @@ public sealed class Qiv_GameController : Component
 
     protected override void Awake() => Qiv_AdsManager.HideBanner();
 
+    private SceneBanner? _banner;
+
+    protected override void Update() => _banner?.Refresh();
+
+    protected override void OnDestroy() => _banner?.End();
+
+    private bool AnyPanelUp()
+    {
+        var ui = gameplay_UI;
+        return IsUp(ui.pausePanel) || IsUp(ui.levelCompletePanel) || IsUp(ui.gameCompletePanel) || IsUp(ui.levelFailPanel)
+            || IsUp(ui.loadingPanel) || IsUp(ui.instructionPanel);
+    }
+
+    private static bool IsUp(SceneObject? panel) => panel.Present() && panel!.ActiveInHierarchy;
+
     protected override void Start()
     {
         World.Pause.Set(PauseReason.Scene, timeScale: 1f, audioPaused: false);
@@ -100,7 +115,8 @@ public sealed class Qiv_GameController : Component
             if (!level.isTimeBased && gameplay_UI.levelTime.Present()) gameplay_UI.levelTime!.Object.Parent?.SetActive(false);
         }
         GamePlaySettings();
-        Qiv_AdsManager.ShowBanner(SequenceID, SceneLabel);
+        _banner = new SceneBanner(SequenceID, SceneLabel, AnyPanelUp);
+        _banner.Ask();
         LogEvents.Instance.EventStarted(World.Scenes.ActiveSceneName, "gameplay_" + Digits(currentLevel + 1) + "_started", "started");
     }
 

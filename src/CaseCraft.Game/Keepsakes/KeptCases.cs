@@ -23,6 +23,14 @@ public sealed partial class KeptCases
     private const float ThumbCrop = 0.8f;
     internal const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    /// <summary>Sixty entries take a few KB; anything far past that is not an index of ours and is never read whole.</summary>
+    public const long MaxIndexBytes = 256 * 1024;
+
+    /// <summary>A picture of ours takes a few MB at most (its pixels raw are 6 MB); a thumbnail far less.</summary>
+    public const long MaxPictureBytes = 16L * 1024 * 1024;
+
+    public const long MaxThumbBytes = 2L * 1024 * 1024;
+
     private static readonly object Gate = new();
 
     public KeptCases(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
@@ -112,13 +120,13 @@ public sealed partial class KeptCases
     public (byte[] Rgba, int Width, int Height) LoadThumbnail(KeptCase kept)
     {
         var path = ThumbPath(kept);
-        if (File.Exists(path))
+        if (BoundedFile.KindOf(path) != FileKind.Missing)
         {
             try
             {
-                return PngCodec.Decode(File.ReadAllBytes(path));
+                return PngCodec.Decode(BoundedFile.ReadAllBytes(path, MaxThumbBytes), ThumbWidth, ThumbHeight);
             }
-            catch (InvalidDataException e)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The thumbnail of {kept.File} is broken ({e.Message}); making it again.");
             }
@@ -140,11 +148,24 @@ public sealed partial class KeptCases
     {
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(PicturePath(kept)));
+            return PngCodec.Decode(ReadPictureFile(kept), CasePicture.Width, CasePicture.Height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"The picture {kept.File} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The picture's PNG as stored; only a regular file of a picture's size, so a pipe or device is never read.</summary>
+    public byte[] ReadPictureFile(KeptCase kept)
+    {
+        try
+        {
+            return BoundedFile.ReadAllBytes(PicturePath(kept), MaxPictureBytes);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new InvalidDataException($"The picture {kept.File} is not read: it {e.Reason}", e);
         }
     }
 
@@ -177,23 +198,46 @@ public sealed partial class KeptCases
     /// </summary>
     private KeptCasesIndex ReadIndex()
     {
-        if (File.Exists(IndexPath))
+        byte[] text;
+        try
         {
-            try
+            text = BoundedFile.ReadAllBytes(IndexPath, MaxIndexBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return Rebuild();
+        }
+        catch (UnusableFileException e)
+        {
+            // A pipe, a link or a device at the index's name is never opened: it is set aside like a broken index.
+            return SetAsideAndRebuild(e.Reason.TrimEnd('.'));
+        }
+        try
+        {
+            var index = JsonSerializer.Deserialize(text, KeptCasesJsonContext.Default.KeptCasesIndex);
+            if (index?.Cases is not null)
             {
-                var index = JsonSerializer.Deserialize(File.ReadAllText(IndexPath), KeptCasesJsonContext.Default.KeptCasesIndex);
-                if (index?.Cases is not null)
-                {
-                    index.Cases.RemoveAll(c => c is null);
-                    return index;
-                }
-                throw new JsonException("The index holds no list of cases.");
+                index.Cases.RemoveAll(c => c is null);
+                return index;
             }
-            catch (JsonException e)
-            {
-                string aside = AtomicFile.MoveAside(IndexPath);
-                Log.Warning($"{IndexName} could not be read ({e.Message}); kept it as {Path.GetFileName(aside)} and rebuilt the index from the pictures.");
-            }
+            throw new JsonException("The index holds no list of cases.");
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return SetAsideAndRebuild($"could not be read ({e.Message})");
+        }
+    }
+
+    private KeptCasesIndex SetAsideAndRebuild(string why)
+    {
+        try
+        {
+            string aside = AtomicFile.MoveAside(IndexPath);
+            Log.Warning($"{IndexName} {why}; kept it as {Path.GetFileName(aside)} and rebuilt the index from the pictures.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{IndexName} {why} and could not be set aside ({e.Message}); the index is rebuilt from the pictures.");
         }
         return Rebuild();
     }

@@ -137,9 +137,10 @@ public sealed class MyCasesGallery : Component
     public void SaveViewed()
     {
         if (_viewed is not { } kept || Store is null || _saving is not null) return;
-        string picture = Store.PicturePath(kept), data = PersistentData.Path;
+        string data = PersistentData.Path;
+        var store = Store;
         var when = kept.FinishedAt == DateTime.MinValue ? DateTime.Now : kept.FinishedAt;
-        _saving = BackgroundWork.Run(() => PictureExport.Save(File.ReadAllBytes(picture), data, when));
+        _saving = BackgroundWork.Run(() => PictureExport.Save(store.ReadPictureFile(kept), data, when));
     }
 
     public void OpenFolder()

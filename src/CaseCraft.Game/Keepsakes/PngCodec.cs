@@ -24,14 +24,21 @@ public static class PngCodec
         }
     }
 
-    /// <summary>Decodes any PNG (or other picture Skia reads) to RGBA; throws <see cref="InvalidDataException"/> on a broken file.</summary>
-    public static (byte[] Rgba, int Width, int Height) Decode(byte[] file)
+    /// <summary>Decodes a picture no larger than a case picture of ours.</summary>
+    public static (byte[] Rgba, int Width, int Height) Decode(byte[] file) => Decode(file, CasePicture.Width, CasePicture.Height);
+
+    /// <summary>
+    /// Decodes any PNG (or other picture Skia reads) to RGBA; throws <see cref="InvalidDataException"/> on a broken
+    /// file or one larger than <paramref name="maxWidth"/> × <paramref name="maxHeight"/>, which is refused from its
+    /// header before any pixel memory is taken.
+    /// </summary>
+    public static (byte[] Rgba, int Width, int Height) Decode(byte[] file, int maxWidth, int maxHeight)
     {
         using var stream = new MemoryStream(file, writable: false);
         using var codec = SKCodec.Create(stream) ?? throw new InvalidDataException("Not a readable picture.");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (info.Width <= 0 || info.Height <= 0 || (long)info.Width * info.Height > 64L * 1024 * 1024)
-            throw new InvalidDataException($"A picture of {info.Width} x {info.Height} is not one of ours.");
+        if (info.Width <= 0 || info.Height <= 0 || info.Width > maxWidth || info.Height > maxHeight)
+            throw new InvalidDataException($"A picture of {info.Width} x {info.Height} is not one of ours (they are at most {maxWidth} x {maxHeight}).");
         var pixels = new byte[info.Width * info.Height * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try

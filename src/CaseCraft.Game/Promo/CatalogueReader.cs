@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.Promo;
@@ -33,13 +34,36 @@ public static class CatalogueReader
     {
         try
         {
-            Records.ReadInto(text, copy);
+            Records.ReadInto(WithoutNullAdEntries(text), copy);
             return copy;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {
             Log.Warning($"The game catalogue could not be read: {e.Message}");
             return null;
+        }
+    }
+
+    // One null among the ad fields says nothing about the others: that field keeps its value and the rest is read.
+    private static string WithoutNullAdEntries(string text)
+    {
+        if (!text.Contains("null", StringComparison.Ordinal)) return text;
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root || root["adsData"] is not JsonObject ads) return text;
+            var nulls = ads.Where(p => p.Value is null).Select(p => p.Key).ToList();
+            if (nulls.Count == 0) return text;
+            foreach (var key in nulls)
+            {
+                ads.Remove(key);
+                Log.Warning($"The game catalogue's \"adsData\" entry \"{key}\" is null; it is ignored and the rest of the catalogue kept.");
+            }
+            return root.ToJsonString();
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Not a catalogue at all: the reader says why.
+            return text;
         }
     }
 

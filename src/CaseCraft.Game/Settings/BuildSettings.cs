@@ -20,7 +20,7 @@ public sealed class BuildSettings
     // Advertising. The MAX SDK key has no default here: it lives only in the settings file and is never logged.
     public string maxSdkKey { get; set; } = "";
     public string adsType { get; set; } = "TestAds";
-    public bool adsDebugLog { get; set; } = true;
+    public bool adsDebugLog { get; set; }
     public string admobAppId { get; set; } = "";
     public string admobBannerId { get; set; } = "";
     public string admobInterstitialId { get; set; } = "";

@@ -17,8 +17,8 @@ public static class Qiv_SaveLoad
     private static readonly JsonRecords Json = new(SaveDataJsonContext.Default);
     private static string? s_filePath;
 
-    // Set while an unreadable file could not be moved aside: writing over it would destroy the only copy.
-    private static Exception? s_unmovedError;
+    // Set while a file that was not read as written could not be kept aside: writing over it would destroy the only copy.
+    private static Original? s_unplaced;
 
     // Causes already reported this run, and how many saves failed since the last one that worked.
     private static readonly HashSet<SaveProblem> s_reported = new();
@@ -36,13 +36,20 @@ public static class Qiv_SaveLoad
     internal static bool Save(bool flushToDisk)
     {
         string path = filePath;
-        if (s_unmovedError is { } error && !TryMoveAside(path, error.Message, out _)) return false;
+        if (!KeepUnplacedAside(path)) return false;
         SweepTempsOnce(path);
         try
         {
             var record = SaveData.Instance;
             record.hashOfSaveData = HashGenerator(DigestText(record));
-            AtomicFile.WriteAllText(path, Json.Write(record), flushToDisk);
+            string text = Json.Write(record);
+            // The reader refuses a file past its limit, so such a record is never written: it would not load again.
+            if (Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+            {
+                Failed(path, SaveProblem.TooLarge, new InvalidDataException($"the record would take {Encoding.UTF8.GetByteCount(text)} bytes, more than the {MaxFileBytes} a save file may hold"));
+                return false;
+            }
+            AtomicFile.WriteAllText(path, text, flushToDisk);
         }
         catch (Exception e) when (SaveFailure.Classify(e, path) is { } problem)
         {
@@ -83,25 +90,50 @@ public static class Qiv_SaveLoad
         }
         catch (UnusableFileException e)
         {
-            SetAside(path, e.Reason.TrimEnd('.'), salvaged: false);
+            SetAside(path, new Original(e.Reason.TrimEnd('.'), null, Salvaged: false));
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, $"cannot be read ({e.Message.TrimEnd('.')})", salvaged: false);
+            SetAside(path, new Original($"cannot be read ({e.Message.TrimEnd('.')})", null, Salvaged: false));
             return;
         }
 
-        var read = SaveFileReader.Read(bytes, SaveData.Instance);
+        var record = SaveData.Instance;
+        var scratch = record.ScratchCopy();
+        SaveFileReader read;
+        try
+        {
+            read = SaveFileReader.Read(bytes, scratch);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the reader missed is damage like any other, never a record left half applied.
+            SetAside(path, new Original($"reading it failed ({e.GetType().Name}: {e.Message.TrimEnd('.')})", bytes, Salvaged: false));
+            return;
+        }
+        record.TakeValuesOf(scratch);
         if (read.Clean)
         {
             Log.Info("Game Load Successful --> " + path);
             return;
         }
+        if (read.Damage is null && read.Problems.Count == 0)
+        {
+            // Every value read as written, but the game writes every key: a file without one was not written whole.
+            Log.Info("Game Load Successful --> " + path);
+            foreach (var key in read.Missing) Log.Warning($"Save file {path} lacks \"{key}\", which every save writes; the field keeps its value from before the load.");
+            SetAside(path, new Original(MissingReason(read.Missing), bytes, Salvaged: true, Incomplete: true, TellPlayer: read.MissingProgress));
+            return;
+        }
         foreach (var problem in read.Problems) Log.Warning($"Save file {path}: {problem}");
         string reason = read.Damage ?? (read.Problems.Count == 1 ? "one field could not be read as it was" : $"{read.Problems.Count} fields could not be read as they were");
-        SetAside(path, reason, salvaged: read.HeldRecord, readBytes: bytes);
+        if (read.HeldRecord && read.Missing.Count > 0) reason += "; " + MissingReason(read.Missing);
+        SetAside(path, new Original(reason, bytes, Salvaged: read.HeldRecord));
     }
+
+    private static string MissingReason(IReadOnlyList<string> missing) =>
+        $"it lacks {missing.Count} field{(missing.Count == 1 ? "" : "s")} ({string.Join(", ", missing.Take(6))}{(missing.Count > 6 ? ", ..." : "")})";
 
     public static void DeleteProgress()
     {
@@ -149,79 +181,104 @@ public static class Qiv_SaveLoad
     private static string DigestText(SaveData record) =>
         Json.Write(new SaveData(record.RemoveAds, record.LevelsUnlocked, record.isMusic, record.phoneElements));
 
+    /// <summary>
+    /// A save file that was not read exactly as written, and what became of its reading. Bytes are what was
+    /// read (a copy is written from them); null when nothing could be read (a folder, a pipe), and the thing
+    /// itself is moved aside instead.
+    /// </summary>
+    private sealed record Original(string Reason, byte[]? Bytes, bool Salvaged, bool Incomplete = false, bool TellPlayer = true);
+
     // A file that was not read exactly as written is kept under a new name before anything overwrites it,
     // then the progress in memory (with whatever could be salvaged) is written in its place. The player is
-    // told on the main menu, with where the copy is.
-    private static void SetAside(string path, string reason, bool salvaged, byte[]? readBytes = null)
+    // told on the main menu, with where the copy is. When no copy can be kept (a full disk, a read-only
+    // folder), the file stays where it is, untouched, and no save replaces it until a copy can be kept.
+    private static void SetAside(string path, Original original)
     {
-        string aside;
-        if (readBytes is not null)
+        if (!TryKeepAside(path, original, out string aside, out var error))
         {
-            // Read whole: keep a copy and replace the file in one rename, so it is never missing for another copy of the game.
-            if (!TryCopyAside(path, readBytes, reason, out aside)) return;
+            s_unplaced = original;
+            var problem = SaveFailure.Classify(error!, path) ?? SaveProblem.Other;
+            s_reported.Add(problem);
+            s_failedSaves++;
+            LastSaveSucceeded = false;
+            Log.Error($"Save file {path} could not be used ({original.Reason}) and no copy of it could be kept ({SaveFailure.Describe(problem)}: {error!.Message}), " +
+                      "so it is neither replaced nor moved aside: it is left untouched. The game goes on with " +
+                      (original.Salvaged ? "every field that could be read" : "the progress in memory") + " and saves nothing until a copy can be kept.");
+            SaveNotices.PostForMainMenu($"Your save could not be read in full and is left untouched at {path}, as no copy of it could be kept. {SaveFailure.NoticeText(problem)}");
+            return;
         }
-        else if (!TryMoveAside(path, reason, out aside)) return;
         if (aside.Length == 0)
         {
-            Log.Warning($"Save file {path} could not be used ({reason}) and was gone before it could be moved aside (another copy of the game set it aside).");
+            Log.Warning($"Save file {path} could not be used ({original.Reason}) and was gone before it could be moved aside (another copy of the game set it aside).");
             SaveProgress();
             return;
         }
-        Log.Error(salvaged
-            ? $"Save file {path} was damaged: {reason}. Every field that could be read was kept; the original was kept as {aside} and a repaired save file is written."
-            : $"Save file {path} could not be used: {reason}. It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
-        SaveNotices.PostForMainMenu(salvaged
-            ? $"Your save was damaged and has been repaired. The original is kept at {aside}"
-            : $"Your save could not be read, so it was set aside and a new one started. It is kept at {aside}");
-        SaveProgress();
+        Announce(path, original, aside);
+        // A file that only lacked keys holds nothing to repair; the next save writes it whole.
+        if (!original.Incomplete) SaveProgress();
     }
 
-    private static bool TryCopyAside(string path, byte[] content, string reason, out string aside)
+    private static void Announce(string path, Original original, string aside)
     {
-        aside = "";
-        try
-        {
-            aside = AtomicFile.CopyAside(path, content);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // No room for a copy (full disk, read-only folder): moving the original aside keeps it whole instead.
-            Log.Warning($"A copy of the damaged save file {path} could not be written ({e.Message}); the original is moved aside instead.");
-            return TryMoveAside(path, reason, out aside);
-        }
+        if (original.Incomplete)
+            Log.Warning($"Save file {path} was not written whole: {original.Reason}. The original was kept as {aside}; the next save writes every field.");
+        else
+            Log.Error(original.Salvaged
+                ? $"Save file {path} was damaged: {original.Reason}. Every field that could be read was kept; the original was kept as {aside} and a repaired save file is written."
+                : $"Save file {path} could not be used: {original.Reason}. It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
+        if (!original.TellPlayer) return;
+        SaveNotices.PostForMainMenu(original.Incomplete
+            ? $"Your save was missing some of your progress, so what was in memory was kept. The original is kept at {aside}"
+            : original.Salvaged
+                ? $"Your save was damaged and has been repaired. The original is kept at {aside}"
+                : $"Your save could not be read, so it was set aside and a new one started. It is kept at {aside}");
     }
 
-    private static bool TryMoveAside(string path, string reason, out string aside)
+    // A file read whole is copied aside and replaced in one rename later, so its name never goes missing
+    // (another copy of the game starting then reads the damaged or the repaired file, never none). Only what
+    // could not be read at all is moved aside as it is.
+    private static bool TryKeepAside(string path, Original original, out string aside, out Exception? error)
     {
         aside = "";
-        if (BoundedFile.KindOf(path) == FileKind.Missing)
-        {
-            s_unmovedError = null;
-            return true;
-        }
+        error = null;
         try
         {
+            if (original.Bytes is { } bytes)
+            {
+                aside = AtomicFile.CopyAside(path, bytes);
+                return true;
+            }
+            if (BoundedFile.KindOf(path) == FileKind.Missing) return true;
             aside = AtomicFile.MoveAside(path);
+            return true;
         }
-        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && BoundedFile.KindOf(path) == FileKind.Missing)
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && original.Bytes is null && BoundedFile.KindOf(path) == FileKind.Missing)
         {
             // Gone between the look and the move: another copy of the game set it aside first.
-            s_unmovedError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (s_unmovedError is null)
-            {
-                Log.Error($"Save file {path} could not be used ({reason}) nor moved aside ({e.Message}). " +
-                          "It is left untouched and progress is not saved until it can be moved.");
-                SaveNotices.PostForMainMenu($"Your save could not be read and is left untouched at {path}. Progress can't be saved until it is moved.");
-            }
-            s_unmovedError = new IOException(reason, e);
+            error = e;
             return false;
         }
-        s_unmovedError = null;
+    }
+
+    // Each save first tries again to keep the copy that could not be kept at load; until then the file stays.
+    private static bool KeepUnplacedAside(string path)
+    {
+        if (s_unplaced is not { } original) return true;
+        if (!TryKeepAside(path, original, out string aside, out var error))
+        {
+            Failed(path, SaveFailure.Classify(error!, path) ?? SaveProblem.Other, error!);
+            return false;
+        }
+        s_unplaced = null;
+        if (aside.Length > 0)
+        {
+            Log.Info($"Save file {path}: the original that could not be copied before is now kept as {aside}.");
+            SaveNotices.PostNow($"Your save has been repaired. The original is kept at {aside}");
+        }
         return true;
     }
 
@@ -236,7 +293,7 @@ public static class Qiv_SaveLoad
     internal static void ResetForTests()
     {
         s_filePath = null;
-        s_unmovedError = null;
+        s_unplaced = null;
         s_reported.Clear();
         s_failedSaves = 0;
         s_sweptTemps = false;

@@ -44,6 +44,43 @@ public sealed class SaveData : IJsonOnDeserialized
 
     internal static void ResetForTests() => instance = null;
 
+    /// <summary>
+    /// A copy to read a file into, so a read that fails halfway never leaves this record half overwritten.
+    /// The lists are shared: a read replaces lists whole and never changes one in place.
+    /// </summary>
+    internal SaveData ScratchCopy()
+    {
+        var copy = (SaveData)MemberwiseClone();
+        copy.phoneElements = new PhoneElements
+        {
+            paintLocked = phoneElements.paintLocked,
+            stickerLocked = phoneElements.stickerLocked,
+            keychainLocked = phoneElements.keychainLocked,
+        };
+        return copy;
+    }
+
+    /// <summary>Takes every value of a scratch copy, filling the nested lock record in place.</summary>
+    internal void TakeValuesOf(SaveData read)
+    {
+        RemoveAds = read.RemoveAds;
+        LevelsUnlocked = read.LevelsUnlocked;
+        EventsUnlocked = read.EventsUnlocked;
+        SelectedAvatar = read.SelectedAvatar;
+        ProfileName = read.ProfileName;
+        ProfileCreated = read.ProfileCreated;
+        isSound = read.isSound;
+        isMusic = read.isMusic;
+        isVibration = read.isVibration;
+        isRightControls = read.isRightControls;
+        Coins = read.Coins;
+        Players = read.Players;
+        phoneElements.paintLocked = read.phoneElements.paintLocked;
+        phoneElements.stickerLocked = read.phoneElements.stickerLocked;
+        phoneElements.keychainLocked = read.phoneElements.keychainLocked;
+        hashOfSaveData = read.hashOfSaveData;
+    }
+
     // The serializer refuses null for the nested record and the lists, but not for list entries.
     void IJsonOnDeserialized.OnDeserialized()
     {

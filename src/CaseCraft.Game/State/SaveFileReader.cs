@@ -9,7 +9,9 @@ namespace CaseCraft.Game.State;
 /// place, a present array replaces the whole list, unknown keys are ignored, absent keys leave the field.
 /// Numbers beyond a field's range are clamped to it, a null list counts as empty, a value of the wrong
 /// type leaves its field as it was, and a list is kept up to its first unreadable entry (the scenes grow
-/// the rest from their own catalogues). Text cut short keeps the fields read before the cut.
+/// the rest from their own catalogues). Text cut short keeps the fields read before the cut. Text that
+/// cannot be read as UTF-16 (a lone surrogate, bytes that are not UTF-8) costs its field only. A key the
+/// game always writes but the file lacks is reported in <see cref="Missing"/>: the file was not written whole.
 /// </summary>
 public sealed class SaveFileReader
 {
@@ -23,6 +25,7 @@ public sealed class SaveFileReader
     };
 
     private readonly List<string> _problems = new();
+    private readonly List<string> _missing = new();
 
     private SaveFileReader()
     {
@@ -37,20 +40,27 @@ public sealed class SaveFileReader
     /// <summary>One line per field that lost or changed its value.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
-    /// <summary>True when the file was read exactly as written, nothing lost or changed.</summary>
-    public bool Clean => HeldRecord && Damage is null && _problems.Count == 0;
+    /// <summary>Keys the game always writes that the file lacks ("phoneElements.paintLocked" for a nested one), in file order.</summary>
+    public IReadOnlyList<string> Missing => _missing;
+
+    /// <summary>True when the file was read exactly as written and held every key, nothing lost or changed.</summary>
+    public bool Clean => HeldRecord && Damage is null && _problems.Count == 0 && _missing.Count == 0;
+
+    /// <summary>Whether any missing key held progress (coins, levels, players, item locks) rather than a setting.</summary>
+    public bool MissingProgress => _missing.Any(k => ProgressKeys.Contains(k.Split('.')[0]));
 
     public static SaveFileReader Read(ReadOnlySpan<byte> utf8, SaveData target)
     {
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var reader = new SaveFileReader();
-        var fields = Parse(utf8, Strict, out var damage, out bool isObject);
+        var fields = Parse(utf8, Strict, out var damage, out bool isObject, out int unreadableKeys);
         if (damage is not null)
         {
             // Trailing commas or comments are not our format, but every value in them can still be read.
-            fields = Parse(utf8, Lenient, out var lenientDamage, out isObject);
+            fields = Parse(utf8, Lenient, out var lenientDamage, out isObject, out unreadableKeys);
             reader.Damage = lenientDamage ?? "it is not strict JSON (a trailing comma or a comment), though every value could be read";
         }
+        if (unreadableKeys > 0) reader._problems.Add($"{unreadableKeys} key{(unreadableKeys == 1 ? "" : "s")} could not be read as text and {(unreadableKeys == 1 ? "was" : "were")} skipped with {(unreadableKeys == 1 ? "its value" : "their values")}.");
         if (!isObject)
         {
             reader.Damage ??= "it does not hold a record";
@@ -63,21 +73,48 @@ public sealed class SaveFileReader
             return reader;
         }
         reader.Apply(fields, target);
+        reader.FindMissing(fields);
         return reader;
     }
 
-    private static readonly HashSet<string> SaveKeys = new(StringComparer.Ordinal)
+    // The game writes every key, so one absent was lost, not left out by an older version of ours.
+    private void FindMissing(Dictionary<string, JsonElement> fields)
     {
-        "RemoveAds", "LevelsUnlocked", "EventsUnlocked", "SelectedAvatar", "ProfileName", "ProfileCreated", "isSound",
-        "isMusic", "isVibration", "isRightControls", "Coins", "Players", "phoneElements", "hashOfSaveData",
-    };
+        foreach (var key in SaveKeys.Order)
+        {
+            if (!fields.TryGetValue(key, out var value)) _missing.Add(key);
+            else if (key == "phoneElements" && value.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var list in LockKeys)
+                    if (!value.TryGetProperty(list, out _)) _missing.Add("phoneElements." + list);
+            }
+        }
+    }
+
+    private static readonly string[] LockKeys = ["paintLocked", "stickerLocked", "keychainLocked"];
+
+    private static readonly HashSet<string> ProgressKeys = new(StringComparer.Ordinal) { "Coins", "LevelsUnlocked", "Players", "phoneElements" };
+
+    private static class SaveKeys
+    {
+        public static readonly string[] Order =
+        [
+            "RemoveAds", "LevelsUnlocked", "EventsUnlocked", "SelectedAvatar", "ProfileName", "ProfileCreated", "isSound",
+            "isMusic", "isVibration", "isRightControls", "Coins", "Players", "phoneElements", "hashOfSaveData",
+        ];
+
+        private static readonly HashSet<string> Known = new(Order, StringComparer.Ordinal);
+
+        public static bool Contains(string key) => Known.Contains(key);
+    }
 
     // The root object's members as far as they can be read; a later key of the same name wins.
-    private static Dictionary<string, JsonElement> Parse(ReadOnlySpan<byte> utf8, JsonReaderOptions options, out string? damage, out bool isObject)
+    private static Dictionary<string, JsonElement> Parse(ReadOnlySpan<byte> utf8, JsonReaderOptions options, out string? damage, out bool isObject, out int unreadableKeys)
     {
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         damage = null;
         isObject = false;
+        unreadableKeys = 0;
         var reader = new Utf8JsonReader(utf8, options);
         try
         {
@@ -92,9 +129,11 @@ public sealed class SaveFileReader
             {
                 if (!reader.Read()) throw new JsonException("the text ends inside the record");
                 if (reader.TokenType == JsonTokenType.EndObject) break;
-                string name = reader.GetString()!;
+                string? name = TryName(ref reader);
                 if (!reader.Read()) throw new JsonException("the text ends inside the record");
-                fields[name] = JsonElement.ParseValue(ref reader);
+                var value = JsonElement.ParseValue(ref reader);
+                if (name is null) unreadableKeys++;
+                else fields[name] = value;
             }
             if (reader.Read()) damage = "there is more text after the record";
         }
@@ -105,22 +144,54 @@ public sealed class SaveFileReader
         return fields;
     }
 
+    // A name that is not valid text (a lone surrogate, bytes that are not UTF-8) is skipped with its value.
+    private static string? TryName(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     private void Apply(Dictionary<string, JsonElement> fields, SaveData r)
     {
-        Bool(fields, "RemoveAds", ref r.RemoveAds);
-        Int(fields, "LevelsUnlocked", ref r.LevelsUnlocked);
-        Int(fields, "EventsUnlocked", ref r.EventsUnlocked);
-        Int(fields, "SelectedAvatar", ref r.SelectedAvatar);
-        Text(fields, "ProfileName", ref r.ProfileName);
-        Bool(fields, "ProfileCreated", ref r.ProfileCreated);
-        Bool(fields, "isSound", ref r.isSound);
-        Bool(fields, "isMusic", ref r.isMusic);
-        Bool(fields, "isVibration", ref r.isVibration);
-        Bool(fields, "isRightControls", ref r.isRightControls);
-        Int(fields, "Coins", ref r.Coins);
-        if (fields.TryGetValue("Players", out var players)) r.Players = ReadList(players, "Players", ReadPlayer) ?? r.Players;
-        if (fields.TryGetValue("phoneElements", out var locks)) ReadLocks(locks, r.phoneElements);
-        Text(fields, "hashOfSaveData", ref r.hashOfSaveData);
+        Guard("RemoveAds", () => Bool(fields, "RemoveAds", ref r.RemoveAds));
+        Guard("LevelsUnlocked", () => Int(fields, "LevelsUnlocked", ref r.LevelsUnlocked));
+        Guard("EventsUnlocked", () => Int(fields, "EventsUnlocked", ref r.EventsUnlocked));
+        Guard("SelectedAvatar", () => Int(fields, "SelectedAvatar", ref r.SelectedAvatar));
+        Guard("ProfileName", () => Text(fields, "ProfileName", ref r.ProfileName));
+        Guard("ProfileCreated", () => Bool(fields, "ProfileCreated", ref r.ProfileCreated));
+        Guard("isSound", () => Bool(fields, "isSound", ref r.isSound));
+        Guard("isMusic", () => Bool(fields, "isMusic", ref r.isMusic));
+        Guard("isVibration", () => Bool(fields, "isVibration", ref r.isVibration));
+        Guard("isRightControls", () => Bool(fields, "isRightControls", ref r.isRightControls));
+        Guard("Coins", () => Int(fields, "Coins", ref r.Coins));
+        Guard("Players", () =>
+        {
+            if (fields.TryGetValue("Players", out var players)) r.Players = ReadList(players, "Players", ReadPlayer) ?? r.Players;
+        });
+        Guard("phoneElements", () =>
+        {
+            if (fields.TryGetValue("phoneElements", out var locks)) ReadLocks(locks, r.phoneElements);
+        });
+        Guard("hashOfSaveData", () => Text(fields, "hashOfSaveData", ref r.hashOfSaveData));
+    }
+
+    // Whatever one field's value holds, it costs that field only: every reading step stays inside its guard.
+    private void Guard(string key, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _problems.Add($"\"{key}\" could not be read ({e.GetType().Name}: {Shorten(e.Message)}); it keeps its value from before the load.");
+        }
     }
 
     private void ReadLocks(JsonElement value, PhoneElements locks)
@@ -157,7 +228,12 @@ public sealed class SaveFileReader
             return (false, null!);
         }
         var player = new PlayerProps();
-        var fields = value.EnumerateObject().GroupBy(p => p.Name).ToDictionary(g => g.Key, g => g.Last().Value, StringComparer.Ordinal);
+        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in value.EnumerateObject())
+        {
+            if (TryText(() => property.Name) is { } name) fields[name] = property.Value;
+            else _problems.Add($"A key of \"{where}\" could not be read as text and was skipped with its value.");
+        }
         Text(fields, "playerName", ref player.playerName, where + ".");
         Int(fields, "playerHealth", ref player.playerHealth, where + ".");
         Int(fields, "playerDamage", ref player.playerDamage, where + ".");
@@ -206,7 +282,11 @@ public sealed class SaveFileReader
     private void Text(Dictionary<string, JsonElement> fields, string key, ref string? field, string prefix = "")
     {
         if (!fields.TryGetValue(key, out var value)) return;
-        if (value.ValueKind == JsonValueKind.String) field = value.GetString();
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            if (TryText(value.GetString) is { } text) field = text;
+            else _problems.Add($"\"{prefix}{key}\" holds text that cannot be read (a lone surrogate or bytes that are not UTF-8); it keeps its value from before the load.");
+        }
         else if (value.ValueKind == JsonValueKind.Null) field = null;
         else Lost(prefix + key, value, "text");
     }
@@ -229,6 +309,19 @@ public sealed class SaveFileReader
         int kept = double.IsNaN(d) ? field : (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
         _problems.Add($"\"{prefix}{key}\" is {Shorten(value.GetRawText())}, which the field cannot hold; kept as {kept.ToString(CultureInfo.InvariantCulture)}.");
         field = kept;
+    }
+
+    // JSON text can hold what a .NET string cannot: an escaped lone surrogate, or raw bytes that are not UTF-8.
+    private static string? TryText(Func<string?> read)
+    {
+        try
+        {
+            return read() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private void Lost(string name, JsonElement value, string expected) =>

@@ -44,13 +44,13 @@ public sealed class AdMobInterstitialAd
     {
         if (IsDestroyed || !IsLoaded)
         {
-            Log.Info($"AdMob: interstitial '{UnitId}' is not ready to show.");
+            _client.Services.DebugLine($"AdMob: interstitial '{UnitId}' is not ready to show.");
             return;
         }
         var network = _client.Network;
         if (!network.OpenFullScreen(AdFormat.Interstitial, UnitId, null, () => OnAdClosed?.Invoke()))
         {
-            Log.Info($"AdMob: interstitial '{UnitId}' not shown: another ad is on screen.");
+            _client.Services.DebugLine($"AdMob: interstitial '{UnitId}' not shown: another ad is on screen.");
             return;
         }
         IsLoaded = false;

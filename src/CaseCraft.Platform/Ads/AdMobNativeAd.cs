@@ -48,7 +48,8 @@ public sealed class AdMobNativeAd
     public bool RegisterCallToAction(SceneObject obj)
     {
         if (!Register("callToAction", obj)) return false;
-        if (obj.Get<Button>() is { } button && !_tapped.Contains(button))
+        var button = obj.Get<Button>() ?? MakeTappable(obj);
+        if (!_tapped.Contains(button))
         {
             _tapped.Add(button);
             button.AddListener(() =>
@@ -62,6 +63,13 @@ public sealed class AdMobNativeAd
     }
 
     private readonly HashSet<Button> _tapped = new();
+
+    // As the real client does with a registered view: the object itself takes the tap, whatever it shows.
+    private static Button MakeTappable(SceneObject obj)
+    {
+        if (obj.Get<Graphic>() is { } graphic) graphic.RaycastTarget = true;
+        return obj.Add<Button>();
+    }
 
     private bool Register(string part, SceneObject obj)
     {

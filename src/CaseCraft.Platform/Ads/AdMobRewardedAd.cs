@@ -43,14 +43,14 @@ public sealed class AdMobRewardedAd
     {
         if (!IsLoaded)
         {
-            Log.Info($"AdMob: rewarded ad '{UnitId}' is not ready to show.");
+            _client.Services.DebugLine($"AdMob: rewarded ad '{UnitId}' is not ready to show.");
             return;
         }
         var network = _client.Network;
         if (!network.OpenFullScreen(AdFormat.Rewarded, UnitId, () => OnUserEarnedReward?.Invoke(new AdReward("coins", 1)),
                 () => OnAdClosed?.Invoke()))
         {
-            Log.Info($"AdMob: rewarded ad '{UnitId}' not shown: another ad is on screen.");
+            _client.Services.DebugLine($"AdMob: rewarded ad '{UnitId}' not shown: another ad is on screen.");
             return;
         }
         IsLoaded = false;

@@ -109,7 +109,7 @@ internal sealed class AdNetwork
         }
         var error = Outcome(load);
         // The network's own clock in the line makes a retry schedule readable in the log, even headless.
-        if (error is not null) Log.Info($"{_name}: {load.Format} ad for '{load.UnitId}' did not load: {error}, at {Now:F1} s");
+        if (error is not null) _services.DebugLine($"{_name}: {load.Format} ad for '{load.UnitId}' did not load: {error}, at {Now:F1} s");
         Post(() => load.Done(error));
     }
 

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Time;
@@ -29,6 +30,19 @@ public sealed class AdServices
     public MaxClient Max { get; }
 
     public AdCreatives Creatives { get; set; } = new();
+
+    /// <summary>
+    /// Whether the networks' own diagnostics (failed loads, refused shows) go to stderr too; the log file gets
+    /// them either way. A build sets it from its settings and ships with it off.
+    /// </summary>
+    public bool DebugLog { get; set; } = true;
+
+    /// <summary>One of the networks' own diagnostic lines, as <see cref="DebugLog"/> says.</summary>
+    internal void DebugLine(string message)
+    {
+        if (DebugLog) Log.Info(message);
+        else Log.FileOnly(LogLevel.Info, message);
+    }
 
     public AdServiceSettings Settings
     {

@@ -13,6 +13,9 @@ public static class AtomicFile
     /// <summary>How many moved-aside copies of one file are kept; older ones are deleted.</summary>
     public const int KeptAsideCopies = 5;
 
+    /// <summary>How many names a copy aside tries before giving up; a few cover copies made within the same second.</summary>
+    public const int AsideNameAttempts = 8;
+
     /// <summary>Temporaries older than this are leftovers of a crash, never a write still in progress.</summary>
     public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
 
@@ -81,7 +84,7 @@ public static class AtomicFile
     /// Renames a file that could not be used to "name.corrupt-yyyyMMdd-HHmmss.ext" beside it, adding a
     /// counter when that name is taken, so an earlier one is never overwritten. Works for whatever is at the
     /// name (a folder, a link, a pipe) without opening it. Only the newest <see cref="KeptAsideCopies"/>
-    /// copies are kept. Returns the new path.
+    /// copies are kept. Returns the new path; throws <see cref="IOException"/> when no name is free.
     /// </summary>
     public static string MoveAside(string path, DateTime? now = null)
     {
@@ -98,7 +101,9 @@ public static class AtomicFile
     /// Keeps <paramref name="content"/> (what was read from <paramref name="path"/>) under the same kind of
     /// "corrupt" name, leaving the file itself in place. Used for a readable file about to be replaced by a
     /// repaired one: the name never goes missing, so another copy of the game starting at that moment reads
-    /// the damaged or the repaired file, never an empty folder that would make it start a new game.
+    /// the damaged or the repaired file, never an empty folder that would make it start a new game. A copy
+    /// that could not be written whole (a full disk) is deleted again and the error thrown: only a copy on
+    /// disk counts.
     /// </summary>
     public static string CopyAside(string path, ReadOnlySpan<byte> content, DateTime? now = null)
     {
@@ -106,9 +111,26 @@ public static class AtomicFile
         byte[] bytes = content.ToArray();
         return PlaceAside(full, now, candidate =>
         {
-            using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // Unbuffered, so a write the disk refuses fails here, inside the cleanup, not in a later dispose.
+            var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            try
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+                stream.Dispose();
+            }
+            catch
+            {
+                try
+                {
+                    stream.Dispose();
+                }
+                catch (IOException)
+                {
+                }
+                TryDelete(candidate);
+                throw;
+            }
         }, () => true);
     }
 
@@ -118,7 +140,7 @@ public static class AtomicFile
         string stem = Path.GetFileNameWithoutExtension(full);
         string extension = Path.GetExtension(full);
         string stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int attempt = 1; ; attempt++)
+        for (int attempt = 1; attempt <= AsideNameAttempts; attempt++)
         {
             string suffix = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
             string candidate = Path.Combine(folder, $"{stem}.corrupt-{stamp}{suffix}{extension}");
@@ -134,6 +156,7 @@ public static class AtomicFile
                 // Taken between the check and the move; try the next counter.
             }
         }
+        throw new IOException($"No free name to keep '{full}' aside: {AsideNameAttempts} names of this second are taken.");
     }
 
     // Copies pile up when something keeps breaking the file; the newest few are what anyone would look at.

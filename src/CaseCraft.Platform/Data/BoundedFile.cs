@@ -31,7 +31,10 @@ public static class BoundedFile
             case FileKind.SymbolicLink: throw new UnusableFileException(path, "is a symbolic link, not a file.");
             case FileKind.Special: throw new UnusableFileException(path, "is not a regular file (a pipe, device or socket).");
         }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+        // What is opened is checked again, so a pipe or link put in its place after the look cannot block or redirect the read.
+        using var stream = UnixFiles.Available
+            ? UnixFiles.OpenReadNoFollow(path)
+            : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
         // The size is a hint only: the read itself stops one byte past the limit whatever the file claims.
         long claimed = stream.CanSeek ? stream.Length : 0;
         if (claimed > maxBytes) throw TooLarge(path, maxBytes);

@@ -16,6 +16,9 @@ public static class Log
 
     public const int KeptOldFiles = 3;
 
+    /// <summary>A message is cut past this many characters: a value from outside (a link, a file's text) can be hundreds of KB.</summary>
+    public const int MaxMessageChars = 4096;
+
     private static readonly object Gate = new();
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static readonly List<Action<LogLevel, string>> Listeners = new();
@@ -92,7 +95,7 @@ public static class Log
     /// <summary>An error with its stack trace; the trace lines come from the program, so they are kept as lines.</summary>
     public static void Exception(Exception e, string context)
     {
-        string message = $"{e.GetType().Name} {context}: {LogText.Escape(e.Message)}";
+        string message = Cut($"{e.GetType().Name} {context}: {LogText.Escape(e.Message)}");
         var trace = e.StackTrace?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         WriteLine(LogLevel.Error, message, trace);
     }
@@ -101,9 +104,21 @@ public static class Log
     /// Writes one line. Control characters in the message are escaped, so text that came from outside
     /// (a file name, a settings value) can never start a line of its own.
     /// </summary>
-    public static void Write(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null);
+    public static void Write(LogLevel level, string message) => WriteLine(level, Cut(LogText.Escape(message)), null);
 
-    private static void WriteLine(LogLevel level, string message, string[]? trace)
+    private static string Cut(string message)
+    {
+        if (message.Length <= MaxMessageChars) return message;
+        int keep = MaxMessageChars;
+        // Never half a surrogate pair.
+        if (char.IsHighSurrogate(message[keep - 1])) keep--;
+        return string.Concat(message.AsSpan(0, keep), $"... ({(message.Length - keep).ToString(CultureInfo.InvariantCulture)} more characters cut)");
+    }
+
+    /// <summary>A line for the log file (and listeners) only: chatty diagnostics that would drown stderr.</summary>
+    public static void FileOnly(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null, toStderr: false);
+
+    private static void WriteLine(LogLevel level, string message, string[]? trace, bool toStderr = true)
     {
         string line = Stamp(level, message);
         if (trace is { Length: > 0 })
@@ -114,7 +129,7 @@ public static class Log
         }
         lock (Gate)
         {
-            if (WriteToStderr) WriteStderrLocked(line);
+            if (WriteToStderr && toStderr) WriteStderrLocked(line);
             WriteFileLocked(line);
             foreach (var listener in Listeners)
             {
@@ -172,7 +187,10 @@ public static class Log
         string path = _wantedPath!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string folder = Path.GetDirectoryName(path)!;
+            // A linked folder would carry every line somewhere else.
+            if (BoundedFile.KindOf(folder) == FileKind.SymbolicLink) throw new LinkRefusedException(folder);
+            Directory.CreateDirectory(folder);
             var stream = OpenAppend(path);
             _file = new StreamWriter(stream, Utf8NoBom) { AutoFlush = true };
             _fileBytes = stream.Length;

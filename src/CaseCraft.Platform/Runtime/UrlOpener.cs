@@ -13,11 +13,15 @@ public static class UrlOpener
     /// <summary>ASCII characters that may not appear unescaped in an address.</summary>
     private const string NotInAddresses = "\"<>\\^`{|}";
 
+    /// <summary>Longer than any store page or link of ours; the system's handler fails on addresses of hundreds of KB.</summary>
+    public const int MaxLength = 4096;
+
     public static bool IsAllowed(string? url, out Uri? uri)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(url)) return false;
         url = url.Trim();
+        if (url.Length > MaxLength) return false;
         // Uri quietly escapes spaces, quotes and the like; an address from a file that holds them is not a
         // well-formed web address, so it is refused rather than repaired.
         // Invisible formatting characters (a right-to-left override makes an address read as another) are
@@ -57,7 +61,9 @@ public static class UrlOpener
         return info;
     }
 
-    internal static string Refusal(string? url) => $"Refused to open '{url}': only http and https addresses are opened.";
+    internal static string Refusal(string? url) => url is { Length: > MaxLength }
+        ? $"Refused to open an address of {url.Length} characters ('{url[..80]}...'): addresses longer than {MaxLength} are not opened."
+        : $"Refused to open '{url}': only http and https addresses are opened.";
 
     public static bool Open(string url)
     {

@@ -26,6 +26,29 @@ public static class OddFiles
         }
     }
 
+    /// <summary>Opens a FIFO for reading and closes it, so a writer stuck opening it is let go.</summary>
+    public static void UnblockWriter(string fifo)
+    {
+        try
+        {
+            using var reader = new FileStream(fifo, FileMode.Open, FileAccess.Read);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A second name for an existing file.</summary>
+    public static void HardLink(string existing, string newName)
+    {
+        var info = new ProcessStartInfo("ln") { UseShellExecute = false };
+        info.ArgumentList.Add(existing);
+        info.ArgumentList.Add(newName);
+        using var process = Process.Start(info)!;
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"ln {existing} {newName} failed");
+    }
+
     /// <summary>A file that claims a size without using the disk for it.</summary>
     public static void Sparse(string path, long bytes)
     {

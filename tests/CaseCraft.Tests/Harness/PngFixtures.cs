@@ -33,6 +33,55 @@ public static class PngFixtures
     }
 }
 
+/// <summary>A real, valid PNG of any size that stays small on disk: one bit per pixel, all black, deflated.</summary>
+public static class LargePng
+{
+    public static byte[] Of(int width, int height)
+    {
+        using var file = new MemoryStream();
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 1; // bit depth
+        header[9] = 0; // grey
+        Chunk(file, "IHDR", header);
+        using (var data = new MemoryStream())
+        {
+            using (var zlib = new System.IO.Compression.ZLibStream(data, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+            {
+                var row = new byte[1 + (width + 7) / 8];
+                for (int y = 0; y < height; y++) zlib.Write(row);
+            }
+            Chunk(file, "IDAT", data.ToArray());
+        }
+        Chunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    private static void Chunk(Stream file, string type, byte[] content)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, content.Length);
+        file.Write(word);
+        byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. content];
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
+        file.Write(word);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+}
+
 /// <summary>The game's decoder, counting how often it was asked to decode.</summary>
 public sealed class CountingDecoder : IImageDecoder
 {

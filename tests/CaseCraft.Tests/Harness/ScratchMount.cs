@@ -12,7 +12,8 @@ public sealed class ScratchMount : IDisposable
 
     public string Path { get; }
 
-    public static ScratchMount? TryCreate(int sizeKb, out string reason)
+    /// <param name="inodes">When above 0, the most files and folders it can hold (the root folder counts as one).</param>
+    public static ScratchMount? TryCreate(int sizeKb, out string reason, int inodes = 0)
     {
         reason = "";
         if (!OperatingSystem.IsLinux())
@@ -27,7 +28,7 @@ public sealed class ScratchMount : IDisposable
         }
         string path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "casecraft-mount-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
-        if (!Run("mount", "-t", "tmpfs", "-o", $"size={sizeKb}k", "tmpfs", path, out var error))
+        if (!Run("mount", "-t", "tmpfs", "-o", inodes > 0 ? $"size={sizeKb}k,nr_inodes={inodes}" : $"size={sizeKb}k", "tmpfs", path, out var error))
         {
             Directory.Delete(path);
             reason = $"mount -t tmpfs failed ({error.Trim()}); this environment does not allow mounts.";
@@ -64,6 +65,26 @@ public sealed class ScratchMount : IDisposable
         {
         }
         return filler;
+    }
+
+    /// <summary>Creates empty files until no inode is left; delete them to free the inodes again.</summary>
+    public List<string> FillInodes()
+    {
+        var fillers = new List<string>();
+        try
+        {
+            while (true)
+            {
+                string filler = System.IO.Path.Combine(Path, "inode-" + fillers.Count);
+                File.Create(filler).Dispose();
+                fillers.Add(filler);
+            }
+        }
+        catch (IOException)
+        {
+            // No inode left: not even an empty file can be created now.
+        }
+        return fillers;
     }
 
     private static bool Run(string program, string a, string b, string c, string d, string e, string f, out string error) =>

@@ -21,6 +21,8 @@ public static class AdsSetup
     {
         var settings = kit.Context.Settings;
         kit.World.Ads.Creatives = Creatives(kit);
+        // The networks' own chatter reaches stderr only with the ads debug switch; the log file has it always.
+        kit.World.Ads.DebugLog = settings.adsDebugLog;
         var obj = kit.Node("AdsManager");
         var cover = BuildCover(kit, obj);
         var manager = obj.Add<MyAdsManager>(m =>

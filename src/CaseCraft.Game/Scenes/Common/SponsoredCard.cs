@@ -22,8 +22,9 @@ public static class SponsoredCard
         var body = kit.Label("SponsoredBody", "", card, -160, -30, 300, 40, 26, Palette.InkSoft, TextAlign.Left);
         var advertiser = kit.Label("SponsoredAdvertiser", "", card, -160, -62, 300, 34, 24, Palette.InkSoft, TextAlign.Left);
         var image = Texture(kit, "SponsoredImage", card, 130, 0, 130, 140);
-        var ctaButton = kit.Button("SponsoredCallToAction", "common/btn_green", card, 330, -8, 210, 96, clickSound: "click");
-        var cta = kit.Label("SponsoredCallToActionText", "", ctaButton.Object, 0, 3, 190, 80, 32, Palette.Ink);
+        // The ad makes its registered call-to-action label the tappable part, so the label covers the whole pill.
+        var ctaPill = kit.Image("SponsoredCallToAction", "common/btn_green", card, 330, -8, 210, 96).Object;
+        var cta = kit.Label("SponsoredCallToActionText", "", ctaPill, 0, 3, 210, 96, 32, Palette.Ink);
         return holder.Add<NativeAdHandler>(h =>
         {
             h.adNativePanel = card;

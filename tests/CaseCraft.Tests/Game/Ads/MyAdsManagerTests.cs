@@ -137,17 +137,24 @@ public sealed class MyAdsManagerTests : IDisposable
     [Fact]
     public void An_interstitial_closed_by_the_player_unmutes_at_once_and_asks_for_the_next_one()
     {
-        var m = Start();
+        // The next interstitial takes a while to fill, so the flag after the close is the close's doing, not a reload's.
+        var slow = AdsTestKit.Instant;
+        slow.latencyMinSeconds = slow.latencyMaxSeconds = 1;
+        var m = Start(m => m.InterstitialAdUnitId = Placeholder, slow);
+        _t.StepUntil(() => m.isAdmobInterstitialAvailable);
         m.ShowInterstitialAds();
         Assert.True(_t.World.Pause.AudioPaused);
-        Assert.False(m.isAdmobInterstitialAvailable && false);
         int requests = Units(AdFormat.Interstitial).Count();
 
         _t.DismissAds();
 
+        Assert.False(m.isAdmobInterstitialAvailable);
+        Assert.False(m.IsInterstitialAvailable());
         Assert.False(_t.World.Pause.AudioPaused);
         Assert.Equal(1f, _t.World.Audio.Volume);
         Assert.Equal(requests + 1, Units(AdFormat.Interstitial).Count());
+        _t.StepSeconds(1.5);
+        Assert.True(m.isAdmobInterstitialAvailable);
     }
 
     [Theory]
@@ -220,20 +227,27 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.Equal(before + 1, Loads());
     }
 
-    public static TheoryData<bool> RemoveAdsCases => new() { false, true };
+    public static TheoryData<bool, bool> RemoveAdsCases => new()
+    {
+        // ads removed, a screen wants the banner
+        { false, true },
+        { true, true },
+        { false, false },
+    };
 
     [Theory]
     [MemberData(nameof(RemoveAdsCases))]
-    public void Three_AdMob_banner_failures_hand_over_to_MAX_except_for_a_player_who_removed_ads(bool removed)
+    public void Three_AdMob_banner_failures_hand_over_to_MAX_only_for_a_screen_that_wants_it_and_never_for_a_player_who_removed_ads(bool removed, bool wanted)
     {
         SaveData.Instance.RemoveAds = removed;
         var m = Start(m => m.AdmobBannerId = "");
+        if (wanted) Qiv_AdsManager.ShowBanner(0, "Game Play");
         _t.Step(10);
 
         Assert.Equal(3, Units(AdFormat.Banner).Count());
         Assert.Equal(3, m.bannerRetryCount);
-        Assert.Equal(!removed, m.isBannerShowing);
-        Assert.Equal(!removed, Max.IsViewVisible(AdsTestKit.MaxBanner));
+        Assert.Equal(wanted && !removed, m.isBannerShowing);
+        Assert.Equal(wanted && !removed, Max.IsViewVisible(AdsTestKit.MaxBanner));
         Assert.Equal(new CaseCraft.Platform.Rendering.Color(0, 0, 0, 128), Max.ViewBackground(AdsTestKit.MaxBanner));
 
         m.OnAdmobBannerAdFailToLoad();
@@ -259,6 +273,86 @@ public sealed class MyAdsManagerTests : IDisposable
         m.HideApplovinBanner();
         Assert.True(m.isBannerShowing);
         Assert.True(Max.IsViewVisible(AdsTestKit.MaxBanner));
+    }
+
+    [Fact]
+    public void A_failed_AdMob_rewarded_load_is_asked_again_on_the_MAX_back_off_until_the_network_fills()
+    {
+        var dry = AdsTestKit.Instant;
+        dry.rewardedFill = 0;
+        var m = Start(m => m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE", dry);
+        var times = new List<double>();
+        int seen = 0;
+        for (int i = 0; i < 60 * 130; i++)
+        {
+            for (int count = Units(AdFormat.Rewarded).Count(); seen < count; seen++) times.Add(_t.World.Time.Time);
+            _t.Step();
+        }
+        var gaps = times.Zip(times.Skip(1), (a, b) => Math.Round(b - a)).Take(6).ToArray();
+        Assert.Equal(new double[] { 2, 4, 8, 16, 32, 64 }, gaps);
+        Assert.False(m.IsRewardedAvailable());
+
+        var wet = AdsTestKit.Instant;
+        _t.World.Ads.Settings = wet;
+        _t.StepSeconds(65);
+        Assert.True(m.IsRewardedAvailable());
+        Assert.True(m.CanShowRewardedNow());
+        Assert.Equal(0, m.AdmobRewardedRetryAttempt);
+    }
+
+    [Fact]
+    public void A_player_asking_for_a_video_while_none_is_ready_starts_a_load_unless_one_is_out()
+    {
+        var dry = AdsTestKit.Instant;
+        dry.rewardedFill = 0;
+        var m = Start(m => m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE", dry);
+        _t.StepUntil(() => m.AdmobRewardedRetryAttempt >= 1);
+        _t.Step(2);
+        int loads = Units(AdFormat.Rewarded).Count();
+
+        m.LoadRewardedIfIdle();
+        m.LoadRewardedIfIdle();
+
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+        _t.World.Ads.Settings = AdsTestKit.Instant;
+        _t.StepSeconds(2.5); // the retry due meanwhile finds the ad loaded and asks nobody
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+        Assert.True(m.CanShowRewardedNow());
+        m.LoadRewardedIfIdle();
+        Assert.Equal(loads + 1, Units(AdFormat.Rewarded).Count());
+    }
+
+    [Fact]
+    public void A_player_who_removed_ads_gets_no_app_open_ad_on_coming_back_though_one_is_loaded()
+    {
+        var m = StartReturningToAppOpen(out var cover);
+        SaveData.Instance.RemoveAds = true;
+
+        Away(31);
+        _t.Step(2);
+        m.ShowAdmobAppOpenAd();
+        _t.Step(2);
+
+        Assert.False(_t.World.Ads.IsFullScreenAdShowing);
+        Assert.Equal(0, AdMob.ShownCount(AdFormat.AppOpen));
+        Assert.False(cover.ActiveSelf);
+        Assert.NotNull(m.appOpenAd);
+    }
+
+    [Fact]
+    public void Hiding_the_banner_takes_down_a_MAX_one_put_up_before_the_AdMob_banner_loaded()
+    {
+        var m = Start(m => m.AdmobBannerId = "");
+        _t.Step(10);
+        m.ShowBanner();
+        Assert.True(Max.IsViewVisible(AdsTestKit.MaxBanner));
+        m.isAdmobBannerLoaded = true;
+
+        m.HideBanner();
+
+        Assert.False(Max.IsViewVisible(AdsTestKit.MaxBanner));
+        Assert.False(m.isBannerShowing);
+        Assert.False(m.IsBannerWanted);
     }
 
     public static TheoryData<int, bool> Freshness => new()
@@ -318,23 +412,30 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.Contains(_t.Logs.Messages, l => l.StartsWith("Received paid event. (currency: USD, value: ", StringComparison.Ordinal));
     }
 
+    // A manager with its cover off and the return-to-game rule, once its first app-open ad has loaded.
+    private MyAdsManager StartReturningToAppOpen(out CaseCraft.Platform.Objects.SceneObject cover)
+    {
+        var m = Start();
+        cover = _t.World.CreateObject("Cover");
+        cover.SetActive(false);
+        m.AD_Panel = cover;
+        m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
+        _t.StepUntil(() => m.appOpenAd is not null);
+        return m;
+    }
+
+    private void Away(double seconds)
+    {
+        _t.Host.Input.WindowUnfocused = true;
+        _t.StepSeconds(seconds);
+        _t.Host.Input.WindowUnfocused = false;
+        _t.Step();
+    }
+
     [Fact]
     public void Coming_back_after_thirty_seconds_away_shows_the_app_open_ad_behind_the_cover_and_a_short_absence_does_not()
     {
-        var m = Start();
-        var cover = _t.World.CreateObject("Cover");
-        cover.SetActive(false);
-        m.AD_Panel = cover;
-        var onReturn = m.Object.Add<AppOpenOnReturn>(a => a.Manager = m);
-        _t.StepUntil(() => m.appOpenAd is not null);
-
-        void Away(double seconds)
-        {
-            _t.Host.Input.WindowUnfocused = true;
-            _t.StepSeconds(seconds);
-            _t.Host.Input.WindowUnfocused = false;
-            _t.Step();
-        }
+        var m = StartReturningToAppOpen(out var cover);
 
         Away(10);
         Assert.False(_t.World.Ads.IsFullScreenAdShowing);
@@ -346,18 +447,27 @@ public sealed class MyAdsManagerTests : IDisposable
         Assert.True(m.isShowingAppOpenAd);
     }
 
-    [Fact]
-    public void A_reward_reaches_the_event_half_a_second_after_the_notice_once_per_subscriber_in_order_and_waits_while_time_stands_still()
+    public static TheoryData<bool> RewardNetworks => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(RewardNetworks))]
+    public void A_reward_reaches_the_event_half_a_second_after_the_notice_once_per_subscriber_in_order_and_waits_while_time_stands_still(bool adMob)
     {
-        var m = Start(m => m.AdmobRVId = "");
+        var m = Start(m =>
+        {
+            if (adMob) m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE";
+            else m.AdmobRVId = "";
+        });
         var calls = new List<string>();
         m.onRewardedVideoAdCompletedEvent += () => calls.Add("a");
         m.onRewardedVideoAdCompletedEvent += () => calls.Add("b");
         m.ShowRewardedVideos();
+        Assert.Equal(adMob ? 1 : 0, AdMob.ShownCount(AdFormat.Rewarded));
         _t.World.Pause.Hold(PauseReason.Scene);
         _t.StepUntil(() => _t.World.Ads.Current?.RewardEarned == true);
         _t.Step(2);
-        Assert.False(_t.World.Pause.IsHeld(PauseReason.Ad)); // the MAX reward notice unmutes at once
+        // The MAX reward notice unmutes at once; AdMob's leaves that to the close or to the reward delivery.
+        Assert.Equal(adMob, _t.World.Pause.IsHeld(PauseReason.Ad));
         _t.StepSeconds(3);
         Assert.Empty(calls);
 

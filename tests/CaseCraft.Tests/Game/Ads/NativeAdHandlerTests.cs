@@ -35,7 +35,9 @@ public sealed class NativeAdHandlerTests : IDisposable
             ctaButton.Transform.Size = new System.Numerics.Vector2(200, 80);
             ctaButton.Add<Image>();
             ctaButton.Add<Button>();
-            var cta = w.CreateObject("CtaText", ctaButton).Add<Label>();
+            var ctaText = w.CreateObject("CtaText", ctaButton);
+            ctaText.Transform.Size = new System.Numerics.Vector2(200, 80);
+            var cta = ctaText.Add<Label>();
             handler = holder.Add<NativeAdHandler>(h =>
             {
                 h.adNativePanel = panel;
@@ -71,7 +73,7 @@ public sealed class NativeAdHandlerTests : IDisposable
         Assert.Same(_firstImage, _t.Get<TextureImage>("Image").Texture);
         Assert.Same(ad.IconTexture, _t.Get<TextureImage>("Icon").Texture);
         Assert.Equal(new[] { "icon", "adChoices", "headline", "body", "advertiser", "callToAction" }, ad.Registered.Keys);
-        Assert.Same(_t.Obj("CtaButton"), ad.Registered["callToAction"]);
+        Assert.Same(_t.Obj("CtaText"), ad.Registered["callToAction"]);
     }
 
     [Fact]
@@ -95,7 +97,8 @@ public sealed class NativeAdHandlerTests : IDisposable
         slow.latencyMinSeconds = slow.latencyMaxSeconds = 0.5;
         _t.World.Ads.Settings = slow;
 
-        _t.Click("CtaButton");
+        // The registered label takes the tap itself; the button around it is the panel's own.
+        _t.Click("CtaText");
         _t.StepUntil(() => !_ads.isNativeLoaded, 5);
         Assert.Same(first, _ads.admobNativeAd);
         h.ShowNativeAd();
@@ -107,6 +110,25 @@ public sealed class NativeAdHandlerTests : IDisposable
         Assert.True(_t.Obj("Panel").ActiveSelf);
         Assert.Same(_firstImage, h.bodyImage);
         Assert.Same(_firstImage, _t.Get<TextureImage>("Image").Texture);
+    }
+
+    [Fact]
+    public void A_player_who_removed_ads_sees_no_sponsored_card_though_a_native_ad_is_loaded_and_buying_takes_it_away_at_once()
+    {
+        var h = Build(onButton: false);
+        h.Object.SetActive(true);
+        Assert.True(_t.Obj("Panel").ActiveSelf);
+
+        CaseCraft.Game.State.SaveData.Instance.RemoveAds = true;
+        _t.Step();
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+
+        h.ShowNativeAd();
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+        h.Object.SetActive(false);
+        h.Object.SetActive(true);
+        Assert.False(_t.Obj("Panel").ActiveSelf);
+        Assert.True(_ads.isNativeLoaded);
     }
 
     [Fact]

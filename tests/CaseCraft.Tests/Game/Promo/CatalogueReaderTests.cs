@@ -93,6 +93,27 @@ public sealed class CatalogueReaderTests : IDisposable
         Assert.Empty(_logs.Errors);
     }
 
+    [Theory]
+    [InlineData("AdmobBannerId")]
+    [InlineData("setAdIds")]
+    [InlineData("AdmobNativeId")]
+    public void A_null_ad_entry_is_ignored_and_the_rest_of_the_catalogue_kept(string nullField)
+    {
+        var info = Filled();
+        var before = (info.adsData.AdmobBannerId, info.adsData.setAdIds, info.adsData.AdmobNativeId);
+        string ads = string.Join(", ", new[] { ("AdmobBannerId", "\"b\""), ("setAdIds", "true"), ("AdmobNativeId", "\"n\"") }
+            .Select(f => $"\"{f.Item1}\": {(f.Item1 == nullField ? "null" : f.Item2)}"));
+
+        Assert.True(CatalogueReader.Merge($$"""{ "adsData": { "quitGame": true, {{ads}} }, "gamesData": [ { "appName": "new" } ] }""", info));
+
+        Assert.True(info.adsData.quitGame);
+        Assert.Equal("new", Assert.Single(info.gamesData).appName);
+        Assert.Equal(nullField == "AdmobBannerId" ? before.AdmobBannerId : "b", info.adsData.AdmobBannerId);
+        Assert.Equal(nullField != "setAdIds" || before.setAdIds, info.adsData.setAdIds);
+        Assert.Equal(nullField == "AdmobNativeId" ? before.AdmobNativeId : "n", info.adsData.AdmobNativeId);
+        Assert.Single(_logs.Messages, m => m.Contains($"\"{nullField}\" is null", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Deep_nesting_is_refused_without_a_crash()
     {

@@ -215,6 +215,29 @@ public class SaveLoadTests : IDisposable
         Assert.Single(_t.Logs.Messages, m => m.StartsWith("Game Load Successful", StringComparison.Ordinal));
     }
 
+    [ExpectErrors("could not be saved")]
+    [Fact]
+    public void A_record_too_large_to_read_back_is_never_written_and_the_player_is_told()
+    {
+        Record.Coins = 5;
+        Qiv_SaveLoad.SaveProgress();
+        string before = File.ReadAllText(SavePath);
+        Record.phoneElements.paintLocked.AddRange(Enumerable.Repeat(true, 300_000));
+
+        Qiv_SaveLoad.SaveProgress();
+
+        Assert.False(Qiv_SaveLoad.LastSaveSucceeded);
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.True(SaveNotices.TryTake(inMainMenu: false, out var notice));
+        Assert.Equal("Progress can't be saved right now: it is too large to write", notice);
+
+        Record.phoneElements.paintLocked.RemoveRange(10, 300_000 - 10);
+        Qiv_SaveLoad.SaveProgress();
+
+        Assert.True(Qiv_SaveLoad.LastSaveSucceeded);
+        Assert.True(SaveFileReader.Read(File.ReadAllBytes(SavePath), new SaveData()).Clean);
+    }
+
     [Fact]
     public void Warming_writes_nothing_and_changes_nothing()
     {

@@ -106,7 +106,12 @@ public sealed class SaveSalvageTests : IDisposable
     [Fact]
     public void A_clean_file_with_keys_from_a_later_version_loads_without_a_copy_or_a_notice()
     {
-        File.WriteAllText(SavePath, """{ "Coins": 12, "someFutureKey": [1, 2] }""");
+        // A whole file as the game writes it, with one key this version does not know.
+        Record.Coins = 12;
+        Qiv_SaveLoad.SaveProgress();
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("\"Coins\": 12,", "\"Coins\": 12, \"someFutureKey\": [1, 2],", StringComparison.Ordinal));
+        Assert.Contains("someFutureKey", File.ReadAllText(SavePath));
+        Record.Coins = 42;
 
         Qiv_SaveLoad.LoadProgress();
 

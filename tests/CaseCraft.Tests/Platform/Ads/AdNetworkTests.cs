@@ -370,4 +370,41 @@ public sealed class AdNetworkTests : IDisposable
         Assert.Contains(_t.Logs.Lines, l => l.Level == LogLevel.Info && l.Message.Contains(AdMobUnit) && l.Message.Contains("code 3"));
         Assert.DoesNotContain(_t.Logs.Lines, l => l.Level != LogLevel.Info);
     }
+
+    public static TheoryData<bool> DebugSwitch => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(DebugSwitch))]
+    public void The_networks_own_lines_reach_stderr_only_with_the_debug_switch_and_the_log_file_always(bool debug)
+    {
+        var ads = Ads(new AdServiceSettings().ForMode(AdsMode.never));
+        ads.DebugLog = debug;
+        var stderr = new StringWriter();
+        string path = Path.Combine(_t.DataDir, "logs", "ads.log");
+        try
+        {
+            Log.StderrOverride = stderr;
+            Log.WriteToStderr = true;
+            Log.OpenFile(path);
+            var rewarded = ads.AdMob.CreateRewarded(AdMobUnit);
+            rewarded.LoadAd(Request());
+            _t.StepSeconds(2);
+            rewarded.Show();
+            Log.Info("a line of the game's own");
+        }
+        finally
+        {
+            Log.CloseFile();
+            Log.StderrOverride = null;
+            Log.WriteToStderr = false;
+        }
+
+        string file = File.ReadAllText(path), console = stderr.ToString();
+        Assert.Contains("did not load", file);
+        Assert.Contains("is not ready to show", file);
+        Assert.Equal(debug, console.Contains("did not load", StringComparison.Ordinal));
+        Assert.Equal(debug, console.Contains("is not ready to show", StringComparison.Ordinal));
+        Assert.Contains("a line of the game's own", console);
+        Assert.Contains(_t.Logs.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("did not load"));
+    }
 }

@@ -42,6 +42,25 @@ public sealed class LogTests : IDisposable
         Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Theory]
+    [InlineData(600 * 1024)]
+    [InlineData(Log.MaxMessageChars + 1)]
+    public void A_long_value_is_cut_so_a_line_stays_a_few_kb(int length)
+    {
+        Log.OpenFile(LogPath);
+        // A smiley (a surrogate pair) across the cut is never split in half.
+        string message = new string('v', Log.MaxMessageChars - 1) + "\U0001F600" + new string('w', length - Log.MaxMessageChars - 1);
+
+        Log.Warning(message);
+        Log.CloseFile();
+
+        string line = Assert.Single(FileLines());
+        Assert.True(line.Length < Log.MaxMessageChars + 100, $"a line of {line.Length} characters");
+        Assert.Contains("WARN " + new string('v', Log.MaxMessageChars - 1) + "...", line);
+        Assert.EndsWith($"({length - (Log.MaxMessageChars - 1)} more characters cut)", line);
+        Assert.True(_stderr.ToString().Length < Log.MaxMessageChars + 100);
+    }
+
     [ExpectErrors("InvalidOperationException in a test")]
     [Fact]
     public void A_stack_trace_keeps_its_own_indented_lines_and_its_message_is_escaped()
@@ -78,6 +97,53 @@ public sealed class LogTests : IDisposable
         Assert.Equal("precious", File.ReadAllText(victim));
         Assert.Contains("symbolic link", _stderr.ToString());
         Assert.Contains("a line", _stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("a pipe at the log's name")]
+    [InlineData("a hard link at the log's name")]
+    [InlineData("a logs folder that links to another folder")]
+    public async Task Something_other_than_our_own_file_at_the_log_is_refused_with_one_line_and_the_lines_stay_on_stderr(string oddThing)
+    {
+        string logs = Path.GetDirectoryName(LogPath)!;
+        string elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string other = Path.Combine(elsewhere, "other.txt");
+        File.WriteAllText(other, "precious");
+        switch (oddThing)
+        {
+            case "a pipe at the log's name":
+                Directory.CreateDirectory(logs);
+                OddFiles.Fifo(LogPath);
+                break;
+            case "a hard link at the log's name":
+                Directory.CreateDirectory(logs);
+                OddFiles.HardLink(other, LogPath);
+                break;
+            case "a logs folder that links to another folder":
+                Directory.CreateSymbolicLink(logs, elsewhere);
+                break;
+        }
+
+        var open = Task.Run(() =>
+        {
+            Log.OpenFile(LogPath);
+            Log.Info("a line");
+        });
+        bool finished = await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open;
+        if (!finished) OddFiles.UnblockWriter(LogPath);
+        Assert.True(finished, $"opening the log with {oddThing} never finished");
+        await open;
+
+        Assert.Null(Log.FilePath);
+        Assert.Equal("precious", File.ReadAllText(other));
+        Assert.Equal(new[] { "other.txt" }, Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+        string[] said = _stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(said, l => l.Contains("No log file", StringComparison.Ordinal));
+        Assert.Single(said, l => l.EndsWith("a line", StringComparison.Ordinal));
+        Log.RetryDroppedFile();
+        Assert.Null(Log.FilePath);
+        Assert.Equal(2, _stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [SkippableFact]

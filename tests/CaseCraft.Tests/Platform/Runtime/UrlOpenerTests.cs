@@ -60,6 +60,22 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.Contains(_tw.Logs.Messages, m => m.Contains("Refused") && m.Contains("file:///etc/passwd"));
     }
 
+    [Theory]
+    [InlineData(UrlOpener.MaxLength, true)]
+    [InlineData(UrlOpener.MaxLength + 1, false)]
+    [InlineData(200 * 1024, false)]
+    public void An_address_longer_than_the_limit_is_refused_before_it_is_opened_with_a_short_line(int length, bool allowed)
+    {
+        const string start = "https://example.com/?q=";
+        string url = start + new string('a', length - start.Length);
+
+        Assert.Equal(allowed, UrlOpener.IsAllowed(url, out _));
+        Assert.Equal(allowed, _tw.System.OpenUrl(url));
+
+        Assert.Equal(allowed ? 1 : 0, _tw.System.Opened.Count);
+        if (!allowed) Assert.Contains(_tw.Logs.Messages, m => m.Contains($"{length} characters", StringComparison.Ordinal) && m.Length < 400);
+    }
+
     [Fact]
     public void The_address_goes_to_the_handler_as_one_argument_without_a_shell()
     {
