@@ -31,7 +31,11 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     private static readonly string[] QuickNoteKeys = { "deco.unlocked", "deco.unlocked_for", "levels.opens_next", "levels.one_by_one", "designers.yours" };
 
     /// <summary>Texts shown in the notice card at the top, which breaks its lines by characters first.</summary>
-    private static readonly string[] NoticeKeys = { "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened" };
+    private static readonly string[] NoticeKeys =
+    {
+        "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "save.disk_full", "save.read_only", "save.not_a_file",
+        "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
+    };
 
     private readonly SharedGameContext _shared;
     private readonly PreparedFont _font;
@@ -95,7 +99,12 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
 
     private void Check(string what, string text, Box box, List<string> failures)
     {
-        if (box.Notice) text = NoticeToast.Wrap(text, NoticeToast.CharactersPerLine);
+        if (box.Notice)
+        {
+            // The notice card breaks its lines by characters and grows to hold them all.
+            text = NoticeToast.Wrap(text, NoticeToast.CharactersPerLine);
+            box = box with { Size = NoticeToast.TextBox(NoticeToast.CardHeight(text)) };
+        }
         foreach (float scale in WindowScales)
         {
             var fitted = TextFit.Fit(text, box.FontSize * scale, box.Size * scale, _font.Advances.Measure);
@@ -112,6 +121,8 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         return System.Text.RegularExpressions.Regex.Replace(text, @"[^\W\d_]+", m =>
             m.Value + m.Value[..Math.Min(m.Value.Length, (int)MathF.Ceiling(m.Value.Length * (factor - 1f)))]);
     }
+
+    private const string SavePath = "/home/player/.local/share/CaseCraft/SavedGame.json";
 
     /// <summary>The text of a key with its placeholders at their largest.</summary>
     private string Sample(string key)
@@ -133,6 +144,13 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
                 return Texts.Format(key, 99, 99);
             case "common.saved_to":
                 return Texts.Format(key, "~/Pictures/CaseCraft/CaseCraft 2026-12-31 23-59-59 (12).png");
+            case "save.left_untouched":
+                return Texts.Format(key, SavePath, Texts.Get("save.not_a_file"));
+            case "save.incomplete":
+            case "save.damaged":
+            case "save.set_aside":
+            case "save.repaired":
+                return Texts.Format(key, SavePath.Replace("SavedGame.json", "SavedGame.corrupt-20261231-235959.json", StringComparison.Ordinal));
             case "store.buy":
                 return Texts.Format(key, "$12.99");
             case "store.thank_you":
