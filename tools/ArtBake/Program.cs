@@ -3,8 +3,23 @@ using System.Globalization;
 using CaseCraft.Game.Art;
 
 // Usage: ArtBake <art folder> <output folder> <scale>[,<scale>...] [<icon key> <icon size>]
+//        ArtBake --icons <svg file> <output folder> <size>...
 // Writes the design sizes of every SVG, each picture at each scale, and optionally a square window icon,
-// through the same rasterizer the game falls back to, so baked and live pictures match.
+// through the same rasterizer the game falls back to, so baked and live pictures match. --icons writes the
+// square PNGs the packages' icon sets are made of.
+if (args.Length >= 4 && args[0] == "--icons")
+{
+    var svgFile = Path.GetFullPath(args[1]);
+    Directory.CreateDirectory(args[2]);
+    foreach (var sideText in args[3..])
+    {
+        int iconSide = int.Parse(sideText, CultureInfo.InvariantCulture);
+        var (iw, ih) = SvgRasterizer.MeasureFile(svgFile);
+        var (iconPixels, ipw, iph, _, _) = SvgRasterizer.Rasterize(svgFile, iconSide / MathF.Max(iw, ih));
+        IconPng.Write(Path.Combine(args[2], $"{iconSide}.png"), iconPixels, ipw, iph, iconSide);
+    }
+    return 0;
+}
 if (args.Length is not (3 or 5))
 {
     Console.Error.WriteLine("Usage: ArtBake <art folder> <output folder> <scale>[,<scale>...] [<icon key> <icon size>]");

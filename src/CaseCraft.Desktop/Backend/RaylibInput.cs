@@ -9,6 +9,7 @@ namespace CaseCraft.Desktop.Backend;
 /// screen pixels (null over the bars). Typed characters and the editing keys pass through; F11 and F12 are
 /// the host's and never reach the game. The library keeps no queue of mouse buttons, only their state once a
 /// frame, so a click pressed and released between two frames cannot be seen here (keys and characters are queued).
+/// The first connected gamepad is read too, and takes the rumble.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -55,8 +56,50 @@ public sealed class RaylibInput : IInputSource
             WindowUnfocused = Unfocused(),
             // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
             KeysHeld = _held,
+            Gamepad = ReadGamepad(),
         };
     }
+
+    private int _pad = -1;
+
+    // The first pad the library sees; it notices pads plugged in or out while the game runs.
+    private GamepadState ReadGamepad()
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            for (int i = 0; i < 4 && _pad < 0; i++)
+                if (Raylib.IsGamepadAvailable(i)) _pad = i;
+            if (_pad < 0) return GamepadState.None;
+        }
+        var held = GamepadButtons.None;
+        foreach (var (button, mapped) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(_pad, button)) held |= mapped;
+        // The library's y axis points down; the engine's points up.
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
+        return new GamepadState(true, held, stick, Raylib.GetGamepadName_(_pad) ?? "");
+    }
+
+    public void Rumble(float strength, float seconds)
+    {
+        if (_pad >= 0) Raylib.SetGamepadVibration(_pad, strength, strength, seconds);
+    }
+
+    private static readonly (GamepadButton Button, GamepadButtons Mapped)[] PadButtons =
+    {
+        (GamepadButton.LeftFaceUp, GamepadButtons.Up),
+        (GamepadButton.LeftFaceDown, GamepadButtons.Down),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.Left),
+        (GamepadButton.LeftFaceRight, GamepadButtons.Right),
+        (GamepadButton.RightFaceDown, GamepadButtons.A),
+        (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.RightFaceLeft, GamepadButtons.X),
+        (GamepadButton.RightFaceUp, GamepadButtons.Y),
+        (GamepadButton.MiddleRight, GamepadButtons.Start),
+        (GamepadButton.MiddleLeft, GamepadButtons.Back),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder),
+        (GamepadButton.RightTrigger1, GamepadButtons.RightShoulder),
+    };
 
     // A window that never had the focus (a bare X server with no window manager gives it to no one) counts as
     // focused: only losing a focus it had means the player went elsewhere.

@@ -60,7 +60,9 @@ public static class RaylibWindow
             if (!HasDisplay) return false;
             EnterCaptureFolder();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            // High-DPI: on a scaled screen the window grows with the scale and draws at the screen's own resolution,
+            // so text and art stay sharp instead of being stretched by the desktop.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(size.Width, size.Height, Title);
             if (!Raylib.IsWindowReady())
             {

@@ -27,6 +27,20 @@ public static class WindowHost
     /// <summary>Frames after which a --frames run starts counting what the frames allocate.</summary>
     public const int SettleFrames = 600;
 
+    /// <summary>
+    /// CASECRAFT_CRASH_DRILL=1 makes every frame fail, to see (and test) what a player sees when the game breaks:
+    /// the message in the window, the stack in the log, a failing exit code.
+    /// </summary>
+    private static readonly bool CrashDrill = Environment.GetEnvironmentVariable("CASECRAFT_CRASH_DRILL") == "1";
+
+    // The player learns the game stopped, and where the log is, before the window goes.
+    private static void Stopped(LaunchOptions options)
+    {
+        var message = CrashScreen.Message(Log.FilePath);
+        Log.Error(message);
+        CrashScreen.Show(Log.FilePath, options.Screenshot);
+    }
+
     public static int Run(GameStartup startup)
     {
         var options = startup.Options;
@@ -92,7 +106,16 @@ public static class WindowHost
             renderer.Camera = world.MainCamera;
             FocusPause.Attach(world);
             world.Scenes.Load(options.Scene);
-            return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts);
+            try
+            {
+                return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts, system);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "while running the game");
+                Stopped(options);
+                return DesktopLauncher.ExitFailure;
+            }
         }
         finally
         {
@@ -117,7 +140,8 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts)
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts,
+        WindowSystemServices system)
     {
         var stats = new FrameStats();
         (long Bytes, long At)? settled = null;
@@ -139,7 +163,8 @@ public static class WindowHost
                 if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
                 icon = null;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // F11, or the settings panel's switch.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) | system.TakeFullscreenToggle())
             {
                 comforts.BeforeFullscreenToggle();
                 Raylib.ToggleBorderlessWindowed();
@@ -149,6 +174,7 @@ public static class WindowHost
 
             try
             {
+                if (CrashDrill) throw new InvalidOperationException("Crash drill: this frame fails on purpose (CASECRAFT_CRASH_DRILL=1).");
                 world.Step();
                 failing = 0;
             }
@@ -158,6 +184,7 @@ public static class WindowHost
                 if (++failing >= MaxFailingFrames)
                 {
                     Log.Error($"The game failed {MaxFailingFrames} frames in a row; stopping.");
+                    Stopped(options);
                     exit = DesktopLauncher.ExitFailure;
                     break;
                 }

@@ -148,6 +148,7 @@ public static class LaunchCommand
         {
             DataDir, Scene, Level, Seed, Headless, Frames, Screenshot, Settings, Window, Store, Ads,
         };
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new VersionLine();
         root.SetAction(parse => run(ToOptions(parse, baseDir)));
         return root;
     }

@@ -1,6 +1,9 @@
 namespace CaseCraft.Game.Art;
 
-/// <summary>Finds the assets folder: next to the executable when shipped, in the repository when run from source.</summary>
+/// <summary>
+/// Finds the assets folder: next to the executable when shipped, in Contents/Resources when run from a macOS
+/// app bundle (the executable is in Contents/MacOS), in the repository when run from source.
+/// </summary>
 public static class AssetPaths
 {
     private static string? _root;
@@ -19,11 +22,15 @@ public static class AssetPaths
     /// <summary>The pictures rasterized at build time (present beside the executable, not in the repository).</summary>
     public static string Baked => Path.Combine(Root, "baked");
 
-    private static string Locate()
+    private static string Locate() => Locate(AppContext.BaseDirectory);
+
+    internal static string Locate(string programFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        var beside = Path.Combine(programFolder, "assets");
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "assets"));
+        if (Directory.Exists(bundled)) return bundled;
+        for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
             if (Directory.Exists(Path.Combine(candidate, "art"))) return candidate;

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using System.Globalization;
 using System.Numerics;
 using CaseCraft.Game.Flow;
@@ -186,6 +187,7 @@ public sealed class CaseRushDirector : Component
         if (!IsLive) return;
         GameManager.Instance.totalKills++;
         IfPresentPlay(zapSfx);
+        Vibration.Pulse(World, Vibration.Zap);
         Burst(zapBurst, at);
         WriteZaps();
     }

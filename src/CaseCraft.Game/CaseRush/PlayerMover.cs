@@ -6,8 +6,9 @@ using CaseCraft.Platform.Objects;
 namespace CaseCraft.Game.CaseRush;
 
 /// <summary>
-/// Walks the player with the arrow keys or W A S D, the on-screen pad, or towards a point tapped on the floor
-/// (keys and pad take over from a tapped point). Stays inside the play area and faces the way it walks.
+/// Walks the player with the arrow keys or W A S D, the on-screen pad, a gamepad's stick or D-pad, or towards a
+/// point tapped on the floor (keys and pads take over from a tapped point). Stays inside the play area and faces
+/// the way it walks. A gamepad's A or X zaps the nearest robot, as a tap on it would.
 /// </summary>
 public sealed class PlayerMover : Component
 {
@@ -55,6 +56,8 @@ public sealed class PlayerMover : Component
         if (input.IsHeld(Key.Up, this)) steer.Y += 1f;
         if (input.IsHeld(Key.Down, this)) steer.Y -= 1f;
         if (pad.Present() && pad!.IsActiveAndEnabled) steer += pad.Direction;
+        steer += input.GamepadStickFor(this);
+        if (input.WasPressed(GamepadButtons.A | GamepadButtons.X, this)) ZapNearest();
 
         var p = new Vector2(Transform.Position.X, Transform.Position.Y);
         float step = speed * Time.DeltaTime;
@@ -87,6 +90,25 @@ public sealed class PlayerMover : Component
             }
         }
         SetWalking(Moving);
+    }
+
+    private void ZapNearest()
+    {
+        var at = new Vector2(Transform.Position.X, Transform.Position.Y);
+        Robot? nearest = null;
+        float best = float.MaxValue;
+        foreach (var robot in World.FindObjectsOfType<Robot>())
+        {
+            if (!robot.Zappable) continue;
+            var p = robot.Transform.Position;
+            float d = Vector2.DistanceSquared(at, new Vector2(p.X, p.Y));
+            if (d < best)
+            {
+                best = d;
+                nearest = robot;
+            }
+        }
+        nearest?.Zap();
     }
 
     private void ClearTarget()

@@ -68,6 +68,9 @@ public sealed class Robot : Component, ICollisionHandler, IColliderPointerHandle
     {
     }
 
+    /// <summary>Still there to be zapped: out of its hatch and not zapped yet.</summary>
+    public bool Zappable => !_zapped && director is { IsLive: true } && _counted;
+
     public void Zap()
     {
         if (_zapped || director is not { IsLive: true }) return;

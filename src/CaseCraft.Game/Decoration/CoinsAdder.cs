@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -82,6 +83,7 @@ public sealed class CoinsAdder : Component
         for (int i = 0; i < loopValue; i++)
         {
             Add(perValue);
+            Vibration.Pulse(World, Vibration.CoinStep);
             yield return Wait.RealSeconds(StepSeconds);
         }
         Add(modValue);

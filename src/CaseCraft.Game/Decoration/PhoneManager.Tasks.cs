@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Motion;
@@ -179,6 +180,7 @@ public sealed partial class PhoneManager
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
+        Vibration.Pulse(World, Vibration.CaseFinished);
         RequestInterstitial();
     }
 

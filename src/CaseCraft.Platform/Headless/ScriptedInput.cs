@@ -29,6 +29,11 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Plays the window losing the focus (true) and getting it back (false).</summary>
     public bool WindowUnfocused { get; set; }
 
+    /// <summary>The pad, unplugged until a test sets <see cref="ScriptedGamepad.Connected"/>.</summary>
+    public ScriptedGamepad Gamepad { get; } = new();
+
+    public void Rumble(float strength, float seconds) => Gamepad.Rumble(strength, seconds);
+
     public void Type(string text) => _typed += text;
 
     public void PressKey(Key key) => _keys.Add(key);
@@ -47,6 +52,7 @@ public sealed class ScriptedInput : IInputSource
         {
             WindowUnfocused = WindowUnfocused,
             KeysHeld = _held,
+            Gamepad = Gamepad.Read(),
         };
         _pressedSincePoll = false;
         _typed = "";

@@ -22,8 +22,36 @@ public sealed class InputSystem
     private SceneObject? _pressedUi;
     private SceneObject? _pressedCollider;
     private readonly HashSet<Key> _keys = new();
+    private readonly GamepadReader _pad = new();
 
     internal InputSystem(World world) => _world = world;
+
+    /// <summary>Where rumble goes; set by the world.</summary>
+    internal IInputSource? Source { get; set; }
+
+    /// <summary>The gamepad as it is this frame (not connected when there is none).</summary>
+    public GamepadState Gamepad => _pad.State;
+
+    /// <summary>
+    /// Scenes played with a finger (the decoration tools) ask for a pointer: while this is set the pad's left stick
+    /// moves one and A holds it down. Counted, so nested askers pair up; <see cref="GamepadPointerArea"/> does it.
+    /// </summary>
+    public int PointerWanted { get; set; }
+
+    /// <summary>The pad's pointer in design-space screen pixels while it is in charge, else null.</summary>
+    public Vector2? GamepadPointer => _pad.Pointer;
+
+    /// <summary>A pad button pressed this frame, and the input reaches the component.</summary>
+    public bool WasPressed(GamepadButtons button, Component reader) => (_pad.Pressed & button) != 0 && Layers.Reaches(reader.Object);
+
+    /// <summary>The pad's left stick past its dead zone, when the input reaches the component; zero otherwise.</summary>
+    public Vector2 GamepadStickFor(Component reader) => Layers.Reaches(reader.Object) ? _pad.Stick : Vector2.Zero;
+
+    /// <summary>Shakes the pad, if there is one; the game decides whether the player wants it.</summary>
+    public void Rumble(float strength, float seconds)
+    {
+        if (_pad.State.Connected) Source?.Rumble(Math.Clamp(strength, 0f, 1f), seconds);
+    }
 
     /// <summary>The device as it is, owned by no one: read the pointer through <see cref="PointerFor"/>.</summary>
     public InputState State { get; private set; } = InputState.None;
@@ -93,6 +121,7 @@ public sealed class InputSystem
 
     internal void Process(InputState state)
     {
+        state = _pad.Apply(state, _world.Time.UnscaledDeltaTime, PointerWanted > 0, PointerScreen, _world.MainCamera.DesignSize);
         State = state;
         _keys.Clear();
         var keys = state.KeysPressed;

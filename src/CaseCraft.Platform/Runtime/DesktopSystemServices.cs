@@ -5,6 +5,8 @@ public sealed class DesktopSystemServices : ISystemServices
 {
     public bool ScreenNeverSleeps { get; set; }
 
+    public bool Fullscreen { get; set; }
+
     public bool OpenUrl(string url) => UrlOpener.Open(url);
 
     public bool OpenFolder(string folder) => FolderOpener.Open(folder);

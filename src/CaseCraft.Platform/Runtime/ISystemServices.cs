@@ -11,4 +11,7 @@ public interface ISystemServices
 
     /// <summary>Keeps the display awake while the game runs (a no-op where the OS offers nothing).</summary>
     bool ScreenNeverSleeps { get; set; }
+
+    /// <summary>The window fills the screen; a change takes effect at the start of the next frame.</summary>
+    bool Fullscreen { get; set; }
 }

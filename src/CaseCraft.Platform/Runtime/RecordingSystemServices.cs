@@ -10,6 +10,8 @@ public sealed class RecordingSystemServices : ISystemServices
 
     public bool ScreenNeverSleeps { get; set; }
 
+    public bool Fullscreen { get; set; }
+
     public IReadOnlyList<string> Opened => _opened;
 
     public IReadOnlyList<string> OpenedFolders => _folders;

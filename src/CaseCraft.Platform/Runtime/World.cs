@@ -46,7 +46,7 @@ public sealed class World
         Delays = new DelayScheduler(Time);
         Tweens = new TweenSystem(Time);
         MainLoop = new MainLoopQueue();
-        Input = new InputSystem(this);
+        Input = new InputSystem(this) { Source = options.Input };
         Navigation = new UI.KeyboardNavigator(this);
         Physics = new PhysicsSystem(this);
         Audio = new AudioSystem(options.Audio);

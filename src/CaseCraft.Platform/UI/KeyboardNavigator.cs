@@ -94,6 +94,7 @@ public sealed class KeyboardNavigator
 
     internal void Draw(DrawList list)
     {
+        DrawGamepadPointer(list);
         if (!RingVisible || _focused is null || !_focused.IsActiveAndEnabled) return;
         var (center, size) = Bounds(_focused);
         size += new Vector2(RingPadding * 2f, RingPadding * 2f);
@@ -102,6 +103,15 @@ public sealed class KeyboardNavigator
         float radius = longSide / shortSide < 1.08f || longSide / shortSide > 1.6f ? shortSide / 2f : 40f;
         float pulse = 0.8f + 0.2f * MathF.Sin((float)_world.Time.RealTime * 6f);
         _ring.Draw(list, center, size, radius, RingColor.WithAlpha(RingColor.A / 255f * pulse));
+    }
+
+    // The pad's pointer, where the stick has put it: a small ring, filled while A holds it down.
+    private void DrawGamepadPointer(DrawList list)
+    {
+        if (_world.Input.GamepadPointer is not { } screen) return;
+        var at = _world.MainCamera.ScreenToPlane(screen);
+        float side = _world.Input.State.PointerDown ? 48f : 64f;
+        _ring.Draw(list, at, new Vector2(side, side), side / 2f, RingColor);
     }
 
     private void Press(Component target)

@@ -24,6 +24,17 @@ public static class DesktopProcess
         return Path.Combine(here, "CaseCraft.Desktop.dll");
     }
 
+    /// <summary>xvfb-run for a window test; the test is skipped without it, or fails where CASECRAFT_REQUIRE_WINDOW=1 (CI).</summary>
+    public static string XvfbOrSkip()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is not null) return xvfb;
+        const string reason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.";
+        if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires it.");
+        Skip.If(true, reason);
+        return "";
+    }
+
     /// <summary>A program on the PATH, or null.</summary>
     public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")

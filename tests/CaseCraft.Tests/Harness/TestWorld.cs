@@ -83,6 +83,20 @@ public sealed class TestWorld : IDisposable
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
     }
 
+    /// <summary>Steps until the named scene is loaded with nothing pending (its preparation may run in the background), then three frames more.</summary>
+    public void StepUntilScene(string name, double timeoutSeconds = 60)
+    {
+        var clock = global::System.Diagnostics.Stopwatch.StartNew();
+        while (World.Scenes.ActiveSceneName != name || World.Scenes.HasPendingLoad)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(timeoutSeconds))
+                throw new Xunit.Sdk.XunitException($"Scene '{name}' never arrived; still in '{World.Scenes.ActiveSceneName}'.");
+            Step();
+            if (World.Scenes.HasPendingLoad) Thread.Sleep(1);
+        }
+        Step(3);
+    }
+
     /// <summary>
     /// Steps until the condition holds while background work (thread-pool tasks) catches up: frames on the
     /// manual clock take no real time, so this sleeps a little between them; fails after the real-time limit.

@@ -1,3 +1,4 @@
+using CaseCraft.Platform.Input;
 using System.Numerics;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Decoration;
@@ -92,6 +93,8 @@ internal sealed partial class DecorationSceneBuilder
             k.Counter = _manager.coinsAdder;
         });
 
+        // The tools are played with a finger: a gamepad's stick moves a pointer and A holds it down.
+        managerObject.Add<GamepadPointerArea>();
         var back = managerObject.Add<BackKey>();
         // Esc on the reward claims it: leaving from there would throw the case's coins away.
         back.AddPanel(_ui.rewardPanel!, () => _manager.ClaimCoins());

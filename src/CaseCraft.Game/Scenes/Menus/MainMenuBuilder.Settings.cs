@@ -10,13 +10,13 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: four switches, the language, then help and reset.
+    // Settings: five switches, the language, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
         (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1300, () => _settingsPanel.SetActive(false));
-        float rowTop = 380f, rowStep = 160f;
+        float rowTop = 380f, rowStep = 140f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -40,9 +40,20 @@ internal sealed partial class MainMenuBuilder
             s.Off = vibrationRow.Off;
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
-        LanguageRow(kit, settingsCard, rowTop - 4 * rowStep);
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -480, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -480, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        // The window's, not the save's: the desktop remembers it with the window's size and place.
+        var fullscreenRow = SwitchRow(kit, settingsCard, "Fullscreen", "settings.fullscreen", "common/icon_fullscreen", rowTop - 4 * rowStep,
+            () => _menu.World.System.Fullscreen = !_menu.World.System.Fullscreen, () => _menu.World.System.Fullscreen, null);
+        fullscreenRow.Row.Add<StateIndicator>(s =>
+        {
+            s.State = () => _menu.World.System.Fullscreen;
+            s.On = fullscreenRow.On;
+            s.Off = fullscreenRow.Off;
+        });
+        LanguageRow(kit, settingsCard, rowTop - 5 * rowStep);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -470, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -470, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        // The name and version number read the same in every language.
+        kit.Label("VersionLabel", "", settingsCard, 0, -590, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,

@@ -116,6 +116,24 @@ public class LaunchCommandTests
             Assert.Contains(name, output.ToString());
     }
 
+    [Fact]
+    public void Version_prints_the_game_its_version_and_commit_without_starting_the_game()
+    {
+        bool ran = false;
+        var root = LaunchCommand.Create(_ =>
+        {
+            ran = true;
+            return 0;
+        });
+        var output = new StringWriter();
+        int code = root.Parse(new[] { "--version" }).Invoke(new System.CommandLine.InvocationConfiguration { Output = output });
+
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        Assert.Equal($"CaseCraft 0.3.0 ({GameVersion.Commit})", output.ToString().Trim());
+        Assert.Matches("^([0-9a-f]{7}|unknown)$", GameVersion.Commit);
+    }
+
     [Theory]
     [InlineData(null, null)]
     [InlineData("normal", AdsMode.normal)]

@@ -33,18 +33,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.Dispose();
     }
 
-    private void StepUntilScene(string name)
-    {
-        var clock = Stopwatch.StartNew();
-        while (_tw.World.Scenes.ActiveSceneName != name || _tw.World.Scenes.HasPendingLoad)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-                throw new Xunit.Sdk.XunitException($"Scene '{name}' never arrived; still in '{_tw.World.Scenes.ActiveSceneName}'.");
-            _tw.Step();
-            if (_tw.World.Scenes.HasPendingLoad) Thread.Sleep(1);
-        }
-        _tw.Step(3);
-    }
+    private void StepUntilScene(string name) => _tw.StepUntilScene(name);
 
     private Qiv_GameController Controller => _tw.World.FindObjectOfType<Qiv_GameController>()!;
 

@@ -39,6 +39,23 @@ public class PhoneManagerRewardTests
     }
 
     [Fact]
+    public void With_a_gamepad_and_vibration_on_a_finished_case_and_its_coin_count_rumble_the_pad()
+    {
+        using var f = new DecorationFixture { WithCoinsAdder = true };
+        var pad = f.T.Host.Input.Gamepad;
+        pad.Connected = true;
+        GameManager.Instance.Initialized = true;
+        f.Load();
+        f.PlayTo(5);
+        f.T.StepSeconds(3.1);
+        Assert.Equal(new[] { CaseCraft.Game.Interface.Vibration.CaseFinished }, pad.Rumbles);
+
+        f.Manager.ClaimCoins();
+        f.T.StepSeconds(2.0);
+        Assert.Contains(CaseCraft.Game.Interface.Vibration.CoinStep, pad.Rumbles);
+    }
+
+    [Fact]
     public void Without_a_coin_counter_claiming_changes_the_panels_but_credits_nothing()
     {
         using var f = Finished(counter: false);

@@ -161,6 +161,26 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
+    public void The_fullscreen_switch_asks_the_window_and_follows_it_and_the_panel_shows_the_version()
+    {
+        Open(Scenes.MyMainMenu);
+        _tw.Click("SettingsBtn");
+        _tw.Step();
+        Assert.True(_tw.Obj("FullscreenOff").ActiveSelf);
+        Assert.Equal(GameVersion.Display, _tw.LabelText("VersionLabel"));
+
+        _tw.Click("FullscreenSwitch");
+        _tw.Step();
+        Assert.True(_tw.World.System.Fullscreen);
+        Assert.True(_tw.Obj("FullscreenOn").ActiveSelf);
+
+        // F11 changes the window behind the game's back; the switch shows what the window is.
+        _tw.World.System.Fullscreen = false;
+        _tw.Step();
+        Assert.True(_tw.Obj("FullscreenOff").ActiveSelf);
+    }
+
+    [Fact]
     public void The_designers_button_appears_only_once_designers_are_saved()
     {
         Open(Scenes.MyMainMenu);

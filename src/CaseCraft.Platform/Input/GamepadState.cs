@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace CaseCraft.Platform.Input;
+
+/// <summary>
+/// The first connected gamepad this frame: the buttons held, the left stick (-1..1, x right, y up) and its name.
+/// The default is no pad at all.
+/// </summary>
+public readonly record struct GamepadState(bool Connected, GamepadButtons Held, Vector2 LeftStick, string Name = "")
+{
+    public static readonly GamepadState None = default;
+
+    public bool IsHeld(GamepadButtons button) => (Held & button) == button && button != GamepadButtons.None;
+}
