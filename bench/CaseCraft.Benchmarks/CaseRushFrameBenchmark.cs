@@ -27,7 +27,7 @@ public class CaseRushFrameBenchmark
         _dir = Path.Combine(Path.GetTempPath(), "casecraft-bench-" + Guid.NewGuid().ToString("N"));
         PersistentData.Path = _dir;
         Log.WriteToStderr = false;
-        GameManager.Instance.selectedLevel = CaseCraft.Game.SceneBuilders.CaseRush.CaseRushLevels.All.Length - 1;
+        GameManager.Instance.selectedLevel = CaseCraft.Game.CaseRush.Builder.CaseRushLevels.All.Length - 1;
         var context = GameContext.FromAssets(0.5f);
         _host = new HeadlessHost(GameBootstrap.CreateScenes(context), GameDefaults.Display, seed: 1);
         _host.World.Scenes.Load(nameof(Scenes.MyGamePlay));

@@ -74,9 +74,13 @@ public sealed class ArtLibrary : ITextureLoader
     }
 
     /// <summary>Starts loading a set of pictures and reports the fraction done (scene preparation).</summary>
-    public async Task PreloadAsync(IEnumerable<string> keys, IProgress<float>? progress = null)
+    public Task PreloadAsync(IEnumerable<string> keys, IProgress<float>? progress = null) =>
+        PreloadAsync(keys.Select(k => (k, false)), progress, CancellationToken.None);
+
+    /// <summary>As above, for pictures that keep their pixels as well.</summary>
+    public async Task PreloadAsync(IEnumerable<(string Key, bool KeepPixels)> pictures, IProgress<float>? progress, CancellationToken cancel)
     {
-        var sprites = keys.Select(k => Get(k)).ToList();
+        var sprites = pictures.Select(p => Get(p.Key, keepPixels: p.KeepPixels)).ToList();
         foreach (var s in sprites) s.Texture.Demand();
         if (sprites.Count == 0)
         {
@@ -88,7 +92,8 @@ public sealed class ArtLibrary : ITextureLoader
             int ready = sprites.Count(s => s.Texture.IsReady || Failed.ContainsKey(s.Name));
             progress?.Report(ready / (float)sprites.Count);
             if (ready == sprites.Count) return;
-            await Task.Delay(5).ConfigureAwait(false);
+            cancel.ThrowIfCancellationRequested();
+            await Task.Delay(5, cancel).ConfigureAwait(false);
         }
     }
 

@@ -118,7 +118,7 @@ public sealed class CoinsAdder : Component
         amount = Math.Min(amount, _uncounted);
         _uncounted -= amount;
         totalCoins += amount;
-        SaveData.Instance.Coins += amount;
+        Wallet.Earn(amount);
         Show(totalCoins);
     }
 

@@ -49,12 +49,10 @@ public sealed partial class PhoneManager
                 }
                 else if (item.coinsUnlock)
                 {
-                    var save = SaveData.Instance;
-                    if (save.Coins >= item.requiredCoins)
+                    if (Wallet.TrySpend(item.requiredCoins))
                     {
                         item.isLocked = false;
                         SetSavedLock(selectedItem, selectedIndex);
-                        save.Coins -= item.requiredCoins;
                         Qiv_SaveLoad.SaveProgress();
                         GetItemsInfo();
                         Play(soundElements.purchaseSFX);
@@ -128,7 +126,7 @@ public sealed partial class PhoneManager
     {
         if (rewardType == RewardType.Coins)
         {
-            SaveData.Instance.Coins += CoinRewards.ForVideo;
+            Wallet.Earn(CoinRewards.ForVideo);
             ShowBalance();
         }
         if (rewardType == RewardType.SelectionItem)

@@ -1,6 +1,7 @@
 using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -155,7 +156,7 @@ public sealed partial class PhoneManager
         switch (GameManager.Instance.selectedMode)
         {
             case 0:
-                coinsToAdd = 100 * World.Random.Range(1, 6);
+                coinsToAdd = GameContent.Current.Economy.FreeCaseRewardStep * World.Random.Range(1, 6);
                 break;
             case 1:
                 bool matched = selectedPaintIndex == previewPaintIndex
@@ -167,7 +168,7 @@ public sealed partial class PhoneManager
                     RequestInterstitial();
                     return;
                 }
-                coinsToAdd = 200 * (GameManager.Instance.selectedLevel + 1);
+                coinsToAdd = GameContent.Current.Economy.CopyCaseRewardPerLevel * (GameManager.Instance.selectedLevel + 1);
                 break;
             default:
                 RequestInterstitial();

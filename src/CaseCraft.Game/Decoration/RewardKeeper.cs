@@ -30,8 +30,7 @@ public sealed class RewardKeeper : Component
         if (_claimSeen || !Manager.Present()) return;
         var m = Manager!;
         if (m.CurrentStep < DecorationStep.Finished || m.coinsToAdd <= 0) return;
-        SaveData.Instance.Coins += m.coinsToAdd;
-        Qiv_SaveLoad.SaveProgress();
+        Wallet.Earn(m.coinsToAdd, save: true);
         Log.Info($"The game ended before the reward was claimed; its {m.coinsToAdd} coins are paid and saved.");
     }
 }

@@ -15,9 +15,8 @@ internal static class CoinBalance
     /// <summary>Adds the coins, shows the new balance in plain digits, plays the purchase sound and saves.</summary>
     public static void Pay(int coins, Label? balance, AudioPlayer? sound)
     {
-        var save = SaveData.Instance;
-        save.Coins += coins;
-        if (balance.Present()) balance!.Text = save.Coins.ToString(CultureInfo.InvariantCulture);
+        Wallet.Earn(coins);
+        if (balance.Present()) balance!.Text = Wallet.Balance.ToString(CultureInfo.InvariantCulture);
         IfPresent.Play(sound);
         Qiv_SaveLoad.SaveProgress();
     }

@@ -141,7 +141,7 @@ public sealed class Qiv_GameController : Component
     {
         if (Level is not { } level) return;
         HideControls();
-        SaveData.Instance.Coins += level.winReward;
+        Wallet.Earn(level.winReward);
         totalReward += level.winReward;
         CalculateRewardAmount();
         StartSequence(LevelCompleteAction());
@@ -151,7 +151,7 @@ public sealed class Qiv_GameController : Component
     {
         if (Level is not { } level) return;
         CalculateRewardAmount();
-        SaveData.Instance.Coins += level.loseReward;
+        Wallet.Earn(level.loseReward);
         level.timeReward = 0;
         level.perKillReward = 0;
         level.perObjectiveReward = 0;
@@ -162,8 +162,7 @@ public sealed class Qiv_GameController : Component
     /// <summary>Pays this level's coins once more; each call pays again.</summary>
     public void DoubleYourReward()
     {
-        SaveData.Instance.Coins += totalReward;
-        Qiv_SaveLoad.SaveProgress();
+        Wallet.Earn(totalReward, save: true);
         SetText(gameplay_UI.totalCoins, Digits(SaveData.Instance.Coins));
         SetText(gameplay_UI.levelCompleteCoins, Texts.Number(totalReward * 2));
     }
@@ -307,7 +306,7 @@ public sealed class Qiv_GameController : Component
         int kills = level.isKillingIncluded ? level.perKillReward * run.totalKills : 0;
         int objectives = level.isObjecttiveIncluded ? level.perObjectiveReward * run.objectivesAchieved : 0;
         int bonus = (int)(kills + (time + objectives));
-        SaveData.Instance.Coins += bonus;
+        Wallet.Earn(bonus);
         totalReward += bonus;
         string shown = (level.winReward + time + objectives + kills).ToString(CultureInfo.InvariantCulture);
         SetText(gameplay_UI.levelCompleteCoins, shown);

@@ -113,14 +113,13 @@ public sealed class Qiv_PlayerSelection : Component
         Play(soundProps.defaultBtnSFX);
         if (Current is not { } c) return;
         var save = SaveData.Instance;
-        if (c.unlockCoins > save.Coins)
+        if (!Wallet.TrySpend(c.unlockCoins))
         {
             SetEnabled(uIElements.notEnoughCoins, true);
             return;
         }
         Play(soundProps.purchasingSFX);
         SetShown(uIElements.buyingPopup, false);
-        save.Coins -= c.unlockCoins;
         save.Players[playerCounter].isLocked = false;
         c.isLocked = false;
         Qiv_SaveLoad.SaveProgress();

@@ -7,13 +7,6 @@ namespace CaseCraft.Game.Interface;
 /// <summary>Dresses the test store's purchase sheet in the game's own panels, buttons, colours and sounds.</summary>
 public static class StoreLook
 {
-    /// <summary>The pictures the sheet uses; a scene that sells something loads them with the rest of its art.</summary>
-    public static readonly string[] Art =
-    {
-        "common/panel", "common/btn_green", "common/btn_grey", "common/trophy", "common/confetti", "common/sparkle",
-        "common/input_field",
-    };
-
     public static void Apply(SceneKit kit) =>
         kit.World.Store.Style = new StoreSheetStyle
         {
@@ -26,8 +19,8 @@ public static class StoreLook
             Ink = Palette.Ink,
             InkSoft = Palette.InkSoft,
             Dim = Palette.Dim,
-            ClickSound = kit.Context.Sounds.Get("click"),
-            SuccessSound = kit.Context.Sounds.Get("purchase"),
+            ClickSound = kit.Clip("click"),
+            SuccessSound = kit.Clip("purchase"),
             Words = () => new StoreSheetWords
             {
                 TestLabel = Texts.Get("store.test_label"),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -18,7 +19,7 @@ namespace CaseCraft.Game.SceneBuilders;
 /// The level selection: the two play modes, a grid of level cards, coins with the video for more, back,
 /// and the loading view.
 /// </summary>
-public sealed class LevelSelectionScene : ISceneDefinition
+public sealed class LevelSelectionScene : PreparedScene
 {
     public const float LoadTime = 2f;
     public const int Columns = 3;
@@ -29,28 +30,15 @@ public sealed class LevelSelectionScene : ISceneDefinition
     public const int CopyMode = 1;
 
     /// <summary>What copying level n's case pays (the decoration scene's own reward rule).</summary>
-    public static int Reward(int level) => 200 * level;
+    public static int Reward(int level) => GameContent.Current.Economy.CopyCaseRewardPerLevel * level;
 
-    private static readonly string[] Art =
+    public LevelSelectionScene(GameContext context) : base(context) { }
+
+    public override string Name => nameof(Scenes.MyLevelSelection);
+
+    public override void Build(World world)
     {
-        "common/bg_menu", "common/panel_small", "common/input_field", "common/icon_coin", "common/level_card", "common/level_card_locked",
-        "common/btn_pink", "common/btn_blue", "common/btn_green", "common/btn_purple", "common/btn_round_pink",
-        "common/icon_back", "common/icon_lock", "common/icon_star", "common/icon_video", "common/icon_close",
-        "common/bar_bg", "common/bar_fill", "common/character_3",
-    };
-
-    private readonly GameContext _context;
-
-    public LevelSelectionScene(GameContext context) => _context = context;
-
-    public string Name => nameof(Scenes.MyLevelSelection);
-
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
-        _context.Art.PreloadAsync(Art.Concat(Enumerable.Range(1, Columns * Rows).Select(CaseArt)).Append(MenuKit.SpinnerArt), progress);
-
-    public void Build(World world)
-    {
-        var kit = new SceneKit(world, _context);
+        var kit = new SceneKit(world, Context);
         var menus = new MenuKit(kit);
         var root = menus.Screen("LevelSelectionRoot");
         var controller = kit.Node("LevelSelection", root);

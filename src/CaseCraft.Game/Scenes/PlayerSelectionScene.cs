@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
@@ -21,43 +22,23 @@ namespace CaseCraft.Game.SceneBuilders;
 /// The designer selection: one character at a time with its three stat bars, arrows, the buy area for
 /// locked ones and the buy popup, unlock-all, back, and Play with the load progress.
 /// </summary>
-public sealed class PlayerSelectionScene : ISceneDefinition
+public sealed class PlayerSelectionScene : PreparedScene
 {
     private static readonly string[] StatNames = { "designers.style", "designers.speed", "designers.skill" };
 
-    private static readonly string[] Art =
-    {
-        "common/bg_menu", "common/panel", "common/panel_small", "common/input_field", "common/icon_coin", "common/badge_price",
-        "common/btn_green", "common/btn_yellow", "common/btn_blue", "common/btn_purple", "common/btn_round_pink",
-        "common/icon_back", "common/icon_lock", "common/icon_unlock", "common/icon_close", "common/icon_next",
-        "common/arrow_left", "common/arrow_right", "common/bar_bg", "common/bar_fill",
-        "common/character_1", "common/character_2", "common/character_3", "common/character_4",
-        "common/avatar_1", "common/avatar_2", "common/avatar_3", "common/avatar_4", "common/avatar_5", "common/avatar_6",
-    };
+    public PlayerSelectionScene(GameContext context) : base(context) { }
 
-    private readonly GameContext _context;
+    public override string Name => nameof(Scenes.MyPlayerSelection);
 
-    public PlayerSelectionScene(GameContext context) => _context = context;
-
-    public string Name => nameof(Scenes.MyPlayerSelection);
-
-    /// <summary>The designers on offer, in display order: one free, one for coins, one either way, one for the price only.</summary>
-    public static PlayerProperties[] Characters() => new[]
-    {
-        Character("LILY", 70, 55, 60, false, Unlock.none, 0, 0),
-        Character("MAX", 60, 80, 55, true, Unlock.withCoins, 500, 0),
-        Character("KIKI", 85, 60, 75, true, Unlock.withBoth, 1500, 1.99f),
-        Character("BOLT", 75, 90, 90, true, Unlock.withPrice, 0, 2.99f),
-    };
+    /// <summary>The designers on offer, in display order, as designers.json writes them.</summary>
+    public static PlayerProperties[] Characters() => GameContent.Current.Designers.Select(Character).ToArray();
 
     /// <summary>What unlocking every designer at once costs in the store.</summary>
-    public const string UnlockAllPrice = "$4.99";
+    public static string UnlockAllPrice => GameContent.Current.Economy.AllDesignersPrice;
 
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art.Concat(StoreLook.Art).Append(MenuKit.SpinnerArt), progress);
-
-    public void Build(World world)
+    public override void Build(World world)
     {
-        var kit = new SceneKit(world, _context);
+        var kit = new SceneKit(world, Context);
         var menus = new MenuKit(kit);
         var root = menus.Screen("PlayerSelectionRoot");
         StoreLook.Apply(kit);
@@ -229,19 +210,22 @@ public sealed class PlayerSelectionScene : ISceneDefinition
             ? null
             : selection.playerProps[selection.playerCounter];
 
-    private static PlayerProperties Character(string name, int style, int speed, int skill, bool locked, Unlock unlock, int coins, float price) =>
-        new()
+    private static PlayerProperties Character(DesignerEntry d)
+    {
+        var unlock = Enum.Parse<Unlock>(d.Unlock);
+        return new()
         {
-            playerName = name,
-            playerHealth = style,
-            playerDamage = speed,
-            playerRange = skill,
-            isLocked = locked,
+            playerName = d.Name,
+            playerHealth = d.Style,
+            playerDamage = d.Speed,
+            playerRange = d.Skill,
+            isLocked = d.Locked,
             unlockType = unlock,
-            unlockCoins = coins,
-            unlockPrice = price,
+            unlockCoins = d.Coins,
+            unlockPrice = d.Price,
             isPriceBased = unlock is Unlock.withPrice or Unlock.withBoth,
             isCoinBased = unlock is Unlock.withCoins or Unlock.withBoth,
-            IAP_Id = "designer_" + name.ToLowerInvariant(),
+            IAP_Id = "designer_" + d.Name.ToLowerInvariant(),
         };
+    }
 }

@@ -14,6 +14,6 @@ public static class SceneCatalog
         yield return new PlayerSelectionScene(context);
         yield return new LevelSelectionScene(context);
         yield return new PhoneManagerScene(context);
-        yield return new CaseRush.GamePlayScene(context);
+        yield return new Game.CaseRush.Builder.GamePlayScene(context);
     }
 }

@@ -10,23 +10,17 @@ using CaseCraft.Platform.Scenes;
 namespace CaseCraft.Game.SceneBuilders;
 
 /// <summary>The boot splash: background, logo, title and the filling bar.</summary>
-public sealed class SplashScene : ISceneDefinition
+public sealed class SplashScene : PreparedScene
 {
     public const float WaitTime = 2.5f;
 
-    private readonly GameContext _context;
+    public SplashScene(GameContext context) : base(context) { }
 
-    public SplashScene(GameContext context) => _context = context;
+    public override string Name => nameof(Scenes.MySplashScreen);
 
-    private static readonly string[] Art = { "splash/splash_bg", "splash/splash_logo", "common/bar_bg", "common/bar_fill" };
-
-    public string Name => nameof(Scenes.MySplashScreen);
-
-    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => _context.Art.PreloadAsync(Art, progress);
-
-    public void Build(World world)
+    public override void Build(World world)
     {
-        var kit = new SceneKit(world, _context);
+        var kit = new SceneKit(world, Context);
         world.DrawList.ClearColor = Palette.MenuBackground;
         // The first scene holds the ads manager, which then outlives it.
         AdsSetup.PlaceManager(kit);
@@ -62,8 +56,8 @@ public sealed class SplashScene : ISceneDefinition
         promo.KeepAcrossLoads();
         promo.Add<CrossPromotionManager>(m =>
         {
-            m.CatalogueUrl = _context.Settings.catalogueUrl;
-            m.IconBaseUrl = _context.Settings.iconBaseUrl;
+            m.CatalogueUrl = Context.Settings.catalogueUrl;
+            m.IconBaseUrl = Context.Settings.iconBaseUrl;
         });
     }
 }

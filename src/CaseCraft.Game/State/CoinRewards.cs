@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseCraft.Game.Content;
 
 namespace CaseCraft.Game.State;
 
@@ -6,8 +7,8 @@ namespace CaseCraft.Game.State;
 public static class CoinRewards
 {
     /// <summary>A rewarded video watched for coins: the menus' and the decoration scene's coins buttons, and the not-enough-coins offer.</summary>
-    public const int ForVideo = 2000;
+    public static int ForVideo => GameContent.Current.Economy.VideoReward;
 
     /// <summary>The amount as the buttons print it.</summary>
-    public static readonly string ForVideoCaption = "+" + ForVideo.ToString(CultureInfo.InvariantCulture);
+    public static string ForVideoCaption => "+" + ForVideo.ToString(CultureInfo.InvariantCulture);
 }

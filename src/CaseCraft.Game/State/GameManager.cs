@@ -22,7 +22,8 @@ public sealed class GameManager
     public bool stopPlaying;
     public bool showStats;
 
-    public static GameManager Instance => instance ??= new GameManager();
+    // Created once even when a scene's rehearsal on a preparation thread is the first to ask.
+    public static GameManager Instance => instance ?? LazyInitializer.EnsureInitialized(ref instance, static () => new GameManager());
 
     /// <summary>
     /// The opening of every scene that may be the first to run: the first one to get here loads the

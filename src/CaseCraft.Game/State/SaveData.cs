@@ -40,7 +40,8 @@ public sealed class SaveData : IJsonOnDeserialized
         isMusic = _isMusic;
     }
 
-    public static SaveData Instance => instance ??= new SaveData();
+    // Created once even when a scene's rehearsal on a preparation thread is the first to ask.
+    public static SaveData Instance => instance ?? LazyInitializer.EnsureInitialized(ref instance, static () => new SaveData());
 
     internal static void ResetForTests() => instance = null;
 

@@ -57,7 +57,8 @@ public static class Texts
         return table;
     }
 
-    public static bool IsKey(string key) => English.TryGet(key, out _);
+    /// <summary>The keyed text, or false (and nothing logged) for a key no table has.</summary>
+    public static bool TryGet(string key, out string text) => Current.TryGet(key, out text);
 
     public static string Get(string key)
     {

@@ -123,6 +123,9 @@ public sealed class World
     public BufferPool Buffers { get; } = new();
     public Scene CurrentScene { get; private set; }
 
+    /// <summary>A world that only rehearses a build and never runs (<see cref="Scenes.SceneRehearsal"/>).</summary>
+    public bool IsRehearsal { get; internal set; }
+
     /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Text;
 using SkiaSharp;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>The ads in the real window under Xvfb, tapped with xdotool as a player would.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-ads-window-" + Guid.NewGuid().ToString("N"));

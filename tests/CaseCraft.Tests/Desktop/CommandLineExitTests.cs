@@ -1,6 +1,9 @@
+using CaseCraft.Tests.Harness;
+
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>What the real executable prints and returns for arguments it cannot run with.</summary>
+[Collection(HeadlessProcessCollection.Name)]
 public sealed class CommandLineExitTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-cli-" + Guid.NewGuid().ToString("N"));

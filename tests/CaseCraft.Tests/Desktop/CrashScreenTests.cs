@@ -1,8 +1,10 @@
 using CaseCraft.Desktop.Backend;
+using CaseCraft.Tests.Harness;
 using SkiaSharp;
 
 namespace CaseCraft.Tests.Desktop;
 
+[Collection(WindowProcessCollection.Name)]
 public sealed class CrashScreenTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-crash-" + Guid.NewGuid().ToString("N"));

@@ -1,9 +1,11 @@
 using CaseCraft.Game;
 using SkiaSharp;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>The real executable, started as a player would start it.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-smoke-" + Guid.NewGuid().ToString("N"));

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>A first run of the real executable without a window leaves a complete first-run save file.</summary>
+[Collection(HeadlessProcessCollection.Name)]
 public sealed class HeadlessFirstRunTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-firstrun-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,10 @@
 using System.Text.Json;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
 /// <summary>Two copies of the game saving to one data folder at the same time.</summary>
+[Collection(HeadlessProcessCollection.Name)]
 public sealed class TwoCopiesTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-two-" + Guid.NewGuid().ToString("N"));

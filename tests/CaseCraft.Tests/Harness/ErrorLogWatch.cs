@@ -28,6 +28,7 @@ public sealed class FailOnUnexpectedErrorsAttribute : BeforeAfterTestAttribute
 
     public override void Before(MethodInfo methodUnderTest)
     {
+        if (SeparateProcessCollection.Holds(methodUnderTest)) return;
         foreach (var declared in methodUnderTest.GetCustomAttributes<ExpectErrorsAttribute>(inherit: true))
             ExpectErrors(declared.Fragments);
     }
@@ -40,6 +41,7 @@ public sealed class FailOnUnexpectedErrorsAttribute : BeforeAfterTestAttribute
 
     public override void After(MethodInfo methodUnderTest)
     {
+        if (SeparateProcessCollection.Holds(methodUnderTest)) return;
         bool idle = AwaitBackgroundWork();
         var lines = s_capture.Lines;
         int from = Math.Min(s_checked, lines.Count);

@@ -33,8 +33,14 @@ public sealed class TestWorld : IDisposable
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? new AdServiceSettings().ForMode(AdsMode.never));
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? NoAds);
     }
+
+    /// <summary>
+    /// Networks that never fill and answer at once: the simulated start-up latency is real time on a thread of its
+    /// own, which every test that is not about ads would otherwise sit out at its end.
+    /// </summary>
+    private static AdServiceSettings NoAds => new AdServiceSettings { latencyMinSeconds = 0, latencyMaxSeconds = 0 }.ForMode(AdsMode.never);
 
     public HeadlessHost Host { get; }
     public World World => Host.World;

@@ -17,12 +17,14 @@ public static class AdsSetup
     /// <summary>Over every scene, under the ads themselves.</summary>
     public const int CoverOrder = 28000;
 
-    public static MyAdsManager PlaceManager(SceneKit kit)
+    /// <returns>Null in a rehearsal: the manager counts itself as the run's from the moment it is made.</returns>
+    public static MyAdsManager? PlaceManager(SceneKit kit)
     {
         var settings = kit.Context.Settings;
         kit.World.Ads.Creatives = Creatives(kit);
         // The networks' own chatter reaches stderr only with the ads debug switch; the log file has it always.
         kit.World.Ads.DebugLog = settings.adsDebugLog;
+        if (kit.World.IsRehearsal) return null;
         var obj = kit.Node("AdsManager");
         var cover = BuildCover(kit, obj);
         var manager = obj.Add<MyAdsManager>(m =>
@@ -84,23 +86,24 @@ public static class AdsSetup
         foreach (var child in obj.Children) SetOrder(child, order);
     }
 
+    // The ad screens are layers of their own, drawn long after the scene that places the manager: not waited for.
     private static AdCreatives Creatives(SceneKit kit) => new()
     {
-        InterstitialArt = kit.Sprite("common/character_3"),
-        RewardedArt = kit.Sprite("common/character_2"),
-        AppOpenArt = kit.Sprite("splash/splash_logo"),
-        BannerArt = kit.Sprite("common/icon_star"),
-        BackdropArt = kit.Sprite("common/bg_menu"),
-        PanelArt = kit.Sprite("common/panel_small"),
-        PrimaryButtonArt = kit.Sprite("common/btn_green"),
-        SecondaryButtonArt = kit.Sprite("common/btn_pink"),
-        CloseButtonArt = kit.Sprite("common/btn_round_pink"),
+        InterstitialArt = kit.Sprite("common/character_3", prepare: false),
+        RewardedArt = kit.Sprite("common/character_2", prepare: false),
+        AppOpenArt = kit.Sprite("splash/splash_logo", prepare: false),
+        BannerArt = kit.Sprite("common/icon_star", prepare: false),
+        BackdropArt = kit.Sprite("common/bg_menu", prepare: false),
+        PanelArt = kit.Sprite("common/panel_small", prepare: false),
+        PrimaryButtonArt = kit.Sprite("common/btn_green", prepare: false),
+        SecondaryButtonArt = kit.Sprite("common/btn_pink", prepare: false),
+        CloseButtonArt = kit.Sprite("common/btn_round_pink", prepare: false),
         Headline = "Bubble Garden: pop & match",
         Body = "Over 500 relaxing levels. Free to play!",
         CallToAction = "PLAY NOW",
         Advertiser = "Sample Studio",
-        NativeIcon = kit.Sprite("common/icon_star").Texture,
-        NativeImage = kit.Sprite("common/character_4").Texture,
-        AdChoicesLogo = kit.Sprite("common/icon_help").Texture,
+        NativeIcon = kit.Sprite("common/icon_star", prepare: false).Texture,
+        NativeImage = kit.Sprite("common/character_4", prepare: false).Texture,
+        AdChoicesLogo = kit.Sprite("common/icon_help", prepare: false).Texture,
     };
 }

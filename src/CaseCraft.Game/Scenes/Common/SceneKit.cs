@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Art;
 using CaseCraft.Game.Interface;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
@@ -19,6 +20,7 @@ public sealed class SceneKit
     {
         World = world;
         Context = context;
+        Assets = SceneAssets.Of(world.CurrentScene);
         // Whichever scene comes first, the save's notices have somewhere to show.
         SaveNoticeBoard.EnsureOpen(world, context);
     }
@@ -27,7 +29,21 @@ public sealed class SceneKit
 
     public GameContext Context { get; }
 
-    public Sprite Sprite(string artKey) => Context.Art.Get(artKey);
+    /// <summary>What this scene's build has asked for so far; its preparation loads from it.</summary>
+    public SceneAssets Assets { get; }
+
+    /// <param name="prepare">False for a picture drawn only once the player picks it: the scene does not wait for it.</param>
+    public Sprite Sprite(string artKey, bool keepPixels = false, bool prepare = true)
+    {
+        Assets.Picture(artKey, keepPixels, prepare);
+        return Context.Art.Get(artKey, keepPixels: keepPixels);
+    }
+
+    public AudioClip Clip(string name)
+    {
+        Assets.Sound(name);
+        return Context.Sounds.Get(name);
+    }
 
     public SceneObject Node(string name, SceneObject? parent = null, float x = 0, float y = 0, float w = 0, float h = 0)
     {
@@ -65,6 +81,7 @@ public sealed class SceneKit
         if (text.Any(char.IsLetter)) obj.Add<LocalText>(t => t.Key = text).Refresh();
         else label.Text = text;
         label.FontSize = fontSize;
+        Assets.FontSize(fontSize);
         label.Color = color ?? Palette.Ink;
         label.Align = align;
         if (shadow) label.Shadow = Palette.Shadow;
@@ -128,7 +145,7 @@ public sealed class SceneKit
     {
         var obj = Node(name, parent);
         var player = obj.Add<AudioPlayer>();
-        player.Clip = Context.Sounds.Get(clip);
+        player.Clip = Clip(clip);
         player.Loop = loop;
         return player;
     }

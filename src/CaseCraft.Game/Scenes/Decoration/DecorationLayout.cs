@@ -1,11 +1,12 @@
 using System.Numerics;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 
 namespace CaseCraft.Game.SceneBuilders.Decoration;
 
 /// <summary>
 /// Every number of the decoration scene: layout in design units (origin at the centre, y up), tool
-/// tuning and the item prices. Tuned by playing; change them here and nowhere else.
+/// tuning. Tuned by playing; change them here and nowhere else. The item prices are data.
 /// </summary>
 public static class DecorationLayout
 {
@@ -103,25 +104,8 @@ public static class DecorationLayout
     public const float LoadTime = 2f;
     public const int CoinSteps = 10;
 
-    // ---- catalogue: (price, unlock) per item; price 0 and no video means free ----
-    public static readonly ItemPrice[] Paints =
-    {
-        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
-        ItemPrice.CoinsPrice(100), ItemPrice.CoinsPrice(200), ItemPrice.CoinsPrice(300), ItemPrice.CoinsPrice(500),
-        ItemPrice.Video, ItemPrice.Video, ItemPrice.Video, ItemPrice.Video,
-    };
-
-    public static readonly ItemPrice[] Pictures =
-    {
-        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
-        ItemPrice.CoinsPrice(150), ItemPrice.CoinsPrice(250), ItemPrice.CoinsPrice(400),
-        ItemPrice.Video, ItemPrice.Video, ItemPrice.Video,
-    };
-
-    public static readonly ItemPrice[] Keychains =
-    {
-        ItemPrice.Free, ItemPrice.Free, ItemPrice.Free,
-        ItemPrice.CoinsPrice(200), ItemPrice.CoinsPrice(300), ItemPrice.CoinsPrice(500),
-        ItemPrice.Video, ItemPrice.Video,
-    };
+    // ---- catalogue: (price, unlock) per item, from assets/data/catalogue.json ----
+    public static ItemPrice[] Paints => GameContent.Current.Paints;
+    public static ItemPrice[] Pictures => GameContent.Current.Pictures;
+    public static ItemPrice[] Keychains => GameContent.Current.Keychains;
 }

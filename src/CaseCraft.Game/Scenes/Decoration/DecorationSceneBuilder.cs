@@ -55,8 +55,11 @@ internal sealed partial class DecorationSceneBuilder
     public void Build()
     {
         _world.DrawList.ClearColor = Palette.PlayBackground;
-        _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Cover(DecorationArt.CasePaint(i))).ToArray();
-        _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Cover(DecorationArt.Picture(i))).ToArray();
+        // The case opens with the first paint and picture; the others load when the player picks them. The
+        // copy-a-case card draws its paint and picture when the scene starts, so that mode waits for every cover.
+        bool allCovers = GameManager.Instance.selectedMode == 1;
+        _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Cover(DecorationArt.CasePaint(i), allCovers || i == 0)).ToArray();
+        _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Cover(DecorationArt.Picture(i), allCovers || i == 0)).ToArray();
         _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
         _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(Cover(DecorationArt.CaseGlue))));
 
@@ -110,7 +113,8 @@ internal sealed partial class DecorationSceneBuilder
         };
     }
 
-    private Sprite Cover(string key) => _context.Art.Get(key, keepPixels: true);
+    /// <summary>A layer picture: the scratch surfaces compose it on the CPU, so its pixels stay in memory.</summary>
+    private Sprite Cover(string key, bool prepare = true) => _kit.Sprite(key, keepPixels: true, prepare: prepare);
 
     private void BuildTable()
     {

@@ -16,7 +16,7 @@ internal sealed partial class MainMenuBuilder
     public const float PlayWidth = 560f;
     public const float RowHeight = 220f;
 
-    internal static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
+    private static readonly string[] RushGems = { "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow" };
 
     /// <summary>The way into Case Rush: a button beside Play whose gem cycles its colours and that pops in as the menu appears.</summary>
     private void BuildCaseRushButton()

@@ -3,7 +3,7 @@ using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
-using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;

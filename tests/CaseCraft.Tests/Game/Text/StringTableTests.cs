@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using CaseCraft.Game.Art;
-using CaseCraft.Game.SceneBuilders.CaseRush;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Text;
 using CaseCraft.Tests.Harness;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using CaseCraft.Game.Motion;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;
 
-namespace CaseCraft.Tests.Game.Motion;
+namespace CaseCraft.Tests.Game.CaseRush;
 
 public sealed class MyEnemySpawnerTests : IDisposable
 {

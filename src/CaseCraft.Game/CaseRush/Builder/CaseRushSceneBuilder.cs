@@ -13,7 +13,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 /// <summary>
 /// Puts Case Rush together. Draw order: the floor and the levels' roads, hatches and blocks at the back, actors
@@ -26,19 +26,6 @@ internal sealed partial class CaseRushSceneBuilder
     public const int FloorOrder = -5000;
     public const int FloorLayer = 31;
     public const int ActorLayer = 1;
-
-    public static IEnumerable<string> Art =>
-        new[]
-        {
-            "play/floor", "play/lane", "play/hatch", "play/robot", "play/car_red", "play/car_blue", "play/car_yellow",
-            "play/kitten_orange", "play/kitten_grey", "play/gem_pink", "play/gem_blue", "play/gem_mint", "play/gem_yellow",
-            "play/block_pink", "play/block_blue", "play/block_yellow", "play/pad_base", "play/pad_arrow", "play/target_ring",
-            "play/zap", "play/icon_pause", "play/icon_play", "play/icon_clock", "play/icon_bolt", "play/spinner",
-            "common/panel", "common/panel_small", "common/input_field", "common/icon_coin", "common/btn_green", "common/btn_purple",
-            "common/btn_round_pink", "common/btn_round_blue", "common/btn_round_green", "common/btn_round_yellow",
-            "common/icon_home", "common/icon_replay", "common/icon_next", "common/icon_video", "common/icon_close",
-            "common/trophy", "common/sad_face", "common/sparkle", "common/confetti", "common/bar_bg", "common/bar_fill",
-        }.Concat(Enumerable.Range(1, DesignerCount).SelectMany(d => Enumerable.Range(1, OutfitCount).Select(t => Designer(d, t))));
 
     private readonly World _world;
     private readonly SceneKit _kit;

@@ -10,7 +10,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 internal sealed partial class CaseRushSceneBuilder
 {
@@ -178,16 +178,11 @@ internal sealed partial class CaseRushSceneBuilder
             timeReward = level.TimeReward,
             failOnTimeUp = level.IsTimed,
             showInstruction = level.ShowsInstruction,
-            levelInstruction = level.Instruction.Length == 0 ? "" : Texts.Get(CaseRushTexts.Instruction(index)),
+            levelInstruction = CaseRushTexts.InstructionOf(index, level),
         });
         _scripts.Add(new CaseRushLevel
         {
-            robots = level.Robots,
-            vehicles = level.Cars,
-            animals = level.Kittens,
-            robotSpeed = level.RobotSpeed,
-            carSpeed = level.CarSpeed,
-            robotRespawn = level.Respawn,
+            data = level,
             cars = carList,
             hatches = hatches,
             actors = actors,

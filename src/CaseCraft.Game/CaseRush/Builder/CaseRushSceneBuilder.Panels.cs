@@ -7,7 +7,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 internal sealed partial class CaseRushSceneBuilder
 {

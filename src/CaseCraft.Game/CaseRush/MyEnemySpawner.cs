@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Objects;
 
-namespace CaseCraft.Game.Motion;
+namespace CaseCraft.Game.CaseRush;
 
 /// <summary>
 /// Makes copies of scene templates in three groups. Templates are taken in turn within a group (starting over

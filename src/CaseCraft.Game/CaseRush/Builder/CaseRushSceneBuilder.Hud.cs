@@ -8,7 +8,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
 
-namespace CaseCraft.Game.SceneBuilders.CaseRush;
+namespace CaseCraft.Game.CaseRush.Builder;
 
 internal sealed partial class CaseRushSceneBuilder
 {
@@ -52,7 +52,7 @@ internal sealed partial class CaseRushSceneBuilder
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;
-        _director.levelTitles = CaseRushLevels.All.Select((_, i) => Texts.Get(CaseRushTexts.Title(i))).ToArray();
+        _director.levelTitles = CaseRushLevels.All.Select((l, i) => CaseRushTexts.TitleOf(i, l)).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>

@@ -1,0 +1,47 @@
+using System.Numerics;
+using CaseCraft.Game.Content;
+
+namespace CaseCraft.Game.CaseRush.Builder;
+
+/// <summary>
+/// The Case Rush floor's numbers and its levels. The levels themselves (what each pays and how it is timed, what
+/// its script spawns, where its roads, hatches and blocks are) are data: assets/data/caserush.json. Difficulty
+/// rises level by level there: more robots, faster ones, more traffic, less time.
+/// </summary>
+internal static class CaseRushLevels
+{
+    public const float PlayerSpeed = 430f;
+    public const float WinDelay = 0.8f;
+    public const float LoseDelay = 1.2f;
+    // The bottom of the floor is left to the controls and, under them, the banner strip.
+    public static readonly Vector2 AreaMin = new(-440f, -520f);
+    public static readonly Vector2 AreaMax = new(440f, 580f);
+    public static readonly Vector2 PlayerStart = new(0f, -420f);
+
+    /// <summary>The levels in play order, as caserush.json writes them.</summary>
+    public static RushLevel[] All => GameContent.Current.CaseRushLevels;
+
+    /// <summary>
+    /// The level's gem spots: drawn from a seeded source so each level always looks the same, kept apart from
+    /// each other, off the roads, clear of blocks and hatches and away from where the player starts.
+    /// </summary>
+    public static Vector2[] GemSpots(int levelIndex)
+    {
+        var level = All[levelIndex];
+        var random = new Random(1000 + levelIndex);
+        var spots = new List<Vector2>();
+        for (int attempt = 0; spots.Count < level.Gems && attempt < 9000; attempt++)
+        {
+            var p = new Vector2(random.Next(-400, 401), random.Next((int)AreaMin.Y + 50, 541));
+            // Well apart if they fit so, closer on a crowded floor.
+            float apart = attempt < 3000 ? 190f : attempt < 6000 ? 140f : 105f;
+            if (Vector2.Distance(p, PlayerStart) < 200f) continue;
+            if (level.Lanes.Any(l => MathF.Abs(p.Y - l.Y) < 105f)) continue;
+            if (level.Blocks.Any(b => Vector2.Distance(p, new Vector2(b.X, b.Y)) < 120f)) continue;
+            if (level.Hatches.Any(h => Vector2.Distance(p, h) < 140f)) continue;
+            if (spots.Any(s => Vector2.Distance(p, s) < apart)) continue;
+            spots.Add(p);
+        }
+        return spots.ToArray();
+    }
+}
