@@ -22,7 +22,7 @@ public static class DesktopLauncher
 
     /// <summary>Starts preparing a run as soon as its options are known, before the command's action runs.</summary>
     public static void PrepareAhead(LaunchOptions options) =>
-        Interlocked.CompareExchange(ref _ahead, GameStartup.Begin(options, GameBootstrap.CreateScenes), null);
+        Interlocked.CompareExchange(ref _ahead, GameStartup.Begin(options, c => GameBootstrap.CreateScenes(c, options.Scene)), null);
 
     public static int Run(LaunchOptions options)
     {
@@ -32,7 +32,7 @@ public static class DesktopLauncher
             ahead.Abandon();
             ahead = null;
         }
-        return Run(ahead ?? GameStartup.Begin(options, GameBootstrap.CreateScenes));
+        return Run(ahead ?? GameStartup.Begin(options, c => GameBootstrap.CreateScenes(c, options.Scene)));
     }
 
     /// <summary>Runs with another set of scenes (tools and experiments); the executable uses the game's own.</summary>

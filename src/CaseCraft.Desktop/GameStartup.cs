@@ -81,7 +81,8 @@ public sealed class GameStartup
         Log.OpenFile(Path.Combine(options.DataDir, "logs", "casecraft.log"));
         Log.Info($"CaseCraft starting ({(options.Headless ? "headless" : $"window {options.Window}")}); data folder {PersistentData.Path}");
 
-        var settings = BuildSettings.Load(options.SettingsFile);
+        // A settings file named on the command line is laid over the shipped one, key by key.
+        var settings = BuildSettings.Load(options.SettingsFile, Path.Combine(AppContext.BaseDirectory, "settings.json"));
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
         Texts.Use(LanguageFile.StartLanguage(options.DataDir, () => SystemLanguage.Detect(uiLanguage: SystemUiLanguage.Name())));
         Log.Info($"Speaking {Texts.Language.NativeName} ({Texts.Language.Code})");

@@ -14,4 +14,13 @@ public static class GameBootstrap
         foreach (var scene in SceneCatalog.All(context)) registry.Register(scene);
         return registry;
     }
+
+    /// <summary>The scenes of a run that starts in <paramref name="startScene"/>: past the splash, that scene gets what the splash would have left it.</summary>
+    public static SceneRegistry CreateScenes(GameContext context, string startScene)
+    {
+        var registry = new SceneRegistry();
+        foreach (var scene in SceneCatalog.All(context))
+            registry.Register(scene.Name == startScene && startScene != FirstScene ? new StartedPastSplash(scene, context) : scene);
+        return registry;
+    }
 }

@@ -1120,7 +1120,14 @@ def case_d():
     return rr(x, y, w, h, r) + cp(*HOLE)
 
 
-# (name, main colour used for the matching bottle, light, dark)
+def layer_d():
+    """The case less its camera window: what a rubbed layer covers, so the lenses always show through."""
+    bx, by, bw, bh, br = CAM
+    return case_d() + rr(bx, by, bw, bh, br)
+
+
+# (name, main colour used for the matching bottle, light, dark). Every finish has a base colour of its own: on the
+# small copy card a pattern blurs, so a colour shared with another finish would make the two look alike.
 PAINTS = [
     ('hot_pink', '#FF5FA2', '#FF9CC6', '#E23E84'),
     ('sky_blue', '#6EC6FF', '#B0E1FF', '#3FA3EA'),
@@ -1129,11 +1136,11 @@ PAINTS = [
     ('lavender', '#B9A0FF', '#DCCFFF', '#9479EE'),
     ('coral', '#FF8A7A', '#FFC0B6', '#EE6655'),
     ('sunset', '#FF8FA0', '#FFC46E', '#A98BFF'),
-    ('ocean', '#4FA8E8', '#8DEBF2', '#3D62D0'),
+    ('ocean', '#2B8FD8', '#5EE0D6', '#1F3FA8'),
     ('rainbow', '#C9A8FF', '#FFB3C7', '#9ED8FF'),
-    ('polka', '#FF9CC2', '#FFC8DC', '#F27DAE'),
-    ('stripes', '#7CC8FF', '#C2E6FF', '#58AEF0'),
-    ('hearts', '#C2ABFF', '#E0D4FF', '#A58AF5'),
+    ('polka', '#4A4E7A', '#7478A8', '#33365C'),
+    ('stripes', '#FFA04D', '#FFCB94', '#F07E1F'),
+    ('hearts', '#9BD64A', '#D2F09A', '#72B02A'),
 ]
 
 
@@ -1150,7 +1157,7 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
         out.append(E('circle', cx=x + w * 0.5, cy=y + h * 0.3, r=w * 0.22, fill='#FFF1A8', fill_opacity=0.45))
     elif name == 'ocean':
         out.append(E('rect', x=x, y=y, width=w, height=h,
-                     fill=d.lin([(0, '#9BF0F2'), (0.45, '#4FB5EC'), (1, '#3D5FCF')])))
+                     fill=d.lin([(0, '#5EE0D6'), (0.45, '#2B8FD8'), (1, '#1F3FA8')])))
         for j in range(1, 6):
             yy = y + h * j / 6.0
             amp = 22 * k
@@ -1203,12 +1210,12 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
     return ''.join(out)
 
 
-def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True):
+def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
     """Camera bump tint, lenses, keyring rim and glossy edge highlights (shared)."""
     x, y, w, h, r = CASE
     bx, by, bw, bh, br = CAM
     out = []
-    cl = d.clip(E('path', d=case_d(), clip_rule='evenodd'))
+    cl = d.clip(E('path', d=case_d() if bump else layer_d(), clip_rule='evenodd'))
     inner = []
     # soft diagonal glare and left edge highlight
     inner.append(E('path', d=f'M{x},{y + 420} L{x},{y + 250} L{x + 420},{y - 40} L{x + 520},{y - 40} Z', fill=WHITE, fill_opacity=0.13))
@@ -1217,13 +1224,14 @@ def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True):
     inner.append(E('rect', x=x + w - 40, y=y, width=40, height=h, fill=d.lin([(0, INK, 0), (1, INK, 0.14)], 0, 0, 1, 0)))
     inner.append(E('rect', x=x, y=y + h - 50, width=w, height=50, fill=d.lin([(0, INK, 0), (1, INK, 0.12)])))
     out.append(G(inner, clip_path=cl))
-    # camera bump
-    out.append(E('rect', x=bx, y=by, width=bw, height=bh, rx=br, fill=INK, fill_opacity=tint))
-    out.append(E('rect', x=bx + 3, y=by + 3, width=bw - 6, height=bh - 6, rx=br - 3, fill='none',
-                 stroke=WHITE, stroke_opacity=0.55, stroke_width=4))
-    out.append(E('path', d=f'M{bx + 4},{by + bh - 40} V{by + br} Q{bx + 4},{by + 4} {bx + br},{by + 4} H{bx + bw - 40}',
-                 fill='none', stroke=WHITE, stroke_opacity=0.5, stroke_width=5, stroke_linecap='round'))
-    if lenses:
+    # camera bump (a layer leaves its window to the bare case below)
+    if bump:
+        out.append(E('rect', x=bx, y=by, width=bw, height=bh, rx=br, fill=INK, fill_opacity=tint))
+        out.append(E('rect', x=bx + 3, y=by + 3, width=bw - 6, height=bh - 6, rx=br - 3, fill='none',
+                     stroke=WHITE, stroke_opacity=0.55, stroke_width=4))
+        out.append(E('path', d=f'M{bx + 4},{by + bh - 40} V{by + br} Q{bx + 4},{by + 4} {bx + br},{by + 4} H{bx + bw - 40}',
+                     fill='none', stroke=WHITE, stroke_opacity=0.5, stroke_width=5, stroke_linecap='round'))
+    if lenses and bump:
         for cy in (by + 58, by + 150):
             cx = bx + 62
             out.append(E('circle', cx=cx, cy=cy, r=44, fill='#2E2840', fill_opacity=0.55))
@@ -1261,7 +1269,7 @@ def make_case_layers():
 
     # glue
     d = Doc(600, 1100)
-    cl = d.clip(E('path', d=case_d(), clip_rule='evenodd'))
+    cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
     g = [E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, '#FFFFFF'), (0.5, '#EEF6FF'), (1, '#DDEBFA')], 0, 0, 1, 1))]
     rnd = random.Random(8)
     for j in range(9):
@@ -1275,15 +1283,15 @@ def make_case_layers():
         g.append(E('circle', cx=f(cx), cy=f(cy), r=f(rr_), fill=WHITE, fill_opacity=0.7))
         g.append(E('circle', cx=f(cx - rr_ * 0.3), cy=f(cy - rr_ * 0.3), r=f(rr_ * 0.35), fill=WHITE))
     d.add(G(G(g, opacity=0.55), clip_path=cl))
-    d.add(case_overlay(d, rim_colour='#FFFFFF', tint=0.08, lenses=False))
+    d.add(case_overlay(d, rim_colour='#FFFFFF', tint=0.08, bump=False))
     save('decoration', 'case_glue', d)
 
     # paints
     for i in range(12):
         d = Doc(600, 1100)
-        cl = d.clip(E('path', d=case_d(), clip_rule='evenodd'))
+        cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
         d.add(G(paint_fill(d, i, x, y, w, h, 1.0), clip_path=cl))
-        d.add(case_overlay(d, rim_colour=PAINTS[i][2], tint=0.2))
+        d.add(case_overlay(d, rim_colour=PAINTS[i][2], tint=0.2, bump=False))
         save('decoration', f'case_paint_{i + 1}', d)
 
     # item swatches

@@ -3,7 +3,7 @@
 
 Usage: tools/bench/measure.py [--rounds N] [--no-build] [--cases N] [--dev]
 
-Publishes the game as shipped (Release, ReadyToRun; --dev measures the `dotnet build` output instead), builds the
+Publishes the game as shipped (Release, native AOT; --dev measures the `dotnet build` output instead), builds the
 bare-window baseline and the case loop, then for each round runs the baseline
 and the game side by side: start-up times from their logs, resident memory after 10 s, frame times while the
 decoration scene is rubbed (xdotool) against 200 alpha-blended quads in the bare window, memory over repeated

@@ -8,6 +8,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
 
@@ -35,11 +36,16 @@ public sealed class CaseRushDirector : Component
     public AudioPlayer? crashSfx;
     /// <summary>Shaken when the player is caught.</summary>
     public AnimationPlayer? cameraShake;
-    /// <summary>Shows the level's name for a moment as play begins.</summary>
+    /// <summary>Shows the level's name and the start count before play begins, never over a live arena.</summary>
     public SceneObject? banner;
     public Label? bannerText;
     public string[] levelTitles = Array.Empty<string>();
-    public float bannerSeconds = 1.8f;
+    /// <summary>Game seconds the name shows before the count, and each step of the count.</summary>
+    public float bannerSeconds = 1.0f;
+    public float countStepSeconds = 0.6f;
+    public string[] countSteps = { "3", "2", "1" };
+    /// <summary>On the instruction panel: the level's name, since play begins straight after GO!.</summary>
+    public Label? instructionTitle;
     /// <summary>The tip on zapping, shown only on levels with robots.</summary>
     public SceneObject? zapHint;
 
@@ -47,10 +53,14 @@ public sealed class CaseRushDirector : Component
     private float _respawnIn;
     private bool _won;
     private bool _labelled;
+    private bool _counting;
 
     public const string CaughtByRobot = "rush.caught";
     public const string HitByCar = "rush.hit_by_car";
     public const string TimeUp = "rush.time_up";
+
+    /// <summary>A level without an instruction counts down before its actors come out.</summary>
+    public bool Counting => _counting;
 
     /// <summary>Play has begun: the level's actors are out.</summary>
     public bool Begun { get; private set; }
@@ -75,11 +85,18 @@ public sealed class CaseRushDirector : Component
             _labelled = true;
             WriteGems();
             WriteZaps();
+            if (instructionTitle.Present()) instructionTitle!.Text = Title;
+            // The player reads an instruction at their own pace; a level without one counts them in.
+            if (!controller.Level.showInstruction)
+            {
+                _counting = true;
+                StartSequence(StartCount());
+            }
         }
         if (!Begun)
         {
             var instruction = controller.gameplay_UI.instructionPanel;
-            if (instruction.Present() && instruction!.ActiveSelf) return;
+            if (_counting || (instruction.Present() && instruction!.ActiveSelf)) return;
             Begin();
             return;
         }
@@ -126,7 +143,6 @@ public sealed class CaseRushDirector : Component
         }
         var pause = controller.gameplay_UI.pauseBtn;
         if (pause.Present()) pause!.SetActive(true);
-        ShowBanner();
         WriteGems();
         WriteZaps();
         if (zapHint.Present()) zapHint!.SetActive(Script is { robots: > 0 });
@@ -139,16 +155,26 @@ public sealed class CaseRushDirector : Component
 
     protected override void OnDestroy() => World.Navigation.ArrowsLeftToScene = false;
 
-    private void ShowBanner()
+    private string Title => controller is { } c && c.CurrentLevel >= 0 && c.CurrentLevel < levelTitles.Length ? levelTitles[c.CurrentLevel] : "";
+
+    // Game time, so a pause during the count holds it.
+    private IEnumerator<Wait> StartCount()
     {
-        int index = controller!.CurrentLevel;
-        if (!banner.Present() || index < 0 || index >= levelTitles.Length) return;
-        if (bannerText.Present()) bannerText!.Text = levelTitles[index];
-        banner!.SetActive(true);
-        After(bannerSeconds, () =>
+        SetBanner(Title);
+        yield return Wait.Seconds(bannerSeconds);
+        foreach (var step in countSteps)
         {
-            if (banner.Present()) banner!.SetActive(false);
-        });
+            SetBanner(step);
+            yield return Wait.Seconds(countStepSeconds);
+        }
+        if (banner.Present()) banner!.SetActive(false);
+        _counting = false;
+    }
+
+    private void SetBanner(string text)
+    {
+        if (bannerText.Present()) bannerText!.Text = text;
+        if (banner.Present()) banner!.SetActive(true);
     }
 
     private void RespawnRobots()

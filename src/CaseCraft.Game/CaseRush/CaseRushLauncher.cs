@@ -12,6 +12,8 @@ public sealed class CaseRushLauncher : Component
     public Image? fillBar;
     public float loadTime = 2f;
     public Scenes target = Scenes.MyGamePlay;
+    /// <summary>How many levels Case Rush has; it opens at the newest of them the player has opened.</summary>
+    public int levelCount = 1;
 
     private bool _loading;
 
@@ -23,8 +25,13 @@ public sealed class CaseRushLauncher : Component
         if (fillBar.Present()) fillBar!.FillAmount = 0f;
         if (loadingPanel.Present()) loadingPanel!.SetActive(true);
         _loading = true;
+        // Its own place, not whatever decoration level was picked last: both modes share the open count.
+        GameManager.Instance.selectedLevel = NewestOpenLevel(levelCount);
         LogEvents.Instance.Event(World.Scenes.ActiveSceneName, "main_menu_to_case_rush", "completed");
     }
+
+    /// <summary>The 0-based newest level open out of <paramref name="count"/>.</summary>
+    public static int NewestOpenLevel(int count) => Math.Clamp(SaveData.Instance.LevelsUnlocked - 1, 0, Math.Max(count - 1, 0));
 
     protected override void Update()
     {

@@ -45,6 +45,9 @@ public sealed class Qiv_GameController : Component
     private bool timerPaused;
     private int currentLevel;
     private int totalReward;
+    // A level ends once: the countdown stops with the first ending, and a second one is ignored.
+    private bool levelEnded;
+    private SequenceHandle? countdown;
     // The timer's texts for every second of the level, made once at start, so a countdown second costs no garbage.
     private string[] _timerTexts = Array.Empty<string>();
     private static readonly string[] TwoDigitTexts = Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture)).ToArray();
@@ -56,6 +59,8 @@ public sealed class Qiv_GameController : Component
     public bool TimerPaused => timerPaused;
     public int CurrentLevel => currentLevel;
     public int TotalReward => totalReward;
+    /// <summary>The level was won or lost; a further ending changes nothing.</summary>
+    public bool LevelEnded => levelEnded;
 
     /// <summary>The level being played, or null for a scene without levels.</summary>
     public Gameplay_Level_Props? Level => currentLevel >= 0 && currentLevel < gameplay_Level_Props.Length ? gameplay_Level_Props[currentLevel] : null;
@@ -110,7 +115,7 @@ public sealed class Qiv_GameController : Component
             totalSeconds = level.timeInSeconds % 60;
             SetTime();
             if (level.showInstruction) StartSequence(ShowStartInstruction());
-            else if (level.isTimeBased) StartSequence(TimeManager());
+            else if (level.isTimeBased) countdown = StartSequence(TimeManager());
             else SetInitialProps();
             if (!level.isTimeBased && gameplay_UI.levelTime.Present()) gameplay_UI.levelTime!.Object.Parent?.SetActive(false);
         }
@@ -134,12 +139,12 @@ public sealed class Qiv_GameController : Component
     {
         SetTimeScale(1f);
         SetShown(gameplay_UI.instructionPanel, false);
-        if (Level is { isTimeBased: true }) StartSequence(TimeManager());
+        if (Level is { isTimeBased: true } && !levelEnded) countdown = StartSequence(TimeManager());
     }
 
     public void LevelComplete()
     {
-        if (Level is not { } level) return;
+        if (Level is not { } level || !EndLevel("won")) return;
         HideControls();
         Wallet.Earn(level.winReward);
         totalReward += level.winReward;
@@ -149,7 +154,7 @@ public sealed class Qiv_GameController : Component
 
     public void LevelFailed()
     {
-        if (Level is not { } level) return;
+        if (Level is not { } level || !EndLevel("lost")) return;
         CalculateRewardAmount();
         Wallet.Earn(level.loseReward);
         level.timeReward = 0;
@@ -157,6 +162,20 @@ public sealed class Qiv_GameController : Component
         level.perObjectiveReward = 0;
         HideControls();
         StartSequence(LevelFailedAction());
+    }
+
+    // Without this a countdown left running behind the win panel failed the won level at 00 : 00, paying twice.
+    private bool EndLevel(string how)
+    {
+        if (levelEnded)
+        {
+            Log.Info($"Level {currentLevel + 1} has already ended; it is not {how} again.");
+            return false;
+        }
+        levelEnded = true;
+        countdown?.Stop();
+        GameManager.Instance.showStats = true;
+        return true;
     }
 
     /// <summary>Pays this level's coins once more; each call pays again.</summary>

@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Promo;
 
@@ -17,6 +18,12 @@ public sealed class IconAd : Component
     public Button? iconBtn;
     public int iconIndex;
     public string appLink = "";
+    /// <summary>Shows the game's name under its icon.</summary>
+    public Label? nameLabel;
+    /// <summary>Tells the player when the page could not be opened.</summary>
+    public Action<string>? Notify;
+
+    public const string CannotOpen = "promo.cannot_open";
 
     protected override void OnEnable()
     {
@@ -25,7 +32,10 @@ public sealed class IconAd : Component
     }
 
     /// <summary>Opens the promoted game's page; the opener takes web addresses only and logs any other.</summary>
-    public void OpenLink() => World.System.OpenUrl(appLink);
+    public void OpenLink()
+    {
+        if (!World.System.OpenUrl(appLink)) Notify?.Invoke(Texts.Get(CannotOpen));
+    }
 
     private void ManageIconAd()
     {
@@ -34,6 +44,7 @@ public sealed class IconAd : Component
         {
             appLink = entry.appLink;
             if (iconImage.Present()) iconImage!.Sprite = entry.appIcon;
+            if (nameLabel.Present()) nameLabel!.Text = entry.appName ?? "";
             HandleIcon(true);
         }
         else

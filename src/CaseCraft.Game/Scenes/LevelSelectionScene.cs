@@ -115,7 +115,8 @@ public sealed class LevelSelectionScene : PreparedScene
         back.Back = () => selection.BackBtn();
     }
 
-    private static string CaseArt(int level) => $"decoration/case_paint_{(level - 1) % 12 + 1}";
+    // Any paint, picture and keychain may be dealt at any level, so a card shows a bare case and a question.
+    private const string MysteryCase = "decoration/case_bare";
 
     /// <summary>
     /// One card: its picture is the button; the number and a case thumbnail sit in the white window, the
@@ -128,7 +129,9 @@ public sealed class LevelSelectionScene : PreparedScene
         var number = kit.AlsoShows(kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink), "levels.card");
         // An open card shows its case where a locked one shows the padlock; a second, open padlock in
         // the corner read as "locked" at a glance.
-        var thumbnail = kit.Image($"Level{index + 1}Case", CaseArt(index + 1), card, 0, 22, 60, 110);
+        var thumbnail = kit.Image($"Level{index + 1}Case", MysteryCase, card, 0, 22, 60, 110);
+        kit.Label($"Level{index + 1}CaseQuestion", "?", thumbnail.Object, 0, -8, 60, 70, 56, Palette.Ink).Object
+            .Add<CaseCraft.Game.Interface.FollowEnabled>().Source = thumbnail;
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 30, 110, 110, preserveAspect: true);
         // The card says what it pays; stars that no play had earned said nothing, so there are none.
         var reward = kit.Node($"Level{index + 1}Reward", card, 0, -87);

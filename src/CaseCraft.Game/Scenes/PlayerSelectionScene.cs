@@ -35,6 +35,8 @@ public sealed class PlayerSelectionScene : PreparedScene
 
     /// <summary>What unlocking every designer at once costs in the store.</summary>
     public static string UnlockAllPrice => GameContent.Current.Economy.AllDesignersPrice;
+    /// <summary>Where "… is yours!" shows: between the top bar and the designer, clear of PLAY.</summary>
+    public const float BoughtNoteY = 640f;
 
     public override void Build(World world)
     {
@@ -52,7 +54,7 @@ public sealed class PlayerSelectionScene : PreparedScene
         menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "");
         var chip = kit.Image("ProfileChip", "common/input_field", screen, -125, MenuKit.TopBarY, 440, 110);
         ui.profileImg = kit.Image("ProfileImg", "common/avatar_1", chip.Object, -165, 0, 120, 120);
-        var guest = kit.Label("ProfileGuest", "designers.guest", chip.Object, 50, 2, 300, 90, 38, Palette.InkSoft, TextAlign.Left).Object;
+        var guest = kit.Label("ProfileGuest", "menu.set_your_name", chip.Object, 50, 2, 300, 90, 38, Palette.InkSoft, TextAlign.Left).Object;
         ui.profileName = kit.Label("ProfileName", "", chip.Object, 50, 2, 300, 90, 38, Palette.Ink, TextAlign.Left);
         chip.Object.Add<StateIndicator>(s =>
         {
@@ -146,7 +148,7 @@ public sealed class PlayerSelectionScene : PreparedScene
             bool wasLocked = bought?.isLocked == true;
             selection.BuyWithCoins();
             if (wasLocked && bought!.isLocked == false)
-                QuickNote.Show(world, Texts.Format("designers.yours", bought.playerName), kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite);
+                QuickNote.Show(world, Texts.Format("designers.yours", bought.playerName), kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite, y: BoughtNoteY);
         }, clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
         ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);

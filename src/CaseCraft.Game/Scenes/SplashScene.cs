@@ -22,8 +22,7 @@ public sealed class SplashScene : PreparedScene
     {
         var kit = new SceneKit(world, Context);
         world.DrawList.ClearColor = Palette.MenuBackground;
-        // The first scene holds the ads manager, which then outlives it.
-        AdsSetup.PlaceManager(kit);
+        PlaceRunServices(kit);
 
         var root = kit.Node("SplashRoot");
         root.Add<FadeIn>();
@@ -50,14 +49,22 @@ public sealed class SplashScene : PreparedScene
             nextScene = Scenes.MyMainMenu,
         };
 
-        // The catalogue fetch starts with the splash, so its quit switch can still act there, and its object
-        // outlives the splash, so icons still arriving when the menu opens are not lost.
+    }
+
+    /// <summary>
+    /// What the first scene leaves every later one: the ads manager, and the catalogue fetch. The fetch starts
+    /// with the splash, so its quit switch can still act there, and its object outlives the splash, so icons
+    /// still arriving when the menu opens are not lost. A run started elsewhere places both in its first scene.
+    /// </summary>
+    public static void PlaceRunServices(SceneKit kit)
+    {
+        AdsSetup.PlaceManager(kit);
         var promo = kit.Node("CrossPromotion");
         promo.KeepAcrossLoads();
         promo.Add<CrossPromotionManager>(m =>
         {
-            m.CatalogueUrl = Context.Settings.catalogueUrl;
-            m.IconBaseUrl = Context.Settings.iconBaseUrl;
+            m.CatalogueUrl = kit.Context.Settings.catalogueUrl;
+            m.IconBaseUrl = kit.Context.Settings.iconBaseUrl;
         });
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
@@ -39,24 +40,66 @@ public sealed class BuildSettings
     /// <summary>A settings file is a few hundred bytes; anything far larger (a device, a pipe) is not read.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
-    public static BuildSettings Load(string? path)
+    public static BuildSettings Load(string? path) => FromJson(Read(path), path);
+
+    /// <summary>
+    /// The shipped settings with a second file laid over them: only the keys that file has change, so a file
+    /// that names just the catalogue addresses keeps every other shipped value (the MAX key among them).
+    /// </summary>
+    public static BuildSettings Load(string? path, string? shipped)
     {
-        if (string.IsNullOrEmpty(path)) return new BuildSettings();
+        if (string.IsNullOrEmpty(shipped) || string.IsNullOrEmpty(path) || Path.GetFullPath(path) == Path.GetFullPath(shipped)) return Load(path);
+        var under = File.Exists(shipped) ? Read(shipped) : null;
+        var over = Read(path);
+        var merged = under is null ? over : over is null ? under : Overlay(under, over);
+        return FromJson(merged, path);
+    }
+
+    private static BuildSettings FromJson(JsonObject? json, string? path)
+    {
+        if (json is null) return new BuildSettings();
+        try
+        {
+            return json.Deserialize(BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            Log.Warning($"Settings file '{path}' could not be read ({e.Message}); using built-in defaults.");
+            return new BuildSettings();
+        }
+    }
+
+    // Keys of the upper file replace those below; nested records are overlaid key by key too.
+    private static JsonObject Overlay(JsonObject under, JsonObject over)
+    {
+        foreach (var (key, value) in over.ToArray())
+        {
+            over.Remove(key);
+            if (value is JsonObject upper && under[key] is JsonObject lower) Overlay(lower, upper);
+            else under[key] = value;
+        }
+        return under;
+    }
+
+    private static JsonObject? Read(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
         try
         {
             // Followed if it is a link: a settings file named on the command line may well be one.
             string target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-            return JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(target, MaxFileBytes), BuildSettingsJsonContext.Default.BuildSettings) ?? new BuildSettings();
+            return JsonNode.Parse(BoundedFile.ReadAllBytes(target, MaxFileBytes)) as JsonObject
+                ?? throw new JsonException("the file does not hold a JSON object");
         }
         catch (FileNotFoundException)
         {
             Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
-            return new BuildSettings();
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings file '{path}' could not be read ({e.Message}); using built-in defaults.");
-            return new BuildSettings();
+            return null;
         }
     }
 }

@@ -10,6 +10,9 @@ namespace CaseCraft.Platform.Effects;
 /// </summary>
 public sealed class ParticleEffect : Component, IDrawable
 {
+    /// <summary>Added to the object's sorting order: bursts show over the sprites around them.</summary>
+    public const int AboveSprites = 1000;
+
     private Particle[] _pool = new Particle[64];
     private int _alive;
     private float _emitCarry;
@@ -112,7 +115,7 @@ public sealed class ParticleEffect : Component, IDrawable
             }
             var source = sprite?.Source ?? default;
             float size = Size * p.SizeFactor;
-            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), Object.Name, Object.SortingOrder + 1000);
+            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), Object.Name, Object.SortingOrder + AboveSprites);
         }
     }
 

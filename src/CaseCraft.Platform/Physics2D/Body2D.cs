@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Platform.Objects;
 
 namespace CaseCraft.Platform.Physics2D;
@@ -10,6 +11,9 @@ namespace CaseCraft.Platform.Physics2D;
 public sealed class Body2D : Component
 {
     private float _mass = 1f;
+
+    /// <summary>When set, contacts never push the object's position outside this box (a floor's walls).</summary>
+    public (Vector2 Min, Vector2 Max)? Area { get; set; }
 
     protected internal override void Awake() => Attach(this);
 

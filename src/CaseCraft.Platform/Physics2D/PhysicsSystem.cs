@@ -151,11 +151,16 @@ public sealed class PhysicsSystem
         bool movesB = bodyB is not null && bodyB.IsActiveAndEnabled;
         if (!movesA && !movesB) return;
         float shareA = movesA && movesB ? bodyB!.Mass / (bodyA!.Mass + bodyB.Mass) : movesA ? 1f : 0f;
-        if (movesA) Move(a.Transform, -normal * push * shareA);
-        if (movesB) Move(b.Transform, normal * push * (1f - shareA));
+        if (movesA) Move(bodyA!, a.Transform, -normal * push * shareA);
+        if (movesB) Move(bodyB!, b.Transform, normal * push * (1f - shareA));
     }
 
-    private static void Move(Transform transform, Vector2 by) => transform.Position += new Vector3(by, 0f);
+    private static void Move(Body2D body, Transform transform, Vector2 by)
+    {
+        var p = transform.Position + new Vector3(by, 0f);
+        if (body.Area is var (min, max)) p = new Vector3(Vector2.Clamp(new Vector2(p.X, p.Y), min, max), p.Z);
+        transform.Position = p;
+    }
 
     internal void Reset() => _contacts.Clear();
 

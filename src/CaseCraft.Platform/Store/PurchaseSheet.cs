@@ -106,7 +106,6 @@ public sealed class PurchaseSheet : Component
                 a.Speed = 1.6f;
             });
         }
-        Text(thanks, "PurchaseSheetThanksText", string.Format(System.Globalization.CultureInfo.InvariantCulture, words.ThankYou, request.Title), 0, -150, CardWidth - 120f, 180, 56, style.Ink);
         if (style.Confetti.Length > 0)
         {
             sheet._confetti = Node(thanks, "PurchaseSheetConfetti", 0, 120).Add<ParticleEffect>(p =>
@@ -121,7 +120,10 @@ public sealed class PurchaseSheet : Component
                 p.Lifetime = 1.2f;
                 p.Size = 40f;
             });
+            // Among the sheet's own pictures, not over them: made before the thanks, it falls behind the words.
+            sheet._confetti.Object.SortingOrder = -ParticleEffect.AboveSprites;
         }
+        Text(thanks, "PurchaseSheetThanksText", string.Format(System.Globalization.CultureInfo.InvariantCulture, words.ThankYou, request.Title), 0, -150, CardWidth - 120f, 180, 56, style.Ink);
         if (style.SuccessSound is { } sound) sheet._success = SoundNode(thanks, "PurchaseSheetSuccessSound", sound);
         sheet._thanks = thanks;
         thanks.SetActive(false);

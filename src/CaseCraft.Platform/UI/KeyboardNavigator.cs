@@ -17,6 +17,8 @@ public sealed class KeyboardNavigator
 {
     private const float RingPadding = 14f;
     private const float PressFlashSeconds = 0.12f;
+    // The arrows look within 60 degrees either side of their direction.
+    private const float ConeSlope = 1.75f;
 
     private readonly World _world;
     private readonly List<Component> _candidates = new();
@@ -155,7 +157,7 @@ public sealed class KeyboardNavigator
         _focused = _candidates[next];
     }
 
-    /// <summary>The nearest candidate in a direction, favouring ones straight ahead; reading order when there is none.</summary>
+    /// <summary>The nearest candidate in a direction, favouring ones straight ahead; none there leaves the focus alone.</summary>
     private void Go(Vector2 direction)
     {
         Collect();
@@ -175,6 +177,8 @@ public sealed class KeyboardNavigator
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies that way counts: a button far to the side is not "to the right" however far right it is.
+            if (aside > ahead * ConeSlope) continue;
             float score = ahead + 2.5f * aside;
             if (score < bestScore)
             {
@@ -182,8 +186,8 @@ public sealed class KeyboardNavigator
                 best = c;
             }
         }
+        // Nothing that way: the focus stays where it is rather than jumping across the screen.
         if (best is not null) _focused = best;
-        else Step(direction.X > 0 || direction.Y < 0 ? 1 : -1);
     }
 
     private void Collect()

@@ -15,7 +15,16 @@ for (int i = 0; i < args.Length - 1; i++)
 
 using var listener = new HttpListener();
 listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-listener.Start();
+try
+{
+    listener.Start();
+}
+catch (HttpListenerException e)
+{
+    // Most often another host (or an earlier copy of this one) already has the port.
+    Console.Error.WriteLine($"Cannot serve on http://127.0.0.1:{port}/: {e.Message}. Stop whatever holds the port, or pick another with --port N.");
+    return 1;
+}
 Console.WriteLine($"Serving {www} on http://127.0.0.1:{port}/ (Ctrl+C to stop)");
 Console.WriteLine($"  catalogue: http://127.0.0.1:{port}/catalogue/games.json");
 Console.WriteLine($"  icons:     http://127.0.0.1:{port}/icons/");

@@ -6,7 +6,10 @@ namespace CaseCraft.Game.CaseRush.Builder;
 /// <summary>
 /// The Case Rush floor's numbers and its levels. The levels themselves (what each pays and how it is timed, what
 /// its script spawns, where its roads, hatches and blocks are) are data: assets/data/caserush.json. Difficulty
-/// rises level by level there: more robots, faster ones, more traffic, less time.
+/// rises level by level there: more robots, faster ones, more traffic, less time. A loss pays the bonus too (time
+/// left, gems so far), so the pay there keeps a loss well under the win: the time reward is a small share of the
+/// win, and a zap pays nothing, since robots come back and a zapping spree ended by a robot would otherwise
+/// outpay finishing the level.
 /// </summary>
 internal static class CaseRushLevels
 {

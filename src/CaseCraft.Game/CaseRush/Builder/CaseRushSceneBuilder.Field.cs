@@ -240,6 +240,7 @@ internal sealed partial class CaseRushSceneBuilder
         string name = $"Designer{index + 1}";
         var (player, look) = SolidActor(name, RushTags.Player, Designer(index + 1, index + 1), _root, 120f, 160f, 18f, 46f, 1f,
             AnimationKind.Bob, 7f, 3.2f);
+        player.Get<Body2D>()!.Area = (CaseRushLevels.AreaMin, CaseRushLevels.AreaMax);
         var picture = look.Get<Image>()!;
         var renderer = player.Add<MeshRenderer>();
         var body = new Material(name + "_Body");

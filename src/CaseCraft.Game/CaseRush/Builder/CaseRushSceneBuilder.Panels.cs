@@ -1,4 +1,5 @@
 using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
@@ -38,23 +39,35 @@ internal sealed partial class CaseRushSceneBuilder
             a.Amplitude = 10f;
             a.UseRealTime = true;
         });
+        _director.instructionTitle = _kit.AlsoShows(_kit.Label("InstructionLevelName", "", card, 0, 185, 420, 90, 50, Palette.Raspberry),
+            CaseRushLevels.All.Select((_, i) => CaseRushTexts.Title(i)).ToArray());
         _ui.startInstruction = _kit.AlsoShows(_kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink),
             CaseRushLevels.All.Select((l, i) => (l, i)).Where(p => p.l.Instruction.Length > 0).Select(p => CaseRushTexts.Instruction(p.i)).ToArray());
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "rush.go", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);
+        panel.Add<SafeAnswer>().Answer = go;
         go.Object.Get<AnimationPlayer>()!.UseRealTime = true;
     }
 
     private void BuildPausePanel()
     {
-        var (panel, card) = _menus.Dialog("PausePanel", _root, "rush.paused", 860, 760, () => _controller.ResumeGame());
+        var (panel, card) = _menus.Dialog("PausePanel", _root, "rush.paused", 860, 980, () => _controller.ResumeGame());
         _ui.pausePanel = panel;
-        var resume = _kit.Button("ResumeBtn", "common/btn_green", card, 0, 110, 520, 150, () => _controller.ResumeGame(), "rush.resume", "play/icon_play", 60);
-        var retry = _menus.RoundButton("PauseRetryBtn", "yellow", "common/icon_replay", card, -130, -170, () => _controller.RetryLevel());
-        var menu = _menus.RoundButton("PauseMenuBtn", "pink", "common/icon_home", card, 130, -170, () => _controller.MainMenu());
+        var resume = _kit.Button("ResumeBtn", "common/btn_green", card, 0, 220, 520, 150, () => _controller.ResumeGame(), "rush.resume", "play/icon_play", 60);
+        panel.Add<SafeAnswer>().Answer = resume;
+        // Any open level, one step at a time.
+        var chooser = _kit.Node("LevelChooser", card, 0, 20);
+        var choose = chooser.Add<CaseRushLevelChooser>();
+        _kit.Label("ChooserCaption", "rush.level", chooser, 0, 62, 300, 56, 40, Palette.InkSoft);
+        choose.number = _kit.Label("ChooserNumber", "1", chooser, 0, -14, 160, 100, 72, Palette.Raspberry);
+        choose.earlier = _menus.RoundButton("EarlierLevelBtn", "blue", "common/arrow_left", chooser, -190, 0, () => choose.Choose(-1), 120);
+        choose.later = _menus.RoundButton("LaterLevelBtn", "blue", "common/arrow_right", chooser, 190, 0, () => choose.Choose(1), 120);
+        _levelChooser = choose;
+        var retry = _menus.RoundButton("PauseRetryBtn", "yellow", "common/icon_replay", card, -130, -260, () => _controller.RetryLevel());
+        var menu = _menus.RoundButton("PauseMenuBtn", "pink", "common/icon_home", card, 130, -260, () => _controller.MainMenu());
         _menus.Caption("PauseRetryCaption", "common.retry", retry.Object, 0, -100);
         _menus.Caption("PauseMenuCaption", "common.menu", menu.Object, 0, -100);
-        Pop(panel, new[] { resume.Object, retry.Object, menu.Object });
+        Pop(panel, new[] { resume.Object, chooser, retry.Object, menu.Object });
     }
 
     private void BuildLevelCompletePanel()

@@ -43,6 +43,7 @@ internal sealed partial class CaseRushSceneBuilder
     private SceneObject _templates = null!;
     private SceneObject _noVideo = null!;
     private Label _failReason = null!;
+    private CaseRushLevelChooser _levelChooser = null!;
     private readonly List<Gameplay_Level_Props> _levels = new();
     private readonly List<CaseRushLevel> _scripts = new();
     private readonly List<PlayerMover> _movers = new();
@@ -114,6 +115,7 @@ internal sealed partial class CaseRushSceneBuilder
         _director.spawner = _spawner;
         _director.levels = _scripts.ToArray();
         _director.failReason = _failReason;
+        _levelChooser.controller = _controller;
         foreach (var doubler in _deferredNoVideo) doubler.controller = _controller;
         _director.gemSfx = _kit.Sound("GemSfx", "gem", c);
         _director.zapSfx = _kit.Sound("ZapSfx", "zap", c);

@@ -91,10 +91,22 @@ public static class DecorationLayout
     public static readonly Vector2 PreviewZoomAt = new(-190f, 240f);
     public const float PreviewZoom = 2.1f;
 
+    // ---- draw order over the case (0): the dryer's air, the reference card, the tools in hand, the panels ----
+    public const int AirOrder = 1;
+    public const int CardOrder = 2;
+    public const int ToolOrder = 3;
+    public const int PanelOrder = 4;
+
     // ---- panels ----
     public static readonly Vector2 PanelSize = new(860f, 1050f);
     public static readonly Vector2 SmallPanelSize = new(820f, 574f);
     public static readonly Vector2 WideButtonSize = new(400f, 142f);
+    /// <summary>The reward and completion cards: under the case (which sways up to 6 % larger), so all of it shows.</summary>
+    public static readonly Vector2 EndCardSize = new(1000f, 560f);
+    public const float EndCardY = -662f;
+    public const float EndCardRowY = -148f;
+    public const float EndCardRoundSize = 112f;
+    public const float EndCardCaptionY = -84f;
 
     /// <summary>Glue, paint, dry, picture, keychain: the Next taps that finish a case, one star each.</summary>
     public const int Steps = (int)DecorationStep.Finished;

@@ -94,7 +94,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewKeychain = keychain;
         _kit.Label("PreviewCaption", "deco.make_this", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
         // Nothing else tells the player the card can be held.
-        _kit.Label("PreviewHoldHint", "deco.hold_hint", card, 0, -L.PreviewFrameSize.Y / 2f - 78f, 270, 44, 26, Palette.InkSoft, shadow: false);
+        _kit.Label("PreviewHoldHint", "deco.hold_hint", card, 0, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;
@@ -131,6 +131,8 @@ internal sealed partial class DecorationSceneBuilder
         // The frame's window is a little above its middle; a case fits it at a third of the frame's height.
         float caseH = size.Y * 0.7f, caseW = caseH * L.CaseArtSize.X / L.CaseArtSize.Y;
         float y = size.Y * 0.035f;
+        // Under the paint, whose camera window is open, as on the case itself.
+        _kit.Image(name + "Bare", DecorationArt.CaseBare, frame.Object, 0, y, caseW, caseH);
         var phone = _kit.Image(name + "Phone", null, frame.Object, 0, y, caseW, caseH);
         var picture = _kit.Image(name + "Picture", null, frame.Object, 0, y, caseW, caseH);
         float ks = caseW / L.CaseArtSize.X;

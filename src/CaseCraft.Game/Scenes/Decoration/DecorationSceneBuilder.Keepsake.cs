@@ -18,8 +18,8 @@ internal sealed partial class DecorationSceneBuilder
             // The game's one toast, on the notice layer that outlasts the scene.
             k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });
-        var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, -265, () => keeper.SavePicture());
-        _menus.Caption("SavePictureCaption", "common.save_picture", save.Object, 0, -98, 240);
+        var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, DecorationLayout.EndCardRowY, () => keeper.SavePicture(), DecorationLayout.EndCardRoundSize);
+        _menus.Caption("SavePictureCaption", "common.save_picture", save.Object, 0, DecorationLayout.EndCardCaptionY, 240);
         keeper.SaveButton = save;
     }
 }

@@ -19,27 +19,31 @@ internal sealed partial class DecorationSceneBuilder
         var root = _kit.Node("Panels");
         var wide = L.WideButtonSize;
 
-        (_ui.rewardPanel, var reward) = _menus.Dialog("RewardPanel", root, "deco.case_complete", L.PanelSize.X, L.PanelSize.Y, null);
-        var trophy = _kit.Image("RewardTrophy", "common/trophy", reward, 0, 210, 330, 330);
+        // The finished case is what the player came for: these two cards sit under it, and nothing dims it.
+        var end = L.EndCardSize;
+        (_ui.rewardPanel, var reward) = _menus.Dialog("RewardPanel", root, "deco.case_complete", end.X, end.Y, null, dim: false);
+        reward.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        var trophy = _kit.Image("RewardTrophy", "common/trophy", reward, -340, -20, 230, 230);
         MenuKit.Pulse(trophy.Object, 0.05f, 0.9f);
-        _kit.Image("RewardCoinPile", "common/coin_pile", reward, 0, -30, 330, 220);
-        _ui.rewardCoins = _kit.Label("RewardCoins", "deco.you_won", reward, 0, -190, 760, 100, 62, Palette.Ink);
+        _ui.rewardCoins = _kit.Label("RewardCoins", "deco.you_won", reward, 110, 60, 660, 100, 58, Palette.Ink);
         _kit.Fill(_ui.rewardCoins, 0);
-        _kit.Button("ClaimButton", "common/btn_green", reward, 0, -360, wide.X, wide.Y, () => _manager.ClaimCoins(), "deco.claim", "common/icon_coin", 56);
+        _kit.Button("ClaimButton", "common/btn_green", reward, 110, -120, wide.X, wide.Y, () => _manager.ClaimCoins(), "deco.claim", "common/icon_coin", 56);
 
-        (_ui.levelCompletePanel, var done) = _menus.Dialog("LevelCompletePanel", root, "deco.well_done", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
-        for (int i = 0; i < 3; i++)
+        (_ui.levelCompletePanel, var done) = _menus.Dialog("LevelCompletePanel", root, "deco.well_done", end.X, end.Y, null, dim: false);
+        done.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        for (int i = 0; i < 2; i++)
         {
-            var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, (i - 1) * 190f, i == 1 ? 250f : 215f, i == 1 ? 190 : 150, i == 1 ? 190 : 150);
+            var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, i == 0 ? -300f : 300f, end.Y / 2f - 78f, 110, 110);
             MenuKit.Pulse(star.Object, 0.06f, 0.8f + i * 0.15f);
         }
-        _kit.Label("CompleteText", "deco.case_ready", done, 0, 85, 760, 90, 54, Palette.InkSoft);
-        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -80, wide.X, wide.Y, () => _manager.Next(), "common.next", "common/icon_next", 56);
-        var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -230, -265, () => _manager.Home());
-        _menus.Caption("CompleteHomeCaption", "common.home", home.Object, 0, -98);
-        var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 230, -265, () => _manager.Replay());
+        _kit.Label("CompleteText", "deco.case_ready", done, 0, 110, 760, 70, 46, Palette.InkSoft);
+        // Both start another case at the same level, so neither promises a next level.
+        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
+        var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -300, L.EndCardRowY, () => _manager.Home(), L.EndCardRoundSize);
+        _menus.Caption("CompleteHomeCaption", "common.home", home.Object, 0, L.EndCardCaptionY);
+        var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 300, L.EndCardRowY, () => _manager.Replay(), L.EndCardRoundSize);
         BuildKeepsake(_ui.levelCompletePanel, done);
-        _menus.Caption("ReplayCaption", "deco.replay", replay.Object, 0, -98);
+        _menus.Caption("ReplayCaption", "deco.replay", replay.Object, 0, L.EndCardCaptionY, 240);
 
         (_ui.levelFailPanel, var fail) = _menus.Dialog("LevelFailPanel", root, "common.oh_no", L.PanelSize.X, L.PanelSize.Y * 0.86f, null);
         _kit.Image("FailFace", "common/sad_face", fail, 0, 268, 130, 130);
@@ -79,7 +83,8 @@ internal sealed partial class DecorationSceneBuilder
         SceneObject noVideo = null!, notEnough = null!;
         (noVideo, var noVideoCard) = _menus.Dialog("NoVideoPanel", root, "common.no_video", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => noVideo.SetActive(false), small: true);
         _kit.Label("NoVideoText", "deco.no_video_text", noVideoCard, 0, 20, 700, 160, 46, Palette.InkSoft);
-        _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "common.ok", fontSize: 54);
+        var noVideoOk = _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "common.ok", fontSize: 54);
+        noVideo.Add<SafeAnswer>().Answer = noVideoOk;
         _ui.noVideoPanel = noVideo;
 
         (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "deco.not_enough_title", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);
@@ -91,7 +96,7 @@ internal sealed partial class DecorationSceneBuilder
         }, CoinRewards.ForVideoCaption, "common/icon_video", 48);
         _ui.notEnoughPanel = notEnough;
 
-        _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CasePaint(2), out var loading, "app.loading");
+        _ui.fillBar = _menus.LoadingView("LoadingPanel", root, DecorationArt.CaseBare, out var loading, "app.loading");
         _ui.loadingPanel = loading;
 
         // Coins rain from the counter while it counts up.

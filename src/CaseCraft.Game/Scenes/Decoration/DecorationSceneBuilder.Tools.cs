@@ -48,6 +48,7 @@ internal sealed partial class DecorationSceneBuilder
         // The dryer's nozzle points at the case; held in the left hand it is turned round.
         _handSide.Flipped.Add(dryer.Art);
         var puffs = dryer.Particles;
+        _dryerAir = puffs;
         _handSide.Aimed.Add(puffs);
         // Warm air: soft round puffs in warm colours, rising a little as they go.
         puffs.Sprites = new[] { new Sprite(_glow, "warm-air") };
@@ -63,6 +64,8 @@ internal sealed partial class DecorationSceneBuilder
         _ui.paintDryer = dryer.Tool;
         _stepHint.Dryer = dryer.Drag;
     }
+
+    private ParticleEffect _dryerAir = null!;
 
     private readonly record struct ToolParts(SceneObject Tool, Drag Drag, Image Art, SceneObject Tip, ParticleEffect Particles, AudioPlayer Sound);
 

@@ -73,6 +73,11 @@ internal sealed partial class DecorationSceneBuilder
         BuildTools();
         BuildEffects();
         BuildPanels();
+        // The air blows over the case but under the card; tools in hand and the panels stay on top.
+        SetOrder(_world.Find("PreviewPanel"), L.CardOrder);
+        SetOrder(_world.Find("Tools"), L.ToolOrder);
+        SetOrder(_world.Find("Panels"), L.PanelOrder);
+        _dryerAir.Object.SortingOrder = L.AirOrder - ParticleEffect.AboveSprites;
 
         _manager.itemIndications = _hints;
         _manager.soundElements = _sounds;
@@ -111,6 +116,13 @@ internal sealed partial class DecorationSceneBuilder
             if (finished && !_ui.levelCompletePanel!.ActiveSelf && !_ui.levelFailPanel!.ActiveSelf) return;
             _manager.Home();
         };
+    }
+
+    private static void SetOrder(SceneObject? root, int order)
+    {
+        if (root is null) return;
+        root.SortingOrder = order;
+        foreach (var child in root.Children) SetOrder(child, order);
     }
 
     /// <summary>A layer picture: the scratch surfaces compose it on the CPU, so its pixels stay in memory.</summary>

@@ -35,6 +35,7 @@ internal sealed partial class MainMenuBuilder
             l.loadingPanel = _loading;
             l.fillBar = _ui.fillBar;
             l.loadTime = MainMenuScene.LoadTime;
+            l.levelCount = CaseCraft.Game.CaseRush.Builder.CaseRushLevels.All.Length;
         });
         var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "menu.case_rush", fontSize: 44, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");

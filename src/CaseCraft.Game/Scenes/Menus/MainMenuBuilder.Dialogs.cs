@@ -1,3 +1,4 @@
+using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Rendering;
 
@@ -43,13 +44,15 @@ internal sealed partial class MainMenuBuilder
             _menu.ResetSaveData();
             _reset.SetActive(false);
         }, "settings.reset", fontSize: 48);
-        kit.Button("ResetNoBtn", "common/btn_green", resetCard, 180, -170, 320, 120, () => _reset.SetActive(false), "common.keep", fontSize: 48);
+        var keep = kit.Button("ResetNoBtn", "common/btn_green", resetCard, 180, -170, 320, 120, () => _reset.SetActive(false), "common.keep", fontSize: 48);
+        _reset.Add<SafeAnswer>().Answer = keep;
 
         (_exit, var exitCard) = menus.Dialog("ExitDialogue", _root, "exit.title", 800, 560, null, small: true);
         _ui.ExitDialogue = _exit;
         kit.Label("ExitText", "exit.text", exitCard, 0, 30, 700, 100, 42, Palette.InkSoft);
         kit.Button("ExitYesBtn", "common/btn_pink", exitCard, -180, -160, 320, 120, () => _menu.Exit(), "common.yes", fontSize: 52);
-        kit.Button("ExitNoBtn", "common/btn_green", exitCard, 180, -160, 320, 120, () => _exit.SetActive(false), "common.no", fontSize: 52);
+        var stay = kit.Button("ExitNoBtn", "common/btn_green", exitCard, 180, -160, 320, 120, () => _exit.SetActive(false), "common.no", fontSize: 52);
+        _exit.Add<SafeAnswer>().Answer = stay;
 
         _ui.fillBar = menus.LoadingView("LoadingPanel", _root, "common/character_1", out var loading);
         _ui.loadingPanel = loading;

@@ -78,7 +78,8 @@ internal sealed partial class MainMenuBuilder
         (_caseDelete, var deleteCard) = menus.Dialog("CaseDeleteConfirm", _root, "cases.delete_title", 800, 560, null, small: true);
         kit.Label("CaseDeleteText", "cases.delete_text", deleteCard, 0, 20, 700, 120, 42, Palette.InkSoft);
         kit.Button("CaseDeleteYesBtn", "common/btn_pink", deleteCard, -180, -170, 320, 120, () => _gallery.ConfirmDelete(), "common.delete", fontSize: 48);
-        kit.Button("CaseDeleteNoBtn", "common/btn_green", deleteCard, 180, -170, 320, 120, () => _caseDelete.SetActive(false), "common.keep", fontSize: 48);
+        var keepCase = kit.Button("CaseDeleteNoBtn", "common/btn_green", deleteCard, 180, -170, 320, 120, () => _caseDelete.SetActive(false), "common.keep", fontSize: 48);
+        _caseDelete.Add<SafeAnswer>().Answer = keepCase;
 
         _gallery.Viewer = _caseView;
         _gallery.ViewerPicture = picture;

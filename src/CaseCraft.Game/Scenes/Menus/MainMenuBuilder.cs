@@ -122,6 +122,8 @@ internal sealed partial class MainMenuBuilder
             a.Amplitude = 3f;
             a.Speed = 0.5f;
         });
+        // The paint leaves the camera window open; the bare case shows its lenses through it.
+        kit.Image("HeroCaseBare", "decoration/case_bare", heroCase, 0, 0, 300, 550);
         kit.Image("HeroCasePaint", "decoration/case_paint_3", heroCase, 0, 0, 300, 550);
         kit.Image("HeroCasePicture", "decoration/picture_5", heroCase, 0, 0, 300, 550);
         kit.Image("HeroKeychain", "decoration/keychain_1", heroCase, 92, 182, 110, 198);

@@ -44,7 +44,8 @@ public sealed class MenuKit
     {
         var (panel, card) = Dialog("NoVideoPanel", parent, "common.no_video", 800, 560, null, small: true);
         Kit.Label("NoVideoText", "menu.no_video_text", card, 0, 20, 700, 160, 40, Palette.InkSoft);
-        Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "common.ok", fontSize: 52);
+        var ok = Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "common.ok", fontSize: 52);
+        panel.Add<CaseCraft.Game.Interface.SafeAnswer>().Answer = ok;
         return panel;
     }
 
@@ -74,9 +75,9 @@ public sealed class MenuKit
     /// the card, whose children are placed relative to the card's centre.
     /// </summary>
     public (SceneObject Panel, SceneObject Card) Dialog(string name, SceneObject parent, string title, float w, float h,
-        Action? onClose, bool small = false)
+        Action? onClose, bool small = false, bool dim = true)
     {
-        var panel = Kit.Panel(name, parent);
+        var panel = Kit.Panel(name, parent, dim);
         var card = Kit.Image(name + "Card", small ? "common/panel_small" : "common/panel", panel, 0, 0, w, h).Object;
         card.Add<FadeIn>(f => f.Duration = 0.2f);
         // The panel art carries a tinted header band across its top.

@@ -44,6 +44,8 @@ public sealed class CaseRushDataTests : IDisposable
         _tw.Load(nameof(Scenes.MyGamePlay));
         _tw.Step(2);
         var director = _tw.World.FindObjectOfType<CaseRushDirector>()!;
+        // A level without an instruction counts the player in first.
+        _tw.StepUntil(() => director.Begun, 60 * 5);
         Assert.True(director.Begun);
         Assert.Equal("0 / 3", _tw.LabelText("GemsCount"));
 

@@ -5,6 +5,7 @@ using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
+using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
@@ -126,6 +127,33 @@ public sealed class CaseRushPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Case_rush_opens_at_the_newest_open_level_whatever_was_decorated_and_the_pause_panel_steps_to_any_open_one()
+    {
+        GameManager.Instance.Initialized = true;
+        SaveData.Instance.LevelsUnlocked = 5;
+        GameManager.Instance.selectedLevel = 7;
+        _tw.Load(Menu);
+        _tw.StepSeconds(1.0);
+        _tw.Click("CaseRushBtn");
+        StepUntilScene(Play);
+        Assert.Equal("5", _tw.LabelText("LevelNumber"));
+
+        if (_tw.Obj("InstructionPanel").ActiveSelf) _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        _tw.Click("PauseBtn");
+        _tw.StepSeconds(1.0);
+        Assert.Equal("5", _tw.LabelText("ChooserNumber"));
+        Assert.False(_tw.Get<CaseCraft.Platform.UI.Button>("LaterLevelBtn").Interactable);
+        var first = Controller;
+        _tw.Click("EarlierLevelBtn");
+        _tw.StepUntilBackground(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != first);
+        _tw.Step(2);
+
+        Assert.Equal("4", _tw.LabelText("LevelNumber"));
+        Assert.Equal(5, SaveData.Instance.LevelsUnlocked);
+    }
+
+    [Fact]
     public void Level_2_is_lost_by_time_while_every_robot_is_zapped_then_retried_and_left_for_the_menu()
     {
         GameManager.Instance.Initialized = true;
@@ -157,9 +185,10 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
         Assert.Equal(Texts.Get(CaseRushDirector.TimeUp), _tw.LabelText("FailReason"));
-        // 5 a zap and the time term of a minute run out (−1) are saved at once; the lose reward of 5 waits for the next save.
-        Assert.Equal(5 * zaps - 1, SavedCoins());
-        Assert.Equal(5 * zaps - 1 + 5, SaveData.Instance.Coins);
+        // The zaps' pay and the time term of a minute run out (−1) are saved at once; the lose reward waits for the next save.
+        var level2 = CaseRushLevels.All[1];
+        Assert.Equal(level2.PerZap * zaps - 1, SavedCoins());
+        Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SaveData.Instance.Coins);
 
         _tw.StepSeconds(1.5);
         var firstController = Controller;

@@ -5,6 +5,7 @@ using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;
 
@@ -35,6 +36,41 @@ public sealed class CaseRushSceneTests : IDisposable
         _tw.Load(nameof(Scenes.MyGamePlay));
         _tw.Step();
         return _tw.World.FindObjectOfType<CaseRushDirector>()!;
+    }
+
+    /// <summary>Past the instruction (GO!) or the start count, whichever the level has.</summary>
+    private void BeginPlay(CaseRushDirector director)
+    {
+        if (_tw.Obj("InstructionPanel").ActiveSelf) _tw.Click("StartPlayingBtn");
+        _tw.StepUntil(() => director.Begun, 60 * 10);
+        _tw.Step(2);
+    }
+
+    [Fact]
+    public void Every_level_waits_for_the_player_and_its_banner_never_covers_a_live_arena()
+    {
+        for (int level = 0; level < CaseRushLevels.All.Length; level++)
+        {
+            var director = Load(level);
+            var banner = _tw.Obj("LevelBanner");
+            bool instruction = _tw.Obj("InstructionPanel").ActiveSelf;
+            _tw.StepSeconds(1.5);
+
+            Assert.False(director.Begun, $"level {level + 1} began before the player was ready");
+            Assert.Empty(_tw.World.FindObjectsOfType<Robot>());
+            if (instruction)
+            {
+                Assert.Equal(CaseRushLevels.All[level].Title, _tw.LabelText("InstructionLevelName"));
+                _tw.Click("StartPlayingBtn");
+            }
+            else Assert.True(banner.ActiveSelf && director.Counting, $"level {level + 1} shows neither an instruction nor a count");
+            for (int frame = 0; frame < 60 * 5; frame++)
+            {
+                _tw.Step();
+                Assert.False(banner.ActiveSelf && director.IsLive, $"level {level + 1}: the banner covers the arena in play");
+            }
+            Assert.True(director.IsLive || director.Over, $"level {level + 1} never began");
+        }
     }
 
     [Fact]
@@ -91,7 +127,7 @@ public sealed class CaseRushSceneTests : IDisposable
         GameManager.Instance.selectedPlayer = 2;
         GameManager.Instance.selectedTexture = 2;
         var director = Load(level);
-        _tw.Step(2);
+        BeginPlay(director);
 
         Assert.True(director.Begun);
         for (int i = 0; i < CaseRushLevels.All.Length; i++)
@@ -139,10 +175,101 @@ public sealed class CaseRushSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_near_a_robot_zaps_it_without_moving_the_player_and_only_a_tap_clear_of_robots_walks()
+    {
+        var director = Load(1);
+        BeginPlay(director);
+        var robot = _tw.World.FindObjectsOfType<Robot>().Single();
+        _tw.StepUntil(() => robot.Transform.LocalScale.X >= 1f, 120);
+        var player = director.Player!;
+        var mover = player.Get<PlayerMover>()!;
+        var start = player.Transform.Position;
+
+        // Just off its body, on the side away from the player, where the floor takes the tap.
+        var p = robot.Transform.Position;
+        _tw.Tap(new Vector2(p.X + 75f, p.Y + 60f));
+
+        Assert.Equal(1, GameManager.Instance.totalKills);
+        Assert.True(robot.IsDestroyed);
+        Assert.Null(mover.Target);
+        _tw.Step(10);
+        Assert.Equal(start, player.Transform.Position);
+
+        _tw.Tap(new Vector2(start.X + 200f, start.Y + 150f));
+        Assert.NotNull(mover.Target);
+        Assert.Equal(1, GameManager.Instance.totalKills);
+    }
+
+    [Fact]
+    public void A_long_random_walk_into_every_wall_and_block_of_every_level_stays_inside_the_arena()
+    {
+        var random = new Random(19);
+        var keys = new[] { Key.Left, Key.Right, Key.Up, Key.Down };
+        var input = _tw.Host.Input;
+        for (int level = 0; level < CaseRushLevels.All.Length; level++)
+        {
+            var director = Load(level);
+            BeginPlay(director);
+            // Nobody catches the walker; kittens stay to shove it about.
+            director.spawner = null;
+            foreach (var robot in _tw.World.FindObjectsOfType<Robot>()) robot.Object.Destroy();
+            foreach (var car in _tw.World.FindObjectsOfType<ToyCar>()) car.Object.Destroy();
+            var player = director.Player!;
+            var targets = CaseRushLevels.All[level].Blocks.Select(b => new Vector2(b.X, b.Y))
+                .Concat(new[] { new Vector2(-2000, 0), new Vector2(2000, 0), new Vector2(0, 2000), new Vector2(0, -2000), new Vector2(-2000, -2000), new Vector2(2000, 2000) })
+                .Concat(Enumerable.Range(0, 8).Select(_ => new Vector2(random.Next(-2000, 2000), random.Next(-2000, 2000))));
+            foreach (var target in targets)
+            {
+                int frames = random.Next(60, 150);
+                for (int frame = 0; frame < frames && director.IsLive; frame++)
+                {
+                    var p = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
+                    var to = target - p;
+                    foreach (var k in keys) input.LetGo(k);
+                    // A little wobble, so the walker slides along walls and around corners of blocks.
+                    if (to.X < -10f || random.Next(8) == 0) input.Hold(Key.Left);
+                    else if (to.X > 10f || random.Next(8) == 0) input.Hold(Key.Right);
+                    if (to.Y > 10f || random.Next(8) == 0) input.Hold(Key.Up);
+                    else if (to.Y < -10f || random.Next(8) == 0) input.Hold(Key.Down);
+                    _tw.Step();
+                    var at = player.Transform.Position;
+                    Assert.True(at.X >= CaseRushLevels.AreaMin.X && at.X <= CaseRushLevels.AreaMax.X && at.Y >= CaseRushLevels.AreaMin.Y && at.Y <= CaseRushLevels.AreaMax.Y,
+                        $"level {level + 1}: the player got out to ({at.X:0}, {at.Y:0})");
+                }
+            }
+            foreach (var k in keys) input.LetGo(k);
+            ShovedByKittensAgainstEveryWall(director, level);
+        }
+    }
+
+    // A kitten is three times a designer's mass: walked into a standing designer at a wall, it shoves hard.
+    private void ShovedByKittensAgainstEveryWall(CaseRushDirector director, int level)
+    {
+        var kitten = _tw.World.FindObjectsOfType<Kitten>().FirstOrDefault();
+        if (kitten is null || !director.IsLive) return;
+        var player = director.Player!;
+        var (min, max) = (CaseRushLevels.AreaMin, CaseRushLevels.AreaMax);
+        var walls = new[] { (new Vector2(min.X, 0), Vector2.UnitX), (new Vector2(max.X, 0), -Vector2.UnitX), (new Vector2(0, min.Y), Vector2.UnitY), (new Vector2(0, max.Y), -Vector2.UnitY) };
+        foreach (var (wall, inward) in walls)
+        {
+            player.Transform.Position = new Vector3(wall, player.Transform.Position.Z);
+            for (int frame = 0; frame < 20 && director.IsLive; frame++)
+            {
+                var p = player.Transform.Position;
+                kitten.Transform.Position = new Vector3(p.X + inward.X * 60f, p.Y + inward.Y * 60f, kitten.Transform.Position.Z);
+                _tw.Step();
+                var at = player.Transform.Position;
+                Assert.True(at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y,
+                    $"level {level + 1}: a kitten shoved the player out to ({at.X:0}, {at.Y:0})");
+            }
+        }
+    }
+
+    [Fact]
     public void Holding_a_pad_arrow_walks_the_designer_that_way_until_it_is_let_go()
     {
         var director = Load(3);
-        _tw.Step(2);
+        BeginPlay(director);
         var player = director.Player!;
         float x0 = player.Transform.Position.X;
         var arrow = _tw.Obj("PadRight").Transform.Position;
@@ -190,19 +317,50 @@ public sealed class CaseRushSceneTests : IDisposable
         Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
     }
 
-    [Fact]
-    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    private void WinTheFirstLevelAndAskToDoubleIt()
     {
         var director = Load(0);
         _tw.Click("StartPlayingBtn");
         _tw.Step(2);
         for (int i = 0; i < 5; i++) director.GemCollected(Vector2.Zero);
         _tw.StepSeconds(2.5);
-
         _tw.Click("DoubleRewardBtn");
+    }
+
+    [Fact]
+    public void Without_an_ads_manager_double_it_tells_the_player_no_video_is_ready()
+    {
+        WinTheFirstLevelAndAskToDoubleIt();
 
         Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
         Assert.Equal(75, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Esc_on_the_no_video_note_over_the_win_panel_closes_the_note_only()
+    {
+        WinTheFirstLevelAndAskToDoubleIt();
+        Assert.True(_tw.Obj("NoVideoPanel").ActiveSelf);
+
+        _tw.Host.Input.PressKey(Key.Escape);
+        _tw.Step(3);
+
+        Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+        Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
+        Assert.False(_tw.World.Scenes.HasPendingLoad);
+        Assert.Equal(0, GameManager.Instance.selectedLevel);
+    }
+
+    [Fact]
+    public void Enter_on_the_instruction_says_go_without_a_tab_first()
+    {
+        var director = Load(1);
+        _tw.StepSeconds(0.6);
+
+        _tw.Host.Input.PressKey(Key.Enter);
+        _tw.Step(3);
+
+        Assert.True(director.Begun);
     }
 
     [Fact]
@@ -242,7 +400,7 @@ public sealed class CaseRushSceneTests : IDisposable
     public void In_play_the_arrows_steer_instead_of_moving_the_keyboard_focus_and_the_result_panel_gets_them_back()
     {
         var director = Load(3);
-        _tw.Step(2);
+        BeginPlay(director);
         var input = _tw.Host.Input;
         input.PressKey(CaseCraft.Platform.Input.Key.Right);
         input.Hold(CaseCraft.Platform.Input.Key.Right);

@@ -44,6 +44,40 @@ public class DecorationSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_dryer_air_blows_over_the_case_and_under_the_reference_card_while_tools_stay_on_top()
+    {
+        int air = _t.Obj("DryerParticles").SortingOrder + CaseCraft.Platform.Effects.ParticleEffect.AboveSprites;
+        int caseLayer = _t.Obj("PaintedPhone").SortingOrder;
+        int card = _t.Obj("PreviewPhone").SortingOrder;
+
+        Assert.True(caseLayer < air && air < card, $"case {caseLayer}, air {air}, card {card}");
+        Assert.True(_t.Obj("DryerArt").SortingOrder > card);
+        Assert.True(_t.Obj("NoVideoPanel").SortingOrder > _t.Obj("DryerArt").SortingOrder);
+    }
+
+    [Theory]
+    [InlineData("RewardPanel")]
+    [InlineData("LevelCompletePanel")]
+    public void The_end_cards_leave_the_whole_finished_case_in_sight_undimmed(string panelName)
+    {
+        // The case at the top of its sway: the finish sets it swinging larger and tilted.
+        var phone = _t.Obj("PhonePanel");
+        var sway = phone.Get<CaseCraft.Game.Motion.MRS_Manager>()!;
+        float scale = MathF.Max(sway.scaleProps.scaleTo.X, phone.Transform.LocalScale.X);
+        float tilt = MathF.Abs(sway.rotationProps.rotationAngle.Z) * MathF.PI / 180f;
+        var half = DecorationLayout.CaseArtSize * scale / 2f;
+        float caseBottom = phone.Transform.Position.Y - (half.Y * MathF.Cos(tilt) + half.X * MathF.Sin(tilt));
+        float caseHalfWidth = half.X * MathF.Cos(tilt) + half.Y * MathF.Sin(tilt);
+
+        var panel = _t.Obj(panelName);
+        var card = _t.Obj(panelName + "Card");
+        float cardTop = card.Transform.Position.Y + card.Transform.Size.Y / 2f;
+        Assert.True(cardTop < caseBottom || MathF.Abs(card.Transform.Position.X) - card.Transform.Size.X / 2f > caseHalfWidth,
+            $"the card reaches up to {cardTop:0}, over the case's lowest point at {caseBottom:0}");
+        Assert.Equal(0, panel.Get<Image>()!.Color.A);
+    }
+
+    [Fact]
     public void Dragging_a_strip_scrolls_it_without_choosing_the_tile_it_started_on_and_a_tap_chooses()
     {
         new DecorationPlayer(_t).Rub("GlueBottle", () => Manager.glueComplete);

@@ -403,6 +403,43 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(_game.soundProps.countDownSFX!.Enabled);
     }
 
+    [Fact]
+    public void A_won_timed_level_stops_its_countdown_so_time_running_out_behind_the_win_panel_changes_nothing()
+    {
+        Build(Timed(5, win: 100, timeReward: 50, lose: 7), Untimed());
+        _tw.StepUntil(() => Timer == "00 : 03", 1000);
+        _game.LevelComplete();
+        int paid = Save.Coins;
+        int ticks = _game.soundProps.countDownSFX!.PlayCount;
+
+        _tw.StepSeconds(8.0);
+
+        Assert.Equal("00 : 03", Timer);
+        Assert.Equal(ticks, _game.soundProps.countDownSFX.PlayCount);
+        Assert.Equal(paid, Save.Coins);
+        Assert.True(_ui.levelCompletePanel!.ActiveSelf);
+        Assert.False(_ui.levelFailPanel!.ActiveSelf);
+        Assert.Equal(new[] { "Win" }, SoundsPlayed().Where(s => s is "Lose" or "Win"));
+    }
+
+    [Fact]
+    public void A_lost_level_cannot_be_won_afterwards()
+    {
+        Build(Timed(30, win: 100, timeReward: 50, lose: 7), Untimed());
+        _tw.StepSeconds(2.5);
+        _game.LevelFailed();
+        int paid = Save.Coins;
+
+        _game.LevelComplete();
+        _tw.StepSeconds(5.0);
+
+        Assert.Equal(paid, Save.Coins);
+        Assert.Equal(1, Save.LevelsUnlocked);
+        Assert.True(_ui.levelFailPanel!.ActiveSelf);
+        Assert.False(_ui.levelCompletePanel!.ActiveSelf);
+        Assert.Equal(new[] { "Lose" }, SoundsPlayed().Where(s => s is "Lose" or "Win"));
+    }
+
     /// <summary>Steps until the countdown writes its label again and returns what it wrote.</summary>
     private string NextTick()
     {

@@ -122,6 +122,30 @@ public sealed class KeyboardNavigationTests : IDisposable
     }
 
     [Fact]
+    public void Leave_opens_on_no_so_enter_keeps_the_game_and_the_arrows_never_jump_across_the_screen()
+    {
+        GameManager.Instance.Initialized = true;
+        _tw.Load(nameof(Scenes.MyMainMenu));
+        _tw.Step(2);
+
+        Press(Keys.Escape);
+        _tw.StepSeconds(0.6);
+        Assert.True(_tw.Obj("ExitDialogue").ActiveSelf);
+        Assert.Equal("ExitNoBtn", Focused);
+        Press(Keys.Enter);
+        _tw.Step();
+        Assert.False(_tw.Obj("ExitDialogue").ActiveSelf);
+        Assert.False(_tw.World.QuitRequested);
+
+        // Nothing lies to the right of +2000: the focus stays on it.
+        TabTo("FreeCoinsBtn");
+        Press(Keys.Right);
+        Assert.Equal("FreeCoinsBtn", Focused);
+        Press(Keys.Down);
+        Assert.Equal("CaseRushBtn", Focused);
+    }
+
+    [Fact]
     public void The_menus_play_through_to_the_decoration_scene_with_the_keyboard_alone()
     {
         _tw.Load(nameof(Scenes.MySplashScreen));

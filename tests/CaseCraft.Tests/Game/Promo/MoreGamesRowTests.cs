@@ -6,6 +6,7 @@ using CaseCraft.Platform.Net;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Game.Flow;
 using CaseCraft.Tests.Harness;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Tests.Game.Promo;
 
@@ -50,6 +51,22 @@ public sealed class MoreGamesRowTests : IDisposable
         Assert.True(_tw.Get<Image>("MoreGamesIcon1Image").IsActiveAndEnabled);
         _tw.Click("MoreGamesIcon1Btn");
         Assert.Equal(new[] { "https://store.casecraft.example/app/second" }, _tw.System.Opened);
+    }
+
+    [Fact]
+    public void Each_icon_carries_its_game_s_name_and_a_page_that_cannot_open_says_so()
+    {
+        GamesInfo.Instance.gamesData.Add(new GamesData { appName = "Bubble Garden", appLink = "https://store.casecraft.example/app/first", appIcon = MenuFixture.Sprite("icon") });
+        GamesInfo.Instance.gamesData.Add(new GamesData { appName = "Sky Hop", appLink = "market://details?id=sky", appIcon = MenuFixture.Sprite("icon") });
+        OpenMenu();
+
+        Assert.Equal("Bubble Garden", _tw.LabelText("MoreGamesIcon0Name"));
+        Assert.Equal("Sky Hop", _tw.LabelText("MoreGamesIcon1Name"));
+        _tw.Click("MoreGamesIcon1Btn");
+        _tw.Step(2);
+
+        Assert.Empty(_tw.System.Opened);
+        Assert.Equal(Texts.Get(IconAd.CannotOpen), _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " "));
     }
 
     [Fact]

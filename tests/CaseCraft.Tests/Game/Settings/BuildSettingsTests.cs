@@ -51,6 +51,21 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(read ? 0 : 1, log.Lines.Count(l => l.Level == LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_settings_file_changes_only_the_keys_it_has_and_keeps_every_other_shipped_value()
+    {
+        string shipped = Path.Combine(_dir, "settings.json"), mine = Path.Combine(_dir, "mine.json");
+        File.WriteAllText(shipped, """{ "maxSdkKey": "SHIPPED-KEY", "catalogueUrl": "https://cat.example/games.json", "ads": { "seed": 7, "videoSeconds": 15 } }""");
+        File.WriteAllText(mine, """{ "catalogueUrl": "http://127.0.0.1:8765/catalogue/games.json", "ads": { "videoSeconds": 3 } }""");
+
+        var settings = BuildSettings.Load(mine, shipped);
+
+        Assert.Equal("http://127.0.0.1:8765/catalogue/games.json", settings.catalogueUrl);
+        Assert.Equal("SHIPPED-KEY", settings.maxSdkKey);
+        Assert.Equal(7, settings.ads.seed);
+        Assert.Equal(3, settings.ads.videoSeconds);
+    }
+
     public void Dispose()
     {
         try

@@ -30,6 +30,26 @@ public sealed class SimulatedStoreTests : IDisposable
         Escape,
     }
 
+    [Fact]
+    public void The_thanks_confetti_falls_behind_the_words_it_celebrates()
+    {
+        var dot = new Sprite(new Texture("dot", 2, 2, new byte[16]));
+        _tw.World.Store.Style = new StoreSheetStyle { Confetti = new[] { dot } };
+        Open(StoreMode.Always);
+        _tw.Click("PurchaseSheetBuy");
+        _tw.StepSeconds(SimulatedStore.ProcessingSeconds + 0.3);
+
+        int text = -1, lastConfetti = -1;
+        var items = _tw.DrawList.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Owner == "PurchaseSheetThanksText") text = i;
+            if (items[i].Owner == "PurchaseSheetConfetti") lastConfetti = i;
+        }
+        Assert.True(text >= 0 && lastConfetti >= 0, "the thanks or its confetti is not drawn");
+        Assert.True(lastConfetti < text, "confetti is drawn over the thanks");
+    }
+
     [Theory]
     [InlineData(StoreMode.Always, Answer.Buy, PurchaseResult.Purchased)]
     [InlineData(StoreMode.Always, Answer.Cancel, PurchaseResult.Cancelled)]
