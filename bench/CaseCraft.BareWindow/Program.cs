@@ -5,12 +5,19 @@ using Raylib_cs;
 //   (no arguments)  clears one frame, reports when it was shown, then keeps clearing until closed
 //   --quads N       also draws N alpha-blended 128² quads per frame and reports frame-time percentiles
 //   --frames N      quits after N frames
+//   --window WxH    opens at that size (540 × 960 by default, as the game)
 int quads = 0;
 long frames = long.MaxValue;
+int width = 540, height = 960;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--quads") quads = int.Parse(args[i + 1]);
     else if (args[i] == "--frames") frames = long.Parse(args[i + 1]);
+    else if (args[i] == "--window" && args[i + 1].Split('x') is [var w, var h])
+    {
+        width = int.Parse(w);
+        height = int.Parse(h);
+    }
 }
 
 bool stop = false;
@@ -22,7 +29,7 @@ using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(S
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-Raylib.InitWindow(540, 960, "Bare window");
+Raylib.InitWindow(width, height, "Bare window");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(new Color(250, 238, 245, 255));
 Raylib.EndDrawing();
@@ -39,7 +46,7 @@ if (quads > 0)
 var times = new List<double>();
 long period = Stopwatch.Frequency / 60;
 var random = new Random(1);
-var positions = Enumerable.Range(0, quads).Select(_ => (X: random.Next(0, 540 - 128), Y: random.Next(0, 960 - 128))).ToArray();
+var positions = Enumerable.Range(0, quads).Select(_ => (X: random.Next(0, width - 128), Y: random.Next(0, height - 128))).ToArray();
 for (long frame = 1; frame < frames && !stop && !Raylib.WindowShouldClose(); frame++)
 {
     long start = Stopwatch.GetTimestamp();

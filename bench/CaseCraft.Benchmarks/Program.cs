@@ -12,6 +12,11 @@ public static class Program
                 args.Length > 3 ? Path.GetFullPath(args[3]) : null);
             return;
         }
+        if (args is ["studio-fixture", var folder])
+        {
+            StudioBenchFixture.Write(Path.GetFullPath(folder));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -2,17 +2,26 @@ using CaseCraft.CaseLoop;
 using CaseCraft.Desktop;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 
-// Usage: CaseCraft.CaseLoop [visits] — needs a display (run under Xvfb).
-if (args.Length > 0) CaseVisits.Visits = int.Parse(args[0]);
-var dataDir = Path.Combine(Path.GetTempPath(), "casecraft-caseloop-" + Environment.ProcessId);
+// Usage: CaseCraft.CaseLoop [cases] [--window WxH] [--data-dir DIR] — needs a display (run under Xvfb).
+// A data folder given is kept (with its kept cases, for a gallery to show); otherwise a temporary one is used.
+if (args.Length > 0 && int.TryParse(args[0], out int cases)) WholeCases.Cases = cases;
+string? Argument(string name) => Array.IndexOf(args, name) is int at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+var window = WindowSize.TryParse(Argument("--window"), out var size, out _) ? size : WindowSize.Default;
+var keptDir = Argument("--data-dir");
+var dataDir = keptDir is null ? Path.Combine(Path.GetTempPath(), "casecraft-caseloop-" + Environment.ProcessId) : Path.GetFullPath(keptDir);
+// No ads: an interstitial between cases would need its own player, and what it holds is not the cases'.
 var options = new LaunchOptions
 {
     DataDir = dataDir,
     Scene = "PhoneManager",
     SettingsFile = Path.Combine(AppContext.BaseDirectory, "settings.json"),
+    Ads = AdsMode.never,
+    Window = window,
+    WindowGiven = Argument("--window") is not null,
 };
 try
 {
@@ -20,16 +29,16 @@ try
     {
         var registry = new SceneRegistry();
         foreach (var scene in SceneCatalog.All(context))
-            registry.Register(scene.Name == options.Scene ? new WithVisits(scene) : scene);
+            registry.Register(scene.Name == options.Scene ? new WithPlayer(scene) : scene);
         return registry;
-    });
+    }, ScriptedPointer.Wrap);
 }
 finally
 {
-    Directory.Delete(dataDir, recursive: true);
+    if (keptDir is null) Directory.Delete(dataDir, recursive: true);
 }
 
-internal sealed class WithVisits(ISceneDefinition inner) : ISceneDefinition
+internal sealed class WithPlayer(ISceneDefinition inner) : ISceneDefinition
 {
     public string Name => inner.Name;
 
@@ -38,6 +47,6 @@ internal sealed class WithVisits(ISceneDefinition inner) : ISceneDefinition
     public void Build(World world)
     {
         inner.Build(world);
-        world.CreateObject("CaseVisits").Add<CaseVisits>();
+        world.CreateObject("WholeCases").Add<WholeCases>();
     }
 }

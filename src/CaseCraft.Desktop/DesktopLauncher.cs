@@ -4,6 +4,7 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Desktop;
@@ -35,8 +36,12 @@ public static class DesktopLauncher
         return Run(ahead ?? GameStartup.Begin(options, c => GameBootstrap.CreateScenes(c, options.Scene)));
     }
 
-    /// <summary>Runs with another set of scenes (tools and experiments); the executable uses the game's own.</summary>
-    public static int Run(LaunchOptions options, Func<GameContext, SceneRegistry> scenes) => Run(GameStartup.Begin(options, scenes));
+    /// <summary>
+    /// Runs with another set of scenes (tools and experiments), optionally with the window's input passed through
+    /// <paramref name="input"/> (a tool that plays the game itself); the executable uses the game's own scenes.
+    /// </summary>
+    public static int Run(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, Func<IInputSource, IInputSource>? input = null) =>
+        Run(GameStartup.Begin(options, scenes, input));
 
     private static int Run(GameStartup startup)
     {

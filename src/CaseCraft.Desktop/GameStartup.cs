@@ -7,6 +7,7 @@ using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Desktop;
@@ -42,7 +43,10 @@ public sealed class GameStartup
     /// <summary>The window icon, <see cref="IconSize"/> square, straight RGBA; null headless or without the picture.</summary>
     public Task<byte[]?>? Icon { get; }
 
-    public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes)
+    /// <summary>What the window's input goes through before the game sees it; null for the player's own.</summary>
+    public Func<IInputSource, IInputSource>? Input { get; private init; }
+
+    public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, Func<IInputSource, IInputSource>? input = null)
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts)));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
@@ -51,7 +55,7 @@ public sealed class GameStartup
         // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
         // window, the splash's load of the save and every later save are quick.
         Qiv_SaveLoad.WarmInBackground();
-        return new GameStartup(options, game, font, icon) { _adSettings = ads.Task };
+        return new GameStartup(options, game, font, icon) { _adSettings = ads.Task, Input = input };
     }
 
     private Task<AdServiceSettings>? _adSettings;

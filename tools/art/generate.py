@@ -11,6 +11,7 @@ import random
 import sys
 
 import play_art
+import studio_art
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art'))
 
@@ -1865,6 +1866,7 @@ def main():
     make_keychains()
     make_tools()
     play_art.make_play(sys.modules[__name__])
+    studio_art.make_studio(sys.modules[__name__])
     for p in WRITTEN:
         with open(os.path.join(ROOT, p), encoding='utf-8') as fh:
             assert '<text' not in fh.read(), p

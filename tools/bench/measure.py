@@ -1,55 +1,126 @@
 #!/usr/bin/env python3
-"""Measures the game against a bare Raylib-cs window in one run, on one Xvfb screen, and prints the ratios.
+"""Measures the game against a bare Raylib-cs window of the same build kind, on one Xvfb screen, and prints the ratios.
 
-Usage: tools/bench/measure.py [--rounds N] [--no-build] [--cases N] [--dev]
+Usage: tools/bench/measure.py [--rounds N] [--cases N] [--seconds S] [--no-build] [--only aot|jit]
 
-Publishes the game as shipped (Release, native AOT; --dev measures the `dotnet build` output instead), builds the
-bare-window baseline and the case loop, then for each round runs the baseline
-and the game side by side: start-up times from their logs, resident memory after 10 s, frame times while the
-decoration scene is rubbed (xdotool) against 200 alpha-blended quads in the bare window, memory over repeated
-cases, and the size of the desktop build output. Needs Xvfb and xdotool (apt-get install xvfb xdotool).
+Two pairs, like with like: the published game (native AOT) against a bare window published the same way, and the
+`dotnet build` game (JIT, what `dotnet run` gives) against the bare window's `dotnet build`. Each round runs, per pair
+and alternating bare window and game: resident memory after S seconds in the splash, the main menu, the decoration
+scene while it is rubbed (xdotool), Case Rush and the gallery of kept cases at 540 × 960, the menu and the decoration
+scene at 1080 × 1920; start-up read from the framebuffer (first frame showing the clear colour, first frame showing
+more than it) and from the programs' own lines; the CPU an idle main menu takes; frame times while rubbing against
+200 alpha-blended quads in the bare window. Then the case loop plays whole cases (glue to reward to NEXT) in each
+build and reads memory after each; last, the size of the published folder. Ranges are over rounds, ratios of
+medians. Needs Xvfb and xdotool (apt-get install xvfb xdotool).
 """
 import argparse
+import mmap
 import os
 import re
 import shutil
 import signal
 import statistics
+import struct
 import subprocess
 import sys
 import tempfile
+import threading
 import time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
-BUILD_DIR = os.path.join(ROOT, "src", "CaseCraft.Desktop", "bin", "Release", "net10.0")
-SHIPPED_DIR = os.path.join(ROOT, "artifacts", "bench-game")
-GAME_DIR = SHIPPED_DIR
-GAME = os.path.join(GAME_DIR, "CaseCraft.Desktop")
-BARE = os.path.join(ROOT, "bench", "CaseCraft.BareWindow", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.BareWindow")
-LOOP = os.path.join(ROOT, "bench", "CaseCraft.CaseLoop", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.CaseLoop")
-SCREEN = "1280x1024x24"
+ARTIFACTS = os.path.join(ROOT, "artifacts")
+BUILT = {
+    "jit": {
+        "game": os.path.join(ROOT, "src", "CaseCraft.Desktop", "bin", "Release", "net10.0", "CaseCraft.Desktop"),
+        "bare": os.path.join(ROOT, "bench", "CaseCraft.BareWindow", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.BareWindow"),
+        "loop": os.path.join(ROOT, "bench", "CaseCraft.CaseLoop", "bin", "Release", "net10.0", "linux-x64", "CaseCraft.CaseLoop"),
+    },
+    "aot": {
+        "game": os.path.join(ARTIFACTS, "bench-game", "CaseCraft.Desktop"),
+        "bare": os.path.join(ARTIFACTS, "bench-bare", "CaseCraft.BareWindow"),
+        "loop": os.path.join(ARTIFACTS, "bench-loop", "CaseCraft.CaseLoop"),
+    },
+}
+SHIPPED_DIR = os.path.join(ARTIFACTS, "bench-game")
+SCREEN = (1200, 2000)  # room for a 1080 × 1920 window
+BARE_CLEAR = 0xFAEEF5  # the bare window's clear colour
+GAME_CLEAR = 0xF6E9F5  # the game's clear colour (GameDefaults.ClearColor)
+SIZES = {"540": (540, 960), "1080": (1080, 1920)}
 
 
 def build():
+    def dotnet(*a):
+        subprocess.run(["dotnet", *a, "-c", "Release", "-nologo", "-v", "q"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+    dotnet("publish", "src/CaseCraft.Desktop", "-o", SHIPPED_DIR)
+    for project, folder in (("bench/CaseCraft.BareWindow", "bench-bare"), ("bench/CaseCraft.CaseLoop", "bench-loop")):
+        dotnet("publish", project, "-p:PublishAot=true", "-p:SelfContained=true", "-o", os.path.join(ARTIFACTS, folder))
+    # After the publishes, which share the bench projects' output folder and leave no launcher in it.
     for project in ("src/CaseCraft.Desktop", "bench/CaseCraft.BareWindow", "bench/CaseCraft.CaseLoop"):
-        subprocess.run(["dotnet", "build", project, "-c", "Release", "-nologo", "-v", "q"], cwd=ROOT, check=True,
-                       stdout=subprocess.DEVNULL)
-    subprocess.run(["dotnet", "publish", "src/CaseCraft.Desktop", "-c", "Release", "-nologo", "-v", "q", "-o", SHIPPED_DIR],
-                   cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+        dotnet("build", project)
 
 
-def start_xvfb():
-    for display in range(90, 120):
+def start_xvfb(fbdir):
+    for display in range(90, 140):
         if os.path.exists(f"/tmp/.X11-unix/X{display}") or os.path.exists(f"/tmp/.X{display}-lock"):
             continue
-        proc = subprocess.Popen(["Xvfb", f":{display}", "-screen", "0", SCREEN, "-nolisten", "tcp"],
-                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        proc = subprocess.Popen(["Xvfb", f":{display}", "-screen", "0", f"{SCREEN[0]}x{SCREEN[1]}x24", "-nolisten", "tcp",
+                                 "-br", "-fbdir", fbdir], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         for _ in range(100):
-            if os.path.exists(f"/tmp/.X11-unix/X{display}"):
+            if os.path.exists(f"/tmp/.X11-unix/X{display}") and os.path.exists(os.path.join(fbdir, "Xvfb_screen0")):
                 return proc, f":{display}"
             time.sleep(0.05)
         proc.kill()
     sys.exit("Xvfb could not be started")
+
+
+class Framebuffer:
+    """Xvfb's screen as a memory-mapped XWD file: sampled every STEP pixels, so a look costs about a millisecond."""
+    STEP = 16
+
+    def __init__(self, path):
+        self.file = open(path, "rb")
+        self.map = mmap.mmap(self.file.fileno(), 0, access=mmap.ACCESS_READ)
+        h = struct.unpack(">25I", self.map[:100])
+        header, self.width, self.height, self.bpl, ncolors = h[0], h[4], h[5], h[12], h[19]
+        self.offset = header + ncolors * 12
+
+    def samples(self):
+        view = memoryview(self.map)
+        for y in range(0, self.height, self.STEP):
+            start = self.offset + y * self.bpl
+            yield from view[start:start + self.width * 4].cast("I")[::self.STEP].tolist()
+
+    def count(self, clear):
+        """(samples showing the clear colour, samples showing something else than it or the black screen)."""
+        same = other = 0
+        for p in self.samples():
+            p &= 0xFFFFFF
+            if p == clear:
+                same += 1
+            elif p:
+                other += 1
+        return same, other
+
+
+def watch_start(fb, clear, size, t0, until):
+    """Milliseconds from t0 to the first look at a window showing its clear colour, and to the first showing more."""
+    seen = {"clear": float("nan"), "more": float("nan")}
+    window = (size[0] // Framebuffer.STEP) * (size[1] // Framebuffer.STEP)
+
+    def loop():
+        while time.monotonic() < until and seen["more"] != seen["more"]:
+            same, other = fb.count(clear)
+            now = (time.monotonic() - t0) * 1000
+            if seen["clear"] != seen["clear"] and same + other > window * 0.3 and same > window * 0.05:
+                seen["clear"] = now
+            if other > window * 0.3:
+                seen["more"] = now
+                if seen["clear"] != seen["clear"]:
+                    seen["clear"] = now
+            time.sleep(0.002)
+    thread = threading.Thread(target=loop, daemon=True)
+    thread.start()
+    return seen, thread
 
 
 def rss_mb(pid):
@@ -63,27 +134,49 @@ def rss_mb(pid):
     return float("nan")
 
 
-def run(cmd, env, seconds=None, during=None):
-    """Runs a program; samples its resident memory after `seconds` (then stops it politely); returns (log, rss)."""
+def cpu_seconds(pid):
+    try:
+        with open(f"/proc/{pid}/stat") as f:
+            fields = f.read().rsplit(")", 1)[1].split()
+        return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
+    except (FileNotFoundError, IndexError):
+        return float("nan")
+
+
+def run(cmd, env, seconds=None, during=None, fb=None, clear=None, size=None, cpu_from=None, timeout=60):
+    """Runs a program for `seconds` (then stops it politely) or to its end. Returns a dict: log, rss (at the end),
+    cpu (% of a core from cpu_from to the end), clear/more (framebuffer start-up, ms)."""
     out = tempfile.TemporaryFile(mode="w+")
+    t0 = time.monotonic()
     proc = subprocess.Popen(cmd, env=env, stdout=out, stderr=subprocess.STDOUT, cwd=os.path.dirname(cmd[0]))
-    rss = float("nan")
+    seen = None
+    if fb is not None:
+        seen, watcher = watch_start(fb, clear, size, t0, t0 + 10)
     if during:
-        during(proc)
+        threading.Thread(target=during, args=(proc,), daemon=True).start()
+    result = {"rss": float("nan"), "cpu": float("nan")}
     if seconds is not None:
-        deadline = time.monotonic() + seconds
-        while time.monotonic() < deadline and proc.poll() is None:
-            time.sleep(0.05)
-        rss = rss_mb(proc.pid)
+        cpu_at = None
+        while time.monotonic() < t0 + seconds and proc.poll() is None:
+            if cpu_from is not None and cpu_at is None and time.monotonic() >= t0 + cpu_from:
+                cpu_at = (time.monotonic(), cpu_seconds(proc.pid))
+            time.sleep(0.02)
+        result["rss"] = rss_mb(proc.pid)
+        if cpu_at is not None:
+            result["cpu"] = (cpu_seconds(proc.pid) - cpu_at[1]) / (time.monotonic() - cpu_at[0]) * 100
         if proc.poll() is None:
             proc.send_signal(signal.SIGTERM)
     try:
-        proc.wait(timeout=60)
+        proc.wait(timeout=timeout)
     except subprocess.TimeoutExpired:
         proc.kill()
         proc.wait()
+    if seen is not None:
+        watcher.join()
+        result.update(seen)
     out.seek(0)
-    return out.read(), rss
+    result["log"] = out.read()
+    return result
 
 
 def number(pattern, text):
@@ -91,41 +184,37 @@ def number(pattern, text):
     return float(m.group(1)) if m else float("nan")
 
 
-def game(args, env, seconds=None, during=None):
-    data = tempfile.mkdtemp(prefix="casecraft-bench-")
-    try:
-        return run([GAME, "--data-dir", data] + args, env, seconds, during)
-    finally:
-        shutil.rmtree(data, ignore_errors=True)
+def window_origin(env):
+    for _ in range(60):
+        r = subprocess.run(["xdotool", "search", "--name", "^CaseCraft"], env=env, capture_output=True, text=True)
+        if r.stdout.strip():
+            g = subprocess.run(["xdotool", "getwindowgeometry", r.stdout.split()[0]], env=env, capture_output=True, text=True)
+            m = re.search(r"Position: (\d+),(\d+)", g.stdout)
+            if m:
+                return int(m.group(1)), int(m.group(2))
+        time.sleep(0.1)
+    return None
 
 
-def rub(env):
+def xdo(env, *a):
+    subprocess.run(["xdotool"] + [str(v) for v in a], env=env, capture_output=True)
+
+
+def rub(env, scale):
     """Grabs the glue bottle and sweeps its tip over the case, row by row, until the run ends."""
     def drive(proc):
         time.sleep(2.0)
-        origin = None
-        for _ in range(40):
-            r = subprocess.run(["xdotool", "search", "--name", "^CaseCraft"], env=env, capture_output=True, text=True)
-            if r.stdout.strip():
-                g = subprocess.run(["xdotool", "getwindowgeometry", r.stdout.split()[0]], env=env, capture_output=True, text=True)
-                m = re.search(r"Position: (\d+),(\d+)", g.stdout)
-                if m:
-                    origin = (int(m.group(1)), int(m.group(2)))
-                    break
-            time.sleep(0.1)
+        origin = window_origin(env)
         if origin is None:
             return
 
-        def x(*a):
-            subprocess.run(["xdotool"] + [str(v) for v in a], env=env, capture_output=True)
-
         def to(wx, wy):
-            x("mousemove", origin[0] + wx, origin[1] + wy)
+            xdo(env, "mousemove", origin[0] + round(wx * scale), origin[1] + round(wy * scale))
 
         # Window pixels at 540 × 960: the bottle rests at (470, 545); its tip hangs ~90 px below the pointer.
         to(470, 545)
         time.sleep(0.1)
-        x("mousedown", "1")
+        xdo(env, "mousedown", "1")
         time.sleep(0.2)
         step = 0
         while proc.poll() is None and step < 600:
@@ -134,91 +223,175 @@ def rub(env):
             to(170 + col * 22, 130 + row * 50)
             time.sleep(0.012)
             step += 1
-        x("mouseup", "1")
+        xdo(env, "mouseup", "1")
     return drive
 
 
-def folder_mb(root, skip=()):
+def open_gallery(env):
+    """Taps MY CASES on the main menu (window pixels at 540 × 960: (403, 870))."""
+    def drive(proc):
+        time.sleep(1.5)
+        origin = window_origin(env)
+        if origin is None:
+            return
+        xdo(env, "mousemove", origin[0] + 403, origin[1] + 870)
+        xdo(env, "mousedown", "1")
+        time.sleep(0.09)
+        xdo(env, "mouseup", "1")
+    return drive
+
+
+def folder_mb(root):
     total = 0
-    for d, dirs, files in os.walk(root):
-        if d == root:
-            dirs[:] = [x for x in dirs if not x.startswith(skip)]
+    for d, _, files in os.walk(root):
         total += sum(os.path.getsize(os.path.join(d, f)) for f in files)
     return total / 1048576.0
 
 
-def shipped_kind():
-    return "ReadyToRun" if os.path.exists(os.path.join(SHIPPED_DIR, "CaseCraft.Desktop.dll")) else "native AOT"
+class Rows:
+    def __init__(self):
+        self.values = {}
+
+    def add(self, kind, key, value):
+        self.values.setdefault((kind, key), []).append(value)
+
+    def list(self, kind, key):
+        return [v for v in self.values.get((kind, key), []) if v == v]
+
+    def med(self, kind, key):
+        v = self.list(kind, key)
+        return statistics.median(v) if v else float("nan")
+
+    def span(self, kind, key, unit, digits=0):
+        v = self.list(kind, key)
+        if not v:
+            return "n/a"
+        lo, hi = f"{min(v):.{digits}f}", f"{max(v):.{digits}f}"
+        return f"{lo} {unit}" if lo == hi else f"{lo}–{hi} {unit}"
 
 
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=3)
-    ap.add_argument("--cases", type=int, default=10)
+    ap.add_argument("--cases", type=int, default=10, help="whole cases measured after the first")
+    ap.add_argument("--seconds", type=float, default=8, help="how long each memory run lasts")
     ap.add_argument("--no-build", action="store_true")
-    ap.add_argument("--dev", action="store_true", help="measure the dotnet build output instead of the published build")
+    ap.add_argument("--only", choices=("aot", "jit"))
     a = ap.parse_args()
-    global GAME_DIR, GAME
-    if a.dev:
-        GAME_DIR = BUILD_DIR
-        GAME = os.path.join(GAME_DIR, "CaseCraft.Desktop")
+    kinds = [a.only] if a.only else ["aot", "jit"]
     if not a.no_build:
         build()
-    xvfb, display = start_xvfb()
+    fbdir = tempfile.mkdtemp(prefix="casecraft-fb-")
+    xvfb, display = start_xvfb(fbdir)
+    fb = Framebuffer(os.path.join(fbdir, "Xvfb_screen0"))
     env = dict(os.environ, DISPLAY=display)
-    rows = {k: [] for k in ("bare_first", "bare_rss", "first", "art", "rss_splash", "rss_menu", "rss_deco",
-                            "bare_p95", "rub_p95")}
+    rows = Rows()
+    kept = tempfile.mkdtemp(prefix="casecraft-kept-")
+    S = a.seconds
     try:
-        for _ in range(a.rounds):
-            log, rss = run([BARE], env, seconds=10)
-            rows["bare_first"].append(number(r"First frame after (\d+) ms", log))
-            rows["bare_rss"].append(rss)
-            log, rss = game([], env, seconds=10)
-            rows["first"].append(number(r"First frame after (\d+) ms", log))
-            rows["art"].append(number(r"First frame with all its pictures after (\d+) ms", log))
-            rows["rss_splash"].append(rss)
-            rows["rss_menu"].append(game(["--scene", "MyMainMenu"], env, seconds=10)[1])
-            rows["rss_deco"].append(game(["--scene", "PhoneManager"], env, seconds=10)[1])
-            log, _ = run([BARE, "--quads", "200", "--frames", "480"], env)
-            rows["bare_p95"].append(number(r"p95 ([\d.]+) ms", log))
-            log, _ = game(["--scene", "PhoneManager", "--frames", "480"], env, during=rub(env))
-            rows["rub_p95"].append(number(r"p95 ([\d.]+) ms", log))
-        log, _ = run([LOOP, str(a.cases)], env)
-        visits = [float(v) for v in re.findall(r"Visit \d+: resident ([\d.]+) MB", log)]
+        # Whole cases first (their kept cases are what the gallery shows), one build after the other.
+        for kind in kinds:
+            data = os.path.join(kept, kind)
+            log = run([BUILT[kind]["loop"], str(a.cases + 1), "--data-dir", data], env, timeout=60 * (a.cases + 2))["log"]
+            rows.values[(kind, "cases")] = [float(v) for v in re.findall(r"Case \d+: resident ([\d.]+) MB", log)]
+            rows.values[(kind, "heap")] = [float(v) for v in re.findall(r"Case \d+: resident [\d.]+ MB, managed heap ([\d.]+) MB", log)]
+
+        def game(kind, args, seconds=S, **kw):
+            data = tempfile.mkdtemp(prefix="casecraft-bench-")
+            try:
+                if kw.pop("with_cases", False):
+                    shutil.copytree(os.path.join(kept, kind), data, dirs_exist_ok=True)
+                return run([BUILT[kind]["game"], "--data-dir", data] + args, env, seconds, **kw)
+            finally:
+                shutil.rmtree(data, ignore_errors=True)
+
+        def bare(kind, window, seconds=S, **kw):
+            w, h = SIZES[window]
+            return run([BUILT[kind]["bare"], "--window", f"{w}x{h}"] + kw.pop("args", []), env, seconds, **kw)
+
+        for r in range(a.rounds):
+            for kind in (kinds if r % 2 == 0 else kinds[::-1]):
+                res = bare(kind, "540", fb=fb, clear=BARE_CLEAR, size=SIZES["540"], cpu_from=3)
+                rows.add(kind, "bare_rss_540", res["rss"])
+                rows.add(kind, "bare_cpu_540", res["cpu"])
+                rows.add(kind, "bare_fb_first", res["clear"])
+                rows.add(kind, "bare_log_first", number(r"First frame after (\d+) ms", res["log"]))
+                res = game(kind, [], fb=fb, clear=GAME_CLEAR, size=SIZES["540"])
+                rows.add(kind, "rss_splash", res["rss"])
+                rows.add(kind, "fb_first", res["clear"])
+                rows.add(kind, "fb_art", res["more"])
+                rows.add(kind, "log_first", number(r"First frame after (\d+) ms", res["log"]))
+                rows.add(kind, "log_art", number(r"First frame with all its pictures after (\d+) ms", res["log"]))
+                res = game(kind, ["--scene", "MyMainMenu"], cpu_from=3)
+                rows.add(kind, "rss_menu_540", res["rss"])
+                rows.add(kind, "cpu_540", res["cpu"])
+                res = game(kind, ["--scene", "PhoneManager", "--frames", str(int(S * 60 + 60))], during=rub(env, 1.0))
+                rows.add(kind, "rss_deco_540", res["rss"])
+                rows.add(kind, "rub_p95", number(r"p95 ([\d.]+) ms", res["log"]))
+                rows.add(kind, "bare_rss_540", bare(kind, "540")["rss"])
+                rows.add(kind, "rss_rush_540", game(kind, ["--scene", "MyGamePlay"])["rss"])
+                rows.add(kind, "rss_gallery_540", game(kind, ["--scene", "MyMainMenu"], during=open_gallery(env), with_cases=True)["rss"])
+                res = bare(kind, "1080", cpu_from=3)
+                rows.add(kind, "bare_rss_1080", res["rss"])
+                rows.add(kind, "bare_cpu_1080", res["cpu"])
+                res = game(kind, ["--scene", "MyMainMenu", "--window", "1080x1920"], cpu_from=3)
+                rows.add(kind, "rss_menu_1080", res["rss"])
+                rows.add(kind, "cpu_1080", res["cpu"])
+                res = game(kind, ["--scene", "PhoneManager", "--window", "1080x1920"], during=rub(env, 2.0))
+                rows.add(kind, "rss_deco_1080", res["rss"])
+                rows.add(kind, "bare_rss_1080", bare(kind, "1080")["rss"])
+                res = bare(kind, "540", seconds=None, args=["--quads", "200", "--frames", str(int(S * 60))])
+                rows.add(kind, "bare_p95", number(r"p95 ([\d.]+) ms", res["log"]))
     finally:
         xvfb.terminate()
+        shutil.rmtree(kept, ignore_errors=True)
+        shutil.rmtree(fbdir, ignore_errors=True)
 
-    def med(k):
-        values = [v for v in rows[k] if v == v]
-        return statistics.median(values) if values else float("nan")
+    def ratio(kind, key, base):
+        return rows.med(kind, key) / rows.med(kind, base)
 
-    def span(k, unit):
-        values = [v for v in rows[k] if v == v]
-        if not values:
-            return "n/a"
-        lo, hi = min(values), max(values)
-        return f"{lo:.0f} {unit}" if round(lo) == round(hi) else f"{lo:.0f}–{hi:.0f} {unit}"
+    def cells(key, unit, base, digits=0, base_unit=None):
+        out = []
+        for kind in kinds:
+            out += [rows.span(kind, key, unit, digits), rows.span(kind, base, base_unit or unit, digits), f"{ratio(kind, key, base):.2f}×"]
+        return " | ".join(out)
 
-    bare = med("bare_rss")
-    size = folder_mb(BUILD_DIR, skip=("linux-", "win-", "osx-"))  # a publish's own build lands in a runtime folder
-    shipped = folder_mb(SHIPPED_DIR)
-    print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN}, "
-          f"{'dotnet build output' if a.dev else 'published build (' + shipped_kind() + ')'}, ranges and median ratios; "
-          "bare = a Raylib-cs window that clears its frames.\n")
-    print("| Figure | Game | Bare window | Ratio | Target |")
-    print("|---|---|---|---|---|")
-    print(f"| Resident memory after 10 s, started at the splash | {span('rss_splash', 'MB')} | {span('bare_rss', 'MB')} | {med('rss_splash') / bare:.2f}× | ≤ 1.4× |")
-    print(f"| … main menu | {span('rss_menu', 'MB')} | | {med('rss_menu') / bare:.2f}× | ≤ 1.4× |")
-    print(f"| … decoration scene | {span('rss_deco', 'MB')} | | {med('rss_deco') / bare:.2f}× | ≤ 1.4× |")
-    print(f"| Process start → first presented frame | {span('first', 'ms')} | {span('bare_first', 'ms')} | {med('first') / med('bare_first'):.2f}× | ≤ 1.2× |")
-    print(f"| Process start → splash art drawn | {span('art', 'ms')} | | {med('art') / med('bare_first'):.2f}× | ≤ 1.5× |")
-    print(f"| Frame p95, decoration while rubbing, 540 × 960 | {med('rub_p95'):.1f} ms | 200-quad baseline {med('bare_p95'):.1f} ms | {med('rub_p95') / med('bare_p95'):.2f}× | ≤ 1× |")
-    if len(visits) >= 2:
-        per_case = (visits[-1] - visits[0]) / (len(visits) - 1)
-        print(f"| Memory after {len(visits)} cases in one process | {visits[-1]:.0f} MB ({visits[0]:.0f} MB after the first) | | {per_case:+.2f} MB per case | ≤ 1 MB per case |")
-    else:
-        print("| Memory over repeated cases | case loop failed | | | |")
-    print(f"| Build output of the desktop project | {size:.0f} MB (`dotnet build`); published {shipped:.0f} MB | | | ≤ 150 MB |")
+    names = {"aot": "AOT", "jit": "JIT"}
+    print(f"Measured {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}, {a.rounds} rounds, Xvfb {SCREEN[0]}x{SCREEN[1]}, "
+          f"software GL on a shared machine; AOT = published (native AOT) game and bare window, JIT = `dotnet build` of both; "
+          f"bare = a Raylib-cs window that clears its frames. Ranges over rounds, ratios of medians.\n")
+    head = " | ".join(f"{names[k]} game | {names[k]} bare | {names[k]} ratio" for k in kinds)
+    print(f"| Figure | {head} | Target |")
+    print("|---|" + "---|" * (3 * len(kinds)) + "---|")
+    for key, label in (("rss_splash", f"Resident memory after {S:.0f} s, started at the splash, 540 × 960"),
+                       ("rss_menu_540", "… main menu"), ("rss_deco_540", "… decoration while rubbing"),
+                       ("rss_rush_540", "… Case Rush"), ("rss_gallery_540", f"… gallery of {a.cases + 1} kept cases")):
+        print(f"| {label} | {cells(key, 'MB', 'bare_rss_540')} | ≤ 1.3× |")
+    for key, label in (("rss_menu_1080", "… main menu, 1080 × 1920"), ("rss_deco_1080", "… decoration while rubbing, 1080 × 1920")):
+        print(f"| {label} | {cells(key, 'MB', 'bare_rss_1080')} | ≤ 1.5× |")
+    print(f"| Start → first frame in the framebuffer | {cells('fb_first', 'ms', 'bare_fb_first')} | |")
+    print(f"| Start → splash art in the framebuffer | {cells('fb_art', 'ms', 'bare_fb_first')} | ≤ 1.3× |")
+    print(f"| Start → first frame, programs' own lines | {cells('log_first', 'ms', 'bare_log_first')} | |")
+    print(f"| Start → all splash pictures drawn, game's own line | {cells('log_art', 'ms', 'bare_log_first')} | |")
+    print(f"| CPU of an idle main menu, 540 × 960 | {cells('cpu_540', '%', 'bare_cpu_540')} | ≤ 2.5× |")
+    print(f"| … 1080 × 1920 | {cells('cpu_1080', '%', 'bare_cpu_1080')} | ≤ 2.5× |")
+    print(f"| Frame p95, decoration while rubbing, 540 × 960, against 200 quads | {cells('rub_p95', 'ms', 'bare_p95', 1)} | ≤ 1× |")
+    growth = []
+    for kind in kinds:
+        v = rows.values.get((kind, "cases"), [])
+        heap = rows.values.get((kind, "heap"), [])
+        if len(v) >= 3:
+            steps = [b - c for c, b in zip(v[1:], v[2:])]
+            growth.append(f"{(v[-1] - v[1]) / (len(v) - 2):+.2f} MB per case (steps {min(steps):+.1f} to {max(steps):+.1f}); "
+                          f"{v[1]:.0f} → {v[-1]:.0f} MB, heap {heap[1]:.1f} → {heap[-1]:.1f} MB | | ")
+        else:
+            growth.append("case loop failed | | ")
+    print(f"| Growth over whole cases (glue → reward → NEXT), cases 2 → {a.cases + 1} | {' | '.join(growth)} | ≤ 0.5 MB per case |")
+    symbols = [f for f in os.listdir(SHIPPED_DIR) if f.endswith((".dbg", ".pdb"))]
+    beside = SHIPPED_DIR + "-symbols"
+    print(f"| Published folder (`dotnet publish`) | {folder_mb(SHIPPED_DIR):.0f} MB, "
+          f"{'symbols in it: ' + ', '.join(symbols) if symbols else 'no symbols in it'}"
+          f"{f'; {folder_mb(beside):.0f} MB of symbols beside it' if os.path.isdir(beside) else ''} | | | | | | ≤ 50 MB, no symbols |")
 
 
 if __name__ == "__main__":

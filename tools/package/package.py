@@ -468,7 +468,8 @@ def main():
         symbols = out / "symbols" / target
         if symbols.exists():
             shutil.rmtree(symbols)
-        moved = move_symbols(publish_dir, symbols)
+        # The publish itself already moves .dbg and .pdb into "<folder>-symbols" beside its folder.
+        moved = move_symbols(publish_dir, symbols) + move_symbols(publish_dir.with_name(publish_dir.name + "-symbols"), symbols)
         package = out / f"CaseCraft-{ver}-{target}"
         if package.exists():
             shutil.rmtree(package)

@@ -34,7 +34,7 @@ public sealed class RaylibInput : IInputSource
         // Presses come from the library's queue: a key let go before the frame read its state (a quick tap)
         // is still in there, where the per-frame state has already forgotten it.
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
-            if (Map((KeyboardKey)code, Shift()) is Key key && !_keys.Contains(key)) _keys.Add(key);
+            if ((Control() ? MapWithControl((KeyboardKey)code, Shift()) : Map((KeyboardKey)code, Shift())) is Key key && !_keys.Contains(key)) _keys.Add(key);
         // Held editing keys repeat, as in any text field.
         Repeated(KeyboardKey.Backspace, Key.Backspace);
         Repeated(KeyboardKey.Delete, Key.Delete);
@@ -54,6 +54,7 @@ public sealed class RaylibInput : IInputSource
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
             WindowUnfocused = Unfocused(),
+            Wheel = Raylib.GetMouseWheelMove(),
             // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
             KeysHeld = _held,
             Gamepad = ReadGamepad(),
@@ -109,6 +110,16 @@ public sealed class RaylibInput : IInputSource
         _everFocused |= focused;
         return _everFocused && !focused;
     }
+
+    private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo and redo, as in every editor.</summary>
+    public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
+    {
+        KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
+        KeyboardKey.Y => Key.Redo,
+        _ => Map(key, shift),
+    };
 
     private static bool Shift() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 

@@ -9,6 +9,8 @@ namespace CaseCraft.Desktop.Backend;
 /// <summary>
 /// Draws a frame's draw list into the window: the design space letterboxed between calm bars, commands in
 /// order, clipped to the game area and skipped when they would not show. Everything blends premultiplied.
+/// Frames are kept: only the rectangles where commands changed since the last frame are drawn again, then the
+/// kept picture is copied to the window, so an idle screen costs little more than a bare window's clear.
 /// The frame stays open after <see cref="Render"/> so the host can capture it before <see cref="Present"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -17,6 +19,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibFont _font;
     private bool _inFrame;
     private CaseCraft.Platform.Rendering.Color _lastBackground = GameDefaults.ClearColor;
+    private readonly RetainedFrame _kept = new();
+    private readonly RetainedFrame _base = new();
+    /// <summary>Commands before this index are in the base layer; -1 when it holds nothing valid.</summary>
+    private int _baseFrom = -1;
+    private int _framesOnBase;
+    private int _firstChangedLately = int.MaxValue;
+    private readonly FrameDamage _damage = new();
+    private int _lastWaiting;
+    private long _redrawnPixels;
+    private long _areaPixels;
+
+    /// <summary>Frames after which a base layer that holds fewer commands than have stayed unchanged is drawn again, holding more.</summary>
+    public const int BaseRevisitFrames = 30;
 
     public RaylibRenderer(RaylibTextures textures, RaylibFont font)
     {
@@ -29,6 +44,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Pictures the last frame would have drawn but whose pixels had not arrived yet.</summary>
     public int PicturesWaiting { get; private set; }
+
+    /// <summary>Share of the game area's pixels drawn again over all frames rendered so far (1 when every frame is whole).</summary>
+    public double RedrawnShare => _areaPixels == 0 ? 1 : _redrawnPixels / (double)_areaPixels;
 
     /// <summary>GPU textures held now.</summary>
     public int LiveTextures => _textures.LiveCount;
@@ -47,18 +65,123 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var box = CurrentLetterbox();
         _lastBackground = list.ClearColor;
-        Begin(box, list.ClearColor);
-        PicturesWaiting = list.WaitingCount;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
-        ClipRect? clip = null;
+        if (_inFrame) Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        _inFrame = true;
+        var whole = new FrameDamage.Rect(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
+        if (!_kept.Ensure(box.WindowWidth, box.WindowHeight, out bool recreated))
+        {
+            PicturesDrawn = 0;
+            PicturesWaiting = list.WaitingCount;
+            ClearWithBars(box, list.ClearColor);
+            Draw(list, 0, box, offset, whole, cull: false);
+            return;
+        }
+        bool haveBase = _base.Ensure(box.WindowWidth, box.WindowHeight, out bool baseRecreated);
+        // A picture still arriving draws nothing this frame and something later with the same command: draw whole until all are in.
+        if (recreated || baseRecreated || _lastWaiting > 0 || list.WaitingCount > 0)
+        {
+            _damage.Invalidate();
+            _baseFrom = -1;
+        }
+        _damage.Compare(list.Items, box, offset, list.ClearColor);
+        int first = _damage.FirstChanged;
+        _firstChangedLately = Math.Min(_firstChangedLately, first);
+        bool revisit = ++_framesOnBase >= BaseRevisitFrames;
+        bool rebuild = haveBase && (_baseFrom < 0 || first < _baseFrom || revisit && _firstChangedLately > _baseFrom);
+        if (revisit && !rebuild)
+        {
+            _framesOnBase = 0;
+            _firstChangedLately = first;
+        }
+        bool redrawAll = _damage.Whole || rebuild;
+        if (rebuild) BuildBase(list, box, offset, whole, _firstChangedLately);
+
+        _areaPixels += (long)box.Width * box.Height;
+        if (redrawAll)
+        {
+            _redrawnPixels += (long)box.Width * box.Height;
+            if (!rebuild) PicturesDrawn = 0;
+            PicturesWaiting = list.WaitingCount;
+            if (_baseFrom > 0) _base.CopyTo(_kept);
+        }
+        else
+        {
+            foreach (var area in _damage.Rects) _redrawnPixels += area.Area;
+            // Nothing outside the damage changed, so the counts of the last whole frame still tell what is on screen.
+            if (_baseFrom > 0)
+                foreach (var area in _damage.Rects) _base.CopyTo(_kept, area);
+        }
+        _kept.BeginDrawingInto();
         try
         {
-            foreach (ref readonly var cmd in list.Items)
+            int from = Math.Max(0, _baseFrom);
+            if (redrawAll)
             {
+                if (from == 0) ClearWithBars(box, list.ClearColor);
+                Draw(list, from, box, offset, whole, cull: false);
+            }
+            else
+            {
+                foreach (var area in _damage.Rects)
+                {
+                    if (from == 0)
+                    {
+                        Raylib.BeginScissorMode(area.X0, area.Y0, area.X1 - area.X0, area.Y1 - area.Y0);
+                        Raylib.ClearBackground(RaylibColors.Opaque(list.ClearColor));
+                    }
+                    Draw(list, from, box, offset, area, cull: true);
+                }
+            }
+        }
+        finally
+        {
+            _kept.EndDrawingInto();
+        }
+        _lastWaiting = PicturesWaiting;
+        _kept.CopyTo(null);
+    }
+
+    /// <summary>
+    /// Draws the commands that have not changed lately, those before <paramref name="upTo"/>, into the base layer
+    /// once; changed rectangles then start from a copy of it instead of drawing the screen's lower layers again.
+    /// </summary>
+    private void BuildBase(DrawList list, Letterbox box, Vector2 offset, FrameDamage.Rect whole, int upTo)
+    {
+        _baseFrom = upTo;
+        _framesOnBase = 0;
+        _firstChangedLately = int.MaxValue;
+        PicturesDrawn = 0;
+        if (upTo == 0) return;
+        _base.BeginDrawingInto();
+        try
+        {
+            ClearWithBars(box, list.ClearColor);
+            Draw(list, 0, box, offset, whole, cull: false, upTo);
+        }
+        finally
+        {
+            _base.EndDrawingInto();
+        }
+    }
+
+    private void Draw(DrawList list, int from, Letterbox box, Vector2 offset, FrameDamage.Rect area, bool cull, int upTo = int.MaxValue)
+    {
+        Raylib.BeginScissorMode(area.X0, area.Y0, area.X1 - area.X0, area.Y1 - area.Y0);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ClipRect? clip = null;
+        var items = list.Items;
+        try
+        {
+            for (int i = from; i < items.Length && i < upTo; i++)
+            {
+                ref readonly var cmd = ref items[i];
+                if (cull && !FrameDamage.Bounds(cmd, box, offset).Touches(area)) continue;
                 if (cmd.Clip != clip)
                 {
                     clip = cmd.Clip;
-                    Scissor(box, clip, offset);
+                    Scissor(box, clip, offset, area);
                 }
                 if (cmd.Kind == DrawKind.Text) DrawText(cmd, box, offset);
                 else DrawQuad(cmd, box, offset);
@@ -72,29 +195,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Begin(Letterbox box, CaseCraft.Platform.Rendering.Color background)
+    /// <summary>Cuts drawing to a design-space rectangle (a mask) inside the area being drawn, never beyond the game area.</summary>
+    private static void Scissor(Letterbox box, ClipRect? clip, Vector2 offset, FrameDamage.Rect area)
     {
-        if (_inFrame) Raylib.EndDrawing();
-        PicturesDrawn = PicturesWaiting = 0;
-        Raylib.BeginDrawing();
-        _inFrame = true;
-        ClearWithBars(box, background);
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-    }
-
-    /// <summary>Cuts drawing to a design-space rectangle (a mask), never beyond the game area.</summary>
-    private static void Scissor(Letterbox box, ClipRect? clip, Vector2 offset)
-    {
-        if (clip is not { } c)
+        int x0 = area.X0, y0 = area.Y0, x1 = area.X1, y1 = area.Y1;
+        if (clip is { } c)
         {
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-            return;
+            var topLeft = box.DesignToWindow(new Vector2(c.MinX, c.MaxY) - offset);
+            var bottomRight = box.DesignToWindow(new Vector2(c.MaxX, c.MinY) - offset);
+            x0 = Math.Max(x0, (int)MathF.Floor(topLeft.X));
+            y0 = Math.Max(y0, (int)MathF.Floor(topLeft.Y));
+            x1 = Math.Min(x1, (int)MathF.Ceiling(bottomRight.X));
+            y1 = Math.Min(y1, (int)MathF.Ceiling(bottomRight.Y));
         }
-        var topLeft = box.DesignToWindow(new Vector2(c.MinX, c.MaxY) - offset);
-        var bottomRight = box.DesignToWindow(new Vector2(c.MaxX, c.MinY) - offset);
-        int x0 = Math.Max(box.X, (int)MathF.Floor(topLeft.X)), y0 = Math.Max(box.Y, (int)MathF.Floor(topLeft.Y));
-        int x1 = Math.Min(box.X + box.Width, (int)MathF.Ceiling(bottomRight.X)), y1 = Math.Min(box.Y + box.Height, (int)MathF.Ceiling(bottomRight.Y));
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
@@ -201,5 +314,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textures.EndFrame();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _kept.Dispose();
+        _base.Dispose();
+        _textures.Dispose();
+    }
 }

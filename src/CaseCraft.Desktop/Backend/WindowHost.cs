@@ -5,6 +5,7 @@ using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Net;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
@@ -85,6 +86,8 @@ public static class WindowHost
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
         using var system = new WindowSystemServices();
+        IInputSource input = new RaylibInput(RaylibRenderer.CurrentLetterbox);
+        if (startup.Input is { } through) input = through(input);
         try
         {
             var world = new World(new WorldOptions
@@ -93,7 +96,7 @@ public static class WindowHost
                 Random = new SeededRandom(options.Seed),
                 Renderer = renderer,
                 Audio = audio,
-                Input = new RaylibInput(RaylibRenderer.CurrentLetterbox),
+                Input = input,
                 System = system,
                 Scenes = registry,
                 Store = options.Store,
@@ -224,7 +227,7 @@ public static class WindowHost
         Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
-            Log.Info(stats.Summary());
+            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again");
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
             if (settled is { } from && frame > SettleFrames)

@@ -33,6 +33,11 @@ public sealed class CaseKeeper : Component
 
     public string? LastSavedPath { get; private set; }
 
+    /// <summary>The kept case's file in the cases folder, once it is kept (the studio opens it).</summary>
+    public string? KeptFile => Volatile.Read(ref _keptFile);
+
+    private string? _keptFile;
+
     protected override void OnEnable()
     {
         if (_picture is null) Keep();
@@ -55,7 +60,8 @@ public sealed class CaseKeeper : Component
             Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
             try
             {
-                store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);
+                var kept = store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);
+                Volatile.Write(ref _keptFile, kept.File);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -93,10 +93,10 @@ public sealed class CasePicture
     }
 
     // A baked copy large enough spares loading the SVG renderer for the picture (art keys name the textures).
-    private static PixelSource? FromBake(ArtLibrary art, string key, float drawnSize) =>
+    internal static PixelSource? FromBake(ArtLibrary art, string key, float drawnSize) =>
         art.ReadBaked(key, MathF.Min(drawnSize, MaxRaster)) is { } baked ? new PixelSource(baked.Pixels, baked.Width, baked.Height) : null;
 
-    private static PixelSource? RasterizeFor(string path, float drawnSize)
+    internal static PixelSource? RasterizeFor(string path, float drawnSize)
     {
         try
         {
@@ -120,7 +120,7 @@ public sealed class CasePicture
         return t;
     }
 
-    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, Color color) => new()
+    internal static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, Color color) => new()
     {
         Kind = DrawKind.Quad,
         Texture = t,

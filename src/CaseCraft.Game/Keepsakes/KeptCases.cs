@@ -264,10 +264,11 @@ public sealed partial class KeptCases
     private void DeleteFiles(KeptCase kept)
     {
         if (!IsOurName(kept.File)) return;
-        foreach (var path in new[] { PicturePath(kept), ThumbPath(kept) })
+        foreach (var path in new[] { PicturePath(kept), ThumbPath(kept) }.Concat(Studio.DecoratedCase.FilesOf(this, kept)))
         {
             try
             {
+                if (!File.Exists(path)) continue;
                 File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,6 +32,10 @@ public sealed class MyCasesGallery : Component
     public SceneObject? Viewer;
     public TextureImage? ViewerPicture;
     public Label? ViewerDate;
+    /// <summary>Switches the large view between the decorated case and the original; hidden for a case never decorated.</summary>
+    public Button? VersionButton;
+    public Label? VersionCaption;
+    public string OriginalCaption = "", DecoratedCaption = "";
     public SceneObject? DeleteConfirm;
     public Action<string>? Notify;
     /// <summary>The button that has the keyboard focus, if any (the grid keeps it in view).</summary>
@@ -42,6 +46,7 @@ public sealed class MyCasesGallery : Component
     private readonly ConcurrentQueue<(KeptCase Case, byte[]? Rgba, int Width, int Height)> _arrived = new();
     private Task<List<KeptCase>>? _listing;
     private Task<(byte[] Rgba, int Width, int Height)>? _large;
+    private bool _showOriginal;
     private Task<string>? _saving;
     private Task? _thumbWork;
     private CancellationTokenSource? _cancel;
@@ -102,9 +107,37 @@ public sealed class MyCasesGallery : Component
             // The thumbnail stands in until the full picture has been read.
             ViewerPicture!.Texture = _thumbs.GetValueOrDefault(kept.File);
         }
-        var store = Store;
-        _large = BackgroundWork.Run(() => store.LoadPicture(kept));
+        _showOriginal = false;
+        ShowLarge(kept);
         Viewer!.SetActive(true);
+    }
+
+    public bool ShowsOriginal => _showOriginal || _viewed is null || Store is null || !Studio.DecoratedCase.Exists(Store, _viewed);
+
+    /// <summary>The large view turns to the other version of the case.</summary>
+    public void ToggleVersion()
+    {
+        if (_viewed is not { } kept) return;
+        _showOriginal = !_showOriginal;
+        ShowLarge(kept);
+    }
+
+    /// <summary>Opens the viewed case in the studio.</summary>
+    public void EditViewed()
+    {
+        if (_viewed is not { } kept) return;
+        Studio.StudioLaunch.KeptFile = kept.File;
+        World.Scenes.Load(Studio.StudioLaunch.SceneName);
+    }
+
+    private void ShowLarge(KeptCase kept)
+    {
+        var store = Store!;
+        bool original = _showOriginal;
+        bool decorated = Studio.DecoratedCase.Exists(store, kept);
+        if (VersionButton.Present()) VersionButton!.Object.SetActive(decorated);
+        if (VersionCaption.Present()) VersionCaption!.Text = original ? DecoratedCaption : OriginalCaption;
+        _large = BackgroundWork.Run(() => (!original && decorated ? Studio.DecoratedCase.Picture(store, kept) : null) ?? store.LoadPicture(kept));
     }
 
     public void CloseViewer()
@@ -139,8 +172,9 @@ public sealed class MyCasesGallery : Component
         if (_viewed is not { } kept || Store is null || _saving is not null) return;
         string data = PersistentData.Path;
         var store = Store;
+        bool original = ShowsOriginal;
         var when = kept.FinishedAt == DateTime.MinValue ? DateTime.Now : kept.FinishedAt;
-        _saving = BackgroundWork.Run(() => PictureExport.Save(store.ReadPictureFile(kept), data, when));
+        _saving = BackgroundWork.Run(() => PictureExport.Save(original ? store.ReadPictureFile(kept) : Studio.DecoratedCase.ReadFile(store, kept), data, when));
     }
 
     public void OpenFolder()
@@ -188,7 +222,7 @@ public sealed class MyCasesGallery : Component
                 if (token.IsCancellationRequested) return;
                 try
                 {
-                    var (rgba, w, h) = store.LoadThumbnail(kept);
+                    var (rgba, w, h) = Studio.DecoratedCase.Thumbnail(store, kept) ?? store.LoadThumbnail(kept);
                     arrived.Enqueue((kept, rgba, w, h));
                 }
                 catch (InvalidDataException e)

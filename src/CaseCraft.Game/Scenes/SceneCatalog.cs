@@ -15,5 +15,6 @@ public static class SceneCatalog
         yield return new LevelSelectionScene(context);
         yield return new PhoneManagerScene(context);
         yield return new Game.CaseRush.Builder.GamePlayScene(context);
+        yield return new StudioScene(context);
     }
 }

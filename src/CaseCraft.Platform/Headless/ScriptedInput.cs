@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> _keys = new();
     private readonly List<Key> _held = new();
     private string _typed = "";
+    private float _wheel;
 
     private bool _down;
     private bool _pressedSincePoll;
@@ -38,6 +39,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Turns the mouse wheel by this many notches before the next frame.</summary>
+    public void Wheel(float notches) => _wheel += notches;
+
     /// <summary>Holds a steering key down until <see cref="LetGo"/>.</summary>
     public void Hold(Key key)
     {
@@ -52,8 +56,10 @@ public sealed class ScriptedInput : IInputSource
         {
             WindowUnfocused = WindowUnfocused,
             KeysHeld = _held,
+            Wheel = _wheel,
             Gamepad = Gamepad.Read(),
         };
+        _wheel = 0f;
         _pressedSincePoll = false;
         _typed = "";
         _keys.Clear();

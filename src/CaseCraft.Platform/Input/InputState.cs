@@ -18,6 +18,9 @@ public readonly record struct InputState(Vector2? Pointer, bool PointerDown, str
     /// <summary>Direction keys held down this frame (arrows, with W A S D read as them), for steering.</summary>
     public IReadOnlyList<Key> KeysHeld { get; init; } = Array.Empty<Key>();
 
+    /// <summary>Mouse-wheel notches turned since the last frame, away from the player positive.</summary>
+    public float Wheel { get; init; }
+
     /// <summary>The gamepad, if one is connected.</summary>
     public GamepadState Gamepad { get; init; }
 }

@@ -90,6 +90,9 @@ public sealed class InputSystem
             ? new PointerReading(_down, _pressedThisFrame, _releasedThisFrame, CurrentEvent)
             : PointerReading.None;
 
+    /// <summary>Wheel notches this frame as the component may see them.</summary>
+    public float WheelFor(Component reader) => Layers.Reaches(reader.Object) ? State.Wheel : 0f;
+
     /// <summary>Typed text as the component may see it.</summary>
     public string TypedTextFor(Component reader) => Layers.Reaches(reader.Object) ? State.TypedText : "";
 

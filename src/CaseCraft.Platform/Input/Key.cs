@@ -19,4 +19,8 @@ public enum Key
     /// <summary>Arrow down; held, S steers as it too.</summary>
     Down,
     Space,
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y.</summary>
+    Redo,
 }

@@ -24,6 +24,17 @@ public static class DrawListComposer
         var canvas = new byte[width * height * 4];
         for (int i = 0; i < canvas.Length; i += 4)
             (canvas[i], canvas[i + 1], canvas[i + 2], canvas[i + 3]) = (background.R, background.G, background.B, 255);
+        return ComposeOnto(canvas, commands, region, width, height, pixelsOf);
+    }
+
+    /// <summary>
+    /// The same over a picture already there, which it draws into and returns: opaque straight RGBA, or a clear
+    /// canvas, which comes back as premultiplied RGBA of what was drawn (a layer to lay over something else).
+    /// </summary>
+    public static byte[] ComposeOnto(byte[] canvas, IReadOnlyList<DrawCommand> commands, ClipRect region, int width, int height,
+        Func<Texture, PixelSource?> pixelsOf)
+    {
+        if (canvas.Length != width * height * 4) throw new ArgumentException("The canvas does not match the picture's size.", nameof(canvas));
         var map = new PixelMap(region, width, height);
         foreach (var command in commands)
         {
@@ -119,6 +130,8 @@ public static class DrawListComposer
             canvas[i] = Over(r, canvas[i], keep);
             canvas[i + 1] = Over(g, canvas[i + 1], keep);
             canvas[i + 2] = Over(b, canvas[i + 2], keep);
+            // An opaque canvas stays opaque; a clear one ends up premultiplied with its coverage.
+            canvas[i + 3] = Over(a, canvas[i + 3], keep);
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using SkiaSharp;
 using CaseCraft.Tests.Harness;
 
@@ -14,41 +12,14 @@ public sealed class AdsWindowTests : IDisposable
     [SkippableFact]
     public void A_rewarded_video_and_an_interstitial_come_up_in_the_window_answer_taps_and_are_photographed()
     {
-        var xvfb = DesktopProcess.FindOnPath("xvfb-run");
-        var xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            const string reason = "xvfb-run and xdotool are needed to tap the window (apt-get install xvfb xauth xdotool).";
-            if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires them.");
-            Skip.If(true, reason);
-        }
-        var exe = DesktopProcess.ExecutablePath();
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CaseCraft.sln"))) root = root.Parent;
-        var script = Path.Combine(root!.FullName, "tests", "CaseCraft.Tests", "Desktop", "ads-window.sh");
-
-        var info = new ProcessStartInfo(xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        WindowScript.RequireTools();
         // The shipped settings with a shorter interstitial countdown, to keep the run short.
         Directory.CreateDirectory(_dataDir);
         var settings = Path.Combine(_dataDir, "settings.json");
-        var shipped = File.ReadAllText(Path.Combine(root.FullName, "src", "CaseCraft.Desktop", "settings.json"));
+        var shipped = File.ReadAllText(Path.Combine(WindowScript.RepositoryRoot(), "src", "CaseCraft.Desktop", "settings.json"));
         File.WriteAllText(settings, shipped.Replace("\"interstitialCloseSeconds\": 5", "\"interstitialCloseSeconds\": 1.5"));
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, _dataDir, settings }) info.ArgumentList.Add(a);
-        var output = new StringBuilder();
-        using var run = new Process { StartInfo = info };
-        run.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        run.Start();
-        run.BeginOutputReadLine();
-        run.BeginErrorReadLine();
-        if (!run.WaitForExit(TimeSpan.FromSeconds(150)))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"The window run did not finish. Output:\n{output}");
-        }
-        run.WaitForExit();
+        WindowScript.Run("ads-window.sh", new[] { _dataDir, settings });
 
-        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{output}");
         var log = File.ReadAllText(Path.Combine(_dataDir, "logs", "casecraft.log"));
         Assert.Contains("Test Ad: Rewarded ad of", log);
         Assert.Contains("closed before its reward.", log);

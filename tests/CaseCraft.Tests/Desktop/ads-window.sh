@@ -1,17 +1,14 @@
 #!/usr/bin/env bash
 # Plays the ads in the real window: the main menu's rewarded video (closed early after its question), then the
 # interstitial that greets the designer selection. Run under xvfb-run; F12 saves each screenshot to the logs folder.
-# Usage: ads-window.sh GAME_DLL DATA_DIR [SETTINGS_FILE]
+# Usage: ads-window.sh dotnet GAME_DLL DATA_DIR [SETTINGS_FILE]
 set -u
-game=$1 data=$2 log=$2/logs/casecraft.log
-dotnet "$game" --ads always --data-dir "$data" ${3:+--settings "$3"} &
+runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
+"$runner" "$game" --ads always --data-dir "$data" ${4:+--settings "$4"} &
 pid=$!
 trap 'kill $pid 2>/dev/null' EXIT
 
-wait_for() { # text in the log, seconds
-  for _ in $(seq 1 $(( $2 * 10 ))); do grep -qF "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
-  echo "timed out waiting for: $1"; exit 3
-}
+source "$(dirname "$0")/window-kit.sh"
 wid=$(xdotool search --sync --name CaseCraft | head -1)
 # The button is held past a frame even on a loaded machine, where a frame of the software renderer can take longer than 90 ms.
 tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }

@@ -1,5 +1,7 @@
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.Keepsakes;
+using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 
@@ -21,5 +23,13 @@ internal sealed partial class DecorationSceneBuilder
         var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, DecorationLayout.EndCardRowY, () => keeper.SavePicture(), DecorationLayout.EndCardRoundSize);
         _menus.Caption("SavePictureCaption", "common.save_picture", save.Object, 0, DecorationLayout.EndCardCaptionY, 240);
         keeper.SaveButton = save;
+        // The one way from the Parts' flow into the studio.
+        var door = completePanel.Add<StudioDoor>(d =>
+        {
+            d.Keeper = keeper;
+            d.Notify = keeper.Notify;
+        });
+        // Beside NEW CASE, in the card's free right-hand corner: nothing else on the card moves.
+        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 346, -5, 226, 112, door.Open, StudioCaptions.DecorateMore, fontSize: 32);
     }
 }

@@ -1,6 +1,8 @@
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -74,6 +76,13 @@ internal sealed partial class MainMenuBuilder
         var when = kit.AlsoShows(kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft), "cases.finished", "cases.finished_date");
         kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "common.save_picture", "common/icon_save", 38);
         kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "common.delete", "common/icon_delete", 44);
+        kit.Button("CaseEditBtn", "common/btn_yellow", viewCard, -215, -528, 400, 86, () => _gallery.EditViewed(), StudioCaptions.Edit, fontSize: 40);
+        var version = kit.Button("CaseVersionBtn", "common/btn_blue", viewCard, 215, -528, 400, 86, () => _gallery.ToggleVersion(), StudioCaptions.Original, fontSize: 36);
+        _gallery.VersionButton = version;
+        _gallery.VersionCaption = version.Object.FindChild("CaseVersionBtnText")?.Get<Label>();
+        kit.AlsoShows(_gallery.VersionCaption!, StudioCaptions.Decorated);
+        _gallery.OriginalCaption = Texts.Get(StudioCaptions.Original);
+        _gallery.DecoratedCaption = Texts.Get(StudioCaptions.Decorated);
 
         (_caseDelete, var deleteCard) = menus.Dialog("CaseDeleteConfirm", _root, "cases.delete_title", 800, 560, null, small: true);
         kit.Label("CaseDeleteText", "cases.delete_text", deleteCard, 0, 20, 700, 120, 42, Palette.InkSoft);

@@ -5,6 +5,7 @@ using CaseCraft.Game;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Studio;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Store;
@@ -24,7 +25,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     private static readonly string[] SceneNames =
     {
         nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
-        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), nameof(Scenes.MyGamePlay),
+        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
     };
 
     /// <summary>Texts shown in a small pill over the scene.</summary>
@@ -35,6 +36,8 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     {
         "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
+        "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
+        "studio.decorations_unreadable",
     };
 
     private readonly SharedGameContext _shared;
@@ -51,6 +54,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     {
         RaylibFont.Release(_font);
         Texts.ResetForTests();
+        StudioLaunch.KeptFile = null;
     }
 
     private sealed record Box(string Where, Vector2 Size, float FontSize, bool Notice = false);
@@ -187,6 +191,8 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             using var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_shared.Context));
             GameManager.Instance.Initialized = true;
             GameManager.Instance.selectedMode = 1;
+            // The studio opens over a kept case.
+            StudioLaunch.KeptFile = scene == StudioLaunch.SceneName ? CaseCraft.Tests.Game.Studio.StudioFixture.Keep(tw.DataDir).File : null;
             tw.Load(scene);
             tw.Step(3);
             foreach (var root in tw.World.CurrentScene.Roots.Concat(tw.World.PersistentRoots))

@@ -1,0 +1,156 @@
+namespace CaseCraft.Game.Studio;
+
+/// <summary>
+/// The studio's document over one kept case: its elements, bottom first, and the history of edits that
+/// made them. Every change goes through here as an edit, so every change can be undone and redone.
+/// </summary>
+public sealed class CaseDocument
+{
+    public const int HistoryLimit = 500;
+    /// <summary>The history also stops at this many bytes, whatever the count (long strokes weigh more).</summary>
+    public const long HistoryBytes = 24L << 20;
+
+    private readonly List<StudioElement> _elements = new();
+    private readonly LinkedList<DocumentEdit> _undo = new();
+    private readonly Stack<DocumentEdit> _redo = new();
+    private long _undoWeight;
+
+    public CaseDocument(string baseFile, IEnumerable<StudioElement>? elements = null, int nextId = 1)
+    {
+        BaseFile = baseFile;
+        if (elements is not null) _elements.AddRange(elements);
+        NextId = Math.Max(nextId, _elements.Count == 0 ? 1 : _elements.Max(e => e.Id) + 1);
+    }
+
+    /// <summary>The kept case's picture this document decorates (a file name in the cases folder).</summary>
+    public string BaseFile { get; }
+
+    public int NextId { get; private set; }
+
+    public IReadOnlyList<StudioElement> Elements => _elements;
+
+    /// <summary>Counts every change, undo and redo included; drawing and saving compare it.</summary>
+    public int Revision { get; private set; }
+
+    public int UndoCount => _undo.Count;
+
+    public int RedoCount => _redo.Count;
+
+    public bool CanUndo => _undo.Count > 0;
+
+    public bool CanRedo => _redo.Count > 0;
+
+    public long HistoryWeight => _undoWeight;
+
+    public StudioElement? Find(int id) => _elements.Find(e => e.Id == id);
+
+    public int IndexOf(int id) => _elements.FindIndex(e => e.Id == id);
+
+    /// <summary>Adds a copy of <paramref name="element"/> on top, with a fresh id; returns the copy.</summary>
+    public StudioElement Add(StudioElement element)
+    {
+        var added = element.Copy();
+        added.Id = NextId++;
+        _elements.Add(added);
+        Record(new DocumentEdit(EditKind.Add, _elements.Count - 1, _elements.Count - 1, null, added));
+        return added;
+    }
+
+    /// <summary>Puts <paramref name="after"/> (a changed copy) in the place of the element with its id.</summary>
+    public bool Change(StudioElement after)
+    {
+        int at = IndexOf(after.Id);
+        if (at < 0) return false;
+        var before = _elements[at];
+        if (before.SameAs(after)) return false;
+        var changed = after.Copy();
+        _elements[at] = changed;
+        Record(new DocumentEdit(EditKind.Change, at, at, before, changed));
+        return true;
+    }
+
+    public bool Remove(int id)
+    {
+        int at = IndexOf(id);
+        if (at < 0) return false;
+        var gone = _elements[at];
+        _elements.RemoveAt(at);
+        Record(new DocumentEdit(EditKind.Remove, at, at, gone, null));
+        return true;
+    }
+
+    /// <summary>
+    /// Moves a sticker or word one step up (<paramref name="step"/> 1) or down (-1) among the stickers and
+    /// words; paint keeps its place under them. False when it is already at that end.
+    /// </summary>
+    public bool Reorder(int id, int step)
+    {
+        int at = IndexOf(id);
+        if (at < 0 || step == 0) return false;
+        int to = at;
+        do to += Math.Sign(step);
+        while (to >= 0 && to < _elements.Count && !_elements[to].IsPlaced);
+        if (to < 0 || to >= _elements.Count) return false;
+        Move(at, to);
+        Record(new DocumentEdit(EditKind.Reorder, at, to, _elements[to], _elements[to]));
+        return true;
+    }
+
+    public bool Undo()
+    {
+        if (_undo.Last is not { } node) return false;
+        _undo.RemoveLast();
+        var edit = node.Value;
+        _undoWeight -= edit.Weight;
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Remove: _elements.Insert(edit.Index, edit.Before!); break;
+            case EditKind.Change: _elements[edit.Index] = edit.Before!; break;
+            case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
+        }
+        _redo.Push(edit);
+        Revision++;
+        return true;
+    }
+
+    public bool Redo()
+    {
+        if (!_redo.TryPop(out var edit)) return false;
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.Insert(edit.Index, edit.After!); break;
+            case EditKind.Remove: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Change: _elements[edit.Index] = edit.After!; break;
+            case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
+        }
+        Push(edit);
+        Revision++;
+        return true;
+    }
+
+    private void Move(int from, int to)
+    {
+        var e = _elements[from];
+        _elements.RemoveAt(from);
+        _elements.Insert(to, e);
+    }
+
+    private void Record(DocumentEdit edit)
+    {
+        _redo.Clear();
+        Push(edit);
+        Revision++;
+    }
+
+    private void Push(DocumentEdit edit)
+    {
+        _undo.AddLast(edit);
+        _undoWeight += edit.Weight;
+        while (_undo.Count > HistoryLimit || (_undoWeight > HistoryBytes && _undo.Count > 1))
+        {
+            _undoWeight -= _undo.First!.Value.Weight;
+            _undo.RemoveFirst();
+        }
+    }
+}

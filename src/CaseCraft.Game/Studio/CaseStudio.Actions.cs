@@ -1,0 +1,97 @@
+using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Text;
+
+namespace CaseCraft.Game.Studio;
+
+public sealed partial class CaseStudio
+{
+    private bool Busy => _stroke is not null || _dragged is not null || _placing is not null;
+
+    public void Undo()
+    {
+        if (!Busy) Document.Undo();
+    }
+
+    public void Redo()
+    {
+        if (!Busy) Document.Redo();
+    }
+
+    public void DeleteSelected()
+    {
+        if (Busy || SelectedId is not { } id) return;
+        Document.Remove(id);
+        Select(null);
+    }
+
+    public void DuplicateSelected()
+    {
+        if (Busy || Selected is not { } e) return;
+        var copy = e.Copy();
+        copy.X += 40f;
+        copy.Y -= 40f;
+        Place(copy);
+    }
+
+    public void FlipSelected()
+    {
+        if (Busy || Selected is not { } e) return;
+        var flipped = e.Copy();
+        flipped.Flip = !e.Flip;
+        Document.Change(flipped);
+    }
+
+    public void BringForward()
+    {
+        if (!Busy && SelectedId is { } id) Document.Reorder(id, 1);
+    }
+
+    public void SendBack()
+    {
+        if (!Busy && SelectedId is { } id) Document.Reorder(id, -1);
+    }
+
+    /// <summary>Covers the whole case with the chosen pattern in the chosen colour.</summary>
+    public void FillCase()
+    {
+        if (Busy) return;
+        if (!Unlocks.IsFree(Pattern))
+        {
+            Notify?.Invoke(Texts.Get(StudioCaptions.PatternLocked));
+            return;
+        }
+        Document.Add(new StudioElement
+        {
+            Kind = ElementKind.Fill,
+            Brush = BrushKind.Pattern,
+            Pattern = Pattern,
+            Color = StudioColor.Hex(Colour),
+            Opacity = Opacity,
+        });
+    }
+
+    /// <summary>Puts a word on the case: up to 16 Latin letters, digits and spaces; anything else is left out.</summary>
+    public StudioElement? AddWord(string text)
+    {
+        var clean = new string(text.Where(c => char.IsAsciiLetterOrDigit(c) || c == ' ').Take(StudioLimits.MaxTextLength).ToArray()).Trim();
+        if (clean.Length == 0 || Busy) return null;
+        return Place(new StudioElement
+        {
+            Kind = ElementKind.Text,
+            Text = clean,
+            Font = Font,
+            Color = StudioColor.Hex(Colour),
+            Outline = Outline,
+            Scale = 1f,
+        });
+    }
+
+    /// <summary>The chosen colour goes onto the selected sticker's word too, as a tint would confuse stickers.</summary>
+    public void ColourSelectedWord()
+    {
+        if (Busy || Selected is not { Kind: ElementKind.Text } e) return;
+        var recoloured = e.Copy();
+        recoloured.Color = StudioColor.Hex(Colour);
+        Document.Change(recoloured);
+    }
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using CaseCraft.Game.Art;
+using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+
+namespace CaseCraft.Game.Studio;
+
+/// <summary>
+/// The studio's canvas: shows the kept case with the document over it and turns the pointer into edits for
+/// the tool in hand. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
+/// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
+/// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
+/// </summary>
+public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>The screen's paint is rasterized at one pixel per this many case units.</summary>
+    public const float ScreenUnit = 2f;
+    private const int MaxTwinkles = 160;
+
+    public ArtLibrary Art = null!;
+    public CaseDocument Document = null!;
+    public StudioSaver? Saver;
+    public StudioUnlocks Unlocks = null!;
+    /// <summary>The kept picture, straight RGBA.</summary>
+    public byte[] BaseRgba = Array.Empty<byte>();
+    public int BaseWidth = 1080, BaseHeight = 1440;
+    public Texture? BaseTexture;
+    public Texture? OutsideTexture;
+    /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
+    public Vector2 Center;
+    public float ViewScale = 1f;
+    public Action<string>? Notify;
+    /// <summary>Told when the selection or the tool changes (the builder shows the fitting buttons).</summary>
+    public Action? SelectionChanged;
+    public Sprite? Twinkle;
+
+    public StudioTool Tool { get; private set; } = StudioTool.Arrange;
+    public Color Colour { get; private set; } = Color.FromHex(0xFF6FAE);
+    public float BrushSize = 18f;
+    public float Opacity = 1f;
+    public PatternKind Pattern = PatternKind.Stripes;
+    public string Font = "round";
+    public string Outline = "#3E2350";
+    public readonly List<Color> Recent = new();
+
+    private PaintLayer _paint = null!;
+    private Texture _paintTexture = null!;
+    /// <summary>What the paint texture shows: the kept paint, with the stroke being drawn laid over it where it is.</summary>
+    private byte[] _shown = null!;
+    private byte[] _live = null!;
+    private PlacedLayer _placed = null!;
+    private readonly List<StudioElement> _paintDrawn = new();
+    private readonly List<Vector2> _twinkles = new();
+    private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
+    private int _drawnRevision = -1, _savedRevision = -1;
+    private StudioTool _toolBeforeDropper = StudioTool.Brush;
+
+    public int? SelectedId { get; private set; }
+
+    public StudioElement? Selected => SelectedId is { } id ? (_dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
+
+    public PaintLayer Paint => _paint;
+
+    /// <summary>The paint as the screen shows it, the stroke in progress included (premultiplied RGBA).</summary>
+    public ReadOnlySpan<byte> ShownPaint => _shown;
+
+    /// <summary>The kept paint onto the screen in <paramref name="rect"/>.</summary>
+    private void Show(RectInt rect)
+    {
+        if (rect.IsEmpty) return;
+        int w = _paint.Width;
+        for (int y = rect.Y; y < rect.Bottom; y++) Buffer.BlockCopy(_paint.Pixels, (y * w + rect.X) * 4, _shown, (y * w + rect.X) * 4, rect.Width * 4);
+        _paintTexture.MarkDirty(rect);
+    }
+
+    /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
+    private void ShowLive(RectInt rect)
+    {
+        if (rect.IsEmpty) return;
+        var kept = _paint.Pixels;
+        int w = _paint.Width;
+        for (int y = rect.Y; y < rect.Bottom; y++)
+        for (int i = (y * w + rect.X) * 4, end = i + rect.Width * 4; i < end; i += 4)
+        {
+            int keep = 255 - _live[i + 3];
+            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)(_live[i + c] + (kept[i + c] * keep + 127) / 255);
+        }
+        _paintTexture.MarkDirty(rect);
+    }
+
+    public int TwinkleCount => _twinkles.Count;
+
+    /// <summary>The stickers and words flattened for the screen.</summary>
+    public PlacedLayer Placed => _placed;
+
+    protected override void Awake()
+    {
+        int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
+        _paint = new PaintLayer(w, h, ScreenUnit);
+        _shown = new byte[w * h * 4];
+        _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
+        _paintTexture.SetPixels(_shown, premultiplied: true);
+        _live = new byte[w * h * 4];
+        _placed = new PlacedLayer(w, h, ScreenUnit, Art);
+    }
+
+    protected override void OnDestroy()
+    {
+        Saver?.Flush();
+        _paintTexture.Dispose();
+        _placed.Dispose();
+        BaseTexture?.Dispose();
+        OutsideTexture?.Dispose();
+        foreach (var t in _lettering.Values) t.Dispose();
+        _lettering.Clear();
+    }
+
+    public Vector2 ToCase(Vector2 design) => (design - Center) / ViewScale;
+
+    public Vector2 ToDesign(Vector2 point) => Center + point * ViewScale;
+
+    protected override void Update()
+    {
+        FollowPointer();
+        ReadKeys();
+        if (Document.Revision != _drawnRevision) Refresh();
+        _placed.Poll();
+        if (_dragged is null) _placed.Request(Document);
+        if (Document.Revision != _savedRevision && _dragged is null && _stroke is null)
+        {
+            _savedRevision = Document.Revision;
+            Saver?.Queue(Document);
+        }
+        Saver?.Poll();
+    }
+
+    /// <summary>Brings the paint up to the document: only the new stroke when one was added on top, else all again.</summary>
+    private void Refresh()
+    {
+        _drawnRevision = Document.Revision;
+        var paint = Document.Elements.Where(e => !e.IsPlaced).ToList();
+        bool appended = paint.Count >= _paintDrawn.Count && _paintDrawn.Select((e, i) => ReferenceEquals(e, paint[i])).All(same => same);
+        if (appended)
+        {
+            for (int i = _paintDrawn.Count; i < paint.Count; i++) Show(_paint.Draw(paint[i]));
+        }
+        else
+        {
+            _paint.Redraw(paint);
+            Show(new RectInt(0, 0, _paint.Width, _paint.Height));
+        }
+        _paintDrawn.Clear();
+        _paintDrawn.AddRange(paint);
+        if (SelectedId is { } id && Document.Find(id) is null) Select(null);
+        FindTwinkles();
+    }
+
+    private void FindTwinkles()
+    {
+        _twinkles.Clear();
+        foreach (var e in _paintDrawn)
+        {
+            if (e.Brush != BrushKind.Glitter || e.Kind != ElementKind.Stroke) continue;
+            for (int i = 0; i + 1 < e.Points.Length && _twinkles.Count < MaxTwinkles; i += 14)
+            {
+                var p = new Vector2(e.Points[i], e.Points[i + 1]);
+                if (CaseOutline.Contains(p.X, p.Y)) _twinkles.Add(p);
+            }
+        }
+    }
+
+    public void Draw(DrawList list)
+    {
+        if (BaseTexture is null || !BaseTexture.IsReady) return;
+        var size = new Vector2(BaseWidth, BaseHeight) * ViewScale;
+        var owner = Object.Name;
+        // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
+        // and the window's software renderer pays for every pixel a quad covers.
+        var box = CaseOutline.HalfExtent + new Vector2(4f);
+        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner);
+        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Paint");
+        DrawTwinkles(list, owner);
+        if (_dragged is null && _placed.Shows(Document.Revision))
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Placed");
+        else
+        {
+            foreach (var e in Document.Elements)
+            {
+                if (!e.IsPlaced) continue;
+                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner + "Element");
+            }
+        }
+        if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner + "Ghost");
+        if (OutsideTexture is { IsReady: true } outside)
+            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner + "Outside");
+        DrawSelection(list, owner);
+    }
+
+    /// <summary>The part of a picture-sized texture that shows the box of this half size round the picture's centre.</summary>
+    private RectInt Region(Texture t, Vector2 half)
+    {
+        float perUnitX = t.Width / (float)BaseWidth, perUnitY = t.Height / (float)BaseHeight;
+        int w = (int)MathF.Round(half.X * 2f * perUnitX), h = (int)MathF.Round(half.Y * 2f * perUnitY);
+        return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
+    }
+
+    private void DrawTwinkles(DrawList list, string owner)
+    {
+        if (Twinkle is null || _twinkles.Count == 0) return;
+        float t = (float)World.Time.RealTime;
+        for (int i = 0; i < _twinkles.Count; i++)
+        {
+            float wave = MathF.Sin(t * 3.1f + i * 1.73f);
+            if (wave < 0.2f) continue;
+            float side = (10f + 16f * wave) * ViewScale;
+            list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), i * 37f % 90f,
+                new Color(255, 255, 255, (byte)(255 * wave)), owner + "Twinkle");
+        }
+    }
+
+    /// <summary>The texture an element draws with, and its width over height.</summary>
+    public (Texture Texture, RectInt Source, float Aspect)? LookOf(StudioElement e)
+    {
+        if (e.Kind == ElementKind.Text)
+        {
+            var key = (e.Font, e.Color, e.Outline, e.Text);
+            if (!_lettering.TryGetValue(key, out var texture))
+            {
+                var (rgba, w, h) = TextArt.Render(e, 96);
+                texture = new Texture("studio/text", w, h, rgba);
+                _lettering[key] = texture;
+            }
+            return (texture, new RectInt(0, 0, texture.Width, texture.Height), texture.Width / (float)texture.Height);
+        }
+        var sprite = Art.Get(e.Art);
+        return (sprite.Texture, sprite.Source, sprite.Height > 0 ? sprite.Width / sprite.Height : 1f);
+    }
+
+    private void DrawPlaced(DrawList list, StudioElement e, Color tint, string owner)
+    {
+        if (LookOf(e) is not { } look) return;
+        if (!look.Texture.IsReady)
+        {
+            list.Waiting(look.Texture);
+            return;
+        }
+        var size = StudioGeometry.SizeOf(e, look.Aspect) * ViewScale;
+        list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint, owner, flipX: e.Flip);
+    }
+
+    public void SetTool(StudioTool tool)
+    {
+        if (tool == StudioTool.Dropper && Tool != StudioTool.Dropper) _toolBeforeDropper = Tool;
+        Tool = tool;
+        if (tool is not (StudioTool.Arrange or StudioTool.Text)) Select(null);
+        SelectionChanged?.Invoke();
+    }
+
+    public void SetColour(Color colour, bool remember = true)
+    {
+        Colour = colour with { A = 255 };
+        if (remember)
+        {
+            Recent.Remove(Colour);
+            Recent.Insert(0, Colour);
+            if (Recent.Count > 8) Recent.RemoveAt(Recent.Count - 1);
+        }
+        SelectionChanged?.Invoke();
+    }
+
+    public void Select(int? id)
+    {
+        if (SelectedId == id) return;
+        SelectedId = id;
+        SelectionChanged?.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+namespace CaseCraft.Game.Studio;
+
+public enum EditKind
+{
+    Add,
+    Remove,
+    Change,
+    Reorder,
+}

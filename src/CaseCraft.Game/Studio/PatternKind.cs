@@ -1,0 +1,10 @@
+namespace CaseCraft.Game.Studio;
+
+public enum PatternKind
+{
+    Stripes,
+    Dots,
+    Checks,
+    Hearts,
+    Stars,
+}

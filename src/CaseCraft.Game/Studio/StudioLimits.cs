@@ -1,0 +1,19 @@
+namespace CaseCraft.Game.Studio;
+
+/// <summary>What a studio document may hold; the reader refuses a file past any of these.</summary>
+public static class StudioLimits
+{
+    public const int Version = 1;
+    public const long MaxFileBytes = 8L << 20;
+    public const int MaxElements = 2000;
+    /// <summary>Coordinates per stroke (x, y pairs); a longer stroke carries on as a new one.</summary>
+    public const int MaxStrokeCoordinates = 4000;
+    public const int MaxTotalCoordinates = 600_000;
+    public const int MaxTextLength = 16;
+    /// <summary>How far from the picture's centre anything may sit, in case units.</summary>
+    public const float MaxReach = 1000f;
+    public const float MinScale = 0.2f;
+    public const float MaxScale = 4f;
+    public const float MinBrush = 2f;
+    public const float MaxBrush = 120f;
+}

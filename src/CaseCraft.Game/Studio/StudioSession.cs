@@ -1,0 +1,88 @@
+using CaseCraft.Game.Keepsakes;
+using CaseCraft.Platform.Data;
+
+namespace CaseCraft.Game.Studio;
+
+/// <summary>
+/// What the studio opens with, read off the main thread: the kept picture, its document (or a fresh one),
+/// and the picture's own pixels where decorations may not go, at the screen's paint size.
+/// </summary>
+public sealed class StudioSession
+{
+    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, byte[] outside, string? notice)
+    {
+        KeptFile = keptFile;
+        BaseRgba = baseRgba;
+        Width = width;
+        Height = height;
+        Document = document;
+        Outside = outside;
+        Notice = notice;
+    }
+
+    public string KeptFile { get; }
+    public byte[] BaseRgba { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public CaseDocument Document { get; }
+    /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
+    public byte[] Outside { get; }
+    public string? Notice { get; }
+
+    /// <summary>A small blank case with an empty document, for a build that is only rehearsed.</summary>
+    public static StudioSession Blank()
+    {
+        const int side = 64;
+        return new StudioSession("case-00000000-000000.png", new byte[side * side * 4], side, side,
+            new CaseDocument("case-00000000-000000.png"), new byte[side / 2 * side / 2 * 4], null);
+    }
+
+    /// <summary>Null (with a log line) when the kept case's picture cannot be read.</summary>
+    public static StudioSession? Open(KeptCases store, string keptFile)
+    {
+        if (!KeptCases.IsOurName(keptFile))
+        {
+            Log.Warning($"The studio was asked to open '{keptFile}', which is not a kept case.");
+            return null;
+        }
+        byte[] rgba;
+        int w, h;
+        try
+        {
+            (rgba, w, h) = store.LoadPicture(new KeptCase { File = keptFile });
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"The studio cannot open {keptFile}: {e.Message}");
+            return null;
+        }
+        if (w % 2 != 0 || h % 2 != 0 || w < 64 || h < 64)
+        {
+            Log.Warning($"The studio cannot open {keptFile}: its picture is {w} × {h}.");
+            return null;
+        }
+        var document = StudioFile.Read(StudioFile.DocumentPath(store, keptFile), keptFile, out var notice);
+        return new StudioSession(keptFile, rgba, w, h, document, OutsideOf(rgba, w, h), notice);
+    }
+
+    private static byte[] OutsideOf(byte[] rgba, int w, int h)
+    {
+        var layer = new PaintLayer(w / 2, h / 2, CaseStudio.ScreenUnit);
+        var mask = layer.Mask;
+        var outside = new byte[layer.Width * layer.Height * 4];
+        for (int y = 0; y < layer.Height; y++)
+        for (int x = 0; x < layer.Width; x++)
+        {
+            int k = y * layer.Width + x, o = k * 4;
+            int alpha = 255 - mask[k];
+            if (alpha == 0) continue;
+            for (int c = 0; c < 3; c++)
+            {
+                int i00 = ((y * 2) * w + x * 2) * 4 + c;
+                outside[o + c] = (byte)((rgba[i00] + rgba[i00 + 4] + rgba[i00 + w * 4] + rgba[i00 + w * 4 + 4] + 2) / 4);
+            }
+            outside[o + 3] = (byte)alpha;
+        }
+        return outside;
+    }
+}

@@ -1,0 +1,7 @@
+namespace CaseCraft.Game.Studio;
+
+/// <summary>The stickers and patterns bought with coins, as their file holds them.</summary>
+public sealed class StudioUnlocksRecord
+{
+    public List<string> Unlocked = new();
+}

@@ -1,0 +1,60 @@
+using CaseCraft.Game.Art;
+using SkiaSharp;
+
+namespace CaseCraft.Game.Studio;
+
+/// <summary>
+/// Lettering drawn into pixels with the font's own outlines (the screen and the exported picture use the
+/// same pixels, only at different sizes), filled in the word's colour with an optional outline round it.
+/// </summary>
+public static class TextArt
+{
+    private static readonly Dictionary<string, SKTypeface> Typefaces = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    /// <summary>Straight RGBA of the word, <paramref name="height"/> pixels tall and as wide as it runs.</summary>
+    public static (byte[] Rgba, int Width, int Height) Render(StudioElement word, int height)
+    {
+        height = Math.Clamp(height, 8, 2048);
+        using var font = new SKFont(TypefaceOf(word.Font), height * 0.72f);
+        string text = word.Text.Length == 0 ? " " : word.Text;
+        float outline = word.Outline.Length > 0 ? height * 0.07f : 0f;
+        float advance = font.MeasureText(text);
+        int width = Math.Clamp((int)MathF.Ceiling(advance + outline * 2f + height * 0.2f), 8, 8192);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            float x = (width - advance) / 2f, baseline = height * 0.74f;
+            if (outline > 0f)
+            {
+                using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline * 2f, StrokeJoin = SKStrokeJoin.Round, Color = Sk(word.Outline) };
+                canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, rim);
+            }
+            using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = Sk(word.Color) };
+            canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, fill);
+        }
+        return (bitmap.Bytes, width, height);
+    }
+
+    private static SKColor Sk(string hex)
+    {
+        var c = StudioColor.Parse(hex);
+        return new SKColor(c.R, c.G, c.B, c.A);
+    }
+
+    private static SKTypeface TypefaceOf(string name)
+    {
+        lock (Gate)
+        {
+            if (Typefaces.TryGetValue(name, out var known)) return known;
+            string path = Path.Combine(AssetPaths.Fonts, StudioFonts.FileOf(name));
+            var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
+            if (face is null) Platform.Data.Log.Warning($"The lettering font {path} could not be read; using the default one.");
+            face ??= SKTypeface.Default;
+            Typefaces[name] = face;
+            return face;
+        }
+    }
+}

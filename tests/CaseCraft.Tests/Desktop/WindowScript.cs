@@ -1,0 +1,36 @@
+namespace CaseCraft.Tests.Desktop;
+
+/// <summary>Runs a shell script of xdotool steps against the real game under its own Xvfb screen.</summary>
+public static class WindowScript
+{
+    /// <summary>Skips the test without xvfb-run and xdotool, unless CASECRAFT_REQUIRE_WINDOW=1 makes that a failure.</summary>
+    public static void RequireTools()
+    {
+        if (DesktopProcess.FindOnPath("xvfb-run") is not null && DesktopProcess.FindOnPath("xdotool") is not null) return;
+        const string reason = "xvfb-run and xdotool are needed to play the window (apt-get install xvfb xauth xdotool).";
+        if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires them.");
+        Skip.If(true, reason);
+    }
+
+    public static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CaseCraft.sln"))) root = root.Parent;
+        return root!.FullName;
+    }
+
+    /// <summary>
+    /// Runs tests/CaseCraft.Tests/Desktop/<paramref name="script"/> under its own Xvfb screen; the script is given
+    /// "dotnet", the game's program and then <paramref name="arguments"/>. Fails the test on a hang or a non-zero exit.
+    /// </summary>
+    public static void Run(string script, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, int seconds = 150)
+    {
+        var path = Path.Combine(RepositoryRoot(), "tests", "CaseCraft.Tests", "Desktop", script);
+        var wrapper = new[] { DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "bash", path };
+        var result = DesktopProcess.Run(arguments, wrapper, env =>
+        {
+            foreach (var (key, value) in environment ?? new Dictionary<string, string>()) env[key] = value;
+        }, seconds);
+        Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Output:\n{result.Output}");
+    }
+}

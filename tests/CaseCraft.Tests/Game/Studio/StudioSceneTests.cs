@@ -1,0 +1,231 @@
+using System.Numerics;
+using CaseCraft.Game.Keepsakes;
+using CaseCraft.Game.Studio;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Input;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.Studio;
+
+/// <summary>The studio scene headless: the tray, the canvas's pointer and the document behind them.</summary>
+public class StudioSceneTests
+{
+    [Fact]
+    public void A_sticker_dragged_from_the_tray_lands_where_it_is_let_go_and_is_saved()
+    {
+        var (t, studio, kept) = StudioFixture.Open();
+        using var _ = t;
+        var target = studio.ToDesign(new Vector2(80f, -200f));
+        var tile = t.Obj("TrayTile1").Transform.Position;
+        t.Press(new Vector2(tile.X, tile.Y));
+        t.DragTo(target, 6);
+        Assert.True(t.IsDrawn("StudioCanvasGhost"));
+        t.Release(target);
+        var placed = Assert.Single(studio.Document.Elements);
+        Assert.Equal(ElementKind.Sticker, placed.Kind);
+        Assert.Equal(StickerCatalog.Keys[0], placed.Art);
+        Assert.Equal(80f, placed.X, 0.5f);
+        Assert.Equal(-200f, placed.Y, 0.5f);
+        Assert.Equal(placed.Id, studio.SelectedId);
+        Assert.True(t.Obj("SelectionBar").ActiveSelf);
+        // Drawn one by one at once, then as one flattened texture once that has caught up.
+        Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
+        t.StepUntilBackground(() => studio.Placed.Shows(studio.Document.Revision) && t.IsDrawn("StudioCanvasPlaced"));
+        Assert.False(t.IsDrawn("StudioCanvasElement"));
+        var layer = studio.Placed;
+        int px = (int)((80f / layer.Unit) + layer.Width / 2f), py = (int)(layer.Height / 2f + 200f / layer.Unit);
+        Assert.True(layer.Texture.Pixels is null || layer.Texture.Pixels[(py * layer.Width + px) * 4 + 3] > 200);
+        Assert.True(layer.Flatten(studio.Document.Elements)[(py * layer.Width + px) * 4 + 3] > 200, "the sticker is in the flattened layer");
+        t.StepUntilBackground(() => studio.Saver!.Idle && studio.Saver.Written > 0);
+        var path = StudioFile.DocumentPath(new KeptCases(t.DataDir), kept.File);
+        var read = StudioFile.Read(path, kept.File, out var notice);
+        Assert.Null(notice);
+        Assert.True(read.Elements.Single().SameAs(placed));
+    }
+
+    private static StudioElement PlaceCat(TestWorld t, CaseStudio studio, Vector2 at)
+    {
+        var tile = t.Obj("TrayTile7").Transform.Position;
+        t.Press(new Vector2(tile.X, tile.Y));
+        t.DragTo(studio.ToDesign(at), 4);
+        t.Release(studio.ToDesign(at));
+        return studio.Selected!;
+    }
+
+    [Fact]
+    public void The_handles_turn_and_scale_the_selected_sticker_and_the_wheel_and_keys_do_too_each_one_undo_step()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var placed = PlaceCat(t, studio, Vector2.Zero);
+        Assert.NotNull(placed);
+        int steps = studio.Document.UndoCount;
+        var look = studio.LookOf(placed)!.Value;
+        var size = StudioGeometry.SizeOf(placed, look.Aspect);
+
+        // The turn handle sits above the sticker; dragging it round to the right turns it by a quarter.
+        var turn = studio.ToDesign(new Vector2(0f, size.Y / 2f + 64f / studio.ViewScale * 0.9f));
+        t.Press(turn);
+        t.DragTo(studio.ToDesign(new Vector2(300f, 0f)), 5);
+        t.Release();
+        Assert.Equal(-90f, studio.Selected!.Angle, 1f);
+        Assert.Equal(steps + 1, studio.Document.UndoCount);
+
+        // The resize handle is at the (now turned) bottom-right corner: twice as far out, twice the size.
+        var corner = StudioGeometry.FromLocal(studio.Selected!, new Vector2(size.X / 2f, -size.Y / 2f));
+        t.Press(studio.ToDesign(corner));
+        t.DragTo(studio.ToDesign(corner * 2f), 5);
+        t.Release();
+        Assert.Equal(placed.Scale * 2f, studio.Selected!.Scale, 0.05f);
+
+        float scale = studio.Selected!.Scale;
+        t.Host.Input.Wheel(-2f);
+        t.Step();
+        Assert.Equal(scale / 1.21f, studio.Selected!.Scale, 0.01f);
+        t.Host.Input.Type("[");
+        t.Step();
+        Assert.Equal(-75f, studio.Selected!.Angle, 0.5f);
+        t.Host.Input.PressKey(Key.Undo);
+        t.Step();
+        Assert.Equal(-90f, studio.Selected!.Angle, 0.5f);
+        t.Host.Input.PressKey(Key.Redo);
+        t.Step();
+        Assert.Equal(-75f, studio.Selected!.Angle, 0.5f);
+    }
+
+    [Fact]
+    public void A_sticker_snaps_to_the_centre_lines_and_stays_on_the_case()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        PlaceCat(t, studio, new Vector2(100f, 100f));
+        t.Press(studio.ToDesign(new Vector2(100f, 100f)));
+        t.DragTo(studio.ToDesign(new Vector2(8f, 2000f)), 5);
+        Assert.True(t.IsDrawn("StudioCanvasGuide"));
+        t.Release();
+        Assert.Equal(0f, studio.Selected!.X);
+        Assert.Equal(CaseOutline.HalfExtent.Y, studio.Selected!.Y);
+    }
+
+    [Fact]
+    public void Flip_copy_layer_and_delete_act_on_the_selection_and_each_undoes()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var first = PlaceCat(t, studio, new Vector2(-50f, 0f));
+        t.Click("FlipButton");
+        Assert.True(studio.Selected!.Flip);
+        t.Click("CopyButton");
+        Assert.Equal(2, studio.Document.Elements.Count);
+        var copy = studio.Selected!;
+        Assert.NotEqual(first.Id, copy.Id);
+        Assert.True(copy.Flip);
+        t.Click("BackButton");
+        Assert.Equal(copy.Id, studio.Document.Elements[0].Id);
+        t.Click("DeleteButton");
+        Assert.Single(studio.Document.Elements);
+        Assert.False(t.Obj("SelectionBar").ActiveSelf);
+        t.Click("UndoButton");
+        Assert.Equal(new[] { copy.Id, first.Id }, studio.Document.Elements.Select(e => e.Id));
+        t.Click("UndoButton");
+        Assert.Equal(new[] { first.Id, copy.Id }, studio.Document.Elements.Select(e => e.Id));
+        t.Click("UndoButton");
+        Assert.True(Assert.Single(studio.Document.Elements).Flip);
+        t.Click("UndoButton");
+        Assert.False(Assert.Single(studio.Document.Elements).Flip);
+    }
+
+    [Fact]
+    public void A_fast_brush_stroke_paints_the_screen_without_gaps_and_undo_takes_it_away()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        t.Click("BrushTool");
+        t.Click("BrushSize2");
+        t.Press(studio.ToDesign(new Vector2(150f, 300f)));
+        // Two frames for the whole way: the capsule between the readings fills it.
+        t.DragTo(studio.ToDesign(new Vector2(-150f, -350f)), 2);
+        // Shown while the finger is still down, before it is kept.
+        var (midX, midY) = studio.Paint.ToPixel(0f, -25f);
+        Assert.True(studio.ShownPaint[((int)midY * studio.Paint.Width + (int)midX) * 4 + 3] > 200);
+        Assert.Equal(0, studio.Paint.Pixels[((int)midY * studio.Paint.Width + (int)midX) * 4 + 3]);
+        t.Release();
+        var stroke = Assert.Single(studio.Document.Elements);
+        Assert.Equal(ElementKind.Stroke, stroke.Kind);
+        Assert.Equal(14f, stroke.Size);
+        var paint = studio.Paint;
+        for (int i = 0; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(new Vector2(150f, 300f), new Vector2(-150f, -350f), i / 20f);
+            var (px, py) = paint.ToPixel(p.X, p.Y);
+            Assert.True(paint.Pixels[((int)MathF.Round(py) * paint.Width + (int)MathF.Round(px)) * 4 + 3] > 200, $"a gap at {p}");
+        }
+        t.Click("UndoButton");
+        Assert.Empty(studio.Document.Elements);
+        Assert.All(Enumerable.Range(0, paint.Width * paint.Height), k => Assert.Equal(0, paint.Pixels[k * 4 + 3]));
+        Assert.All(Enumerable.Range(0, paint.Width * paint.Height), k => Assert.Equal(0, studio.ShownPaint[k * 4 + 3]));
+        t.Click("RedoButton");
+        Assert.Single(studio.Document.Elements);
+    }
+
+    [Fact]
+    public void The_colour_square_and_hue_bar_pick_any_colour_and_the_dropper_takes_one_from_the_case()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        t.Click("BrushTool");
+        var hue = t.Obj("HueBar").Transform;
+        // A third of the way down the bar is green; the square's top-right corner is the full colour.
+        t.Tap(new Vector2(hue.Position.X, hue.Position.Y + hue.Size.Y / 2f - hue.Size.Y / 3f));
+        var square = t.Obj("ColourSquare").Transform;
+        t.Tap(new Vector2(square.Position.X + square.Size.X / 2f - 1f, square.Position.Y + square.Size.Y / 2f - 1f));
+        Assert.True(studio.Colour.G > 240 && studio.Colour.R < 20 && studio.Colour.B < 20, $"{studio.Colour}");
+        Assert.Equal(studio.Colour, studio.Recent[0]);
+
+        t.Click("DropperButton");
+        t.Tap(studio.ToDesign(new Vector2(100f, -100f)));
+        Assert.Equal(new CaseCraft.Platform.Rendering.Color(StudioFixture.BaseColour[0], StudioFixture.BaseColour[1], StudioFixture.BaseColour[2]), studio.Colour);
+        Assert.Equal(StudioTool.Brush, studio.Tool);
+    }
+
+    [Fact]
+    public void A_typed_word_goes_on_the_case_in_the_chosen_font_keeping_only_latin_letters_and_digits()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        t.Click("TextTool");
+        t.Click("Font2");
+        t.Click("WordEntry");
+        t.Host.Input.Type("Zoë 2026!");
+        t.Step();
+        t.Click("AddWordButton");
+        var word = Assert.Single(studio.Document.Elements);
+        Assert.Equal(ElementKind.Text, word.Kind);
+        Assert.Equal("Zo 2026", word.Text);
+        Assert.Equal("script", word.Font);
+        Assert.Equal(word.Id, studio.SelectedId);
+        Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
+    }
+
+    [Fact]
+    public void Leaving_and_coming_back_restores_the_work_exactly()
+    {
+        var (t, studio, kept) = StudioFixture.Open();
+        using var _t = t;
+        PlaceCat(t, studio, new Vector2(30f, 40f));
+        studio.Adjust(turn: 20f, scaleBy: 1.3f);
+        t.Click("BrushTool");
+        studio.DrawStroke(new[] { new Vector2(0f, 0f), new Vector2(50f, 80f) });
+        var before = studio.Document.Elements.ToArray();
+        t.Click("StudioHomeButton");
+        t.Step(3);
+        Assert.Equal("", string.Join("|", t.Logs.Errors));
+        Assert.Equal(nameof(Scenes.MyMainMenu), t.World.Scenes.ActiveSceneName);
+
+        StudioLaunch.KeptFile = kept.File;
+        t.Load(StudioLaunch.SceneName);
+        var again = t.Get<CaseStudio>("StudioCanvas");
+        Assert.Equal(before.Length, again.Document.Elements.Count);
+        for (int i = 0; i < before.Length; i++) Assert.True(before[i].SameAs(again.Document.Elements[i]));
+    }
+}
