@@ -1,5 +1,6 @@
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop;
 
@@ -7,6 +8,7 @@ namespace CaseCraft.Tests.Desktop;
 /// The studio in the real window under Xvfb: a case finished, opened through DECORATE MORE, decorated with xdotool as
 /// a player would, then saved.
 /// </summary>
+[Collection(LongWindowProcessCollection.Name)]
 public sealed class StudioWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-studio-window-" + Guid.NewGuid().ToString("N"));

@@ -16,5 +16,5 @@ public static class SeparateProcessCollection
     public static bool Holds(MethodInfo test) =>
         test.DeclaringType is { } type
         && CustomAttributeData.GetCustomAttributes(type).FirstOrDefault(a => a.AttributeType == typeof(CollectionAttribute))
-            ?.ConstructorArguments.FirstOrDefault().Value is WindowProcessCollection.Name or HeadlessProcessCollection.Name;
+            ?.ConstructorArguments.FirstOrDefault().Value is WindowProcessCollection.Name or LongWindowProcessCollection.Name or HeadlessProcessCollection.Name;
 }
