@@ -2,6 +2,7 @@ using CaseCraft.Desktop.Backend;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Text;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
@@ -47,7 +48,7 @@ public sealed class GameStartup
 
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, Func<IInputSource, IInputSource>? input = null)
     {
-        var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(Path.Combine(AssetPaths.Fonts, "Quicksand-Bold.ttf")));
+        var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts)));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Run(() => Prepare(options, scenes, ads));
@@ -87,6 +88,8 @@ public sealed class GameStartup
         // A settings file named on the command line is laid over the shipped one, key by key.
         var settings = BuildSettings.Load(options.SettingsFile, Path.Combine(AppContext.BaseDirectory, "settings.json"));
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
+        Texts.Use(LanguageFile.StartLanguage(options.DataDir, () => SystemLanguage.Detect(uiLanguage: SystemUiLanguage.Name())));
+        Log.Info($"Speaking {Texts.Language.NativeName} ({Texts.Language.Code})");
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
         // frame loop keeps its cores.

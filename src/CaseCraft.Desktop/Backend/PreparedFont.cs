@@ -5,8 +5,9 @@ namespace CaseCraft.Desktop.Backend;
 /// <summary>A font rasterized into an atlas on the CPU, waiting for the GL context to become a texture.</summary>
 public sealed unsafe class PreparedFont
 {
-    internal PreparedFont(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    internal PreparedFont(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, GlyphAdvances advances)
     {
+        Advances = advances;
         Glyphs = glyphs;
         Recs = recs;
         Count = count;
@@ -17,4 +18,7 @@ public sealed unsafe class PreparedFont
     internal Rectangle* Recs { get; }
     internal int Count { get; }
     internal Image Atlas { get; }
+
+    /// <summary>What layout measures with; the same numbers the window's font will have.</summary>
+    public GlyphAdvances Advances { get; }
 }

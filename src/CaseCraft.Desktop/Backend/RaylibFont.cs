@@ -18,41 +18,122 @@ public sealed unsafe class RaylibFont : IDisposable
 
     private Font _font;
     private readonly bool _owned;
-    private readonly Dictionary<int, int> _indexByCodepoint = new();
-    private readonly float[] _advance;
-    private readonly int _fallback;
-    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Text, float Size, float W, float H), FittedText> _fitted = new();
+    private readonly Func<string, float, float> _measure;
 
     private RaylibFont(Font font, bool owned, bool premultiplied)
     {
         _font = font;
         _owned = owned;
         Premultiplied = premultiplied;
-        _advance = new float[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++)
+        Advances = AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
+        _measure = Advances.Measure;
+    }
+
+    /// <summary>The pen advance of every glyph in the atlas: what layout measures with.</summary>
+    public GlyphAdvances Advances { get; }
+
+    internal static GlyphAdvances AdvancesOf(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize)
+    {
+        var advance = new Dictionary<int, float>(count);
+        for (int i = 0; i < count; i++)
         {
-            var g = font.Glyphs[i];
-            _indexByCodepoint.TryAdd(g.Value, i);
-            _advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            var g = glyphs[i];
+            advance.TryAdd(g.Value, g.AdvanceX != 0 ? g.AdvanceX : recs[i].Width + g.OffsetX);
         }
-        _fallback = _indexByCodepoint.GetValueOrDefault('?', 0);
+        return new GlyphAdvances(advance, baseSize);
     }
 
     /// <summary>False for raylib's built-in fallback font, whose atlas is straight alpha.</summary>
     public bool Premultiplied { get; }
 
-    /// <summary>Latin letters and the punctuation the game's texts use; all of them are in the bundled font.</summary>
+    /// <summary>Latin and Cyrillic letters and the punctuation the game's texts use, in every language it speaks.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122 });
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122 });
         return list.ToArray();
     }
 
-    /// <summary>CPU-only work (reading and rasterizing the glyphs), so it can run while the window opens.</summary>
-    public static PreparedFont? Prepare(string path)
+    /// <summary>The bundled fonts: the game's own, then the one that draws what it lacks (Cyrillic).</summary>
+    public static string MainFont(string folder) => Path.Combine(folder, "Quicksand-Bold.ttf");
+
+    public static string FallbackFont(string folder) => Path.Combine(folder, "Comfortaa-Bold.ttf");
+
+    /// <summary>
+    /// CPU-only work (reading and rasterizing the glyphs), so it can run while the window opens. Each character
+    /// comes from the main font if it has it, else from the fallback, scaled to the main font's units and set on its
+    /// baseline: one atlas, one font for the screen.
+    /// </summary>
+    public static PreparedFont? Prepare(string path, string? fallbackPath = null)
+    {
+        if (ReadFont(path) is not { } main) return null;
+        var fallback = fallbackPath is null ? null : ReadFont(fallbackPath);
+        var mainCover = FontCoverage.Read(main);
+        var fallbackCover = fallback is null ? null : FontCoverage.Read(fallback);
+        var all = Codepoints();
+        var own = all.Where(mainCover.Covers).ToArray();
+        var borrowed = fallbackCover is null ? Array.Empty<int>() : all.Where(c => !mainCover.Covers(c) && fallbackCover.Covers(c)).ToArray();
+
+        var mine = LoadGlyphs(main, BaseSize, own);
+        if (mine is null)
+        {
+            Log.Warning($"Font '{path}' is not a readable TrueType font; using the built-in font.");
+            return null;
+        }
+        GlyphInfo* theirs = null;
+        if (borrowed.Length > 0)
+        {
+            // Same pixels per font unit as the main font, and the same baseline.
+            float mainSpan = mainCover.Ascent - mainCover.Descent, fallbackSpan = fallbackCover!.Ascent - fallbackCover.Descent;
+            int size = (int)MathF.Round(BaseSize * fallbackSpan / mainSpan);
+            theirs = LoadGlyphs(fallback!, size, borrowed);
+            if (theirs is null) Log.Warning($"Font '{fallbackPath}' is not a readable TrueType font; its characters are drawn as '?'.");
+            else
+            {
+                int lift = (int)MathF.Round(mainCover.Ascent * (BaseSize / mainSpan) - fallbackCover.Ascent * (size / fallbackSpan));
+                for (int i = 0; i < borrowed.Length; i++) theirs[i].OffsetY += lift;
+            }
+        }
+        if (theirs is null) borrowed = Array.Empty<int>();
+        int count = own.Length + borrowed.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (int i = 0; i < own.Length; i++) glyphs[i] = mine[i];
+        for (int i = 0; i < borrowed.Length; i++) glyphs[own.Length + i] = theirs[i];
+        // The images moved into the merged array; only the two lists go.
+        Raylib.MemFree(mine);
+        if (theirs is not null) Raylib.MemFree(theirs);
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
+        if (atlas.Data is null || recs is null)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Log.Warning($"Font '{path}' could not be packed; using the built-in font.");
+            return null;
+        }
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // Coverage into the grey channel too: premultiplied white.
+            byte* p = (byte*)atlas.Data;
+            int n = atlas.Width * atlas.Height;
+            for (int i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
+        }
+        // The per-glyph images only serve drawing text into images, which the game never does.
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        // Mipmaps on the CPU here: generating them on the GPU costs a software renderer ~70 ms at startup.
+        Raylib.ImageMipmaps(&atlas);
+        return new PreparedFont(glyphs, recs, count, atlas, AdvancesOf(glyphs, recs, count, BaseSize));
+    }
+
+    private static byte[]? ReadFont(string path)
     {
         byte[] data;
         try
@@ -69,40 +150,15 @@ public sealed unsafe class RaylibFont : IDisposable
             Log.Warning($"Font '{path}' cannot be used ({problem}); using the built-in font.");
             return null;
         }
-        var codepoints = Codepoints();
-        GlyphInfo* glyphs;
+        return data;
+    }
+
+    private static GlyphInfo* LoadGlyphs(byte[] data, int size, int[] codepoints)
+    {
+        if (codepoints.Length == 0) return null;
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs is null)
-        {
-            Log.Warning($"Font '{path}' is not a readable TrueType font; using the built-in font.");
-            return null;
-        }
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
-        if (atlas.Data is null || recs is null)
-        {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Log.Warning($"Font '{path}' could not be packed; using the built-in font.");
-            return null;
-        }
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            // Coverage into the grey channel too: premultiplied white.
-            byte* p = (byte*)atlas.Data;
-            int n = atlas.Width * atlas.Height;
-            for (int i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
-        }
-        // The per-glyph images only serve drawing text into images, which the game never does.
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-        // Mipmaps on the CPU here: generating them on the GPU costs a software renderer ~70 ms at startup.
-        Raylib.ImageMipmaps(&atlas);
-        return new PreparedFont(glyphs, recs, codepoints.Length, atlas);
+            return Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
     }
 
     /// <summary>Turns a prepared atlas into a texture (needs the GL context); the built-in font when there is none.</summary>
@@ -145,22 +201,17 @@ public sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>Width in pixels of one line drawn at the given pixel size.</summary>
-    public float Measure(string line, float size)
-    {
-        float sum = 0f;
-        foreach (var rune in line.EnumerateRunes()) sum += _advance.Length == 0 ? 0f : _advance[IndexOf(rune)];
-        return sum * size / _font.BaseSize;
-    }
+    public float Measure(string line, float size) => Advances.Measure(line, size);
 
-    private int IndexOf(Rune rune) => _indexByCodepoint.TryGetValue(rune.Value, out int i) ? i : _fallback;
-
-    public string[] Lines(string text)
+    /// <summary>The text laid out for its box (see <see cref="TextFit"/>); kept, so a frame that redraws it allocates nothing.</summary>
+    public FittedText Fit(string text, float size, Vector2 box)
     {
-        if (_lines.TryGetValue(text, out var lines)) return lines;
-        if (_lines.Count > 2048) _lines.Clear();
-        lines = TextLayout.SplitLines(text);
-        _lines[text] = lines;
-        return lines;
+        var key = (text, size, box.X, box.Y);
+        if (_fitted.TryGetValue(key, out var fitted)) return fitted;
+        if (_fitted.Count > 2048) _fitted.Clear();
+        fitted = TextFit.Fit(text, size, box, _measure);
+        _fitted[key] = fitted;
+        return fitted;
     }
 
     public void DrawLine(string line, Vector2 topLeft, float size, Color tint) =>

@@ -262,10 +262,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var center = box.DesignToWindow(cmd.Center - offset);
         var boxSize = cmd.Size * box.Scale;
         var topLeft = center - boxSize / 2f;
-        var lines = _font.Lines(cmd.Text);
-        float widest = 0f;
-        foreach (var line in lines) widest = MathF.Max(widest, _font.Measure(line, size));
-        size = TextLayout.FitFontSize(size, widest, boxSize.X);
+        var fitted = _font.Fit(cmd.Text, size, boxSize);
+        var lines = fitted.Lines;
+        size = fitted.Size;
         if (size < 1f) return;
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);
         if (cmd.ShadowColor.A > 0)

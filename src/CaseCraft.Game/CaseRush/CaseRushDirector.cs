@@ -10,6 +10,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.CaseRush;
 
@@ -54,9 +55,9 @@ public sealed class CaseRushDirector : Component
     private bool _labelled;
     private bool _counting;
 
-    public const string CaughtByRobot = "A paint thief got you!";
-    public const string HitByCar = "Beep beep! Watch the traffic!";
-    public const string TimeUp = "Time is up!";
+    public const string CaughtByRobot = "rush.caught";
+    public const string HitByCar = "rush.hit_by_car";
+    public const string TimeUp = "rush.time_up";
 
     /// <summary>A level without an instruction counts down before its actors come out.</summary>
     public bool Counting => _counting;
@@ -249,7 +250,7 @@ public sealed class CaseRushDirector : Component
 
     private void SetReason(string reason)
     {
-        if (failReason.Present()) failReason!.Text = reason;
+        if (failReason.Present()) failReason!.Text = Texts.Get(reason);
     }
 
     private static void Burst(ParticleEffect? effect, Vector2 at)

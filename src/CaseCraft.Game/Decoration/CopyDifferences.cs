@@ -1,6 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Decoration;
 
@@ -21,6 +22,7 @@ public sealed class CopyDifferences : Component
 
     private static readonly DecorationStep[] Parts = { DecorationStep.Paint, DecorationStep.Picture, DecorationStep.Keychain };
     private static readonly string[] PartNames = { "paint", "picture", "keychain" };
+    private static readonly string[] PartKeys = { "deco.the_paint", "deco.the_picture", "deco.the_keychain" };
 
     /// <summary>The parts that differed, as last shown.</summary>
     public IReadOnlyList<string> Differing { get; private set; } = Array.Empty<string>();
@@ -30,10 +32,15 @@ public sealed class CopyDifferences : Component
         if (!Manager.Present()) return;
         var m = Manager!;
         var differing = new List<string>();
+        var shown = new List<string>();
         for (int i = 0; i < Parts.Length; i++)
         {
             bool differs = !CopyCheck.StepMatches(m, Parts[i]);
-            if (differs) differing.Add(PartNames[i]);
+            if (differs)
+            {
+                differing.Add(PartNames[i]);
+                shown.Add(Texts.Get(PartKeys[i]));
+            }
             if (i >= Slots.Length || i >= Icons.Length) continue;
             Slots[i].SetActive(differs);
             Icons[i].Sprite = i switch
@@ -44,14 +51,14 @@ public sealed class CopyDifferences : Component
             };
         }
         Differing = differing;
-        if (Text.Present()) Text!.Text = differing.Count == 0 ? "This case does not match the card." : "Not like the card:\nthe " + Join(differing) + ".";
+        if (Text.Present()) Text!.Text = differing.Count == 0 ? Texts.Get("deco.no_match") : Texts.Format("deco.not_like_card", Join(shown));
     }
 
     private static string Join(List<string> parts) => parts.Count switch
     {
         1 => parts[0],
-        2 => parts[0] + " and the " + parts[1],
-        _ => string.Join(", the ", parts.Take(parts.Count - 1)) + " and the " + parts[^1],
+        2 => Texts.Format("deco.two_parts", parts[0], parts[1]),
+        _ => Texts.Format("deco.three_parts", parts[0], parts[1], parts[2]),
     };
 
     private static Sprite? At(Sprite?[] array, int i) => i >= 0 && i < array.Length ? array[i] : null;

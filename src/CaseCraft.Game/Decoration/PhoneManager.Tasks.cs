@@ -8,6 +8,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
@@ -176,7 +177,7 @@ public sealed partial class PhoneManager
 
         if (phoneUI.phonePanel.Present() && phoneUI.phonePanel!.Get<MRS_Manager>() is { } motion) motion.Enabled = true;
         if (phoneUI.rewardCoins.Present())
-            phoneUI.rewardCoins!.Text = "You Won " + coinsToAdd.ToString(CultureInfo.InvariantCulture) + " Coins!";
+            phoneUI.rewardCoins!.Text = Texts.Format("deco.you_won", coinsToAdd);
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);

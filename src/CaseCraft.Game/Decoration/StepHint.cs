@@ -1,6 +1,7 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Decoration;
 
@@ -33,19 +34,26 @@ public sealed class StepHint : Component
         bool nextShown = ui.nextBtn.Present() && ui.nextBtn!.Object.ActiveInHierarchy;
         Hint.Text = m.CurrentStep switch
         {
-            DecorationStep.Glue => nextShown ? "Shiny! Tap Next" : "Rub glue all over the case",
-            DecorationStep.Paint when !Shown(ui.paintBottle) => "Pick a paint colour",
-            DecorationStep.Paint => nextShown ? "Beautiful! Tap Next" : "Paint the whole case",
-            DecorationStep.Dry when nextShown => "All dry! Tap Next",
+            DecorationStep.Glue => nextShown ? Texts.Get("deco.glue_done") : Texts.Get("deco.glue"),
+            DecorationStep.Paint when !Shown(ui.paintBottle) => Texts.Get("deco.pick_paint"),
+            DecorationStep.Paint => nextShown ? Texts.Get("deco.paint_done") : Texts.Get("deco.paint"),
+            DecorationStep.Dry when nextShown => Texts.Get("deco.dry_done"),
             DecorationStep.Dry when Dryer is { didTrigger: > 0 } d => DryingText(d.didTrigger, d.totalTriggers),
-            DecorationStep.Dry => "Wave the dryer over the case",
-            DecorationStep.Picture when !Shown(ui.paintBrush) => "Pick a picture",
-            DecorationStep.Picture => nextShown ? "Lovely! Tap Next" : "Brush the picture on",
-            DecorationStep.Keychain => nextShown ? "Cute! Tap Next to finish" : "Hang a keychain",
+            DecorationStep.Dry => Texts.Get("deco.dry"),
+            DecorationStep.Picture when !Shown(ui.paintBrush) => Texts.Get("deco.pick_picture"),
+            DecorationStep.Picture => nextShown ? Texts.Get("deco.picture_done") : Texts.Get("deco.picture"),
+            DecorationStep.Keychain => nextShown ? Texts.Get("deco.keychain_done") : Texts.Get("deco.keychain"),
             _ => "",
         };
         Pill?.SetActive(Hint.Text.Length > 0);
     }
+
+    /// <summary>Every text the hint pill can show.</summary>
+    public static readonly string[] Keys =
+    {
+        "deco.glue", "deco.glue_done", "deco.pick_paint", "deco.paint", "deco.paint_done", "deco.dry", "deco.drying", "deco.dry_done",
+        "deco.pick_picture", "deco.picture", "deco.picture_done", "deco.keychain", "deco.keychain_done",
+    };
 
     // Built only when the count moves, so drying frames make no garbage.
     private string DryingText(int done, int total)
@@ -53,7 +61,7 @@ public sealed class StepHint : Component
         if (done != _dryingShown)
         {
             _dryingShown = done;
-            _dryingText = $"Keep drying... {done}/{total}";
+            _dryingText = Texts.Format("deco.drying", done, total);
         }
         return _dryingText;
     }

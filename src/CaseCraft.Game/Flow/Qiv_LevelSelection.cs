@@ -5,6 +5,7 @@ using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
@@ -140,7 +141,7 @@ public sealed class Qiv_LevelSelection : Component
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            if (card.levelNo.Present()) card.levelNo!.Text = "LEVEL : " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            if (card.levelNo.Present()) card.levelNo!.Text = Texts.Format("levels.card", i + 1);
             bool open = i < unlocked;
             if (card.LevelBtn.Present())
             {

@@ -7,6 +7,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 using static CaseCraft.Game.Flow.IfPresent;
 
 namespace CaseCraft.Game.Flow;
@@ -102,7 +103,7 @@ public sealed class Qiv_PlayerSelection : Component
     {
         Play(soundProps.defaultBtnSFX);
         if (Current is not { } c) return;
-        if (uIElements.requiredCoins.Present()) uIElements.requiredCoins!.Text = c.unlockCoins.ToString(CultureInfo.InvariantCulture);
+        if (uIElements.requiredCoins.Present()) uIElements.requiredCoins!.Text = Texts.Number(c.unlockCoins);
         if (uIElements.requiresPrice.Present()) uIElements.requiresPrice!.Text = PriceText(c.unlockPrice);
         SetShown(uIElements.buyingPopup, true);
     }

@@ -19,9 +19,13 @@ public sealed class NoticeToast : Component, INoticeDisplay
     public const int CharactersPerLine = 38;
 
     private const float Width = 1000f;
-    private const float Height = 240f;
-    private const float ShownY = GameDefaults.DesignHeight / 2f - Height / 2f - 24f;
-    private const float HiddenY = GameDefaults.DesignHeight / 2f + Height / 2f + 20f;
+    private const float MinHeight = 240f;
+    private const float TextSize = 40f;
+
+    // A long notice (a path, two sentences, a wordier language) makes the card taller rather than its text smaller.
+    private float _height = MinHeight;
+    private float ShownY => GameDefaults.DesignHeight / 2f - _height / 2f - 24f;
+    private float HiddenY => GameDefaults.DesignHeight / 2f + _height / 2f + 20f;
 
     private readonly Queue<string> _waiting = new();
     private SceneObject? _card;
@@ -67,8 +71,10 @@ public sealed class NoticeToast : Component, INoticeDisplay
 
     private void Open(string text)
     {
+        var wrapped = Wrap(text, CharactersPerLine);
+        _height = CardHeight(wrapped);
         _card = World.CreateObject("NoticeCard", Object);
-        _card.Transform.Size = new Vector2(Width, Height);
+        _card.Transform.Size = new Vector2(Width, _height);
         _card.Transform.LocalPosition = new Vector3(0, HiddenY, 0);
         var image = _card.Add<Image>();
         image.Sprite = CardSprite;
@@ -76,11 +82,11 @@ public sealed class NoticeToast : Component, INoticeDisplay
         image.RaycastTarget = true;
         _card.Add<Button>().AddListener(Dismiss);
         var textObject = World.CreateObject("NoticeText", _card);
-        textObject.Transform.Size = new Vector2(Width - 120f, Height - 50f);
+        textObject.Transform.Size = TextBox(_height);
         textObject.Transform.LocalPosition = new Vector3(0, 6, 0);
         _label = textObject.Add<Label>();
-        _label.Text = Wrap(text, CharactersPerLine);
-        _label.FontSize = 40f;
+        _label.Text = wrapped;
+        _label.FontSize = TextSize;
         _label.Color = Palette.Ink;
         _age = 0f;
         _leaving = false;
@@ -93,6 +99,16 @@ public sealed class NoticeToast : Component, INoticeDisplay
         _label = null;
         if (_waiting.TryDequeue(out var next)) Open(next);
     }
+
+    /// <summary>The card's height for a text already broken into lines: room for every line at the text's size.</summary>
+    public static float CardHeight(string wrapped)
+    {
+        int lines = wrapped.Count(c => c == '\n') + 1;
+        return MathF.Max(MinHeight, 70f + TextSize * (1f + (lines - 1) * 1.08f));
+    }
+
+    /// <summary>The text's box on a card of that height.</summary>
+    public static Vector2 TextBox(float cardHeight) => new(Width - 120f, cardHeight - 50f);
 
     /// <summary>Breaks text into lines of at most <paramref name="width"/> characters, at spaces where it can.</summary>
     public static string Wrap(string text, int width)

@@ -1,4 +1,5 @@
 using CaseCraft.Game.SceneBuilders.Common;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Store;
 
 namespace CaseCraft.Game.Interface;
@@ -20,5 +21,16 @@ public static class StoreLook
             Dim = Palette.Dim,
             ClickSound = kit.Clip("click"),
             SuccessSound = kit.Clip("purchase"),
+            Words = () => new StoreSheetWords
+            {
+                TestLabel = Texts.Get("store.test_label"),
+                Buy = Texts.Get("store.buy"),
+                Cancel = Texts.Get("store.cancel"),
+                Ok = Texts.Get("common.ok"),
+                Contacting = Texts.Get("store.contacting"),
+                ThankYou = Texts.Get("store.thank_you"),
+                Unavailable = Texts.Get("store.unavailable"),
+                Cancelled = Texts.Get("store.cancelled"),
+            },
         };
 }

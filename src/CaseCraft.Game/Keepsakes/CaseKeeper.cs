@@ -3,6 +3,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Keepsakes;
 
@@ -100,12 +101,12 @@ public sealed class CaseKeeper : Component
         if (done.IsCompletedSuccessfully && done.Result.Length > 0)
         {
             LastSavedPath = done.Result;
-            Notify?.Invoke("Saved to " + PictureExport.Friendly(done.Result));
+            Notify?.Invoke(Texts.Format("common.saved_to", PictureExport.Friendly(done.Result)));
         }
         else
         {
             Log.Warning($"The case picture could not be saved: {done.Exception?.GetBaseException().Message}");
-            Notify?.Invoke("The picture could not be saved.");
+            Notify?.Invoke(Texts.Get("common.picture_not_saved"));
         }
     }
 }

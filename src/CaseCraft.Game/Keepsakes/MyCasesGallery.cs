@@ -6,6 +6,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Keepsakes;
 
@@ -100,7 +101,7 @@ public sealed class MyCasesGallery : Component
     {
         if (slot.Case is not { } kept || Store is null || !Viewer.Present()) return;
         _viewed = kept;
-        if (ViewerDate.Present()) ViewerDate!.Text = "Finished " + kept.FinishedAt.ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+        if (ViewerDate.Present()) ViewerDate!.Text = Texts.Format("cases.finished", Texts.Date("cases.finished_date", kept.FinishedAt));
         if (ViewerPicture.Present())
         {
             // The thumbnail stands in until the full picture has been read.
@@ -180,7 +181,7 @@ public sealed class MyCasesGallery : Component
     {
         if (Store is null) return;
         Directory.CreateDirectory(Store.Folder);
-        if (!World.System.OpenFolder(Store.Folder)) Notify?.Invoke("The folder could not be opened.");
+        if (!World.System.OpenFolder(Store.Folder)) Notify?.Invoke(Texts.Get("cases.folder_not_opened"));
     }
 
     protected override void Update()
@@ -274,12 +275,12 @@ public sealed class MyCasesGallery : Component
         if (saving.IsCompletedSuccessfully)
         {
             LastSavedPath = saving.Result;
-            Notify?.Invoke("Saved to " + PictureExport.Friendly(saving.Result));
+            Notify?.Invoke(Texts.Format("common.saved_to", PictureExport.Friendly(saving.Result)));
         }
         else
         {
             Log.Warning($"The case picture could not be saved: {saving.Exception?.GetBaseException().Message}");
-            Notify?.Invoke("The picture could not be saved.");
+            Notify?.Invoke(Texts.Get("common.picture_not_saved"));
         }
     }
 
@@ -296,7 +297,7 @@ public sealed class MyCasesGallery : Component
             int row = i / Columns, column = i % Columns;
             slot.Root.Transform.LocalPosition = new Vector3((column - (Columns - 1) / 2f) * ColumnStep, -RowStep / 2f - row * RowStep, 0f);
             slot.Thumbnail.Texture = _thumbs.GetValueOrDefault(kept.File);
-            slot.Date.Text = kept.FinishedAt.ToString("d MMM, HH:mm", CultureInfo.InvariantCulture);
+            slot.Date.Text = Texts.Date("cases.tile_date", kept.FinishedAt);
         }
         if (EmptyState.Present()) EmptyState!.SetActive(_cases.Count == 0 && _listing is null);
         Scroll = Scroll;

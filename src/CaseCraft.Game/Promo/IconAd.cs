@@ -1,5 +1,6 @@
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Promo;
 
@@ -22,7 +23,7 @@ public sealed class IconAd : Component
     /// <summary>Tells the player when the page could not be opened.</summary>
     public Action<string>? Notify;
 
-    public const string CannotOpen = "This game's page could not be opened.";
+    public const string CannotOpen = "promo.cannot_open";
 
     protected override void OnEnable()
     {
@@ -33,7 +34,7 @@ public sealed class IconAd : Component
     /// <summary>Opens the promoted game's page; the opener takes web addresses only and logs any other.</summary>
     public void OpenLink()
     {
-        if (!World.System.OpenUrl(appLink)) Notify?.Invoke(CannotOpen);
+        if (!World.System.OpenUrl(appLink)) Notify?.Invoke(Texts.Get(CannotOpen));
     }
 
     private void ManageIconAd()

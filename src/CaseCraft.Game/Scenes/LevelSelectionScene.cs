@@ -11,6 +11,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.SceneBuilders;
 
@@ -55,10 +56,11 @@ public sealed class LevelSelectionScene : PreparedScene
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", screen, 360, MenuKit.TopBarY - 130, 300, 104, () => selection.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
-        kit.Label("Title", "PICK A LEVEL", screen, -60, 705, 700, 110, 78, Palette.Raspberry, shadow: true);
+        // The box ends short of the video button on its right, so a longer title shrinks instead of running under it.
+        kit.Label("Title", "levels.title", screen, -110, 705, 560, 110, 78, Palette.Raspberry, shadow: true);
 
         // One story: free design is the button, every level card is a case to copy for that card's coins.
-        kit.Button("FreeModeBtn", "common/btn_pink", screen, 0, 525, 640, 150, () => selection.SelectMode(FreeMode), "FREE DESIGN", fontSize: 50, clickSound: "select");
+        kit.Button("FreeModeBtn", "common/btn_pink", screen, 0, 525, 640, 150, () => selection.SelectMode(FreeMode), "levels.free_design", fontSize: 50, clickSound: "select");
 
         var cards = kit.Node("MatchLevelPanel", screen, 0, -140);
         ui.matchLevelPanel = cards;
@@ -70,7 +72,7 @@ public sealed class LevelSelectionScene : PreparedScene
             float y = ((Rows - 1) / 2f - i / Columns) * 345f;
             Card(kit, cards, i, x, y, () => GameManager.Instance.selectedMode = CopyMode, locked);
         }
-        kit.Label("Hint", "Tap a level, copy its case and win its coins", screen, 0, -688, 1000, 60, 36, Palette.InkSoft);
+        kit.Label("Hint", "levels.hint", screen, 0, -688, 1000, 60, 36, Palette.InkSoft);
         SponsoredCard.Build(kit, screen, 0, -842);
 
         var noVideo = menus.NoVideoDialog(root);
@@ -124,7 +126,7 @@ public sealed class LevelSelectionScene : PreparedScene
     {
         var button = kit.Button($"Level{index + 1}", "common/level_card", parent, x, y, CardWidth, CardHeight, beforePlay, clickSound: "");
         var card = button.Object;
-        var number = kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink);
+        var number = kit.AlsoShows(kit.Label($"Level{index + 1}No", "", card, 0, 95, 200, 50, 32, Palette.Ink), "levels.card");
         // An open card shows its case where a locked one shows the padlock; a second, open padlock in
         // the corner read as "locked" at a glance.
         var thumbnail = kit.Image($"Level{index + 1}Case", MysteryCase, card, 0, 22, 60, 110);
@@ -152,7 +154,7 @@ public sealed class LevelSelectionScene : PreparedScene
             t.HowItOpens = () =>
             {
                 int open = SaveData.Instance.LevelsUnlocked;
-                return level == open + 1 ? $"Finish level {open} to open level {level}" : $"Levels open one by one: finish level {open} next";
+                return level == open + 1 ? Texts.Format("levels.opens_next", open, level) : Texts.Format("levels.one_by_one", open);
             };
         });
     }

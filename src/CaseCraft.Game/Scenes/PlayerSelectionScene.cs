@@ -4,6 +4,7 @@ using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -23,7 +24,7 @@ namespace CaseCraft.Game.SceneBuilders;
 /// </summary>
 public sealed class PlayerSelectionScene : PreparedScene
 {
-    private static readonly string[] StatNames = { "STYLE", "SPEED", "SKILL" };
+    private static readonly string[] StatNames = { "designers.style", "designers.speed", "designers.skill" };
 
     public PlayerSelectionScene(GameContext context) : base(context) { }
 
@@ -53,7 +54,7 @@ public sealed class PlayerSelectionScene : PreparedScene
         menus.RoundButton("BackBtn", "pink", "common/icon_back", screen, -450, MenuKit.TopBarY, () => selection.BackBtn(), 120, clickSound: "");
         var chip = kit.Image("ProfileChip", "common/input_field", screen, -125, MenuKit.TopBarY, 440, 110);
         ui.profileImg = kit.Image("ProfileImg", "common/avatar_1", chip.Object, -165, 0, 120, 120);
-        var guest = kit.Label("ProfileGuest", "SET YOUR NAME", chip.Object, 50, 2, 300, 90, 38, Palette.InkSoft, TextAlign.Left).Object;
+        var guest = kit.Label("ProfileGuest", "menu.set_your_name", chip.Object, 50, 2, 300, 90, 38, Palette.InkSoft, TextAlign.Left).Object;
         ui.profileName = kit.Label("ProfileName", "", chip.Object, 50, 2, 300, 90, 38, Palette.Ink, TextAlign.Left);
         chip.Object.Add<StateIndicator>(s =>
         {
@@ -62,7 +63,7 @@ public sealed class PlayerSelectionScene : PreparedScene
         });
         ui.totalCoins = menus.CoinChip("Coins", screen, 360, MenuKit.TopBarY);
 
-        kit.Label("Title", "CHOOSE YOUR DESIGNER", screen, 0, 710, 1000, 90, 56, Palette.InkSoft);
+        kit.Label("Title", "designers.title", screen, 0, 710, 1000, 90, 56, Palette.InkSoft);
         var name = kit.Label("CharacterName", "", screen, 0, 625, 800, 110, 84, Palette.Raspberry, shadow: true);
         name.Object.Add<LabelBinding>(b => b.Text = () => Current(selection)?.playerName ?? "");
 
@@ -89,7 +90,7 @@ public sealed class PlayerSelectionScene : PreparedScene
 
         // Stats card: the header band carries its title, one bar per stat below it.
         var card = kit.Image("StatsCard", "common/panel_small", screen, 0, -150, 860, 400).Object;
-        kit.Label("StatsTitle", "ABILITIES", card, 0, 150, 600, 70, 46, Palette.Ink);
+        kit.Label("StatsTitle", "designers.abilities", card, 0, 150, 600, 70, 46, Palette.Ink);
         var fills = new Image[3];
         for (int i = 0; i < 3; i++)
         {
@@ -111,17 +112,17 @@ public sealed class PlayerSelectionScene : PreparedScene
         kit.Label("PriceSlotText", "", ui.buyingPriceSlot.Object, 45, 2, 150, 90, 50, Palette.Ink, TextAlign.Left);
         kit.Label("PriceSlotSign", "$", ui.buyingPriceSlot.Object, -84, 2, 80, 90, 50, Palette.Ink);
 
-        ui.buyBtn = kit.Button("BuyBtn", "common/btn_yellow", screen, 0, -625, 540, 170, () => selection.BuyBtn(), "UNLOCK", "common/icon_lock", 64, clickSound: "");
+        ui.buyBtn = kit.Button("BuyBtn", "common/btn_yellow", screen, 0, -625, 540, 170, () => selection.BuyBtn(), "designers.unlock", "common/icon_lock", 64, clickSound: "");
         var nextHolder = kit.Node("NextHolder", screen, 0, -625);
         MenuKit.Pulse(nextHolder, 0.03f, 1.0f);
-        ui.nextBtn = kit.Button("NextBtn", "common/btn_green", nextHolder, 0, 0, 560, 180, () => selection.PlayLevel(), "PLAY", fontSize: 92, clickSound: "");
+        ui.nextBtn = kit.Button("NextBtn", "common/btn_green", nextHolder, 0, 0, 560, 180, () => selection.PlayLevel(), "common.play", fontSize: 92, clickSound: "");
         // Real money goes through the store's own sheet; only what it reports as bought is unlocked.
         ui.unlockAllPlayersBtn = kit.Button("UnlockAllBtn", "common/btn_purple", screen, 0, -825, 440, 120, () =>
-                world.Store.Purchase(new PurchaseRequest("designers_all", "All designers", UnlockAllPrice, kit.Sprite("common/character_3")), result =>
+                world.Store.Purchase(new PurchaseRequest("designers_all", Texts.Get("designers.all"), UnlockAllPrice, kit.Sprite("common/character_3")), result =>
                 {
                     if (result == PurchaseResult.Purchased) selection.UnlockAllPlayers();
                 }),
-            "UNLOCK ALL", "common/icon_unlock", 42, clickSound: "").Object;
+            "designers.unlock_all", "common/icon_unlock", 42, clickSound: "").Object;
         // Offered only while there is something left to unlock, however the last designer was bought.
         screen.Add<StateIndicator>(s =>
         {
@@ -130,7 +131,7 @@ public sealed class PlayerSelectionScene : PreparedScene
         });
 
         // Buy popup: the character, then its options stacked without gaps, then the not-enough note.
-        var (popup, popupCard) = menus.Dialog("BuyingPopup", root, "UNLOCK DESIGNER", 860, 920, () => selection.CancelPopup());
+        var (popup, popupCard) = menus.Dialog("BuyingPopup", root, "designers.unlock_title", 860, 920, () => selection.CancelPopup());
         ui.buyingPopup = popup;
         var preview = kit.Image("PopupPreview", null, popupCard, 0, 130, 240, 320, preserveAspect: true);
         preview.Object.Add<ImageBinding>(b => b.Sprite = () => Current(selection)?.playerObject?.Get<Image>()?.Sprite);
@@ -147,7 +148,7 @@ public sealed class PlayerSelectionScene : PreparedScene
             bool wasLocked = bought?.isLocked == true;
             selection.BuyWithCoins();
             if (wasLocked && bought!.isLocked == false)
-                QuickNote.Show(world, $"{bought.playerName} is yours!", kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite, y: BoughtNoteY);
+                QuickNote.Show(world, Texts.Format("designers.yours", bought.playerName), kit.Sprite("common/input_field"), bought.playerObject?.Get<Image>()?.Sprite, y: BoughtNoteY);
         }, clickSound: "");
         kit.Image("BuyWithCoinsIcon", "common/icon_coin", coinsOption.Object, -105, 3, 86, 86);
         ui.requiredCoins = kit.Label("RequiredCoins", "", coinsOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
@@ -166,7 +167,7 @@ public sealed class PlayerSelectionScene : PreparedScene
         kit.Label("BuyWithPriceSign", "$", priceOption.Object, -165, 4, 190, 120, 60, Palette.Ink, TextAlign.Right);
         ui.requiresPrice = kit.Label("RequiresPrice", "", priceOption.Object, 90, 4, 300, 120, 60, Palette.Ink, TextAlign.Left);
         ui.IAP_priceBtn = priceOption.Object;
-        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "Not enough coins!", popupCard, 0, -385, 700, 70, 44, Palette.Alert);
+        ui.notEnoughCoins = kit.Label("NotEnoughCoins", "common.not_enough_coins", popupCard, 0, -385, 700, 70, 44, Palette.Alert);
         ui.notEnoughCoins.Enabled = false;
 
         ui.loadingFillBar = menus.LoadingView("LoadingPanel", root, "common/character_2", out var loading);

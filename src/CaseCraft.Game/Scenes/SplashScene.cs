@@ -35,10 +35,10 @@ public sealed class SplashScene : PreparedScene
             a.Amplitude = 0.03f;
             a.Speed = 0.8f;
         });
-        kit.Label("Title", Brand.Title, root, 0, -200, 1000, 160, 120, Palette.Raspberry, shadow: true);
-        kit.Label("Tagline", Brand.Tagline, root, 0, -320, 1000, 80, 46, Palette.InkSoft);
+        kit.Label("Title", "app.title", root, 0, -200, 1000, 160, 120, Palette.Raspberry, shadow: true);
+        kit.Label("Tagline", "app.tagline", root, 0, -320, 1000, 80, 46, Palette.InkSoft);
         var bar = kit.Bar("LoadingBar", root, 0, -640, 760, 56);
-        kit.Label("LoadingText", "Loading...", root, 0, -560, 600, 60, 40, Palette.InkSoft);
+        kit.Label("LoadingText", "app.loading", root, 0, -560, 600, 60, 40, Palette.InkSoft);
 
         var splash = kit.Node("SplashScreen", root).Add<Qiv_SplashScreen>();
         splash.splashProps = new SplashProperties

@@ -1,5 +1,6 @@
 using System.Text;
 using CaseCraft.Platform.Data;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.State;
 
@@ -204,7 +205,7 @@ public static class Qiv_SaveLoad
             Log.Error($"Save file {path} could not be used ({original.Reason}) and no copy of it could be kept ({SaveFailure.Describe(problem)}: {error!.Message}), " +
                       "so it is neither replaced nor moved aside: it is left untouched. The game goes on with " +
                       (original.Salvaged ? "every field that could be read" : "the progress in memory") + " and saves nothing until a copy can be kept.");
-            SaveNotices.PostForMainMenu($"Your save could not be read in full and is left untouched at {path}, as no copy of it could be kept. {SaveFailure.NoticeText(problem)}");
+            SaveNotices.PostForMainMenu(Texts.Format("save.left_untouched", path, SaveFailure.NoticeText(problem)));
             return;
         }
         if (aside.Length == 0)
@@ -228,10 +229,10 @@ public static class Qiv_SaveLoad
                 : $"Save file {path} could not be used: {original.Reason}. It was kept as {aside}; the game goes on with the progress in memory and writes a new save file.");
         if (!original.TellPlayer) return;
         SaveNotices.PostForMainMenu(original.Incomplete
-            ? $"Your save was missing some of your progress, so what was in memory was kept. The original is kept at {aside}"
+            ? Texts.Format("save.incomplete", aside)
             : original.Salvaged
-                ? $"Your save was damaged and has been repaired. The original is kept at {aside}"
-                : $"Your save could not be read, so it was set aside and a new one started. It is kept at {aside}");
+                ? Texts.Format("save.damaged", aside)
+                : Texts.Format("save.set_aside", aside));
     }
 
     // A file read whole is copied aside and replaced in one rename later, so its name never goes missing
@@ -277,7 +278,7 @@ public static class Qiv_SaveLoad
         if (aside.Length > 0)
         {
             Log.Info($"Save file {path}: the original that could not be copied before is now kept as {aside}.");
-            SaveNotices.PostNow($"Your save has been repaired. The original is kept at {aside}");
+            SaveNotices.PostNow(Texts.Format("save.repaired", aside));
         }
         return true;
     }

@@ -1,4 +1,5 @@
 using CaseCraft.Platform.Data;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.State;
 
@@ -48,10 +49,10 @@ public static class SaveFailure
     /// <summary>The player's notice, shown once a run per cause.</summary>
     public static string NoticeText(SaveProblem problem) => problem switch
     {
-        SaveProblem.DiskFull => "Progress can't be saved right now: the disk is full",
-        SaveProblem.ReadOnly => "Progress can't be saved right now: the save folder is read-only",
-        SaveProblem.NotAFile => "Progress can't be saved right now: something else is where the save file goes",
-        SaveProblem.TooLarge => "Progress can't be saved right now: it is too large to write",
-        _ => "Progress can't be saved right now: the save file can't be written",
+        SaveProblem.DiskFull => Texts.Get("save.disk_full"),
+        SaveProblem.ReadOnly => Texts.Get("save.read_only"),
+        SaveProblem.NotAFile => Texts.Get("save.not_a_file"),
+        SaveProblem.TooLarge => Texts.Get("save.too_large"),
+        _ => Texts.Get("save.cannot_write"),
     };
 }

@@ -1,4 +1,5 @@
 using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
 
@@ -56,7 +57,7 @@ public sealed partial class CaseStudio
         if (Busy) return;
         if (!Unlocks.IsFree(Pattern))
         {
-            Notify?.Invoke(StudioCaptions.PatternLocked);
+            Notify?.Invoke(Texts.Get(StudioCaptions.PatternLocked));
             return;
         }
         Document.Add(new StudioElement

@@ -3,6 +3,7 @@ using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Rendering;
 
 using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
 
@@ -105,7 +106,7 @@ public sealed partial class CaseStudio
     {
         if (Document.Elements.Count >= StudioLimits.MaxElements)
         {
-            Notify?.Invoke(StudioCaptions.CaseFull);
+            Notify?.Invoke(Texts.Get(StudioCaptions.CaseFull));
             return null;
         }
         element.X = Math.Clamp(element.X, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
@@ -122,7 +123,7 @@ public sealed partial class CaseStudio
     {
         if (Document.Elements.Count >= StudioLimits.MaxElements)
         {
-            Notify?.Invoke(StudioCaptions.CaseFull);
+            Notify?.Invoke(Texts.Get(StudioCaptions.CaseFull));
             return;
         }
         _stroke = new StudioElement

@@ -1,6 +1,7 @@
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.SceneBuilders.Studio;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
 
@@ -35,7 +36,7 @@ public sealed class StudioDoor : Component
         else if (Keeper.Picture is { IsCompleted: true })
         {
             _asked = false;
-            Notify?.Invoke(StudioCaptions.NoCase);
+            Notify?.Invoke(Texts.Get(StudioCaptions.NoCase));
         }
     }
 }

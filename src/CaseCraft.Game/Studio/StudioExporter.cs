@@ -5,6 +5,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
 
@@ -73,11 +74,11 @@ public sealed class StudioExporter : Component
         {
             if (done.Result is not { } path) return;
             LastSavedPath = path;
-            Notify?.Invoke(StudioCaptions.Saved + PictureExport.Friendly(path));
+            Notify?.Invoke(Texts.Format("common.saved_to", PictureExport.Friendly(path)));
             return;
         }
         Log.Warning($"The decorated case could not be pictured: {done.Exception?.GetBaseException().Message}");
-        Notify?.Invoke(StudioCaptions.NotSaved);
+        Notify?.Invoke(Texts.Get("common.picture_not_saved"));
     }
 
     /// <summary>Waits for the picture in progress (leaving the scene, tests).</summary>

@@ -73,7 +73,7 @@ public static partial class StudioFile
             Log.Warning($"The studio document {path} could not be set aside: {e.Message}");
         }
         Log.Warning($"The studio document of {keptFile} could not be used ({problem}); kept it as {Path.GetFileName(aside)} and opened the case bare.");
-        notice = "This case's decorations could not be read; a copy was kept.";
+        notice = "studio.decorations_unreadable";
         return new CaseDocument(keptFile);
     }
 

@@ -28,6 +28,7 @@ public sealed class PurchaseSheet : Component
     private const float CardHeight = 1040f;
 
     private PurchaseRequest _request = null!;
+    private StoreSheetWords _words = StoreSheetWords.English;
     private StoreMode _mode;
     private Action<PurchaseResult> _onResult = null!;
     private Action _onClosed = null!;
@@ -47,6 +48,7 @@ public sealed class PurchaseSheet : Component
         Action<PurchaseResult> onResult, Action onClosed)
     {
         var world = root.World;
+        var words = style.Words();
         var dim = Node(root, "PurchaseSheetDim", 0, 0, world.MainCamera.DesignWidth, world.MainCamera.DesignHeight).Add<Image>();
         dim.Color = style.Dim;
         dim.RaycastTarget = true;
@@ -56,10 +58,11 @@ public sealed class PurchaseSheet : Component
         cardImage.Sprite = style.Card;
         cardImage.Color = style.Card is null ? style.CardColor : Color.White;
         cardImage.RaycastTarget = true;
-        Text(card, "PurchaseSheetLabel", SimulatedStore.TestLabel, 0, CardHeight / 2f - 78f, CardWidth - 120f, 80, 36, style.Ink);
+        Text(card, "PurchaseSheetLabel", words.TestLabel, 0, CardHeight / 2f - 78f, CardWidth - 120f, 80, 36, style.Ink);
 
         var sheet = root.Add<PurchaseSheet>();
         sheet._request = request;
+        sheet._words = words;
         sheet._mode = mode;
         sheet._onResult = onResult;
         sheet._onClosed = onClosed;
@@ -76,15 +79,15 @@ public sealed class PurchaseSheet : Component
         }
         Text(offer, "PurchaseSheetItem", request.Title, 0, -30, CardWidth - 120f, 90, 58, style.Ink);
         Text(offer, "PurchaseSheetPrice", request.Price, 0, -115, 400, 80, 56, style.InkSoft);
-        var buy = ButtonNode(offer, "PurchaseSheetBuy", "BUY  " + request.Price, 0, -262, 520, 140, style.BuyButton, style.ButtonColor, style);
+        var buy = ButtonNode(offer, "PurchaseSheetBuy", string.Format(System.Globalization.CultureInfo.InvariantCulture, words.Buy, request.Price), 0, -262, 520, 140, style.BuyButton, style.ButtonColor, style);
         buy.AddListener(sheet.Buy);
-        var cancel = ButtonNode(offer, "PurchaseSheetCancel", "CANCEL", 0, -398, 400, 110, style.CancelButton, style.CancelColor, style);
+        var cancel = ButtonNode(offer, "PurchaseSheetCancel", words.Cancel, 0, -398, 400, 110, style.CancelButton, style.CancelColor, style);
         cancel.AddListener(() => sheet.Finish(PurchaseResult.Cancelled));
         sheet._offer = offer;
 
         var status = Node(card, "PurchaseSheetStatus", 0, 0);
         sheet._statusText = Text(status, "PurchaseSheetStatusText", "", 0, 40, CardWidth - 120f, 200, 50, style.Ink);
-        var ok = ButtonNode(status, "PurchaseSheetOk", "OK", 0, -250, 360, 130, style.BuyButton, style.ButtonColor, style);
+        var ok = ButtonNode(status, "PurchaseSheetOk", words.Ok, 0, -250, 360, 130, style.BuyButton, style.ButtonColor, style);
         ok.AddListener(sheet.CloseMessage);
         sheet._ok = ok.Object;
         sheet._status = status;
@@ -120,12 +123,12 @@ public sealed class PurchaseSheet : Component
             // Among the sheet's own pictures, not over them: made before the thanks, it falls behind the words.
             sheet._confetti.Object.SortingOrder = -ParticleEffect.AboveSprites;
         }
-        Text(thanks, "PurchaseSheetThanksText", "Thank you!\n" + request.Title, 0, -150, CardWidth - 120f, 180, 56, style.Ink);
+        Text(thanks, "PurchaseSheetThanksText", string.Format(System.Globalization.CultureInfo.InvariantCulture, words.ThankYou, request.Title), 0, -150, CardWidth - 120f, 180, 56, style.Ink);
         if (style.SuccessSound is { } sound) sheet._success = SoundNode(thanks, "PurchaseSheetSuccessSound", sound);
         sheet._thanks = thanks;
         thanks.SetActive(false);
 
-        if (mode == StoreMode.Never) sheet.ShowMessage(SimulatedStore.UnavailableText, PurchaseResult.Unavailable);
+        if (mode == StoreMode.Never) sheet.ShowMessage(words.Unavailable, PurchaseResult.Unavailable);
         else sheet.Current = Stage.Offer;
         return sheet;
     }
@@ -139,7 +142,7 @@ public sealed class PurchaseSheet : Component
         _offer.SetActive(false);
         _status.SetActive(true);
         _ok.SetActive(false);
-        _statusText.Text = "Contacting the store...";
+        _statusText.Text = _words.Contacting;
     }
 
     protected internal override void Update()
@@ -160,7 +163,7 @@ public sealed class PurchaseSheet : Component
         }
         if (_mode == StoreMode.Cancel)
         {
-            ShowMessage(SimulatedStore.CancelledText, PurchaseResult.Cancelled);
+            ShowMessage(_words.Cancelled, PurchaseResult.Cancelled);
             return;
         }
         Report(PurchaseResult.Purchased);

@@ -20,4 +20,7 @@ public sealed class StoreSheetStyle
     public Color CancelColor { get; init; } = new(205, 208, 216);
     public AudioClip? ClickSound { get; init; }
     public AudioClip? SuccessSound { get; init; }
+
+    /// <summary>Asked each time a sheet opens, so a language chosen since is the one it speaks.</summary>
+    public Func<StoreSheetWords> Words { get; init; } = () => StoreSheetWords.English;
 }

@@ -60,6 +60,8 @@ public static class DesktopProcess
         }
         info.ArgumentList.Add(exe);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The game follows the system's language on a first start; the tests read its English captions.
+        info.Environment["LC_ALL"] = "C.UTF-8";
         environment?.Invoke(info.Environment);
 
         var output = new StringBuilder();

@@ -2,6 +2,7 @@ using CaseCraft.Game.Ads;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Promo;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Tests.Harness;
 
@@ -16,5 +17,6 @@ public static class GameState
         Qiv_SaveLoad.ResetForTests();
         MyAdsManager.ResetForTests();
         PhoneManager.ResetForTests();
+        Texts.ResetForTests();
     }
 }

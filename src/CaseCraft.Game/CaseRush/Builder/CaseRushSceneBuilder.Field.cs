@@ -8,6 +8,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.CaseRush.Builder;
 
@@ -177,7 +178,7 @@ internal sealed partial class CaseRushSceneBuilder
             timeReward = level.TimeReward,
             failOnTimeUp = level.IsTimed,
             showInstruction = level.ShowsInstruction,
-            levelInstruction = level.Instruction,
+            levelInstruction = CaseRushTexts.InstructionOf(index, level),
         });
         _scripts.Add(new CaseRushLevel
         {

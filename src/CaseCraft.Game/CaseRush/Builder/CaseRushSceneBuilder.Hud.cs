@@ -6,6 +6,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.CaseRush.Builder;
 
@@ -27,7 +28,7 @@ internal sealed partial class CaseRushSceneBuilder
         _ui.pauseBtn = pause.Object;
 
         var levelChip = _kit.Image("LevelChip", "common/input_field", hud, -190, HudTopY, 330, 100);
-        _kit.Label("LevelCaption", "LEVEL", levelChip.Object, -50, 2, 160, 90, 44, Palette.InkSoft);
+        _kit.Label("LevelCaption", "rush.level", levelChip.Object, -50, 2, 160, 90, 44, Palette.InkSoft);
         _ui.gameLevel = _kit.Label("LevelNumber", "1", levelChip.Object, 85, 2, 100, 90, 56, Palette.Raspberry);
         _ui.totalCoins = _menus.CoinChip("Coins", hud, 355, HudTopY);
 
@@ -46,11 +47,12 @@ internal sealed partial class CaseRushSceneBuilder
 
         var banner = _kit.Node("LevelBanner", hud, 0, 120);
         var ribbon = _kit.Image("LevelBannerRibbon", "common/btn_purple", banner, 0, 0, 760, 170).Object;
-        _director.bannerText = _kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.Ink);
+        _director.bannerText = _kit.AlsoShows(_kit.Label("LevelBannerText", "", ribbon, 0, 8, 700, 140, 76, Palette.Ink),
+            CaseRushLevels.All.Select((_, i) => CaseRushTexts.Title(i)).ToArray());
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;
-        _director.levelTitles = CaseRushLevels.All.Select(l => l.Title).ToArray();
+        _director.levelTitles = CaseRushLevels.All.Select((l, i) => CaseRushTexts.TitleOf(i, l)).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>
@@ -79,7 +81,7 @@ internal sealed partial class CaseRushSceneBuilder
         }
         var hint = _kit.Node("ZapHint", _controls, -side, PadY);
         _kit.Image("ZapHintIcon", "play/zap", hint, 0, 40, 110, 110);
-        _kit.Label("ZapHintText", "TAP ROBOTS\nTO ZAP THEM", hint, 0, -70, 330, 100, 32, Palette.Ink);
+        _kit.Label("ZapHintText", "rush.tap_robots", hint, 0, -70, 330, 100, 32, Palette.Ink);
         _director.zapHint = hint;
         _controls.SetActive(false);
     }

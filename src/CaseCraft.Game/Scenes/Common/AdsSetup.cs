@@ -75,7 +75,7 @@ public static class AdsSetup
         var cover = kit.Panel("AdCover", parent, dim: false);
         kit.Image("AdCoverBackground", "common/bg_menu", cover, 0, 0, kit.World.MainCamera.DesignWidth, kit.World.MainCamera.DesignHeight);
         kit.Image("AdCoverLogo", "splash/splash_logo", cover, 0, 120, 520, 520, preserveAspect: true);
-        kit.Label("AdCoverText", "Welcome back!", cover, 0, -260, 900, 100, 64, Palette.Pink, shadow: true);
+        kit.Label("AdCoverText", "app.welcome_back", cover, 0, -260, 900, 100, 64, Palette.Pink, shadow: true);
         SetOrder(cover, CoverOrder);
         return cover;
     }

@@ -69,17 +69,41 @@ public sealed class SceneKit
         return image;
     }
 
+    /// <summary>
+    /// A label in a box of w × h. <paramref name="text"/> is a key of the string table (assets/data/strings.en.json),
+    /// shown in the language in use and kept in it; a text without letters ("000", "0 / 0") is shown as it stands.
+    /// </summary>
     public Label Label(string name, string text, SceneObject? parent, float x, float y, float w, float h,
         float fontSize = 48f, Color? color = null, TextAlign align = TextAlign.Center, bool shadow = false)
     {
         var obj = Node(name, parent, x, y, w, h);
         var label = obj.Add<Label>();
-        label.Text = text;
+        if (text.Any(char.IsLetter)) obj.Add<LocalText>(t => t.Key = text).Refresh();
+        else label.Text = text;
         label.FontSize = fontSize;
         Assets.FontSize(fontSize);
         label.Color = color ?? Palette.Ink;
         label.Align = align;
         if (shadow) label.Shadow = Palette.Shadow;
+        return label;
+    }
+
+    /// <summary>Fills the {0} placeholders of a keyed label's text (kept when the language changes).</summary>
+    public Label Fill(Label label, params object?[] args)
+    {
+        if (label.Object.Get<LocalText>() is { } text)
+        {
+            text.Args = () => args;
+            text.Refresh();
+        }
+        return label;
+    }
+
+    /// <summary>Names the other keys the scene's code may show in this label, so the fitting check measures them in its box.</summary>
+    public Label AlsoShows(Label label, params string[] keys)
+    {
+        var text = label.Object.Get<LocalText>() ?? label.Object.Add<LocalText>();
+        text.AlsoShows = text.AlsoShows.Concat(keys).ToArray();
         return label;
     }
 

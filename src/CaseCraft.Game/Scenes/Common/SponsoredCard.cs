@@ -15,7 +15,7 @@ public static class SponsoredCard
     {
         var holder = kit.Node("SponsoredCardHolder", parent, x, y);
         var card = kit.Image("SponsoredCard", "common/panel_small", holder, 0, 0, Width, Height).Object;
-        kit.Label("SponsoredTag", "Sponsored", card, -160, 58, 300, 40, 28, Palette.InkSoft, TextAlign.Left);
+        kit.Label("SponsoredTag", "common.sponsored", card, -160, 58, 300, 40, 28, Palette.InkSoft, TextAlign.Left);
         var icon = Texture(kit, "SponsoredIcon", card, -390, 0, 120, 120);
         var choices = Texture(kit, "SponsoredAdChoices", card, 436, 50, 32, 32);
         var headline = kit.Label("SponsoredHeadline", "", card, -160, 12, 300, 50, 34, Palette.Ink, TextAlign.Left);

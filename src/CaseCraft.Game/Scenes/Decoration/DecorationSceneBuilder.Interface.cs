@@ -44,7 +44,7 @@ internal sealed partial class DecorationSceneBuilder
             stars[i] = _kit.Image($"StepStar{i + 1}", "common/icon_star_empty", top,
                 L.StepStars.X + (i - (L.Steps - 1) / 2f) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
         var pill = _kit.Image("HintPill", "common/input_field", ui, L.HintPosition.X, L.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
-        var hint = _kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false);
+        var hint = _kit.AlsoShows(_kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false), StepHint.Keys);
         pill.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Pulse;
@@ -65,9 +65,9 @@ internal sealed partial class DecorationSceneBuilder
 
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
-        _ui.paintScroller = BuildStrip("Paint", "PAINTS", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i]);
-        _ui.stickerScroller = BuildStrip("Picture", "PICTURES", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
-        _ui.buttonsScroller = BuildStrip("Keychain", "KEYCHAINS", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
+        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i]);
+        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
+        _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
         _hints.stickerIndication = _ui.stickerScroller.FindChild("PictureHint");
         _hints.keychainIndication = _ui.buttonsScroller.FindChild("KeychainHint");
@@ -75,7 +75,7 @@ internal sealed partial class DecorationSceneBuilder
         var nextHolder = _kit.Node("NextHolder", ui, L.NextButton.X, L.NextButton.Y);
         MenuKit.Pulse(nextHolder, 0.04f, 1.2f);
         var next = _kit.Button("NextButton", "common/btn_green", nextHolder, 0, 0, L.NextButtonSize.X, L.NextButtonSize.Y,
-            () => _manager.TaskDone(), "NEXT", "common/icon_next", 60);
+            () => _manager.TaskDone(), "common.next", "common/icon_next", 60);
         next.Object.SetActive(false);
         _ui.nextBtn = next;
         return ui;
@@ -92,9 +92,9 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewPhone = phone;
         _ui.previewPicture = picture;
         _ui.previewKeychain = keychain;
-        _kit.Label("PreviewCaption", "MAKE THIS!", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
+        _kit.Label("PreviewCaption", "deco.make_this", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
         // Nothing else tells the player the card can be held.
-        _kit.Label("PreviewHoldHint", "Hold to see it bigger", card, 0, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
+        _kit.Label("PreviewHoldHint", "deco.hold_hint", card, 0, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;

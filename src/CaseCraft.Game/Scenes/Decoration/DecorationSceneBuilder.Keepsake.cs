@@ -21,7 +21,7 @@ internal sealed partial class DecorationSceneBuilder
             k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });
         var save = _menus.RoundButton("SavePictureButton", "green", "common/icon_save", card, 0, DecorationLayout.EndCardRowY, () => keeper.SavePicture(), DecorationLayout.EndCardRoundSize);
-        _menus.Caption("SavePictureCaption", "SAVE PICTURE", save.Object, 0, DecorationLayout.EndCardCaptionY, 240);
+        _menus.Caption("SavePictureCaption", "common.save_picture", save.Object, 0, DecorationLayout.EndCardCaptionY, 240);
         keeper.SaveButton = save;
         // The one way from the Parts' flow into the studio.
         var door = completePanel.Add<StudioDoor>(d =>

@@ -5,6 +5,7 @@ using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
 using L = CaseCraft.Game.SceneBuilders.Decoration.DecorationLayout;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.SceneBuilders.Decoration;
 
@@ -49,7 +50,7 @@ internal sealed partial class DecorationSceneBuilder
             look.IsOnCase = () => isOnCase(index);
             var picture = _kit.Sprite(icon(i));
             // A coin purchase stays one tap, as the catalogue says; the note tells what it cost.
-            look.Unlocked = item => QuickNote.Show(_world, item.videoUnlock ? "Unlocked - enjoy!" : $"Unlocked for {item.requiredCoins} coins!",
+            look.Unlocked = item => QuickNote.Show(_world, item.videoUnlock ? Texts.Get("deco.unlocked") : Texts.Format("deco.unlocked_for", item.requiredCoins),
                 _kit.Sprite("common/input_field"), picture, y: 300f);
             scroller.Tiles.Add(tile);
         }

@@ -37,7 +37,7 @@ internal sealed partial class MainMenuBuilder
             l.loadTime = MainMenuScene.LoadTime;
             l.levelCount = CaseCraft.Game.CaseRush.Builder.CaseRushLevels.All.Length;
         });
-        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "CASE\nRUSH", fontSize: 44, clickSound: "whoosh");
+        var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "menu.case_rush", fontSize: 44, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");
         if (caption is not null) caption.Transform.LocalPosition = new Vector3(0, -36, 0);
         var gem = _kit.Image("CaseRushGem", RushGems[0], button.Object, 0, 52, 64, 64);

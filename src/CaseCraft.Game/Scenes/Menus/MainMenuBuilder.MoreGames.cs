@@ -18,7 +18,7 @@ internal sealed partial class MainMenuBuilder
         const float RowY = -618f, CardW = 620f, CardH = 168f, IconSize = 110f, FirstIconX = 50f, IconStep = 150f, IconLift = 14f;
         var row = kit.Node("MoreGamesRow", _menuPanel, 0, RowY);
         var card = kit.Image("MoreGamesCard", "common/input_field", row, 0, 0, CardW, CardH).Object;
-        kit.Label("MoreGamesCaption", "MORE\nGAMES", card, -170, 2, 220, 110, 36, Palette.Ink);
+        kit.Label("MoreGamesCaption", "menu.more_games", card, -170, 2, 220, 110, 36, Palette.Ink);
         card.SetActive(false);
 
         var shown = new SceneObject[MoreGamesIcons];

@@ -2,6 +2,7 @@ using CaseCraft.Game.Interface;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -30,24 +31,24 @@ internal sealed partial class MainMenuBuilder
 
         var row = _menuPanel.FindChild("ButtonRow")!;
         var open = menus.RoundButton("MyCasesBtn", "blue", "common/icon_gallery", row, 0, 0, () => _myCases.SetActive(true));
-        menus.Caption("MyCasesBtnCaption", "MY CASES", open.Object, 0, -100);
+        menus.Caption("MyCasesBtnCaption", "cases.button", open.Object, 0, -100);
         // Exit stays last in the row; six buttons need a little less room each.
         var exit = row.FindChild("ExitBtn")!;
         exit.SetParent(_menuPanel);
         exit.SetParent(row);
         row.Get<RowLayout>()!.Spacing = 178f;
 
-        (_myCases, var card) = menus.Dialog("MyCasesPanel", _root, "MY CASES", GalleryWidth, GalleryHeight, () => _myCases.SetActive(false));
+        (_myCases, var card) = menus.Dialog("MyCasesPanel", _root, "cases.button", GalleryWidth, GalleryHeight, () => _myCases.SetActive(false));
         var viewport = kit.Node("MyCasesViewport", card, 0, GridY, GridWidth, GridHeight);
         viewport.Add<RectMask>();
         var content = kit.Node("MyCasesContent", viewport, 0, GridHeight / 2f);
         var empty = kit.Node("MyCasesEmpty", card, 0, GridY + 60);
         var emptyIcon = kit.Image("MyCasesEmptyIcon", "common/icon_gallery", empty, 0, 120, 200, 200, preserveAspect: true);
         emptyIcon.Color = Palette.Lilac;
-        kit.Label("MyCasesEmptyText", "Finish a case to see it here.", empty, 0, -60, 800, 90, 48, Palette.InkSoft);
+        kit.Label("MyCasesEmptyText", "cases.empty", empty, 0, -60, 800, 90, 48, Palette.InkSoft);
         empty.SetActive(false);
         kit.Button("OpenFolderBtn", "common/btn_blue", card, 0, -GalleryHeight / 2f + 115f, 460, 124, () => _gallery.OpenFolder(),
-            "OPEN FOLDER", "common/icon_folder", 42);
+            "cases.open_folder", "common/icon_folder", 42);
 
         _gallery = _myCases.Add<MyCasesGallery>(g =>
         {
@@ -63,29 +64,30 @@ internal sealed partial class MainMenuBuilder
             var slotRoot = kit.Node($"MyCase{i + 1}", content);
             var tile = kit.Button($"MyCaseTile{i + 1}", "common/tile", slotRoot, 0, 0, 264, 380, clickSound: "select");
             var thumb = kit.Node($"MyCaseThumb{i + 1}", tile.Object, 0, 18, 204, 272).Add<TextureImage>();
-            var date = kit.Label($"MyCaseDate{i + 1}", "", tile.Object, 0, -156, 250, 44, 28, Palette.InkSoft);
+            var date = kit.AlsoShows(kit.Label($"MyCaseDate{i + 1}", "", tile.Object, 0, -156, 250, 44, 28, Palette.InkSoft), "cases.tile_date");
             var slot = new GallerySlot(slotRoot, tile, thumb, date);
             tile.AddListener(() => _gallery.Open(slot));
             slotRoot.SetActive(false);
             _gallery.Slots.Add(slot);
         }
 
-        (_caseView, var viewCard) = menus.Dialog("CaseViewPanel", _root, "MY CASE", GalleryWidth, GalleryHeight, () => _gallery.CloseViewer());
+        (_caseView, var viewCard) = menus.Dialog("CaseViewPanel", _root, "cases.view_title", GalleryWidth, GalleryHeight, () => _gallery.CloseViewer());
         var picture = kit.Node("CaseViewPicture", viewCard, 0, 70, 690, 920).Add<TextureImage>();
-        var when = kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft);
-        kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "SAVE PICTURE", "common/icon_save", 38);
-        kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "DELETE", "common/icon_delete", 44);
+        var when = kit.AlsoShows(kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft), "cases.finished", "cases.finished_date");
+        kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "common.save_picture", "common/icon_save", 38);
+        kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "common.delete", "common/icon_delete", 44);
         kit.Button("CaseEditBtn", "common/btn_yellow", viewCard, -215, -528, 400, 86, () => _gallery.EditViewed(), StudioCaptions.Edit, fontSize: 40);
         var version = kit.Button("CaseVersionBtn", "common/btn_blue", viewCard, 215, -528, 400, 86, () => _gallery.ToggleVersion(), StudioCaptions.Original, fontSize: 36);
         _gallery.VersionButton = version;
         _gallery.VersionCaption = version.Object.FindChild("CaseVersionBtnText")?.Get<Label>();
-        _gallery.OriginalCaption = StudioCaptions.Original;
-        _gallery.DecoratedCaption = StudioCaptions.Decorated;
+        kit.AlsoShows(_gallery.VersionCaption!, StudioCaptions.Decorated);
+        _gallery.OriginalCaption = Texts.Get(StudioCaptions.Original);
+        _gallery.DecoratedCaption = Texts.Get(StudioCaptions.Decorated);
 
-        (_caseDelete, var deleteCard) = menus.Dialog("CaseDeleteConfirm", _root, "DELETE?", 800, 560, null, small: true);
-        kit.Label("CaseDeleteText", "This case will be gone for good.", deleteCard, 0, 20, 700, 120, 42, Palette.InkSoft);
-        kit.Button("CaseDeleteYesBtn", "common/btn_pink", deleteCard, -180, -170, 320, 120, () => _gallery.ConfirmDelete(), "DELETE", fontSize: 48);
-        var keepCase = kit.Button("CaseDeleteNoBtn", "common/btn_green", deleteCard, 180, -170, 320, 120, () => _caseDelete.SetActive(false), "KEEP", fontSize: 48);
+        (_caseDelete, var deleteCard) = menus.Dialog("CaseDeleteConfirm", _root, "cases.delete_title", 800, 560, null, small: true);
+        kit.Label("CaseDeleteText", "cases.delete_text", deleteCard, 0, 20, 700, 120, 42, Palette.InkSoft);
+        kit.Button("CaseDeleteYesBtn", "common/btn_pink", deleteCard, -180, -170, 320, 120, () => _gallery.ConfirmDelete(), "common.delete", fontSize: 48);
+        var keepCase = kit.Button("CaseDeleteNoBtn", "common/btn_green", deleteCard, 180, -170, 320, 120, () => _caseDelete.SetActive(false), "common.keep", fontSize: 48);
         _caseDelete.Add<SafeAnswer>().Answer = keepCase;
 
         _gallery.Viewer = _caseView;

@@ -13,20 +13,20 @@ internal sealed partial class MainMenuBuilder
     private void BuildProfilePanel()
     {
         var kit = _kit;
-        (_profilePanel, var profileCard) = _menus.Dialog("ProfilePanel", _root, "YOUR PROFILE", 900, 1160, () => CloseProfile());
+        (_profilePanel, var profileCard) = _menus.Dialog("ProfilePanel", _root, "profile.title", 900, 1160, () => CloseProfile());
         _ui.profilePanel = _profilePanel;
         kit.Image("AvatarRing", "common/tile_selected", profileCard, 0, 300, 250, 250);
         _ui.ReplaceableAvatar = kit.Image("ReplaceableAvatar", "common/avatar_1", profileCard, 0, 300, 210, 210);
         var entry = kit.Image("NameEntry", "common/input_field", profileCard, 0, 110, 700, 120);
         _ui.inputName = kit.Label("InputName", "", entry.Object, 0, 2, 620, 100, 52, Palette.Ink, TextAlign.Left);
-        var placeholder = kit.Label("NamePlaceholder", "Tap to type your name", entry.Object, 0, 2, 620, 100, 44, Palette.InkSoft, TextAlign.Left);
+        var placeholder = kit.Label("NamePlaceholder", "profile.type_name", entry.Object, 0, 2, 620, 100, 44, Palette.InkSoft, TextAlign.Left);
         _field = entry.Object.Add<TextInputField>(f =>
         {
             f.TextComponent = _ui.inputName;
             f.Placeholder = placeholder;
             f.MaxLength = MainMenuScene.NameMaxLength;
         });
-        kit.Label("PickAvatar", "Pick your avatar", profileCard, 0, 5, 700, 70, 40, Palette.InkSoft);
+        kit.Label("PickAvatar", "profile.pick_avatar", profileCard, 0, 5, 700, 70, 40, Palette.InkSoft);
         var avatarButtons = new SceneObject[MainMenuScene.AvatarCount];
         var avatarGrid = kit.Node("AvatarGrid", profileCard, 0, -200);
         var marker = kit.Image("AvatarMarker", "common/tile_selected", avatarGrid, 0, 0, 186, 186).Object;
@@ -43,7 +43,7 @@ internal sealed partial class MainMenuBuilder
             m.Targets = avatarButtons;
             m.Marker = marker;
         });
-        kit.Button("CreateProfileBtn", "common/btn_green", profileCard, 0, -455, 440, 130, () => _menu.CreateProfile(), "SAVE", "common/icon_check", 56, clickSound: "");
+        kit.Button("CreateProfileBtn", "common/btn_green", profileCard, 0, -455, 440, 130, () => _menu.CreateProfile(), "profile.save", "common/icon_check", 56, clickSound: "");
     }
 
     private void OpenProfile()

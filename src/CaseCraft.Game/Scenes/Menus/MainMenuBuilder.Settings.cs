@@ -1,6 +1,7 @@
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
@@ -9,14 +10,14 @@ namespace CaseCraft.Game.SceneBuilders.Menus;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: five switches, then help and reset, and the version at the foot.
+    // Settings: five switches, the language, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "SETTINGS", 900, 1160, () => _settingsPanel.SetActive(false));
-        float rowTop = 340f, rowStep = 140f;
-        var soundRow = SwitchRow(kit, settingsCard, "Sound", "SOUND", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1300, () => _settingsPanel.SetActive(false));
+        float rowTop = 380f, rowStep = 140f;
+        var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
         settings.soundOff = soundRow.Off;
@@ -26,11 +27,11 @@ internal sealed partial class MainMenuBuilder
             s.On = soundRow.On;
             s.Off = soundRow.Off;
         });
-        var musicRow = SwitchRow(kit, settingsCard, "Music", "MUSIC", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
+        var musicRow = SwitchRow(kit, settingsCard, "Music", "settings.music", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
             () => SaveData.Instance.isMusic, "common/icon_music_off");
         settings.musicOn = musicRow.On;
         settings.musicOff = musicRow.Off;
-        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "VIBRATION", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
+        var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "settings.vibration", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
             () => SaveData.Instance.isVibration, null);
         vibrationRow.Row.Add<StateIndicator>(s =>
         {
@@ -40,7 +41,7 @@ internal sealed partial class MainMenuBuilder
         });
         ControlsRow(kit, settingsCard, rowTop - 3 * rowStep, () => _menu.LeftControls(), () => _menu.RightControls());
         // The window's, not the save's: the desktop remembers it with the window's size and place.
-        var fullscreenRow = SwitchRow(kit, settingsCard, "Fullscreen", "FULLSCREEN", "common/icon_fullscreen", rowTop - 4 * rowStep,
+        var fullscreenRow = SwitchRow(kit, settingsCard, "Fullscreen", "settings.fullscreen", "common/icon_fullscreen", rowTop - 4 * rowStep,
             () => _menu.World.System.Fullscreen = !_menu.World.System.Fullscreen, () => _menu.World.System.Fullscreen, null);
         fullscreenRow.Row.Add<StateIndicator>(s =>
         {
@@ -48,9 +49,11 @@ internal sealed partial class MainMenuBuilder
             s.On = fullscreenRow.On;
             s.Off = fullscreenRow.Off;
         });
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -380, 360, 130, () => SwapPanels(_settingsPanel, _help), "HOW TO", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -380, 360, 130, () => _reset.SetActive(true), "RESET", "common/icon_replay", 44);
-        kit.Label("VersionLabel", GameVersion.Display, settingsCard, 0, -500, 760, 60, 32, Palette.InkSoft);
+        LanguageRow(kit, settingsCard, rowTop - 5 * rowStep);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -470, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -470, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        // The name and version number read the same in every language.
+        kit.Label("VersionLabel", "", settingsCard, 0, -590, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,
@@ -80,19 +83,34 @@ internal sealed partial class MainMenuBuilder
         return (row, on, off);
     }
 
+    // The language in its own name between two arrows; a tap switches at once and every label follows.
+    private static void LanguageRow(SceneKit kit, SceneObject card, float y)
+    {
+        var row = kit.Node("LanguageRow", card, 0, y, 760, 130);
+        kit.Image("LanguageRowBack", "common/input_field", row, 0, 0, 760, 124);
+        var badge = kit.Image("LanguageRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
+        kit.Image("LanguageRowIcon", "common/icon_language", badge.Object, 0, 3, 62, 62, preserveAspect: true);
+        kit.Label("LanguageRowLabel", "settings.language", row, -130, 2, 220, 90, 48, Palette.Ink, TextAlign.Left);
+        kit.Button("LanguagePrevBtn", "common/arrow_left", row, 30, 0, 84, 84, () => LanguageSwitch.Step(-1), clickSound: "select");
+        kit.Button("LanguageNextBtn", "common/arrow_right", row, 330, 0, 84, 84, () => LanguageSwitch.Step(1), clickSound: "select");
+        var name = kit.Label("LanguageName", "", row, 180, 2, 200, 90, 40, Palette.Ink);
+        name.Object.Add<LabelBinding>(b => b.Text = () => Texts.Language.NativeName);
+        name.Text = Texts.Language.NativeName;
+    }
+
     private static void ControlsRow(SceneKit kit, SceneObject card, float y, Action left, Action right)
     {
         var row = kit.Node("ControlsRow", card, 0, y, 760, 130);
         kit.Image("ControlsRowBack", "common/input_field", row, 0, 0, 760, 124);
         var badge = kit.Image("ControlsRowBadge", "common/btn_round_blue", row, -300, 0, 100, 100);
         kit.Image("ControlsRowIcon", "common/icon_hand", badge.Object, 0, 3, 62, 62, preserveAspect: true);
-        kit.Label("ControlsRowLabel", "HAND", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
+        kit.Label("ControlsRowLabel", "settings.hand", row, -140, 2, 200, 90, 48, Palette.Ink, TextAlign.Left);
         // The chosen side is drawn in colour, the other one grey; the pair ends where the switches above do.
         const float HandW = 175f, HandH = 92f, LeftX = 87f, RightX = 265f;
-        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
-        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "LEFT", fontSize: 40, clickSound: "select");
-        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
-        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "RIGHT", fontSize: 40, clickSound: "select");
+        var leftOn = kit.Button("LeftHandBtn", "common/btn_pink", row, LeftX, 0, HandW, HandH, left, "settings.left", fontSize: 40, clickSound: "select");
+        var leftOff = kit.Button("LeftHandOffBtn", "common/btn_grey", row, LeftX, 0, HandW, HandH, left, "settings.left", fontSize: 40, clickSound: "select");
+        var rightOn = kit.Button("RightHandBtn", "common/btn_pink", row, RightX, 0, HandW, HandH, right, "settings.right", fontSize: 40, clickSound: "select");
+        var rightOff = kit.Button("RightHandOffBtn", "common/btn_grey", row, RightX, 0, HandW, HandH, right, "settings.right", fontSize: 40, clickSound: "select");
         row.Add<StateIndicator>(s =>
         {
             s.State = () => !SaveData.Instance.isRightControls;

@@ -8,6 +8,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.SceneBuilders.Menus;
 
@@ -96,15 +97,15 @@ internal sealed partial class MainMenuBuilder
 
         var profileChip = kit.Button("ProfileBtn", "common/input_field", menuPanel, -265, MenuKit.TopBarY, 470, 120, () => OpenProfile(), clickSound: "");
         _ui.profileImg = kit.Image("ProfileImg", "common/avatar_1", profileChip.Object, -180, 0, 130, 130);
-        _ui.profileName = kit.Label("ProfileName", "SET YOUR NAME", profileChip.Object, 60, 2, 320, 90, 38, Palette.Ink, TextAlign.Left);
+        _ui.profileName = kit.Label("ProfileName", "menu.set_your_name", profileChip.Object, 60, 2, 320, 90, 38, Palette.Ink, TextAlign.Left);
         _ui.totalCoins = menus.CoinChip("Coins", menuPanel, 360, MenuKit.TopBarY);
 
         var video = kit.Button("FreeCoinsBtn", "common/btn_purple", menuPanel, 360, MenuKit.TopBarY - 130, 300, 104, () => _menu.CheckVideoStatus(),
             CoinRewards.ForVideoCaption, "common/icon_video", 44);
         MenuKit.Pulse(video.Object.Children[0], 0.08f, 1.4f);
 
-        kit.Label("Title", Brand.Title, menuPanel, 0, 520, 1000, 190, 168, Palette.Raspberry, shadow: true);
-        kit.Label("Subtitle", Brand.Tagline, menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
+        kit.Label("Title", "app.title", menuPanel, 0, 520, 1000, 190, 168, Palette.Raspberry, shadow: true);
+        kit.Label("Subtitle", "app.tagline", menuPanel, 0, 400, 1000, 80, 48, Palette.InkSoft);
 
         var hero = kit.Node("Hero", menuPanel, 0, 20);
         var heroGirl = kit.Image("HeroGirl", "common/character_1", hero, -210, -20, 390, 520, preserveAspect: true);
@@ -129,12 +130,12 @@ internal sealed partial class MainMenuBuilder
 
         var playHolder = kit.Node("PlayHolder", menuPanel, 0, -410);
         MenuKit.Pulse(playHolder, 0.03f, 1.0f);
-        _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "PLAY", fontSize: 104, clickSound: "");
+        _play = kit.Button("PlayBtn", "common/btn_green", playHolder, 0, 0, 640, 220, () => _menu.PlayBtn(), "common.play", fontSize: 104, clickSound: "");
 
         // The store leads to the designers, so a designer face marks it (a padlock on gold read as "locked");
         // with none saved yet it loses its picture, and its parts go with it.
         var store = kit.Button("StoreBtn", "common/btn_yellow", menuPanel, -345, MenuKit.TopBarY - 130, 330, 104, () => _menu.PlayBtn(),
-            "DESIGNERS", "common/avatar_3", 40);
+            "menu.designers", "common/avatar_3", 40);
         var storeImage = store.Object.Get<Image>();
         foreach (var part in store.Object.Children) part.Add<FollowEnabled>(f => f.Source = storeImage);
         _ui.storeBtn = store.Object;
@@ -145,7 +146,7 @@ internal sealed partial class MainMenuBuilder
         var settingsBtn = menus.RoundButton("SettingsBtn", "blue", "common/icon_settings", row, 0, 0, () => _settingsPanel.SetActive(true));
         // Removing the ads is bought in the store; only a purchase it reports grants it.
         var noAds = menus.RoundButton("NoAdsBtn", "pink", "common/icon_no_ads", row, 0, 0, () =>
-            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", "No more ads", MainMenuScene.NoAdsPrice,
+            kit.World.Store.Purchase(new PurchaseRequest("remove_ads", Texts.Get("menu.no_more_ads"), MainMenuScene.NoAdsPrice,
                 kit.Sprite("common/icon_no_ads"), kit.Sprite("common/btn_round_pink")), result =>
             {
                 if (result == PurchaseResult.Purchased) _menu.RemoveAds();
@@ -154,7 +155,7 @@ internal sealed partial class MainMenuBuilder
         var more = menus.RoundButton("MoreGamesBtn", "green", "common/icon_more", row, 0, 0, () => _menu.MoreFunBtn());
         var quit = menus.RoundButton("ExitBtn", "pink", "common/icon_exit", row, 0, 0, () => _exit.SetActive(true));
         var buttons = new[] { settingsBtn, noAds, rate, more, quit };
-        string[] captions = { "SETTINGS", "NO ADS", "RATE US", "MORE", "EXIT" };
+        string[] captions = { "menu.settings", "menu.no_ads", "menu.rate_us", "menu.more", "menu.exit" };
         for (int i = 0; i < buttons.Length; i++) menus.Caption(buttons[i].Object.Name + "Caption", captions[i], buttons[i].Object, 0, -100);
         // Ads stay removed for good, so the button goes once it has done its job.
         _controller.Add<StateIndicator>(s =>

@@ -42,9 +42,9 @@ public sealed class MenuKit
     /// <summary>The note shown when a rewarded video was asked for and none is loaded.</summary>
     public SceneObject NoVideoDialog(SceneObject parent)
     {
-        var (panel, card) = Dialog("NoVideoPanel", parent, "NO VIDEO", 800, 560, null, small: true);
-        Kit.Label("NoVideoText", "No video is ready right now.\nPlease try again in a moment.", card, 0, 20, 700, 160, 40, Palette.InkSoft);
-        var ok = Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "OK", fontSize: 52);
+        var (panel, card) = Dialog("NoVideoPanel", parent, "common.no_video", 800, 560, null, small: true);
+        Kit.Label("NoVideoText", "menu.no_video_text", card, 0, 20, 700, 160, 40, Palette.InkSoft);
+        var ok = Kit.Button("NoVideoOkBtn", "common/btn_green", card, 0, -170, 360, 120, () => panel.SetActive(false), "common.ok", fontSize: 52);
         panel.Add<CaseCraft.Game.Interface.SafeAnswer>().Answer = ok;
         return panel;
     }
@@ -67,7 +67,7 @@ public sealed class MenuKit
     }
 
     /// <summary>A caption under a round button.</summary>
-    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 190) =>
+    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 180) =>
         Kit.Label(name, text, parent, x, y, width, 50, 30, Palette.Ink);
 
     /// <summary>
@@ -92,7 +92,7 @@ public sealed class MenuKit
     public const string SpinnerArt = "play/spinner";
 
     /// <summary>The full-screen view shown while a scene is being left: art, a caption and the bar (returned).</summary>
-    public Image LoadingView(string name, SceneObject parent, string character, out SceneObject panel, string caption = "Loading...")
+    public Image LoadingView(string name, SceneObject parent, string character, out SceneObject panel, string caption = "app.loading")
     {
         panel = Kit.Panel(name, parent, dim: false);
         Kit.Image(name + "Background", "common/bg_menu", panel, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);

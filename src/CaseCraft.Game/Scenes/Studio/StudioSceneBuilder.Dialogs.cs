@@ -1,3 +1,4 @@
+using CaseCraft.Game.Text;
 using CaseCraft.Game.Interface;
 using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Objects;
@@ -16,7 +17,7 @@ internal sealed partial class StudioSceneBuilder
     private void BuildUnlockDialog(BackKey back)
     {
         (_unlock, var card) = _menus.Dialog("UnlockPanel", _root, C.UnlockTitle, 820, 560, () => _unlock.SetActive(false), small: true);
-        _unlockText = _kit.Label("UnlockText", "", card, 0, 30, 720, 140, 44, Palette.InkSoft);
+        _unlockText = _kit.AlsoShows(_kit.Label("UnlockText", "", card, 0, 30, 720, 140, 44, Palette.InkSoft), "studio.unlock_for");
         _kit.Button("UnlockYesButton", "common/btn_green", card, -185, -165, 330, 116, () => _confirm?.Invoke(), C.UnlockYes, "common/icon_coin", 42);
         _kit.Button("UnlockNoButton", "common/btn_pink", card, 185, -165, 330, 116, () => _unlock.SetActive(false), C.UnlockNo, fontSize: 40);
         back.AddPanel(_unlock);
@@ -30,10 +31,10 @@ internal sealed partial class StudioSceneBuilder
             _unlock.SetActive(false);
             if (_studio.Unlocks.Buy(name, price))
             {
-                Notify(C.Unlocked);
+                Notify(Texts.Get(C.Unlocked));
                 unlocked();
             }
-            else Notify(CaseCraft.Game.State.Wallet.Balance < price ? C.NotEnoughCoins : C.NotUnlocked);
+            else Notify(Texts.Get(CaseCraft.Game.State.Wallet.Balance < price ? C.NotEnoughCoins : C.NotUnlocked));
             _tray.Show();
             RefreshOptions();
         };

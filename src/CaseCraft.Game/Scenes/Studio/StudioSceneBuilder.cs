@@ -11,6 +11,7 @@ using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
+using CaseCraft.Game.Text;
 using C = CaseCraft.Game.SceneBuilders.Studio.StudioCaptions;
 using L = CaseCraft.Game.SceneBuilders.Studio.StudioLayout;
 
@@ -54,7 +55,7 @@ internal sealed partial class StudioSceneBuilder
         if (_session is null)
         {
             // Nothing to open (the case was deleted meanwhile): say so and go back.
-            Notify(C.NoCase);
+            Notify(Texts.Get(C.NoCase));
             _kit.Button("StudioHomeButton", "common/btn_round_blue", _root, -450, L.TopBarY, L.RoundButton, L.RoundButton, Leave, icon: "common/icon_home");
             return;
         }
@@ -67,7 +68,7 @@ internal sealed partial class StudioSceneBuilder
         BuildLettering();
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
-        if (_session.Notice is { } notice) Notify(notice);
+        if (_session.Notice is { } notice) Notify(Texts.Get(notice));
     }
 
     private void Notify(string text) => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
@@ -110,7 +111,7 @@ internal sealed partial class StudioSceneBuilder
     {
         float y = L.TopBarY, side = L.RoundButton;
         var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
-        _menus.Caption("StudioHomeCaption", "HOME", home.Object, 0, -80);
+        _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
         var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -245, y, 200, 96, () => _studio.Undo(), C.Undo, fontSize: 40);
         var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, -35, y, 200, 96, () => _studio.Redo(), C.Redo, fontSize: 40);
         _root.Add<HistoryButtons>(h =>

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Text;
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
@@ -183,7 +184,7 @@ public sealed class CaseRushPlaythroughTests : IDisposable
         Assert.Equal("00 : 00", _tw.LabelText("LevelTime"));
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
-        Assert.Equal(CaseRushDirector.TimeUp, _tw.LabelText("FailReason"));
+        Assert.Equal(Texts.Get(CaseRushDirector.TimeUp), _tw.LabelText("FailReason"));
         // The zaps' pay and the time term of a minute run out (−1) are saved at once; the lose reward waits for the next save.
         var level2 = CaseRushLevels.All[1];
         Assert.Equal(level2.PerZap * zaps - 1, SavedCoins());

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Text;
 using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
@@ -165,7 +166,7 @@ public sealed class CaseRushSceneTests : IDisposable
         _tw.StepUntil(() => director.Over, 60 * 30);
 
         Assert.False(director.Won);
-        Assert.Contains(_tw.LabelText("FailReason"), new[] { CaseRushDirector.CaughtByRobot, CaseRushDirector.HitByCar });
+        Assert.Contains(_tw.LabelText("FailReason"), new[] { Texts.Get(CaseRushDirector.CaughtByRobot), Texts.Get(CaseRushDirector.HitByCar) });
         Assert.False(_tw.Obj("PlayerControls").ActiveSelf);
         var coins = SaveData.Instance.Coins;
         _tw.StepSeconds(2.0);

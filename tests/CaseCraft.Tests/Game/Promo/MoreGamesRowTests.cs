@@ -6,6 +6,7 @@ using CaseCraft.Platform.Net;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Game.Flow;
 using CaseCraft.Tests.Harness;
+using CaseCraft.Game.Text;
 
 namespace CaseCraft.Tests.Game.Promo;
 
@@ -65,7 +66,7 @@ public sealed class MoreGamesRowTests : IDisposable
         _tw.Step(2);
 
         Assert.Empty(_tw.System.Opened);
-        Assert.Equal(IconAd.CannotOpen, _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " "));
+        Assert.Equal(Texts.Get(IconAd.CannotOpen), _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " "));
     }
 
     [Fact]

@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Text;
+
+namespace CaseCraft.Desktop.Backend;
+
+/// <summary>A text laid out for its box: its lines, the size to draw them at, and by how much it still spills (0 when it fits).</summary>
+public sealed record FittedText(string[] Lines, float Size, float Overflow);
+
+/// <summary>
+/// Every label's rule: a text too wide (or too tall) for its box shrinks, down to <see cref="MinimumScale"/> of its
+/// size; if it still does not fit there it wraps at spaces at that size. Only a text that fits neither way (a word
+/// wider than the box at the smallest size, more lines than the box holds) shrinks further, and reports its overflow.
+/// </summary>
+public static class TextFit
+{
+    public const float MinimumScale = 0.8f;
+
+    public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure)
+    {
+        var lines = TextLayout.SplitLines(text);
+        if (size <= 0f || box.X <= 0f || box.Y <= 0f) return new FittedText(lines, size, 0f);
+        float scale = MathF.Min(1f, Scale(lines, size, box, measure));
+        if (scale >= MinimumScale) return new FittedText(lines, size * scale, 0f);
+
+        float smallest = size * MinimumScale;
+        var wrapped = Wrap(lines, smallest, box.X, measure);
+        float wrappedScale = Scale(wrapped, smallest, box, measure);
+        if (wrappedScale >= 1f) return new FittedText(wrapped, smallest, 0f);
+        float overflow = MathF.Max(Widest(wrapped, smallest, measure) - box.X, BlockHeight(wrapped.Length, smallest) - box.Y);
+        return new FittedText(wrapped, smallest * wrappedScale, MathF.Max(overflow, 0f));
+    }
+
+    public static float BlockHeight(int lines, float size) => size + (lines - 1) * size * TextLayout.LineSpacing;
+
+    private static float Scale(string[] lines, float size, Vector2 box, Func<string, float, float> measure)
+    {
+        float widest = Widest(lines, size, measure);
+        float byWidth = widest <= 0f ? float.MaxValue : box.X / widest;
+        return MathF.Min(byWidth, box.Y / BlockHeight(lines.Length, size));
+    }
+
+    private static float Widest(string[] lines, float size, Func<string, float, float> measure)
+    {
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, measure(line, size));
+        return widest;
+    }
+
+    // Greedy: as many words on a line as fit; a no-break space holds its neighbours together.
+    private static string[] Wrap(string[] lines, float size, float width, Func<string, float, float> measure)
+    {
+        var result = new List<string>();
+        var current = new StringBuilder();
+        foreach (var line in lines)
+        {
+            current.Clear();
+            foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (current.Length > 0 && measure(current + " " + word, size) > width)
+                {
+                    result.Add(current.ToString());
+                    current.Clear();
+                }
+                if (current.Length > 0) current.Append(' ');
+                current.Append(word);
+            }
+            result.Add(current.ToString());
+        }
+        return result.ToArray();
+    }
+}

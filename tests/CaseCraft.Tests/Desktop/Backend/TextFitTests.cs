@@ -1,0 +1,42 @@
+using System.Numerics;
+using CaseCraft.Desktop.Backend;
+
+namespace CaseCraft.Tests.Desktop.Backend;
+
+/// <summary>The labels' rule on a font whose every character is as wide as its size: shrink to the minimum, then wrap.</summary>
+public class TextFitTests
+{
+    private static float Monospace(string line, float size) => line.Length * size;
+
+    [Theory]
+    // Fits as it is.
+    [InlineData("abcd", 10f, 100f, 30f, new[] { "abcd" }, 10f)]
+    // Ten characters in 80: shrinks to 8 (above the minimum of 8).
+    [InlineData("abcdefghij", 10f, 80f, 30f, new[] { "abcdefghij" }, 8f)]
+    // Too wide even at the minimum: wraps at the space, at the minimum size.
+    [InlineData("abcde fghij", 10f, 60f, 30f, new[] { "abcde", "fghij" }, 8f)]
+    // Too tall: two lines in a box one line high shrink too.
+    [InlineData("ab\ncd", 10f, 100f, 18f, new[] { "ab", "cd" }, 8.654f)]
+    public void A_caption_shrinks_to_the_minimum_and_then_wraps(string text, float size, float w, float h, string[] lines, float drawnSize)
+    {
+        var fit = TextFit.Fit(text, size, new Vector2(w, h), Monospace);
+        Assert.Equal(lines, fit.Lines);
+        Assert.Equal(drawnSize, fit.Size, 2);
+        Assert.Equal(0f, fit.Overflow);
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_box_at_the_minimum_reports_how_far_it_spills_and_is_drawn_smaller_still()
+    {
+        var fit = TextFit.Fit("abcdefghijkl", 10f, new Vector2(60f, 30f), Monospace);
+        Assert.Equal(12 * 8f - 60f, fit.Overflow, 3);
+        Assert.True(fit.Size * 12 <= 60.001f);
+    }
+
+    [Fact]
+    public void A_no_break_space_keeps_its_words_together()
+    {
+        var fit = TextFit.Fit("abc def\u00A0!", 10f, new Vector2(50f, 40f), Monospace);
+        Assert.Equal(new[] { "abc", "def\u00A0!" }, fit.Lines);
+    }
+}
