@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace CaseCraft.Platform.Data;
@@ -198,7 +197,9 @@ public static class AtomicFile
         return (stamp, counter);
     }
 
-    private static string RandomSuffix() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
+    // Not the crypto generator: its first use maps the system's TLS libraries (about 4 MB) for the rest of the run,
+    // and the exclusive create already refuses a planted name.
+    private static string RandomSuffix() => Random.Shared.NextInt64(1L << 48).ToString("x12", CultureInfo.InvariantCulture);
 
     private static void TryDelete(string path)
     {

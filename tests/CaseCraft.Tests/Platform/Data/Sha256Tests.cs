@@ -24,6 +24,20 @@ public class Sha256Tests
         Assert.Equal(System.Security.Cryptography.SHA256.HashData(data), Sha256.HashData(data));
     }
 
+    // Every length over four blocks and then some, random bytes from a fixed seed, so any slip in the rounds shows.
+    [Fact]
+    public void Matches_the_platform_digest_on_many_random_inputs()
+    {
+        var random = new Random(21);
+        for (int length = 0; length < 600; length++)
+        {
+            var data = new byte[length < 300 ? length : random.Next(300, 20000)];
+            random.NextBytes(data);
+
+            Assert.Equal(System.Security.Cryptography.SHA256.HashData(data), Sha256.HashData(data));
+        }
+    }
+
     [Fact]
     public void Gives_the_published_digest_of_abc()
     {
