@@ -95,7 +95,7 @@ public static class Log
     /// <summary>An error with its stack trace; the trace lines come from the program, so they are kept as lines.</summary>
     public static void Exception(Exception e, string context)
     {
-        string message = Cut($"{e.GetType().Name} {context}: {LogText.Escape(e.Message)}");
+        string message = $"{e.GetType().Name} {context}: {LogText.Escape(e.Message)}";
         var trace = e.StackTrace?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         WriteLine(LogLevel.Error, message, trace);
     }
@@ -104,7 +104,7 @@ public static class Log
     /// Writes one line. Control characters in the message are escaped, so text that came from outside
     /// (a file name, a settings value) can never start a line of its own.
     /// </summary>
-    public static void Write(LogLevel level, string message) => WriteLine(level, Cut(LogText.Escape(message)), null);
+    public static void Write(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null);
 
     private static string Cut(string message)
     {
@@ -118,8 +118,10 @@ public static class Log
     /// <summary>A line for the log file (and listeners) only: chatty diagnostics that would drown stderr.</summary>
     public static void FileOnly(LogLevel level, string message) => WriteLine(level, LogText.Escape(message), null, toStderr: false);
 
+    // Every line is cut here, whichever door it came through.
     private static void WriteLine(LogLevel level, string message, string[]? trace, bool toStderr = true)
     {
+        message = Cut(message);
         string line = Stamp(level, message);
         if (trace is { Length: > 0 })
         {
