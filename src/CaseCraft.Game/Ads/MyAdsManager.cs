@@ -188,8 +188,8 @@ public sealed partial class MyAdsManager : Component
     {
         _bannerWanted = false;
         if (bannerView is not null && isAdmobBannerLoaded) HideAdmobBanner();
-        else HideApplovinBanner();
-        // A MAX banner put up before the AdMob one loaded would otherwise stay on every later screen.
+        // A MAX banner is taken down whichever is loaded now: one put up before the AdMob one loaded would
+        // otherwise stay on every later screen.
         if (isBannerShowing)
         {
             isBannerShowing = false;
