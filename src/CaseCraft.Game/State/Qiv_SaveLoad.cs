@@ -45,9 +45,10 @@ public static class Qiv_SaveLoad
             record.hashOfSaveData = HashGenerator(DigestText(record));
             string text = Json.Write(record);
             // The reader refuses a file past its limit, so such a record is never written: it would not load again.
-            if (Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+            int bytes = Encoding.UTF8.GetByteCount(text);
+            if (bytes > MaxFileBytes)
             {
-                Failed(path, SaveProblem.TooLarge, new InvalidDataException($"the record would take {Encoding.UTF8.GetByteCount(text)} bytes, more than the {MaxFileBytes} a save file may hold"));
+                Failed(path, SaveProblem.TooLarge, new InvalidDataException($"the record would take {bytes} bytes, more than the {MaxFileBytes} a save file may hold"));
                 return false;
             }
             AtomicFile.WriteAllText(path, text, flushToDisk);
