@@ -9,30 +9,18 @@ using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;
 
 /// <summary>The shipped Case Rush scene played with the pointer and the keys, as a player would.</summary>
-public sealed class CaseRushPlaythroughTests : IDisposable
+public sealed class CaseRushPlaythroughTests : ShippedScenesTest
 {
     private const string Play = nameof(Scenes.MyGamePlay);
     private const string Menu = nameof(Scenes.MyMainMenu);
 
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public CaseRushPlaythroughTests()
-    {
-        _tw = new TestWorld(seed: 11, scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public CaseRushPlaythroughTests() : base(seed: 11, initialized: false) { }
 
     private void StepUntilScene(string name) => _tw.StepUntilScene(name);
 

@@ -2,31 +2,18 @@ using CaseCraft.Game;
 using CaseCraft.Game.Flow;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;
 
 /// <summary>What the shipped level table pays, worked out by the level controller itself.</summary>
-public sealed class CaseRushRewardTests : IDisposable
+public sealed class CaseRushRewardTests : ShippedScenesTest
 {
     // A long spree: robots come back, so a loss may follow any number of zaps.
     private const int ManyZaps = 40;
 
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public CaseRushRewardTests()
-    {
-        _tw = new TestWorld(seed: 3, scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-        GameManager.Instance.Initialized = true;
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public CaseRushRewardTests() : base(seed: 3) { }
 
     [Fact]
     public void On_every_level_the_richest_loss_pays_at_most_half_of_the_poorest_win()

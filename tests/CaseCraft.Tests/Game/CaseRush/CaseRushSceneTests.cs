@@ -7,27 +7,14 @@ using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;
 
-public sealed class CaseRushSceneTests : IDisposable
+public sealed class CaseRushSceneTests : ShippedScenesTest
 {
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public CaseRushSceneTests()
-    {
-        _tw = new TestWorld(seed: 3, scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-        GameManager.Instance.Initialized = true;
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public CaseRushSceneTests() : base(seed: 3) { }
 
     private CaseRushDirector Load(int level, Action<SaveData>? save = null)
     {

@@ -3,27 +3,15 @@ using CaseCraft.Game;
 using CaseCraft.Game.State;
 using Keys = CaseCraft.Platform.Input.Key;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Flow;
 
 /// <summary>The shipped menus driven by the keyboard alone.</summary>
-public sealed class KeyboardNavigationTests : IDisposable
+public sealed class KeyboardNavigationTests : ShippedScenesTest
 {
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public KeyboardNavigationTests()
-    {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public KeyboardNavigationTests() : base(initialized: false) { }
 
     private void Press(Keys key)
     {

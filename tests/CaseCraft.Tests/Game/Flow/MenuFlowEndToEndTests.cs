@@ -4,28 +4,15 @@ using CaseCraft.Game;
 using CaseCraft.Game.SceneBuilders;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Flow;
 
 /// <summary>The shipped scenes, played through their buttons from the splash to the decoration scene.</summary>
-public sealed class MenuFlowEndToEndTests : IDisposable
+public sealed class MenuFlowEndToEndTests : ShippedScenesTest
 {
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public MenuFlowEndToEndTests()
-    {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-    }
-
-    public void Dispose()
-    {
-        // Pictures still rasterizing in the background would slow down whichever test runs next.
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public MenuFlowEndToEndTests() : base(initialized: false) { }
 
     /// <summary>
     /// Steps frames until the scene is in. Scene preparation rasterizes art on worker threads, so the

@@ -3,30 +3,14 @@ using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.UI;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Flow;
 
 /// <summary>The wiring of the shipped menu scenes: what their buttons and keys do beyond the components.</summary>
-public sealed class MenuScenesTests : IDisposable
+public sealed class MenuScenesTests : ShippedScenesTest
 {
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public MenuScenesTests()
-    {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-        GameManager.Instance.Initialized = true;
-    }
-
-    public void Dispose()
-    {
-        // Pictures still rasterizing in the background would slow down whichever test runs next.
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
-
     private void Open(Scenes scene)
     {
         _tw.Load(scene.ToString());

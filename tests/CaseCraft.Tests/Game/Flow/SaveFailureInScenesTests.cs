@@ -3,30 +3,26 @@ using CaseCraft.Game.Interface;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.UI;
+using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Flow;
 
 /// <summary>A save that fails inside a scene's start leaves the scene whole and tells the player once.</summary>
-public sealed class SaveFailureInScenesTests : IDisposable
+public sealed class SaveFailureInScenesTests : ShippedScenesTest
 {
     private const string DiskFull = "Progress can't be saved right now: the disk is full";
 
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
     public SaveFailureInScenesTests()
+        : base(initialized: false)
     {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
         AtomicFile.BeforeReplace = _ => throw new IOException("No space left on device", 28);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         AtomicFile.BeforeReplace = null;
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
+        base.Dispose();
     }
 
     private string? Toast => _tw.World.Find("NoticeText")?.Get<Label>()?.Text.Replace("\n", " ");

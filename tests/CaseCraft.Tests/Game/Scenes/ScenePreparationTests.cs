@@ -11,24 +11,12 @@ using CaseCraft.Tests.Harness;
 namespace CaseCraft.Tests.Game.SceneBuilders;
 
 /// <summary>No shipped scene shows before its pictures are in, and the loading bars wait for them.</summary>
-public sealed class ScenePreparationTests : IDisposable
+public sealed class ScenePreparationTests : ShippedScenesTest
 {
     // A fresh library: nothing rasterized yet, as on the first entry after start.
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
     public ScenePreparationTests()
     {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context));
-        GameState.ResetForTests();
-        GameManager.Instance.Initialized = true;
         _tw.World.Scenes.HoldUntilPrepared = true;
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
     }
 
     /// <summary>Every scene of the build, the decoration scene in both of its modes.</summary>

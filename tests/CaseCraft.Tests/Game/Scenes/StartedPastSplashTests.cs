@@ -7,23 +7,9 @@ using CaseCraft.Tests.Harness;
 namespace CaseCraft.Tests.Game.SceneBuilders;
 
 /// <summary>A run started past the splash (--scene) gets what the splash would have left its first scene.</summary>
-public sealed class StartedPastSplashTests : IDisposable
+public sealed class StartedPastSplashTests : ShippedScenesTest
 {
-    private readonly GameContext _context = GameContext.FromAssets();
-    private readonly TestWorld _tw;
-
-    public StartedPastSplashTests()
-    {
-        _tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_context, nameof(Scenes.MyMainMenu)));
-        GameState.ResetForTests();
-        GameManager.Instance.Initialized = true;
-    }
-
-    public void Dispose()
-    {
-        _context.Art.WaitForAll(TimeSpan.FromSeconds(60));
-        _tw.Dispose();
-    }
+    public StartedPastSplashTests() : base(startScene: nameof(Scenes.MyMainMenu)) { }
 
     [Fact]
     public void The_start_scene_gets_one_ads_manager_and_one_catalogue_fetch_that_outlive_it()
