@@ -27,6 +27,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public int BaseWidth = 1080, BaseHeight = 1440;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
+    /// <summary>A paint layer made ahead for the screen (its mask is dear to work out); used when its size fits.</summary>
+    public PaintLayer? PreparedPaint;
     /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -98,7 +100,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        _paint = new PaintLayer(w, h, ScreenUnit);
+        _paint = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit ? ready : new PaintLayer(w, h, ScreenUnit);
         _shown = new byte[w * h * 4];
         _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
         _paintTexture.SetPixels(_shown, premultiplied: true);
