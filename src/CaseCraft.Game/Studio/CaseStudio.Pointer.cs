@@ -299,28 +299,29 @@ public sealed partial class CaseStudio
 
     private Vector2 ResizeHandle(StudioElement e, Vector2 size) => StudioGeometry.FromLocal(e, new Vector2(size.X / 2f, -size.Y / 2f));
 
-    private void DrawSelection(DrawList list, string owner)
+    private void DrawSelection(DrawList list, DrawOwners owner)
     {
         var half = new Vector2(BaseWidth, BaseHeight) * ViewScale / 2f;
         var guide = new Color(255, 255, 255, 200);
-        if (_snappedX) list.Quad(null, default, Center, new Vector2(4f, half.Y * 2f), 0f, guide, owner + "Guide");
-        if (_snappedY) list.Quad(null, default, Center, new Vector2(half.X * 2f, 4f), 0f, guide, owner + "Guide");
+        if (_snappedX) list.Quad(null, default, Center, new Vector2(4f, half.Y * 2f), 0f, guide, owner.Guide);
+        if (_snappedY) list.Quad(null, default, Center, new Vector2(half.X * 2f, 4f), 0f, guide, owner.Guide);
         if (Selected is not { } e || LookOf(e) is not { } look || _placing is not null) return;
         var size = StudioGeometry.SizeOf(e, look.Aspect);
         var frame = new Color(180, 28, 97, 230);
         var c = ToDesign(new Vector2(e.X, e.Y));
         var s = size * ViewScale;
-        foreach (var (offset, edge) in new[]
-                 {
-                     (new Vector2(0, s.Y / 2f), new Vector2(s.X, 5f)), (new Vector2(0, -s.Y / 2f), new Vector2(s.X, 5f)),
-                     (new Vector2(s.X / 2f, 0), new Vector2(5f, s.Y)), (new Vector2(-s.X / 2f, 0), new Vector2(5f, s.Y)),
-                 })
+        Span<(Vector2 Offset, Vector2 Edge)> sides = stackalloc (Vector2, Vector2)[]
+        {
+            (new Vector2(0, s.Y / 2f), new Vector2(s.X, 5f)), (new Vector2(0, -s.Y / 2f), new Vector2(s.X, 5f)),
+            (new Vector2(s.X / 2f, 0), new Vector2(5f, s.Y)), (new Vector2(-s.X / 2f, 0), new Vector2(5f, s.Y)),
+        };
+        foreach (var (offset, edge) in sides)
         {
             var local = StudioGeometry.FromLocal(e, offset / ViewScale) - new Vector2(e.X, e.Y);
-            list.Quad(null, default, c + local * ViewScale, edge, e.Angle, frame, owner + "Frame");
+            list.Quad(null, default, c + local * ViewScale, edge, e.Angle, frame, owner.Frame);
         }
         if (Twinkle is null) return;
-        list.Quad(null, default, ToDesign(TurnHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle + 45f, frame, owner + "TurnHandle");
-        list.Quad(null, default, ToDesign(ResizeHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle, frame, owner + "ResizeHandle");
+        list.Quad(null, default, ToDesign(TurnHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle + 45f, frame, owner.TurnHandle);
+        list.Quad(null, default, ToDesign(ResizeHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle, frame, owner.ResizeHandle);
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public int BaseWidth = 1080, BaseHeight = 1440;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
+    /// <summary>A paint layer made ahead for the screen (its mask is dear to work out); used when its size fits.</summary>
+    public PaintLayer? PreparedPaint;
     /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -55,6 +57,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
     private int _drawnRevision = -1, _savedRevision = -1;
     private StudioTool _toolBeforeDropper = StudioTool.Brush;
+    private DrawOwners _owners = new("");
 
     public int? SelectedId { get; private set; }
 
@@ -97,7 +100,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        _paint = new PaintLayer(w, h, ScreenUnit);
+        _paint = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit ? ready : new PaintLayer(w, h, ScreenUnit);
         _shown = new byte[w * h * 4];
         _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
         _paintTexture.SetPixels(_shown, premultiplied: true);
@@ -174,26 +177,27 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     {
         if (BaseTexture is null || !BaseTexture.IsReady) return;
         var size = new Vector2(BaseWidth, BaseHeight) * ViewScale;
-        var owner = Object.Name;
+        if (!ReferenceEquals(_owners.Canvas, Object.Name)) _owners = new DrawOwners(Object.Name);
+        var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
         var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner);
-        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Paint");
+        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Canvas);
+        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
         if (_dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner + "Placed");
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
             {
                 if (!e.IsPlaced) continue;
-                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner + "Element");
+                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
             }
         }
-        if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner + "Ghost");
+        if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
-            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner + "Outside");
+            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner.Outside);
         DrawSelection(list, owner);
     }
 
@@ -205,7 +209,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
     }
 
-    private void DrawTwinkles(DrawList list, string owner)
+    private void DrawTwinkles(DrawList list, DrawOwners owner)
     {
         if (Twinkle is null || _twinkles.Count == 0) return;
         float t = (float)World.Time.RealTime;
@@ -217,7 +221,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             bool lit = wave >= 0.2f;
             float side = (lit ? 10f + 16f * wave : 1f) * ViewScale;
             list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), i * 37f % 90f,
-                new Color(255, 255, 255, lit ? (byte)(255 * wave) : (byte)0), owner + "Twinkle");
+                new Color(255, 255, 255, lit ? (byte)(255 * wave) : (byte)0), owner.Twinkle);
         }
     }
 

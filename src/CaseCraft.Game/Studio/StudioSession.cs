@@ -9,13 +9,14 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 public sealed class StudioSession
 {
-    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, byte[] outside, string? notice)
+    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, PaintLayer screenPaint, byte[] outside, string? notice)
     {
         KeptFile = keptFile;
         BaseRgba = baseRgba;
         Width = width;
         Height = height;
         Document = document;
+        ScreenPaint = screenPaint;
         Outside = outside;
         Notice = notice;
     }
@@ -25,6 +26,8 @@ public sealed class StudioSession
     public int Width { get; }
     public int Height { get; }
     public CaseDocument Document { get; }
+    /// <summary>The screen's paint layer, its case mask already worked out here rather than on the main thread.</summary>
+    public PaintLayer ScreenPaint { get; }
     /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
     public byte[] Outside { get; }
     public string? Notice { get; }
@@ -34,7 +37,7 @@ public sealed class StudioSession
     {
         const int side = 64;
         return new StudioSession("case-00000000-000000.png", new byte[side * side * 4], side, side,
-            new CaseDocument("case-00000000-000000.png"), new byte[side / 2 * side / 2 * 4], null);
+            new CaseDocument("case-00000000-000000.png"), ScreenPaintFor(side, side), new byte[side / 2 * side / 2 * 4], null);
     }
 
     /// <summary>Null (with a log line) when the kept case's picture cannot be read.</summary>
@@ -62,18 +65,20 @@ public sealed class StudioSession
             return null;
         }
         var document = StudioFile.Read(StudioFile.DocumentPath(store, keptFile), keptFile, out var notice);
-        return new StudioSession(keptFile, rgba, w, h, document, OutsideOf(rgba, w, h), notice);
+        var paint = ScreenPaintFor(w, h);
+        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask), notice);
     }
 
-    private static byte[] OutsideOf(byte[] rgba, int w, int h)
+    private static PaintLayer ScreenPaintFor(int w, int h) => new((int)(w / CaseStudio.ScreenUnit), (int)(h / CaseStudio.ScreenUnit), CaseStudio.ScreenUnit);
+
+    private static byte[] OutsideOf(byte[] rgba, int w, int h, ReadOnlySpan<byte> mask)
     {
-        var layer = new PaintLayer(w / 2, h / 2, CaseStudio.ScreenUnit);
-        var mask = layer.Mask;
-        var outside = new byte[layer.Width * layer.Height * 4];
-        for (int y = 0; y < layer.Height; y++)
-        for (int x = 0; x < layer.Width; x++)
+        int lw = w / 2, lh = h / 2;
+        var outside = new byte[lw * lh * 4];
+        for (int y = 0; y < lh; y++)
+        for (int x = 0; x < lw; x++)
         {
-            int k = y * layer.Width + x, o = k * 4;
+            int k = y * lw + x, o = k * 4;
             int alpha = 255 - mask[k];
             if (alpha == 0) continue;
             for (int c = 0; c < 3; c++)
