@@ -64,8 +64,15 @@ public sealed class ColourPicker : Component
         Apply(remember: false);
     }
 
-    /// <summary>The pointer was let go: the colour goes into the recent ones.</summary>
-    public void Settle() => Studio.SetColour(Studio.Colour, remember: true);
+    /// <summary>
+    /// The pointer was let go: the colour goes into the recent ones, and a selected word takes it in one step, so a
+    /// drag over the square is one undo and one lettering texture, not one per frame.
+    /// </summary>
+    public void Settle()
+    {
+        Studio.SetColour(Studio.Colour, remember: true);
+        Studio.ColourSelectedWord();
+    }
 
     public void Choose(Color colour)
     {
@@ -78,7 +85,6 @@ public sealed class ColourPicker : Component
     private void Apply(bool remember)
     {
         Studio.SetColour(StudioColor.FromHsv(_hueValue, _saturation, _value), remember);
-        Studio.ColourSelectedWord();
         Redraw();
     }
 
