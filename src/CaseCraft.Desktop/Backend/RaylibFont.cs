@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using CaseCraft.Platform.Data;
 using Raylib_cs;
 using Color = CaseCraft.Platform.Rendering.Color;
@@ -199,9 +198,6 @@ public sealed unsafe class RaylibFont : IDisposable
         Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
         Raylib.MemFree(prepared.Recs);
     }
-
-    /// <summary>Width in pixels of one line drawn at the given pixel size.</summary>
-    public float Measure(string line, float size) => Advances.Measure(line, size);
 
     /// <summary>The text laid out for its box (see <see cref="TextFit"/>); kept, so a frame that redraws it allocates nothing.</summary>
     public FittedText Fit(string text, float size, Vector2 box)
