@@ -291,14 +291,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static bool Visible(Letterbox box, Vector2 center, Vector2 size, float angle)
     {
-        Vector2 half;
-        if (angle == 0f) half = size / 2f;
-        else
-        {
-            float rad = angle * MathF.PI / 180f;
-            float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
-            half = new Vector2(size.X * c + size.Y * s, size.X * s + size.Y * c) / 2f;
-        }
+        var half = FrameDamage.TurnedHalf(size, angle);
         return box.Overlaps(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y);
     }
 
