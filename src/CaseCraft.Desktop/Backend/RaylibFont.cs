@@ -20,12 +20,13 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly Dictionary<(string Text, float Size, float W, float H), FittedText> _fitted = new();
     private readonly Func<string, float, float> _measure;
 
-    private RaylibFont(Font font, bool owned, bool premultiplied)
+    private RaylibFont(Font font, bool owned, bool premultiplied, GlyphAdvances? advances = null)
     {
         _font = font;
         _owned = owned;
         Premultiplied = premultiplied;
-        Advances = AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
+        // A prepared font was measured while it was rasterized.
+        Advances = advances ?? AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
         _measure = Advances.Measure;
     }
 
@@ -188,7 +189,7 @@ public sealed unsafe class RaylibFont : IDisposable
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        return new RaylibFont(font, owned: true, premultiplied: true);
+        return new RaylibFont(font, owned: true, premultiplied: true, prepared.Advances);
     }
 
     /// <summary>Frees an atlas that will never be uploaded.</summary>
