@@ -11,10 +11,10 @@ if (args.Length >= 4 && args[0] == "--icons")
 {
     var svgFile = Path.GetFullPath(args[1]);
     Directory.CreateDirectory(args[2]);
+    var (iw, ih) = SvgRasterizer.MeasureFile(svgFile);
     foreach (var sideText in args[3..])
     {
         int iconSide = int.Parse(sideText, CultureInfo.InvariantCulture);
-        var (iw, ih) = SvgRasterizer.MeasureFile(svgFile);
         var (iconPixels, ipw, iph, _, _) = SvgRasterizer.Rasterize(svgFile, iconSide / MathF.Max(iw, ih));
         IconPng.Write(Path.Combine(args[2], $"{iconSide}.png"), iconPixels, ipw, iph, iconSide);
     }

@@ -15,7 +15,6 @@ checked (no symbols, no natives of other platforms, the Windows PE subsystem, th
 line under Xvfb, checking that it reaches and draws the main menu.
 """
 import argparse
-import io
 import os
 import plistlib
 import re
@@ -490,12 +489,13 @@ def main():
         problems += [f"native of another platform: {f.relative_to(package)}" for f in foreign_natives(package, target)]
         arc = archive(package, target)
         seconds = time.monotonic() - started
-        rows.append((target, folder_bytes(package), arc.stat().st_size, folder_bytes(symbols) if moved else 0, seconds, note))
+        size, arc_size = folder_bytes(package), arc.stat().st_size
+        rows.append((target, size, arc_size, folder_bytes(symbols) if moved else 0, seconds, note))
         for p in problems:
             print(f"{target}: {p}", file=sys.stderr)
         failed |= bool(problems)
-        print(f"{target}: {package.relative_to(out.parent) if out.parent in package.parents else package} ({mb(folder_bytes(package))}), "
-              f"{arc.name} ({mb(arc.stat().st_size)}), built in {seconds:.0f} s", flush=True)
+        print(f"{target}: {package.relative_to(out.parent) if out.parent in package.parents else package} ({mb(size)}), "
+              f"{arc.name} ({mb(arc_size)}), built in {seconds:.0f} s", flush=True)
 
     print(f"\nCaseCraft {ver} ({rev}) packages in {out}")
     print(f"{'target':<11} {'folder':>10} {'archive':>10} {'symbols beside':>15} {'time':>6}  checks")

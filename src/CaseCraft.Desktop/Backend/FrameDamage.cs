@@ -144,19 +144,20 @@ public sealed class FrameDamage
         && a.AngleDegrees == b.AngleDegrees && a.Color == b.Color && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && a.FontSize == b.FontSize && a.Align == b.Align && a.ShadowColor == b.ShadowColor && a.Clip == b.Clip && a.FlipX == b.FlipX;
 
+    /// <summary>Half the width and height of the upright box around a quad of this size turned by this angle.</summary>
+    internal static Vector2 TurnedHalf(Vector2 size, float angleDegrees)
+    {
+        if (angleDegrees == 0f) return size / 2f;
+        float rad = angleDegrees * MathF.PI / 180f;
+        float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
+        return new Vector2(size.X * c + size.Y * s, size.X * s + size.Y * c) / 2f;
+    }
+
     /// <summary>The window pixels a command can touch: its turned quad's box; text gets a font size of slack beside it and two above and below.</summary>
     public static Rect Bounds(in DrawCommand cmd, Letterbox box, Vector2 offset)
     {
         var center = box.DesignToWindow(cmd.Center - offset);
-        var size = cmd.Size * box.Scale;
-        Vector2 half;
-        if (cmd.AngleDegrees == 0f) half = size / 2f;
-        else
-        {
-            float rad = cmd.AngleDegrees * MathF.PI / 180f;
-            float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
-            half = new Vector2(size.X * c + size.Y * s, size.X * s + size.Y * c) / 2f;
-        }
+        var half = TurnedHalf(cmd.Size * box.Scale, cmd.AngleDegrees);
         if (cmd.Kind == DrawKind.Text) half += new Vector2(cmd.FontSize, 2f * cmd.FontSize) * box.Scale;
         var r = new Rect((int)MathF.Floor(center.X - half.X) - Margin, (int)MathF.Floor(center.Y - half.Y) - Margin,
             (int)MathF.Ceiling(center.X + half.X) + Margin, (int)MathF.Ceiling(center.Y + half.Y) + Margin);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using CaseCraft.Platform.Data;
 using Raylib_cs;
 using Color = CaseCraft.Platform.Rendering.Color;
@@ -21,12 +20,13 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly Dictionary<(string Text, float Size, float W, float H), FittedText> _fitted = new();
     private readonly Func<string, float, float> _measure;
 
-    private RaylibFont(Font font, bool owned, bool premultiplied)
+    private RaylibFont(Font font, bool owned, bool premultiplied, GlyphAdvances? advances = null)
     {
         _font = font;
         _owned = owned;
         Premultiplied = premultiplied;
-        Advances = AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
+        // A prepared font was measured while it was rasterized.
+        Advances = advances ?? AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
         _measure = Advances.Measure;
     }
 
@@ -189,7 +189,7 @@ public sealed unsafe class RaylibFont : IDisposable
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        return new RaylibFont(font, owned: true, premultiplied: true);
+        return new RaylibFont(font, owned: true, premultiplied: true, prepared.Advances);
     }
 
     /// <summary>Frees an atlas that will never be uploaded.</summary>
@@ -199,9 +199,6 @@ public sealed unsafe class RaylibFont : IDisposable
         Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
         Raylib.MemFree(prepared.Recs);
     }
-
-    /// <summary>Width in pixels of one line drawn at the given pixel size.</summary>
-    public float Measure(string line, float size) => Advances.Measure(line, size);
 
     /// <summary>The text laid out for its box (see <see cref="TextFit"/>); kept, so a frame that redraws it allocates nothing.</summary>
     public FittedText Fit(string text, float size, Vector2 box)

@@ -62,6 +62,7 @@ public sealed class RaylibInput : IInputSource
     }
 
     private int _pad = -1;
+    private string _padName = "";
 
     // The first pad the library sees; it notices pads plugged in or out while the game runs.
     private GamepadState ReadGamepad()
@@ -72,13 +73,15 @@ public sealed class RaylibInput : IInputSource
             for (int i = 0; i < 4 && _pad < 0; i++)
                 if (Raylib.IsGamepadAvailable(i)) _pad = i;
             if (_pad < 0) return GamepadState.None;
+            // Read once per pad: the library hands back a new string on every call.
+            _padName = Raylib.GetGamepadName_(_pad) ?? "";
         }
         var held = GamepadButtons.None;
         foreach (var (button, mapped) in PadButtons)
             if (Raylib.IsGamepadButtonDown(_pad, button)) held |= mapped;
         // The library's y axis points down; the engine's points up.
         var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
-        return new GamepadState(true, held, stick, Raylib.GetGamepadName_(_pad) ?? "");
+        return new GamepadState(true, held, stick, _padName);
     }
 
     public void Rumble(float strength, float seconds)

@@ -263,26 +263,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var boxSize = cmd.Size * box.Scale;
         var topLeft = center - boxSize / 2f;
         var fitted = _font.Fit(cmd.Text, size, boxSize);
-        var lines = fitted.Lines;
         size = fitted.Size;
         if (size < 1f) return;
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);
         if (cmd.ShadowColor.A > 0)
         {
             float d = MathF.Max(1f, MathF.Round(size * 0.03f));
-            DrawLines(lines, topLeft + new Vector2(d, d), boxSize, size, cmd.Align, cmd.ShadowColor, box);
+            DrawLines(fitted, topLeft + new Vector2(d, d), boxSize, cmd.Align, cmd.ShadowColor, box);
         }
-        DrawLines(lines, topLeft, boxSize, size, cmd.Align, cmd.Color, box);
+        DrawLines(fitted, topLeft, boxSize, cmd.Align, cmd.Color, box);
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    private void DrawLines(string[] lines, Vector2 topLeft, Vector2 boxSize, float size, TextAlign align, CaseCraft.Platform.Rendering.Color color, Letterbox box)
+    private void DrawLines(FittedText fitted, Vector2 topLeft, Vector2 boxSize, TextAlign align, CaseCraft.Platform.Rendering.Color color, Letterbox box)
     {
+        var lines = fitted.Lines;
+        float size = fitted.Size;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            float width = _font.Measure(line, size);
+            float width = fitted.Widths[i];
             var origin = TextLayout.LineOrigin(topLeft, boxSize, i, lines.Length, width, size, align);
             if (box.Overlaps(origin.X, origin.Y, origin.X + width, origin.Y + size)) _font.DrawLine(line, origin, size, color);
         }
@@ -290,14 +291,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static bool Visible(Letterbox box, Vector2 center, Vector2 size, float angle)
     {
-        Vector2 half;
-        if (angle == 0f) half = size / 2f;
-        else
-        {
-            float rad = angle * MathF.PI / 180f;
-            float c = MathF.Abs(MathF.Cos(rad)), s = MathF.Abs(MathF.Sin(rad));
-            half = new Vector2(size.X * c + size.Y * s, size.X * s + size.Y * c) / 2f;
-        }
+        var half = FrameDamage.TurnedHalf(size, angle);
         return box.Overlaps(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y);
     }
 

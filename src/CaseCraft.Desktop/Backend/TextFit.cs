@@ -3,8 +3,11 @@ using System.Text;
 
 namespace CaseCraft.Desktop.Backend;
 
-/// <summary>A text laid out for its box: its lines, the size to draw them at, and by how much it still spills (0 when it fits).</summary>
-public sealed record FittedText(string[] Lines, float Size, float Overflow);
+/// <summary>
+/// A text laid out for its box: its lines, the size to draw them at, by how much it still spills (0 when it fits),
+/// and each line's width at that size, so drawing it again measures nothing.
+/// </summary>
+public sealed record FittedText(string[] Lines, float Size, float Overflow, float[] Widths);
 
 /// <summary>
 /// Every label's rule: a text too wide (or too tall) for its box shrinks, down to <see cref="MinimumScale"/> of its
@@ -18,16 +21,23 @@ public static class TextFit
     public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure)
     {
         var lines = TextLayout.SplitLines(text);
-        if (size <= 0f || box.X <= 0f || box.Y <= 0f) return new FittedText(lines, size, 0f);
+        if (size <= 0f || box.X <= 0f || box.Y <= 0f) return Fitted(lines, size, 0f, measure);
         float scale = MathF.Min(1f, Scale(lines, size, box, measure));
-        if (scale >= MinimumScale) return new FittedText(lines, size * scale, 0f);
+        if (scale >= MinimumScale) return Fitted(lines, size * scale, 0f, measure);
 
         float smallest = size * MinimumScale;
         var wrapped = Wrap(lines, smallest, box.X, measure);
         float wrappedScale = Scale(wrapped, smallest, box, measure);
-        if (wrappedScale >= 1f) return new FittedText(wrapped, smallest, 0f);
+        if (wrappedScale >= 1f) return Fitted(wrapped, smallest, 0f, measure);
         float overflow = MathF.Max(Widest(wrapped, smallest, measure) - box.X, BlockHeight(wrapped.Length, smallest) - box.Y);
-        return new FittedText(wrapped, smallest * wrappedScale, MathF.Max(overflow, 0f));
+        return Fitted(wrapped, smallest * wrappedScale, MathF.Max(overflow, 0f), measure);
+    }
+
+    private static FittedText Fitted(string[] lines, float size, float overflow, Func<string, float, float> measure)
+    {
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++) widths[i] = measure(lines[i], size);
+        return new FittedText(lines, size, overflow, widths);
     }
 
     public static float BlockHeight(int lines, float size) => size + (lines - 1) * size * TextLayout.LineSpacing;

@@ -29,10 +29,15 @@ public static class DesktopProcess
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb is not null) return xvfb;
-        const string reason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.";
-        if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires it.");
-        Skip.If(true, reason);
+        SkipForWant("xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.", "it");
         return "";
+    }
+
+    /// <summary>Skips a window test whose tools are missing, or fails it where CASECRAFT_REQUIRE_WINDOW=1 (CI) requires <paramref name="them"/>.</summary>
+    public static void SkipForWant(string reason, string them)
+    {
+        if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail($"{reason} CASECRAFT_REQUIRE_WINDOW=1 requires {them}.");
+        Skip.If(true, reason);
     }
 
     /// <summary>A program on the PATH, or null.</summary>

@@ -7,9 +7,7 @@ public static class WindowScript
     public static void RequireTools()
     {
         if (DesktopProcess.FindOnPath("xvfb-run") is not null && DesktopProcess.FindOnPath("xdotool") is not null) return;
-        const string reason = "xvfb-run and xdotool are needed to play the window (apt-get install xvfb xauth xdotool).";
-        if (Environment.GetEnvironmentVariable("CASECRAFT_REQUIRE_WINDOW") == "1") Assert.Fail(reason + " CASECRAFT_REQUIRE_WINDOW=1 requires them.");
-        Skip.If(true, reason);
+        DesktopProcess.SkipForWant("xvfb-run and xdotool are needed to play the window (apt-get install xvfb xauth xdotool).", "them");
     }
 
     public static string RepositoryRoot()
