@@ -233,6 +233,30 @@ public class StudioSceneTests
     }
 
     [Fact]
+    public void A_drag_over_the_colour_square_recolours_the_selected_word_once_when_let_go()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        t.Click("TextTool");
+        t.Click("WordEntry");
+        t.Host.Input.Type("Mia");
+        t.Step();
+        t.Click("AddWordButton");
+        int steps = studio.Document.UndoCount;
+        var square = t.Obj("ColourSquare").Transform;
+        var corner = new Vector2(square.Position.X - square.Size.X / 2f + 2f, square.Position.Y + square.Size.Y / 2f - 2f);
+        t.Press(corner);
+        t.DragTo(corner + new Vector2(square.Size.X * 0.5f, -square.Size.Y * 0.2f), frames: 12);
+        t.DragTo(corner + new Vector2(square.Size.X * 0.9f, -square.Size.Y * 0.5f), frames: 12);
+        t.Release();
+        t.Step();
+
+        var word = Assert.Single(studio.Document.Elements);
+        Assert.Equal(StudioColor.Hex(studio.Colour), word.Color);
+        Assert.Equal(steps + 1, studio.Document.UndoCount);
+    }
+
+    [Fact]
     public void Leaving_and_coming_back_restores_the_work_exactly()
     {
         var (t, studio, kept) = StudioFixture.Open();
