@@ -9,4 +9,6 @@ namespace CaseCraft.Game.Content;
 [JsonSerializable(typeof(DesignersFile))]
 [JsonSerializable(typeof(Economy))]
 [JsonSerializable(typeof(CaseRushFile))]
+[JsonSerializable(typeof(PatternsFile))]
+[JsonSerializable(typeof(StickerPackFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

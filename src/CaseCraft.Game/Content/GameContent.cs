@@ -12,8 +12,9 @@ public sealed class GameContent
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(CatalogueFile catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush)
+    public GameContent(CatalogueFile catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, StudioContent? studio = null)
     {
+        Studio = studio ?? new StudioContent(Array.Empty<StickerEntry>(), ContentFiles.DefaultPatterns());
         Catalogue = catalogue;
         Designers = designers.Designers.ToArray();
         Economy = economy;
@@ -45,6 +46,7 @@ public sealed class GameContent
     }
 
     public CatalogueFile Catalogue { get; }
+    public StudioContent Studio { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
     public RushLevel[] CaseRushLevels { get; }

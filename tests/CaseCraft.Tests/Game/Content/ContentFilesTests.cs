@@ -17,7 +17,12 @@ public sealed class ContentFilesTests : IDisposable
     public ContentFilesTests()
     {
         Directory.CreateDirectory(_folder);
-        foreach (var file in Directory.GetFiles(AssetPaths.Data, "*.json")) File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(AssetPaths.Data, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(_folder, Path.GetRelativePath(AssetPaths.Data, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
