@@ -1,4 +1,8 @@
 using System.Text.Json.Serialization;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Content;
 

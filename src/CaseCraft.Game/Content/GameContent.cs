@@ -1,5 +1,9 @@
 using CaseCraft.Game.Art;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Content;
 

@@ -1,7 +1,0 @@
-namespace CaseCraft.Game.Content;
-
-/// <summary>One file of assets/data/stickers/: a pack of the studio's stickers, in tray order.</summary>
-public sealed class StickerPackFile
-{
-    public List<StickerEntry> Stickers = new();
-}
