@@ -979,10 +979,24 @@ def character(d, idx):
     d.add(head(d, kind, skin, hair))
 
 
+def designer_styles():
+    """The CHAR_STYLES index of each designer of designers.json, in its order: its "look", or the next style."""
+    with open(os.path.join(DATA, 'designers.json'), encoding='utf-8') as fh:
+        designers = json.load(fh)['designers']
+    kinds = [style[0] for style in CHAR_STYLES]
+    out = []
+    for i, entry in enumerate(designers):
+        look = entry.get('look') or kinds[i % len(kinds)]
+        if look not in kinds:
+            sys.exit(f'{DATA}/designers.json, designers[{i}] "{entry.get("name")}": look "{look}" is not one of {", ".join(kinds)}')
+        out.append(kinds.index(look))
+    return out
+
+
 def make_people():
-    for i in range(4):
+    for i, style in enumerate(designer_styles()):
         d = Doc(600, 800)
-        character(d, i)
+        character(d, style)
         save('common', f'character_{i + 1}', d)
     bgs = [PINK, BLUE, MINT, YELLOW, PURPLE, CORAL]
     order = [0, 1, 2, 4, 3, 5]
