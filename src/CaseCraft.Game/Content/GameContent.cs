@@ -1,7 +1,6 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.PlayerSelection;
 
 namespace CaseCraft.Game.Content;

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
