@@ -1,4 +1,3 @@
-using CaseCraft.Game.Kit;
 using CaseCraft.Game.Splash;
 using CaseCraft.Platform.Scenes;
 

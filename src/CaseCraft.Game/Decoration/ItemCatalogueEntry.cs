@@ -5,7 +5,7 @@ namespace CaseCraft.Game.Decoration;
 /// and what the art generator draws for it. <see cref="Name"/> is the item's identity for other data (levels
 /// name their cards' items by it); the pictures are found by the item's place in its list.
 /// </summary>
-public sealed class CatalogueItem
+public sealed class ItemCatalogueEntry
 {
     public string Name = "";
     /// <summary>"free", "coins" or "video".</summary>
