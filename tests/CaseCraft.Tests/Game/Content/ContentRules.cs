@@ -1,0 +1,224 @@
+using System.Numerics;
+using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush.Builder;
+using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Text;
+using CaseCraft.Platform.Data;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.Content;
+
+/// <summary>
+/// The rules every shipped content must keep, over any assets folder: the shipped one, or a copy that grew by
+/// data. Each problem names the file, the entry and the rule, so a designer can tell what to fix; no rule counts
+/// anything, so content grows without a test changing.
+/// </summary>
+public static class ContentRules
+{
+    /// <summary>The scales the build bakes every picture at (the 540 × 960 and the 1080 × 1920 window).</summary>
+    public static readonly float[] BakedScales = { 0.5f, 1f };
+
+    // CIEDE2000: about 1 is a just-noticeable step side by side; up to about 10 two colours still read as shades
+    // of one. The copy card is small and compared from memory with the strip's tiles, never beside them, so a pair
+    // must differ on average by half as much again as that whole "shades of one colour" band.
+    public const double DistinctPaints = 15.0;
+
+    // The copy card's case is this wide in design units; the default 540 × 960 window draws half a pixel per unit.
+    private const float CardCaseWidth = 368f * 0.7f * 600f / 1100f;
+    private const float WindowPixelsPerUnit = 0.5f;
+
+    public static List<string> All(string assets) =>
+        DataLoadsCleanly(assets)
+            .Concat(ItemsHaveNames(assets))
+            .Concat(ItemsHaveTheirPictures(assets))
+            .Concat(StickersHaveTheirPictures(assets))
+            .Concat(DesignersHaveTheirPictures(assets))
+            .Concat(LevelsAreWinnableOnPaper(assets))
+            .Concat(DifficultyRises(assets))
+            .Concat(PaintsDifferClearly(assets))
+            .Concat(EveryTextInEveryLanguage(assets))
+            .ToList();
+
+    /// <summary>Every data file reads without an entry left out.</summary>
+    public static List<string> DataLoadsCleanly(string assets)
+    {
+        using var log = Log.Capture();
+        ContentFiles.Load(Path.Combine(assets, "data"));
+        return log.Errors.Select(e => $"{e} (rule: every entry of the data is whole)").ToList();
+    }
+
+    /// <summary>An item's name is its identity for other data (a level's cards), so it is there and once per kind.</summary>
+    public static List<string> ItemsHaveNames(string assets)
+    {
+        var problems = new List<string>();
+        foreach (var (kind, items) in Kinds(Load(assets).ItemCatalogue))
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (items[i].Name.Length == 0) problems.Add($"assets/data/catalogue.json, {kind}[{i}]: it has no name (rule: every item is named)");
+                else if (!seen.Add(items[i].Name)) problems.Add($"assets/data/catalogue.json, {kind}[{i}] \"{items[i].Name}\": another {kind} entry has this name (rule: names are unique per kind)");
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>Every paint, picture and keychain has each of its pictures, drawable at every baked scale.</summary>
+    public static List<string> ItemsHaveTheirPictures(string assets)
+    {
+        var catalogue = Load(assets).ItemCatalogue;
+        var problems = new List<string>();
+        foreach (var (kind, items) in Kinds(catalogue))
+        for (int i = 0; i < items.Count; i++)
+        {
+            string[] keys = kind switch
+            {
+                "paints" => new[] { DecorationArt.CasePaint(i), DecorationArt.PaintBottle(i), DecorationArt.PaintIcon(i) },
+                "pictures" => new[] { DecorationArt.Picture(i), DecorationArt.PictureIcon(i) },
+                _ => new[] { DecorationArt.Keychain(i), DecorationArt.KeychainIcon(i) },
+            };
+            foreach (var key in keys)
+                if (PictureProblem(assets, key) is { } problem)
+                    problems.Add($"assets/data/catalogue.json, {kind}[{i}] \"{items[i].Name}\": {problem}");
+        }
+        return problems;
+    }
+
+    public static List<string> StickersHaveTheirPictures(string assets)
+    {
+        var problems = new List<string>();
+        foreach (var sticker in Load(assets).Studio.Stickers)
+            if (PictureProblem(assets, sticker.Art) is { } problem)
+                problems.Add($"assets/data/stickers/, sticker \"{sticker.Art}\": {problem}");
+        return problems;
+    }
+
+    public static List<string> DesignersHaveTheirPictures(string assets)
+    {
+        var problems = new List<string>();
+        var designers = Load(assets).Designers;
+        for (int i = 0; i < designers.Length; i++)
+            if (PictureProblem(assets, $"common/character_{i + 1}") is { } problem)
+                problems.Add($"assets/data/designers.json, designers[{i}] \"{designers[i].Name}\": {problem}");
+        return problems;
+    }
+
+    /// <summary>Every gem fits the floor, and a timed level leaves twice the walk from gem to nearest gem.</summary>
+    public static List<string> LevelsAreWinnableOnPaper(string assets)
+    {
+        var problems = new List<string>();
+        using var _ = GameContent.Use(Load(assets));
+        var levels = CaseRushLevels.All;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var level = levels[i];
+            string entry = $"assets/data/caserush.json, levels[{i}] \"{level.Title}\"";
+            var spots = CaseRushLevels.GemSpots(i);
+            if (spots.Length != level.Gems)
+            {
+                problems.Add($"{entry}: only {spots.Length} of its {level.Gems} gems fit the floor (rule: winnable on paper)");
+                continue;
+            }
+            if (!level.IsTimed) continue;
+            var at = CaseRushLevels.PlayerStart;
+            float walk = 0f;
+            var left = spots.ToList();
+            while (left.Count > 0)
+            {
+                var next = left.MinBy(s => Vector2.Distance(s, at));
+                walk += Vector2.Distance(next, at);
+                left.Remove(next);
+                at = next;
+            }
+            float seconds = walk / CaseRushLevels.PlayerSpeed;
+            if (level.Seconds < ContentFiles.MinSeconds || level.Seconds < 2f * seconds)
+                problems.Add($"{entry}: {level.Seconds} s on the clock for {seconds:0.0} s of walking (rule: winnable on paper, twice the walk)");
+        }
+        return problems;
+    }
+
+    /// <summary>Each level is at most a little calmer than the one before it, and never pays less.</summary>
+    public static List<string> DifficultyRises(string assets)
+    {
+        var problems = new List<string>();
+        var levels = Load(assets).CaseRushLevels;
+        for (int i = 1; i < levels.Length; i++)
+        {
+            string entry = $"assets/data/caserush.json, levels[{i}] \"{levels[i].Title}\"";
+            if (levels[i].Robots + levels[i].Cars < levels[i - 1].Robots + levels[i - 1].Cars - 1)
+                problems.Add($"{entry}: fewer robots and cars than level {i} by more than one (rule: difficulty rises)");
+            if (levels[i].Win < levels[i - 1].Win)
+                problems.Add($"{entry}: pays {levels[i].Win}, less than level {i}'s {levels[i - 1].Win} (rule: difficulty rises, and the pay with it)");
+        }
+        return problems;
+    }
+
+    /// <summary>Any two paints differ by a mean ΔE2000 of at least <see cref="DistinctPaints"/> at the copy card's size.</summary>
+    public static List<string> PaintsDifferClearly(string assets)
+    {
+        var paints = Load(assets).ItemCatalogue.Paints;
+        float scale = CardCaseWidth * WindowPixelsPerUnit / 600f;
+        var renders = Enumerable.Range(0, paints.Count)
+            .Select(i => Svg(assets, DecorationArt.CasePaint(i)))
+            .Select(path => File.Exists(path) ? SvgRasterizer.Rasterize(path, scale).Pixels : null).ToArray();
+        var problems = new List<string>();
+        for (int a = 0; a < renders.Length; a++)
+        for (int b = a + 1; b < renders.Length; b++)
+        {
+            if (renders[a] is null || renders[b] is null) continue;
+            double d = ColourDifference.MeanDeltaE(renders[a]!, renders[b]!);
+            if (d < DistinctPaints)
+                problems.Add($"assets/data/catalogue.json, paints[{b}] \"{paints[b].Name}\": differs from paints[{a}] \"{paints[a].Name}\" by a mean ΔE2000 of {d:0.0} on the copy card (rule: paints at least {DistinctPaints} apart)");
+        }
+        return problems;
+    }
+
+    /// <summary>Every table has every English key with the same placeholders, and the keys the data needs are there.</summary>
+    public static List<string> EveryTextInEveryLanguage(string assets)
+    {
+        string data = Path.Combine(assets, "data");
+        var english = StringTable.LoadEnglish(data);
+        var problems = english.Problems.Select(p => $"assets/data/{p} (rule: every text in every language)").ToList();
+        var levels = Load(assets).CaseRushLevels;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var needed = new List<string> { CaseRushTexts.Title(i) };
+            if (levels[i].ShowsInstruction) needed.Add(CaseRushTexts.Instruction(i));
+            foreach (var key in needed.Where(k => !english.TryGet(k, out _)))
+                problems.Add($"assets/data/strings.en.json, \"{key}\": levels[{i}] \"{levels[i].Title}\" of caserush.json needs it (rule: every text in every language)");
+        }
+        foreach (var language in Languages.All.Skip(1))
+        {
+            var table = StringTable.Load(data, language, english);
+            problems.AddRange(table.Problems.Select(p => $"assets/data/{p} (rule: every text in every language)"));
+        }
+        return problems;
+    }
+
+    private static string? PictureProblem(string assets, string key)
+    {
+        string path = Svg(assets, key);
+        if (!File.Exists(path)) return $"its picture {key}.svg is missing (rule: every item has its pictures; tools/art/generate.py draws them)";
+        foreach (var scale in BakedScales)
+        {
+            var (pixels, w, h, _, _) = SvgRasterizer.Rasterize(path, scale);
+            bool drawn = false;
+            for (int i = 3; i < pixels.Length && !drawn; i += 4) drawn = pixels[i] > 0;
+            if (w == 0 || h == 0 || !drawn) return $"its picture {key}.svg draws nothing at scale {scale} (rule: every item has its pictures at every baked scale)";
+        }
+        return null;
+    }
+
+    private static string Svg(string assets, string key) => Path.Combine(assets, "art", key + ".svg");
+
+    private static IEnumerable<(string Kind, List<ItemCatalogueEntry> Items)> Kinds(ItemCatalogue catalogue) =>
+        new[] { ("paints", catalogue.Paints), ("pictures", catalogue.Pictures), ("keychains", catalogue.Keychains) };
+
+    // The rules report what the data holds; a bad entry is the load rule's to name, so it is read quietly here.
+    private static GameContent Load(string assets)
+    {
+        using var _ = Log.Capture();
+        return ContentFiles.Load(Path.Combine(assets, "data"));
+    }
+}
