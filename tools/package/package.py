@@ -12,7 +12,8 @@ checked (no symbols, no natives of other platforms, the Windows PE subsystem, th
   tools/package/package.py [--targets linux-x64,win-x64,...] [--out DIR] [--smoke]
 
 --smoke installs the Linux package for one user in a temporary HOME and starts it from its desktop entry's Exec
-line under Xvfb, checking that it reaches and draws the main menu.
+line under Xvfb, checking that it reaches and draws the main menu; then it runs the Windows package under Wine
+(wine64) on Xvfb: --version, a headless run and a window run to the main menu, with no ERROR in their logs.
 """
 import argparse
 import os
@@ -408,6 +409,96 @@ def smoke(archive_path):
         return True
 
 
+def find_wine():
+    """Debian's wine64 keeps its loader outside PATH (/usr/lib/wine/wine64); other systems put it on PATH."""
+    for name in ("wine64", "wine"):
+        found = shutil.which(name)
+        if found:
+            return found
+    for path in ("/usr/lib/wine/wine64", "/usr/lib64/wine/wine64", "/opt/wine-stable/bin/wine64"):
+        if os.access(path, os.X_OK):
+            return path
+    return None
+
+
+def smoke_windows(package, ver):
+    """Runs the Windows package under Wine on Xvfb: --version, a headless run and a window run to the main menu.
+
+    Every run has a timeout and the prefix's wineserver is killed after each, so a dialog can never hold CI; the
+    Mono and Gecko installers and the menu builder are switched off, as the game needs none of them."""
+    xvfb, wine = shutil.which("xvfb-run"), find_wine()
+    missing = [what for what, found in (("xvfb-run (apt-get install xvfb xauth)", xvfb), ("wine64 (apt-get install wine64)", wine)) if not found]
+    if missing:
+        print("smoke (win-x64): " + " and ".join(missing) + " not installed", file=sys.stderr)
+        return None
+    exe = package / f"{EXE}.exe"
+    with tempfile.TemporaryDirectory(prefix="casecraft-wine-smoke-") as tmp:
+        prefix = Path(tmp) / "prefix"
+        env = dict(os.environ, WINEPREFIX=str(prefix), WINEDEBUG="-all", WINEARCH="win64",
+                   WINEDLLOVERRIDES="mscoree=d;mshtml=d;winemenubuilder.exe=d")
+        wineserver = Path(wine).with_name("wineserver")
+
+        def run_wine(args, seconds, screen="-screen 0 1280x1024x24"):
+            try:
+                return subprocess.run([xvfb, "-a", "-s", screen, wine, exe] + args, env=env, capture_output=True,
+                                      text=True, timeout=seconds, cwd=tmp)
+            except subprocess.TimeoutExpired:
+                return None
+            finally:
+                subprocess.run([wineserver if wineserver.exists() else "wineserver", "-k"], env=env,
+                               capture_output=True, timeout=30, check=False)
+
+        problems, started = [], time.monotonic()
+        # The first run also makes the prefix, which takes the longest.
+        result = run_wine(["--version"], 180)
+        if result is None:
+            problems.append("--version did not end within 180 s")
+        elif result.returncode != 0 or f"CaseCraft {ver}" not in result.stdout:
+            problems.append(f"--version: exit code {result.returncode}, printed {result.stdout.strip()[:200]!r}")
+
+        headless_dir = Path(tmp) / "headless-data"
+        result = run_wine(["--headless", "--frames", "300", "--data-dir", "Z:" + str(headless_dir).replace("/", "\\")], 120)
+        problems += wine_run_problems("headless run", result, headless_dir / "logs" / "casecraft.log")
+
+        # The window run keeps the default data folder, so it also proves where a Windows player's save goes.
+        shot = Path(tmp) / "menu.png"
+        result = run_wine(["--frames", "420", "--screenshot", "Z:" + str(shot).replace("/", "\\")], 150)
+        local = next(prefix.glob("drive_c/users/*/AppData/Local"), prefix / "drive_c" / "users" / "missing")
+        data = local / "CaseCraft"
+        problems += wine_run_problems("window run", result, data / "logs" / "casecraft.log")
+        if not (data / "SavedGame.json").is_file():
+            problems.append("the window run left no SavedGame.json in %LOCALAPPDATA%\\CaseCraft")
+        if not shot.is_file():
+            problems.append("the window run saved no screenshot")
+        elif (colours := distinct_colours(shot)) < 50:
+            problems.append(f"the window run's last frame looks blank ({colours} colours)")
+        if problems:
+            print("smoke (win-x64): " + "; ".join(problems), file=sys.stderr)
+            return False
+        kept = ROOT / "dist" / "packages" / "smoke-menu-win-x64.png"
+        shutil.copy(shot, kept)
+        print(f"smoke (win-x64): --version, a headless run and a window run to the main menu under {Path(wine).name}, "
+              f"saves in %LOCALAPPDATA%\\CaseCraft, no ERROR in the logs, {time.monotonic() - started:.0f} s; "
+              f"last frame in {kept.relative_to(ROOT)}")
+        return True
+
+
+def wine_run_problems(what, result, log):
+    if result is None:
+        return [f"{what} did not end within its timeout"]
+    problems = []
+    text = log.read_text(encoding="utf-8", errors="replace") if log.is_file() else ""
+    if result.returncode != 0:
+        tail = (text or result.stdout + result.stderr).strip().splitlines()[-6:]
+        problems.append(f"{what}: exit code {result.returncode}" + ("\n    " + "\n    ".join(tail) if tail else ""))
+    if "Scene 'MyMainMenu' loaded." not in text:
+        problems.append(f"{what}: the main menu never loaded")
+    errors = [l for l in text.splitlines() if " ERROR " in l]
+    if errors:
+        problems.append(f"{what}: ERROR in the log: {errors[0][:300]}")
+    return problems
+
+
 def exec_arguments(value):
     """A desktop entry's Exec value as a launcher reads it: string escapes first, then quoted arguments."""
     text = re.sub(r"\\(.)", lambda m: {"s": " ", "n": "\n", "t": "\t", "r": "\r"}.get(m.group(1), m.group(1)), value)
@@ -506,6 +597,11 @@ def main():
         return 1
     if args.smoke and "linux-x64" in targets:
         if not smoke(out / f"CaseCraft-{ver}-linux-x64.tar.gz"):
+            return 1
+    if args.smoke and "win-x64" in targets:
+        ok = smoke_windows(out / f"CaseCraft-{ver}-win-x64", ver)
+        # CI sets CASECRAFT_REQUIRE_WINDOW: there a missing Wine is a failure, elsewhere a skip.
+        if ok is False or ok is None and os.environ.get("CASECRAFT_REQUIRE_WINDOW") == "1":
             return 1
     return 0
 
