@@ -217,7 +217,7 @@ def check_windows(folder):
 
 DESKTOP_ENTRY = """[Desktop Entry]
 Type=Application
-Version=1.5
+Version=1.4
 Name=CaseCraft
 GenericName=Phone case decorating game
 Comment=Decorate phone cases, earn coins, unlock items; and Case Rush, the arcade mode
@@ -255,11 +255,34 @@ echo "CaseCraft installed in $dest; it is in your applications menu."
 """
 
 UNINSTALL_SH = """#!/bin/sh
-# Removes what install.sh put in place; saves and logs (in ~/.local/share/CaseCraft) stay.
+# Removes what install.sh put in place and refreshes the menu's and the icon theme's caches; saves and logs (in
+# ~/.local/share/CaseCraft) stay.
 set -eu
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 rm -rf "$data/casecraft" "$data/applications/casecraft.desktop"
 rm -f "$data"/icons/hicolor/*/apps/casecraft.png
+# Folders install.sh made stay only if something else lives in them.
+for dir in "$data"/icons/hicolor/*/apps "$data"/icons/hicolor/*; do
+  [ -d "$dir" ] && rmdir "$dir" 2>/dev/null || true
+done
+hicolor="$data/icons/hicolor"
+if [ -d "$hicolor" ]; then
+  if [ -z "$(find "$hicolor" -mindepth 1 ! -name icon-theme.cache -print -quit)" ]; then
+    # Only the cache our icons made is left: it would list icons that are gone.
+    rm -f "$hicolor/icon-theme.cache"
+    rmdir "$hicolor" "$data/icons" 2>/dev/null || true
+  elif command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q -t -f "$hicolor" 2>/dev/null || true
+  fi
+fi
+if [ -d "$data/applications" ]; then
+  if [ -z "$(find "$data/applications" -mindepth 1 ! -name mimeinfo.cache -print -quit)" ]; then
+    rm -f "$data/applications/mimeinfo.cache"
+    rmdir "$data/applications" 2>/dev/null || true
+  elif command -v update-desktop-database >/dev/null 2>&1; then
+    update-desktop-database "$data/applications" 2>/dev/null || true
+  fi
+fi
 echo "CaseCraft removed."
 """
 
@@ -372,6 +395,8 @@ def smoke(archive_path):
         env = {k: v for k, v in os.environ.items() if not k.startswith("XDG_")}
         env["HOME"] = str(home)
         subprocess.run([unpacked / "install.sh"], check=True, env=env)
+        uninstall = Path(tmp) / "uninstall.sh"
+        shutil.copy(unpacked / "uninstall.sh", uninstall)
         shutil.rmtree(unpacked)  # what runs must be the installed copy
         entry = home / ".local" / "share" / "applications" / f"{APP_ID}.desktop"
         exec_line = next(l[5:] for l in entry.read_text(encoding="utf-8").splitlines() if l.startswith("Exec="))
@@ -402,10 +427,22 @@ def smoke(archive_path):
         if problems:
             print("smoke: " + "; ".join(problems) + "\n" + out[-4000:], file=sys.stderr)
             return False
+        problems += entry_problems(entry)
+        share = home / ".local" / "share"
+        subprocess.run([uninstall], check=True, env=env, capture_output=True)
+        # Saves and logs stay by design; nothing else of ours may.
+        left = sorted(str(f.relative_to(share)) for f in share.rglob("*")
+                      if f.relative_to(share).parts[0] != "CaseCraft")
+        if left:
+            problems.append("uninstall.sh left " + ", ".join(left[:8]))
+        if problems:
+            print("smoke: " + "; ".join(problems), file=sys.stderr)
+            return False
         kept = ROOT / "dist" / "packages" / "smoke-menu.png"
         shutil.copy(shot, kept)
         print(f"smoke: installed in a temporary HOME, started from the desktop entry ({' '.join(argv)}), "
-              f"main menu drawn in {time.monotonic() - started:.0f} s; last frame in {kept.relative_to(ROOT)}")
+              f"main menu drawn in {time.monotonic() - started:.0f} s, entry valid, uninstall.sh left nothing; "
+              f"last frame in {kept.relative_to(ROOT)}")
         return True
 
 
@@ -497,6 +534,19 @@ def wine_run_problems(what, result, log):
     if errors:
         problems.append(f"{what}: ERROR in the log: {errors[0][:300]}")
     return problems
+
+
+def entry_problems(entry):
+    """desktop-file-validate's findings on an installed entry; CI requires the tool, elsewhere it is a hint."""
+    tool = shutil.which("desktop-file-validate")
+    if tool is None:
+        if os.environ.get("CASECRAFT_REQUIRE_WINDOW") == "1":
+            return ["desktop-file-validate is not installed (apt-get install desktop-file-utils)"]
+        print("smoke: desktop-file-validate is not installed; the desktop entry is not checked", file=sys.stderr)
+        return []
+    result = subprocess.run([tool, str(entry)], capture_output=True, text=True)
+    found = (result.stdout + result.stderr).strip()
+    return [] if result.returncode == 0 and "error" not in found else [f"desktop-file-validate: {found}"]
 
 
 def exec_arguments(value):
