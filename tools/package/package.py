@@ -158,6 +158,26 @@ def is_managed(path):
         return False
 
 
+# The runtime's own files, all under the .NET runtime's licence and notices.
+RUNTIME_FILE = re.compile(r"^(lib)?(System|Microsoft|mscor|clr|coreclr|hostfxr|hostpolicy|createdump|msquic|netstandard|"
+                          r"WindowsBase|mscordaccore|mscordbi|Mono\.|api-ms-|ucrtbase|vcruntime)", re.IGNORECASE)
+
+
+def unlicensed_libraries(package):
+    """Every shipped library that is neither ours nor the runtime's must be named atop one of licenses/*.txt."""
+    texts = [f.read_text(encoding="utf-8", errors="replace")[:600] for f in (ROOT / "licenses").glob("*.txt")]
+    missing = []
+    for f in package.rglob("*"):
+        if not f.is_file() or not re.search(r"\.(dll|so(\.\d+)*|dylib)$", f.name) and f.name != EXE:
+            continue
+        stem = re.sub(r"\.(dll|so(\.\d+)*|dylib)$", "", f.name)
+        if f.name == EXE or stem.startswith("CaseCraft.") or RUNTIME_FILE.match(stem):
+            continue
+        if not any(stem in t or stem.removeprefix("lib") in t for t in texts):
+            missing.append(f"no licence text in licenses/ names {f.relative_to(package)}")
+    return missing
+
+
 # ---- PE reading (the Windows checks) ----------------------------------------------------------------------------
 
 def read_pe(data):
@@ -619,12 +639,14 @@ def main():
         notices = package / "CaseCraft.app" / "Contents" / "Resources" if target.startswith("osx") else package
         for name in NOTICES:
             shutil.copy(ROOT / name, notices / name)
+        shutil.copytree(ROOT / "licenses", notices / "licenses")
         if target.startswith("linux"):
             problems, note = layout_linux(publish_dir, package, pngs)
         elif target.startswith("win"):
             problems, note = layout_windows(publish_dir, package, pngs)
         else:
             problems, note = layout_macos(publish_dir, package, pngs, icons, ver, target)
+        problems += unlicensed_libraries(package)
         leftovers = [f for f in package.rglob("*") if f.is_file() and f.name.endswith(SYMBOL_SUFFIXES)]
         problems += [f"debug symbols in the package: {f.relative_to(package)}" for f in leftovers]
         problems += [f"native of another platform: {f.relative_to(package)}" for f in foreign_natives(package, target)]
