@@ -1245,6 +1245,107 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
     return ''.join(out)
 
 
+def finish_fill(d, p, x, y, w, h, k):
+    """The finishes beyond the first ones: patterns over a base, and the light-catching ones, whose sheen the game
+    moves over the case with its sway (shine_<finish>_<n>); here they get their resting look."""
+    main, light, dark = p['colours']
+    finish = p['finish']
+    accents = p.get('accents') or [WHITE]
+    rnd = random.Random(sum(ord(c) for c in p.get('name', finish)))
+    out = [E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, light), (0.5, main), (1, dark)], 0.1, 0, 0.9, 1))]
+    if finish == 'checks':
+        sp = 90 * k
+        cells = [E('rect', x=f(x + c_ * sp), y=f(y + r_ * sp), width=f(sp), height=f(sp))
+                 for r_ in range(int(h / sp) + 1) for c_ in range(int(w / sp) + 1) if (r_ + c_) % 2 == 0]
+        out.append(G(cells, fill=accents[0], fill_opacity=0.85))
+    elif finish == 'stars':
+        sp = 110 * k
+        st = []
+        for r_ in range(int(h / sp) + 2):
+            for c_ in range(int(w / sp) + 2):
+                cx = x + c_ * sp + (sp / 2 if r_ % 2 else 0)
+                cy = y + r_ * sp * 0.9
+                big = (r_ + c_) % 3 == 0
+                st.append(E('path', d=star_d(cx, cy, (34 if big else 22) * k, (15 if big else 10) * k),
+                            fill=accents[(r_ + c_) % len(accents)], fill_opacity=0.92))
+        out.append(''.join(st))
+    elif finish == 'leopard':
+        spots = []
+        for _ in range(int(w * h / (7200 * k * k))):
+            cx, cy, r = rnd.uniform(x, x + w), rnd.uniform(y, y + h), rnd.uniform(16, 26) * k
+            ring = ''.join(E('ellipse', cx=f(cx + r * 1.1 * math.cos(a)), cy=f(cy + r * 0.9 * math.sin(a)),
+                             rx=f(r * rnd.uniform(0.35, 0.55)), ry=f(r * rnd.uniform(0.25, 0.4)),
+                             transform=f'rotate({f(math.degrees(a) + 90)} {f(cx + r * 1.1 * math.cos(a))} {f(cy + r * 0.9 * math.sin(a))})')
+                           for a in (math.radians(t + rnd.uniform(-15, 15)) for t in range(0, 360, 72)))
+            spots.append(E('ellipse', cx=f(cx), cy=f(cy), rx=f(r * 0.8), ry=f(r * 0.6), fill=accents[1 % len(accents)], fill_opacity=0.8))
+            spots.append(G([ring], fill=accents[0]))
+        out.append(''.join(spots))
+    elif finish == 'camouflage':
+        blobs = []
+        for j in range(int(w * h / (9000 * k * k))):
+            cx, cy, r = rnd.uniform(x - 20, x + w + 20), rnd.uniform(y - 20, y + h + 20), rnd.uniform(30, 60) * k
+            pts = [(cx + r * rnd.uniform(0.6, 1.3) * math.cos(math.radians(a)), cy + r * rnd.uniform(0.6, 1.3) * math.sin(math.radians(a)))
+                   for a in range(0, 360, 45)]
+            path = f'M{f(pts[0][0])},{f(pts[0][1])}' + ''.join(
+                f'Q{f(pts[i][0])},{f(pts[i][1])} {f((pts[i][0] + pts[(i + 1) % 8][0]) / 2)},{f((pts[i][1] + pts[(i + 1) % 8][1]) / 2)}'
+                for i in range(8)) + 'Z'
+            blobs.append(E('path', d=path, fill=accents[j % len(accents)]))
+        out.append(''.join(blobs))
+    elif finish == 'gloss':
+        out.append(E('path', d=f'M{x},{y + h * 0.42} L{x},{y + h * 0.3} L{x + w},{y + h * 0.02} L{x + w},{y + h * 0.14} Z', fill=WHITE, fill_opacity=0.3))
+    elif finish == 'glitter':
+        flakes = []
+        for _ in range(int(w * h / (900 * k * k))):
+            cx, cy = rnd.uniform(x, x + w), rnd.uniform(y, y + h)
+            flakes.append(E('circle', cx=f(cx), cy=f(cy), r=f(rnd.uniform(2.5, 5.5) * k), fill=rnd.choice(accents),
+                            fill_opacity=f(rnd.uniform(0.5, 0.95))))
+        out.append(''.join(flakes))
+    elif finish in ('pearl', 'holographic'):
+        veil = 0.45 if finish == 'pearl' else 0.3
+        out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(j / (len(accents) - 1 or 1), c, veil) for j, c in enumerate(accents)], 0, 0, 1, 1)))
+    else:
+        sys.exit(f'{DATA}/catalogue.json, paint "{p.get("name")}": finish "{finish}" is not one the generator draws')
+    return ''.join(out)
+
+
+# The sheen of the light-catching finishes, in frames the game blends one into the next as the case sways:
+# a highlight that travels (gloss), flakes that catch the light in turn (glitter), a hue that shifts (pearl).
+SHINE_FRAMES = 3
+
+
+def shine_frame(d, finish, n):
+    x, y, w, h, r = CASE
+    t = n / (SHINE_FRAMES - 1)
+    out = []
+    if finish == 'gloss':
+        top = y + h * (0.05 + 0.5 * t)
+        out.append(E('path', d=f'M{x},{f(top + 260)} L{x},{f(top + 150)} L{x + w},{f(top - 110)} L{x + w},{f(top)} Z',
+                     fill=d.lin([(0, WHITE, 0), (0.5, WHITE, 0.75), (1, WHITE, 0)], 0, 1, 1, 0)))
+    elif finish == 'glitter':
+        rnd = random.Random(40 + n)
+        for _ in range(150):
+            cx, cy, R = rnd.uniform(x, x + w), rnd.uniform(y, y + h), rnd.uniform(6, 13)
+            out.append(E('path', d=sparkle_d(cx, cy, R, 0.2), fill=WHITE, fill_opacity=f(rnd.uniform(0.7, 1.0))))
+    else:
+        tints = [('#FFB3E0', '#B3FFE8'), ('#B3E0FF', '#FFF2B3'), ('#D9B3FF', '#B3FFC6')]
+        a, b = tints[n % len(tints)]
+        out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, a, 0.55), (0.5, WHITE, 0.1), (1, b, 0.55)], 0, 0, 1, 1)))
+    return ''.join(out)
+
+
+def make_shines():
+    x, y, w, h, r = CASE
+    for finish in sorted({p['finish'] for p in PAINTS if p['finish'] in SHINE_FINISHES}):
+        for n in range(SHINE_FRAMES):
+            d = Doc(600, 1100)
+            cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
+            d.add(G(shine_frame(d, 'pearl' if finish == 'holographic' else finish, n), clip_path=cl))
+            save('decoration', f'shine_{finish}_{n + 1}', d)
+
+
+SHINE_FINISHES = ('gloss', 'glitter', 'pearl', 'holographic')
+
+
 def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
     """Camera bump tint, lenses, keyring rim and glossy edge highlights (shared)."""
     x, y, w, h, r = CASE
@@ -1942,6 +2043,7 @@ def main():
     make_misc()
     make_splash()
     make_case_layers()
+    make_shines()
     make_pictures()
     make_keychains()
     make_tools()

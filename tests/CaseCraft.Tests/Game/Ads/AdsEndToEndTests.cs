@@ -276,11 +276,7 @@ public sealed class AdsEndToEndTests : IDisposable
         player.Rub("GlueBottle", () => phone.glueComplete);
         player.Next();
         _t.StepSeconds(1.5);
-        for (int i = 0; i < 6; i++)
-        {
-            _t.Click("PaintRight");
-            _t.StepSeconds(0.4);
-        }
+        player.ScrollTo("Paint", VideoPaint);
         return phone;
     }
 

@@ -75,7 +75,7 @@ public sealed class ContentGrowsByDataTests : IClassFixture<GrownAssets>, IDispo
         player.Next();
 
         t.StepSeconds(1.5);
-        ChooseLast(t, "Paint", paint);
+        Choose(t, player, "Paint", paint);
         Assert.Equal(DecorationArt.CasePaint(paint), manager.phoneUI.paintedPhone!.Sprite!.Name);
         player.Rub("PaintBottle", () => manager.paintComplete);
         player.Next();
@@ -85,16 +85,23 @@ public sealed class ContentGrowsByDataTests : IClassFixture<GrownAssets>, IDispo
         player.Next();
 
         t.StepSeconds(1.5);
-        ChooseLast(t, "Picture", picture);
+        Choose(t, player, "Picture", picture);
         Assert.Equal(DecorationArt.Picture(picture), manager.phoneUI.paintablePicture!.Sprite!.Name);
         player.Rub("PaintBrush", () => manager.pictureComplete);
         player.Next();
 
         t.StepSeconds(1.2);
-        ChooseLast(t, "Keychain", keychain);
+        Choose(t, player, "Keychain", keychain);
         Assert.Equal(DecorationArt.Keychain(keychain), manager.phoneUI.selectedKeychain!.Sprite!.Name);
         player.Next();
         Assert.Equal((int)DecorationStep.Finished, manager.taskCount);
+    }
+
+    private static void Choose(TestWorld t, DecorationPlayer player, string category, int index)
+    {
+        player.ScrollTo(category, index);
+        t.Click($"{category}Tile{index}");
+        t.Step();
     }
 
     [Fact]
@@ -165,19 +172,6 @@ public sealed class ContentGrowsByDataTests : IClassFixture<GrownAssets>, IDispo
         Assert.Equal($"common/character_{at}", t.Get<Image>($"Character{at}").Sprite!.Name);
         Assert.True(t.Obj("NextBtn").ActiveInHierarchy);
     }
-
-    /// <summary>Pages a strip to the tile of <paramref name="index"/> and taps it.</summary>
-    private static void ChooseLast(TestWorld t, string category, int index)
-    {
-        var strip = t.Get<TileStrip>(category + "Scroller");
-        for (int i = 0; i <= index && strip.Offset > strip.MinOffset + 0.5f; i++)
-        {
-            t.Click(category + "Right");
-            t.StepSeconds(0.4);
-        }
-        t.Click($"{category}Tile{index}");
-        t.Step();
-    }
 }
 
 /// <summary>
@@ -204,7 +198,7 @@ public sealed class GrownAssets : IDisposable
         var shipped = ContentFiles.Load(AssetPaths.Data);
         _copy.Edit(ContentFiles.CatalogueName, root =>
         {
-            root["paints"]!.AsArray().Add(JsonNode.Parse("""{"name": "cocoa", "unlock": "free", "finish": "solid", "colours": ["#8B5A3C", "#B98A66", "#6E4529"]}"""));
+            root["paints"]!.AsArray().Add(JsonNode.Parse("""{"name": "lime_checks", "unlock": "free", "finish": "checks", "colours": ["#C6E82E", "#E2F58A", "#9CBF12"], "accents": ["#B0127A"]}"""));
             root["pictures"]!.AsArray().Add(JsonNode.Parse("""{"name": "cat_teal", "unlock": "free", "art": "cat", "hue": 170}"""));
             root["keychains"]!.AsArray().Add(JsonNode.Parse("""{"name": "heart_mint", "unlock": "free", "art": "heart", "hue": 150}"""));
         });

@@ -154,24 +154,48 @@ public static class ContentRules
         return problems;
     }
 
-    /// <summary>Any two paints differ by a mean ΔE2000 of at least <see cref="DistinctPaints"/> at the copy card's size.</summary>
+    /// <summary>
+    /// Any two paints differ by a mean ΔE2000 of at least <see cref="DistinctPaints"/> at the copy card's size, pixel
+    /// by pixel over the case: a pattern is drawn as small as the card draws it, so it blurs into its base as it
+    /// does there. A finish whose light moves is compared in each of its looks (its resting look and the peak of
+    /// every sheen frame), and a pair counts by its two closest looks.
+    /// </summary>
     public static List<string> PaintsDifferClearly(string assets)
     {
         var paints = Load(assets).ItemCatalogue.Paints;
         float scale = CardCaseWidth * WindowPixelsPerUnit / 600f;
-        var renders = Enumerable.Range(0, paints.Count)
-            .Select(i => Svg(assets, DecorationArt.CasePaint(i)))
-            .Select(path => File.Exists(path) ? SvgRasterizer.Rasterize(path, scale).Pixels : null).ToArray();
-        var problems = new List<string>();
-        for (int a = 0; a < renders.Length; a++)
-        for (int b = a + 1; b < renders.Length; b++)
+        byte[]? Render(string key) => File.Exists(Svg(assets, key)) ? SvgRasterizer.Rasterize(Svg(assets, key), scale).Pixels : null;
+        var looks = paints.Select((paint, i) =>
         {
-            if (renders[a] is null || renders[b] is null) continue;
-            double d = ColourDifference.MeanDeltaE(renders[a]!, renders[b]!);
+            if (Render(DecorationArt.CasePaint(i)) is not { } rest) return new List<byte[]>();
+            var all = new List<byte[]> { rest };
+            if (DecorationArt.SheenFinishes.Contains(paint.Finish))
+                for (int n = 0; n < DecorationArt.SheenFrames; n++)
+                    if (Render(DecorationArt.Sheen(paint.Finish, n)) is { } sheen) all.Add(Over(rest, sheen));
+            return all;
+        }).ToArray();
+        var problems = new List<string>();
+        for (int a = 0; a < looks.Length; a++)
+        for (int b = a + 1; b < looks.Length; b++)
+        {
+            if (looks[a].Count == 0 || looks[b].Count == 0) continue;
+            double d = looks[a].SelectMany(x => looks[b].Select(y => ColourDifference.MeanDeltaE(x, y))).Min();
             if (d < DistinctPaints)
                 problems.Add($"assets/data/catalogue.json, paints[{b}] \"{paints[b].Name}\": differs from paints[{a}] \"{paints[a].Name}\" by a mean ΔE2000 of {d:0.0} on the copy card (rule: paints at least {DistinctPaints} apart)");
         }
         return problems;
+    }
+
+    /// <summary>The sheen laid over the paint as the game draws it (straight alpha, source over).</summary>
+    private static byte[] Over(byte[] paint, byte[] sheen)
+    {
+        var out_ = (byte[])paint.Clone();
+        for (int i = 0; i + 3 < out_.Length && i + 3 < sheen.Length; i += 4)
+        {
+            float a = sheen[i + 3] / 255f;
+            for (int c = 0; c < 3; c++) out_[i + c] = (byte)MathF.Round(sheen[i + c] * a + paint[i + c] * (1f - a));
+        }
+        return out_;
     }
 
     /// <summary>Every table has every English key with the same placeholders, and the keys the data needs are there.</summary>

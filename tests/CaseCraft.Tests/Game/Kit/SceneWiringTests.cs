@@ -356,11 +356,7 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
                     int costly = Array.FindIndex(GameContent.Current.Paints, p => p.Coins > SaveData.Instance.Coins);
                     _tw.Click("PaintRight");
                     _tw.StepSeconds(0.6);
-                    for (int i = 0; i < manager.paintBottles.Length && MathF.Abs(_tw.Obj($"PaintTile{costly}").Transform.Position.X) > 400f; i++)
-                    {
-                        _tw.Click("PaintRight");
-                        _tw.StepSeconds(0.6);
-                    }
+                    player.ScrollTo("Paint", costly);
                     _tw.Click($"PaintTile{costly}");
                 }
                 break;
