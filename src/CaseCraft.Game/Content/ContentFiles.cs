@@ -21,6 +21,7 @@ public static class ContentFiles
     public const string DesignersName = "designers.json";
     public const string EconomyName = "economy.json";
     public const string CaseRushName = "caserush.json";
+    public const string TuningName = "tuning.json";
 
     public const string Free = "free";
     public const string Coins = "coins";
@@ -53,7 +54,10 @@ public static class ContentFiles
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
         Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}] \"{l.Title}\"", l => CheckLevel(l, rush.Hatches));
 
-        return new GameContent(catalogue, designers, economy, rush);
+        var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning) ?? new Tuning();
+        KeepSoundTuning(tuning);
+
+        return new GameContent(catalogue, designers, economy, rush, tuning);
     }
 
     private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type) where T : class
@@ -151,10 +155,26 @@ public static class ContentFiles
         e.AllDesignersPrice = Priced(e.AllDesignersPrice, "allDesignersPrice", Economy.BuiltIn.AllDesignersPrice);
     }
 
-    private static int Above0(int value, string key, int builtIn)
+    /// <summary>A section that does not check out is named and keeps its built-in values; the others stand.</summary>
+    private static void KeepSoundTuning(Tuning t)
+    {
+        t.CaseRush = SoundSection(t.CaseRush, s => s.Problem(), "caseRush");
+        t.Decoration = SoundSection(t.Decoration, s => s.Problem(), "decoration");
+        t.AppOpenAd = SoundSection(t.AppOpenAd, s => s.Problem(), "appOpenAd");
+        t.KeptCasesLimit = Above0(t.KeptCasesLimit, "keptCasesLimit", new Tuning().KeptCasesLimit, TuningName, "tuning");
+    }
+
+    private static T SoundSection<T>(T? section, Func<T, string?> problemOf, string name) where T : class, new()
+    {
+        if ((section is null ? "it is null" : problemOf(section)) is not { } problem) return section!;
+        Report(TuningName, name, problem, "the built-in values stand");
+        return new T();
+    }
+
+    private static int Above0(int value, string key, int builtIn, string file = EconomyName, string entry = "economy")
     {
         if (value > 0) return value;
-        Report(EconomyName, "economy", $"{key} must be above 0 (it is {value})", $"{builtIn} stands");
+        Report(file, entry, $"{key} must be above 0 (it is {value})", $"{builtIn} stands");
         return builtIn;
     }
 

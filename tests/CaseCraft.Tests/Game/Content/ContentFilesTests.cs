@@ -1,10 +1,13 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using CaseCraft.Game.Ads;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Keepsakes;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
 
@@ -100,6 +103,9 @@ public sealed class ContentFilesTests : IDisposable
         { ContentFiles.EconomyName, """{"videoReward":0}""", "economy: videoReward must be above 0" },
         { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"TYPO","gemz":3}]}""", "gemz" },
         { ContentFiles.DesignersName, """{"designers":[""", "designers.json, the file" },
+        { ContentFiles.TuningName, """{"caseRush":{"areaMin":{"x":500,"y":0}}}""", "caseRush: areaMin must lie below and left of areaMax" },
+        { ContentFiles.TuningName, """{"decoration":{"coinRain":{"burst":0,"emitPerSecond":0}}}""", "decoration: coinRain: it emits nothing" },
+        { ContentFiles.TuningName, """{"appOpenAd":{"freshHours":0}}""", "appOpenAd: freshHours must be above 0" },
     };
 
     [Theory]
@@ -146,6 +152,27 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Equal(Shop(expected.Keychains), Shop(content.ItemCatalogue.Keychains));
         Assert.Equal((2000, 100, 200), (content.Economy.VideoReward, content.Economy.FreeCaseRewardStep, content.Economy.CopyCaseRewardPerLevel));
         Assert.Equal(shipped.CaseRushLevels.Length, content.CaseRushLevels.Length);
+    }
+
+    [Fact]
+    public void The_tuning_file_overrides_key_by_key_and_the_game_plays_with_it()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.TuningName),
+            """{"caseRush": {"playerSpeed": 500, "gemApart": [300]}, "keptCasesLimit": 3, "appOpenAd": {"awaySeconds": 5}, "decoration": {"taskBurst": {"size": -1}}}""");
+        using var log = Log.Capture();
+
+        using (GameContent.Use(ContentFiles.Load(_folder)))
+        {
+            Assert.Contains("decoration: taskBurst: lifetime and size must be above 0", Assert.Single(log.Errors));
+            Assert.Equal((500f, new CaseRushTuning().WinDelay), (CaseRushLevels.PlayerSpeed, CaseRushLevels.WinDelay));
+            Assert.Equal(3, KeptCases.Limit);
+            Assert.Equal((5.0, new AppOpenTuning().FreshHours), (AppOpenOnReturn.AwaySeconds, MyAdsManager.AppOpenFreshHours));
+            Assert.Equal(new DecorationTuning().TaskBurst.Size, GameContent.Current.Tuning.Decoration.TaskBurst.Size);
+            // Gems a single distance apart, and never closer.
+            var spots = CaseRushLevels.GemSpots(0);
+            Assert.All(spots, a => Assert.All(spots.Where(b => b != a), b => Assert.True(Vector2.Distance(a, b) >= 300f)));
+        }
     }
 
     [Fact]

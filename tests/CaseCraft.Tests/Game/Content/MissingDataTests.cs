@@ -54,6 +54,7 @@ public sealed class MissingDataTests : ShippedScenesTest
     [Theory]
     [InlineData(ContentFiles.DesignersName)]
     [InlineData(ContentFiles.CaseRushName)]
+    [InlineData(ContentFiles.TuningName)]
     public void Without_any_other_data_file_too_every_scene_still_builds(string file)
     {
         File.Delete(Path.Combine(_files.Folder, file));
