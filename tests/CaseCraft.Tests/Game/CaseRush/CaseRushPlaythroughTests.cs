@@ -213,9 +213,9 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
         Assert.Equal(Texts.Get(CaseRushDirector.TimeUp), _tw.LabelText("FailReason"));
-        // The zaps' pay and the time term of a minute run out (−1) are saved at once; the lose reward waits for the next save.
+        // The zaps' pay, the time term of a minute run out (−1) and the lose reward are all saved at once.
         var level2 = CaseRushLevels.All[1];
-        Assert.Equal(level2.PerZap * zaps - 1, SavedCoins());
+        Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SavedCoins());
         Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SaveData.Instance.Coins);
 
         _tw.StepSeconds(1.5);
