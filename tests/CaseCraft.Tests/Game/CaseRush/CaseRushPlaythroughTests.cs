@@ -110,7 +110,8 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
         _tw.Step(2);
         Assert.Equal(1, GameManager.Instance.selectedLevel);
         Assert.Equal("2", _tw.LabelText("LevelNumber"));
-        Assert.Equal("01 : 00", _tw.LabelText("LevelTime"));
+        int clock = CaseRushLevels.All[1].Seconds;
+        Assert.Equal($"{clock / 60:00} : {clock % 60:00}", _tw.LabelText("LevelTime"));
     }
 
     [Fact]
