@@ -15,4 +15,5 @@ namespace CaseCraft.Game.Content;
 [JsonSerializable(typeof(CaseRushFile))]
 [JsonSerializable(typeof(PatternsFile))]
 [JsonSerializable(typeof(StickerPackFile))]
+[JsonSerializable(typeof(Tuning))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -8,15 +8,17 @@ namespace CaseCraft.Game.Content;
 
 /// <summary>
 /// The game's content as the data files under assets/data write it: the decoration catalogue, the designers,
-/// the economy's numbers and the Case Rush levels. Read once, on first use; code maps it, never copies it.
+/// the economy's numbers, the Case Rush levels and the
+/// tuning. Read once, on first use; code maps it, never copies it.
 /// </summary>
 public sealed class GameContent
 {
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, StudioContent? studio = null)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null, StudioContent? studio = null)
     {
+        Tuning = tuning ?? new Tuning();
         Studio = studio ?? new StudioContent(Array.Empty<StickerEntry>(), ContentFiles.DefaultPatterns());
         ItemCatalogue = catalogue;
         Designers = designers.Designers.ToArray();
@@ -52,6 +54,7 @@ public sealed class GameContent
     public StudioContent Studio { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
+    public Tuning Tuning { get; }
     public RushLevel[] CaseRushLevels { get; }
     public ItemPrice[] Paints { get; }
     public ItemPrice[] Pictures { get; }
