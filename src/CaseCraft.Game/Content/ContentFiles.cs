@@ -52,7 +52,14 @@ public static class ContentFiles
         KeepSoundEconomy(economy);
 
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
-        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}] \"{l.Title}\"", l => CheckLevel(l, rush.Hatches));
+        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}]", l => CheckLevel(l, rush.Hatches));
+        for (int i = 0; i < rush.Levels.Count; i++)
+        {
+            rush.Levels[i].Index = i;
+            if (rush.Levels[i].TitleCopy is not null || rush.Levels[i].InstructionCopy is not null)
+                Report(CaseRushName, $"levels[{i}]", "its title and instruction belong in strings.*.json (rush.level" + (i + 1) + ".title, .instruction)",
+                    "the string table's words show");
+        }
 
         var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning) ?? new Tuning();
         KeepSoundTuning(tuning);
@@ -187,7 +194,6 @@ public static class ContentFiles
 
     private static string? CheckLevel(RushLevel level, Dictionary<string, RushPoint> hatches)
     {
-        if (level.Title.Length == 0) return "it has no title";
         if (level.Gems < 1) return "it needs at least one gem";
         if (level.Seconds != 0 && level.Seconds < MinSeconds) return $"{level.Seconds} s is below the {MinSeconds} s a level needs";
         if (!level.IsTimed && level.TimeReward != 0) return "only a timed level pays for time left";
