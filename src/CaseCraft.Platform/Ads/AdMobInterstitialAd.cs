@@ -1,5 +1,3 @@
-using CaseCraft.Platform.Data;
-
 namespace CaseCraft.Platform.Ads;
 
 /// <summary>An AdMob interstitial: loaded once, shown once.</summary>
@@ -25,37 +23,22 @@ public sealed class AdMobInterstitialAd
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed) return;
-        _client.Load(AdFormat.Interstitial, UnitId, request, error =>
+        AdMobFullScreen.Load(_client, AdFormat.Interstitial, UnitId, request, () =>
         {
             if (IsDestroyed) return;
-            if (error is null)
-            {
-                IsLoaded = true;
-                OnAdLoaded?.Invoke();
-            }
-            else
-            {
-                OnAdFailedToLoad?.Invoke(error);
-            }
+            IsLoaded = true;
+            OnAdLoaded?.Invoke();
+        }, error =>
+        {
+            if (!IsDestroyed) OnAdFailedToLoad?.Invoke(error);
         });
     }
 
     public void Show()
     {
-        if (IsDestroyed || !IsLoaded)
-        {
-            _client.Services.DebugLine($"AdMob: interstitial '{UnitId}' is not ready to show.");
-            return;
-        }
-        var network = _client.Network;
-        if (!network.OpenFullScreen(AdFormat.Interstitial, UnitId, null, () => OnAdClosed?.Invoke()))
-        {
-            _client.Services.DebugLine($"AdMob: interstitial '{UnitId}' not shown: another ad is on screen.");
-            return;
-        }
-        IsLoaded = false;
-        _client.CountShown(AdFormat.Interstitial);
-        network.Post(() => OnAdOpening?.Invoke());
+        if (AdMobFullScreen.Show(_client, AdFormat.Interstitial, UnitId, "interstitial", !IsDestroyed && IsLoaded, null,
+                () => OnAdClosed?.Invoke(), () => OnAdOpening?.Invoke()))
+            IsLoaded = false;
     }
 
     public void Destroy()

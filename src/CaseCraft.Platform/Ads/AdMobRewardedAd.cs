@@ -1,5 +1,3 @@
-using CaseCraft.Platform.Data;
-
 namespace CaseCraft.Platform.Ads;
 
 /// <summary>An AdMob rewarded ad. The same object loads again after each show.</summary>
@@ -25,36 +23,17 @@ public sealed class AdMobRewardedAd
     public void LoadAd(AdRequest request)
     {
         IsLoaded = false;
-        _client.Load(AdFormat.Rewarded, UnitId, request, error =>
+        AdMobFullScreen.Load(_client, AdFormat.Rewarded, UnitId, request, () =>
         {
-            if (error is null)
-            {
-                IsLoaded = true;
-                OnAdLoaded?.Invoke();
-            }
-            else
-            {
-                OnAdFailedToLoad?.Invoke(error);
-            }
-        });
+            IsLoaded = true;
+            OnAdLoaded?.Invoke();
+        }, error => OnAdFailedToLoad?.Invoke(error));
     }
 
     public void Show()
     {
-        if (!IsLoaded)
-        {
-            _client.Services.DebugLine($"AdMob: rewarded ad '{UnitId}' is not ready to show.");
-            return;
-        }
-        var network = _client.Network;
-        if (!network.OpenFullScreen(AdFormat.Rewarded, UnitId, () => OnUserEarnedReward?.Invoke(new AdReward("coins", 1)),
-                () => OnAdClosed?.Invoke()))
-        {
-            _client.Services.DebugLine($"AdMob: rewarded ad '{UnitId}' not shown: another ad is on screen.");
-            return;
-        }
-        IsLoaded = false;
-        _client.CountShown(AdFormat.Rewarded);
-        network.Post(() => OnAdOpening?.Invoke());
+        if (AdMobFullScreen.Show(_client, AdFormat.Rewarded, UnitId, "rewarded ad", IsLoaded, () => OnUserEarnedReward?.Invoke(new AdReward("coins", 1)),
+                () => OnAdClosed?.Invoke(), () => OnAdOpening?.Invoke()))
+            IsLoaded = false;
     }
 }
