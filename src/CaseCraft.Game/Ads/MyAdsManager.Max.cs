@@ -30,6 +30,18 @@ public sealed partial class MyAdsManager
         if (revenuePaid is not null) events.OnAdRevenuePaidEvent += revenuePaid;
     }
 
+    private void Loaded(ref int attempt, string format)
+    {
+        DebugLog(format + " loaded");
+        attempt = 0;
+    }
+
+    private void LoadFailed(ref int attempt, string format, MaxErrorInfo error, Action load)
+    {
+        DebugLog(format + " failed to load with error code: " + error.Code);
+        RetryLater(ref attempt, load);
+    }
+
     /// <summary>Counts one more failure in a row and loads again after its back-off.</summary>
     private void RetryLater(ref int attempt, Action load)
     {
@@ -102,17 +114,10 @@ public sealed partial class MyAdsManager
         Max.ShowRewardedAd(RewardedAdUnitId);
     }
 
-    private void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
-    {
-        DebugLog("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
+    private void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo) => Loaded(ref rewardedRetryAttempt, "Rewarded ad");
 
-    private void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
-    {
-        DebugLog("Rewarded ad failed to load with error code: " + errorInfo.Code);
-        RetryLater(ref rewardedRetryAttempt, LoadApplovinRewarded);
-    }
+    private void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo) =>
+        LoadFailed(ref rewardedRetryAttempt, "Rewarded ad", errorInfo, LoadApplovinRewarded);
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
@@ -188,17 +193,10 @@ public sealed partial class MyAdsManager
         if (Max.IsRewardedInterstitialAdReady(RewardedInterstitialAdUnitId)) Max.ShowRewardedInterstitialAd(RewardedInterstitialAdUnitId);
     }
 
-    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
-    {
-        DebugLog("Rewarded interstitial ad loaded");
-        rewardedInterstitialRetryAttempt = 0;
-    }
+    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, MaxAdInfo adInfo) => Loaded(ref rewardedInterstitialRetryAttempt, "Rewarded interstitial ad");
 
-    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
-    {
-        DebugLog("Rewarded interstitial ad failed to load with error code: " + errorInfo.Code);
-        RetryLater(ref rewardedInterstitialRetryAttempt, LoadApplovinRewardedInterstitial);
-    }
+    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo) =>
+        LoadFailed(ref rewardedInterstitialRetryAttempt, "Rewarded interstitial ad", errorInfo, LoadApplovinRewardedInterstitial);
 
     private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
