@@ -156,7 +156,9 @@ public sealed class ContentFilesTests : IDisposable
 
         var content = ContentFiles.Load(_folder);
 
-        Assert.Contains($"assets/data/{file}, the file", Assert.Single(log.Errors));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"assets/data/{file}, the file", error);
+        Assert.EndsWith("the built-in values stand.", error);
         var builtIn = ItemCatalogue.BuiltIn();
         var shipped = ContentFiles.Load(AssetPaths.Data);
         var expected = file == ContentFiles.CatalogueName ? builtIn : shipped.ItemCatalogue;
