@@ -377,6 +377,16 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
     }
 
     [Fact]
+    public void The_win_panel_s_button_captions_stand_on_one_line()
+    {
+        Load(0);
+
+        var lines = new[] { "WinMenuCaption", "WinRetryCaption", "NextLevelCaption" }.Select(n => _tw.Obj(n).Transform.Position.Y).ToList();
+
+        Assert.All(lines, y => Assert.Equal(lines[0], y, 0.5f));
+    }
+
+    [Fact]
     public void Enter_on_the_instruction_says_go_without_a_tab_first()
     {
         var director = Load(1);
