@@ -74,6 +74,7 @@ public static class WindowHost
                 : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
+        GamepadMappings.Apply(options.DataDir);
         var comforts = new WindowComforts(options);
         comforts.Restore();
         RaylibWindow.Show();
