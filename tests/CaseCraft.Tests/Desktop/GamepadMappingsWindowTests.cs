@@ -8,16 +8,18 @@ namespace CaseCraft.Tests.Desktop;
 [Collection(WindowProcessCollection.Name)]
 public sealed class GamepadMappingsWindowTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-pads-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("casecraft-pads-");
+
+    private string DataDir => _scratch.Path;
 
     [SkippableFact]
     public void The_data_folder_s_file_and_the_variable_reach_the_window_library()
     {
         using var screen = XvfbScreen.StartOrSkip();
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, GamepadMappings.FileName), GamepadMappingsTests.PadA + "\n");
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, GamepadMappings.FileName), GamepadMappingsTests.PadA + "\n");
 
-        var run = DesktopProcess.Run(new[] { "--frames", "20", "--data-dir", _dataDir }, screen: screen,
+        var run = DesktopProcess.Run(new[] { "--frames", "20", "--data-dir", DataDir }, screen: screen,
             environment: env => env[GamepadMappings.Variable] = GamepadMappingsTests.PadB);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
@@ -25,14 +27,5 @@ public sealed class GamepadMappingsWindowTests : IDisposable
         Assert.DoesNotContain("GLFW: Error", run.Output);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

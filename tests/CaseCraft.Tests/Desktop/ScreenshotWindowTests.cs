@@ -6,7 +6,7 @@ namespace CaseCraft.Tests.Desktop;
 [Collection(WindowProcessCollection.Name)]
 public sealed class ScreenshotWindowTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "casecraft-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _root = new("casecraft-shots-");
 
     [SkippableTheory]
     [InlineData("link")]
@@ -14,17 +14,8 @@ public sealed class ScreenshotWindowTests : IDisposable
     public void F12_writes_nothing_through_a_linked_logs_folder_or_over_a_file_in_its_place_and_says_why(string what)
     {
         WindowScript.RequireTools();
-        WindowScript.Run("screenshot-refused-window.sh", new[] { Path.Combine(_root, "data"), what }, seconds: 150);
+        WindowScript.Run("screenshot-refused-window.sh", new[] { Path.Combine(_root.Path, "data"), what }, seconds: 150);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _root.Dispose();
 }
