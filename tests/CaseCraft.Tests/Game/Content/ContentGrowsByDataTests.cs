@@ -206,13 +206,14 @@ public sealed class GrownAssets : IDisposable
             $$"""{"stickers": [{"art": "{{Sticker}}", "price": 0, "from": "heart_pink", "hue": 150}]}""");
         _copy.Edit(ContentFiles.DesignersName, root => root["designers"]!.AsArray().Add(JsonNode.Parse(
             $$"""{"name": "{{Designer}}", "look": "bun", "style": 65, "speed": 70, "skill": 60, "locked": false, "unlock": "none", "coins": 0, "price": 0}""")));
-        // The finale: the last level again with one robot more, paying more, counted in without an instruction.
+        // The finale: the last level again with one robot more, paying more; its title is a string, and without an
+        // instruction string it counts the player in.
         _copy.Edit(ContentFiles.CaseRushName, root =>
         {
             var levels = root["levels"]!.AsArray();
             var finale = levels[^1]!.DeepClone();
-            finale["title"] = LevelTitle;
-            finale["instruction"] = "";
+            finale.AsObject().Remove("title");
+            finale.AsObject().Remove("instruction");
             finale["robots"] = (int)finale["robots"]! + 1;
             finale["win"] = (int)finale["win"]! + 10;
             levels.Add(finale);

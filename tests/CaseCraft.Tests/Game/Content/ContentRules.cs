@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
@@ -207,10 +208,10 @@ public static class ContentRules
         var levels = Load(assets).CaseRushLevels;
         for (int i = 0; i < levels.Length; i++)
         {
-            var needed = new List<string> { CaseRushTexts.Title(i) };
-            if (levels[i].ShowsInstruction) needed.Add(CaseRushTexts.Instruction(i));
-            foreach (var key in needed.Where(k => !english.TryGet(k, out _)))
-                problems.Add($"assets/data/strings.en.json, \"{key}\": levels[{i}] \"{levels[i].Title}\" of caserush.json needs it (rule: every text in every language)");
+            // A level's title is its string; without one the banner would only say "LEVEL n".
+            string key = CaseRushTexts.Title(i);
+            if (!english.TryGet(key, out _))
+                problems.Add($"assets/data/strings.en.json, \"{key}\": levels[{i}] of caserush.json needs it (rule: every text in every language)");
         }
         foreach (var language in Languages.All.Skip(1))
         {
