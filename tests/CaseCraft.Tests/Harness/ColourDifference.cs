@@ -18,6 +18,15 @@ public static class ColourDifference
         return sum / n;
     }
 
+    /// <summary>The share of pixels (0 to 1) whose colours differ by more than <paramref name="deltaE"/>.</summary>
+    public static double ShareDiffering(byte[] a, byte[] b, double deltaE)
+    {
+        int differ = 0, n = 0;
+        for (int i = 0; i + 3 < a.Length && i + 3 < b.Length; i += 4, n++)
+            if (Ciede2000(Lab(a[i], a[i + 1], a[i + 2]), Lab(b[i], b[i + 1], b[i + 2])) > deltaE) differ++;
+        return n == 0 ? 0 : (double)differ / n;
+    }
+
     public static (double L, double A, double B) Lab(byte r, byte g, byte b)
     {
         static double Linear(byte c)

@@ -38,6 +38,7 @@ public static class ContentRules
             .Concat(LevelsAreWinnableOnPaper(assets))
             .Concat(DifficultyRises(assets))
             .Concat(PaintsDifferClearly(assets))
+            .Concat(ItemsLookDifferent(assets))
             .Concat(EveryTextInEveryLanguage(assets))
             .ToList();
 
@@ -185,6 +186,67 @@ public static class ContentRules
                 problems.Add($"assets/data/catalogue.json, paints[{b}] \"{paints[b].Name}\": differs from paints[{a}] \"{paints[a].Name}\" by a mean ΔE2000 of {d:0.0} on the copy card (rule: paints at least {DistinctPaints} apart)");
         }
         return problems;
+    }
+
+    /// <summary>
+    /// No two pictures, keychains or stickers look alike: each pair differs by a mean ΔE2000 of at least
+    /// <see cref="DistinctItems"/> over their tiles, drawn on the tile's white at 64 px as the strips and the tray
+    /// show them. Shape and colour both count (a pixel one covers and the other leaves white differs as much as the
+    /// colour there), so a colourway of a drawing passes only if its colours move well away from the original's.
+    /// </summary>
+    public static List<string> ItemsLookDifferent(string assets)
+    {
+        var content = Load(assets);
+        var kinds = new (string Where, string[] Keys, string[] Names)[]
+        {
+            ("assets/data/catalogue.json, pictures", Enumerable.Range(0, content.Pictures.Length).Select(DecorationArt.PictureIcon).ToArray(),
+                content.ItemCatalogue.Pictures.Select(p => p.Name).ToArray()),
+            ("assets/data/catalogue.json, keychains", Enumerable.Range(0, content.Keychains.Length).Select(DecorationArt.KeychainIcon).ToArray(),
+                content.ItemCatalogue.Keychains.Select(p => p.Name).ToArray()),
+            ("assets/data/stickers/, stickers", content.Studio.Stickers.Select(st => st.Art).ToArray(), content.Studio.Stickers.Select(st => st.Art).ToArray()),
+        };
+        var problems = new List<string>();
+        foreach (var (where, keys, names) in kinds)
+        {
+            var tiles = keys.Select(k => File.Exists(Svg(assets, k)) ? OnWhite(Svg(assets, k), TileSide) : null).ToArray();
+            for (int a = 0; a < tiles.Length; a++)
+            for (int b = a + 1; b < tiles.Length; b++)
+            {
+                if (tiles[a] is not { } x || tiles[b] is not { } y || x.Length != y.Length) continue;
+                double share = ColourDifference.ShareDiffering(x, y, VisibleStep);
+                if (share < DistinctItems)
+                    problems.Add($"{where}[{b}] \"{names[b]}\": looks like [{a}] \"{names[a]}\", only {share:P1} of the tile differs visibly (rule: items of a kind differ over at least {DistinctItems:P0} of their tile)");
+            }
+        }
+        return problems;
+    }
+
+    // A pixel differs visibly past ΔE2000 10, the top of "shades of one colour". Two items must differ so over at
+    // least this share of the 64 px tile: 0.5 % is about a 4 × 5 px patch, one eye of the smallest sticker face
+    // (a wink is the least two shipped stickers differ by, 0.9 %). A copy, or a recolour that stays a shade of the
+    // original, falls below it; a colourway that moves the colours well away passes.
+    public const double VisibleStep = 10.0;
+    public const double DistinctItems = 0.005;
+    private const int TileSide = 64;
+
+    /// <summary>The picture fitted into a square of <paramref name="side"/> pixels on white, every pixel opaque.</summary>
+    private static byte[] OnWhite(string svg, int side)
+    {
+        var (_, _, _, w, h) = SvgRasterizer.Rasterize(svg, 0.05f);
+        var (pixels, pw, ph, _, _) = SvgRasterizer.Rasterize(svg, side / MathF.Max(w, h));
+        var tile = new byte[side * side * 4];
+        Array.Fill(tile, (byte)255);
+        int ox = (side - pw) / 2, oy = (side - ph) / 2;
+        for (int y = 0; y < ph; y++)
+        for (int x = 0; x < pw; x++)
+        {
+            int tx = x + ox, ty = y + oy;
+            if (tx < 0 || ty < 0 || tx >= side || ty >= side) continue;
+            int s = (y * pw + x) * 4, t = (ty * side + tx) * 4;
+            float alpha = pixels[s + 3] / 255f;
+            for (int c = 0; c < 3; c++) tile[t + c] = (byte)MathF.Round(pixels[s + c] * alpha + 255f * (1f - alpha));
+        }
+        return tile;
     }
 
     /// <summary>The sheen laid over the paint as the game draws it (straight alpha, source over).</summary>

@@ -11,7 +11,7 @@ public sealed class ContentRulesTests
         nameof(ContentRules.DataLoadsCleanly), nameof(ContentRules.ItemsHaveNames), nameof(ContentRules.ItemsHaveTheirPictures),
         nameof(ContentRules.StickersHaveTheirPictures), nameof(ContentRules.DesignersHaveTheirPictures),
         nameof(ContentRules.LevelsAreWinnableOnPaper), nameof(ContentRules.DifficultyRises),
-        nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.EveryTextInEveryLanguage),
+        nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.ItemsLookDifferent), nameof(ContentRules.EveryTextInEveryLanguage),
     };
 
     [Theory]
@@ -33,6 +33,7 @@ public sealed class ContentRulesTests
         { nameof(ContentRules.LevelsAreWinnableOnPaper), "short clock", "(rule: winnable on paper" },
         { nameof(ContentRules.DifficultyRises), "pays less", "(rule: difficulty rises, and the pay with it)" },
         { nameof(ContentRules.PaintsDifferClearly), "same paint", "paints[1] \"sky_blue\": differs from paints[0] \"hot_pink\" by a mean ΔE2000 of 0.0" },
+        { nameof(ContentRules.ItemsLookDifferent), "same picture", "pictures[1] \"strawberry\": looks like [0] \"cat\", only 0.0 % of the tile differs visibly" },
         { nameof(ContentRules.EveryTextInEveryLanguage), "no title", "assets/data/strings.de.json: \"rush.level2.title\" is missing" },
     };
 
@@ -60,6 +61,9 @@ public sealed class ContentRulesTests
             case "pays less": assets.Edit("caserush.json", r => r["levels"]!.AsArray()[^1]!["win"] = 0); break;
             case "same paint":
                 File.Copy(Path.Combine(assets.Art, "decoration", "case_paint_1.svg"), Path.Combine(assets.Art, "decoration", "case_paint_2.svg"), overwrite: true);
+                break;
+            case "same picture":
+                File.Copy(Path.Combine(assets.Art, "decoration", "item_picture_1.svg"), Path.Combine(assets.Art, "decoration", "item_picture_2.svg"), overwrite: true);
                 break;
             case "no title": assets.Edit("strings.de.json", r => r.AsObject().Remove("rush.level2.title")); break;
         }
