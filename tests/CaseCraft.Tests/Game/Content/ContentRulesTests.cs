@@ -48,7 +48,7 @@ public sealed class ContentRulesTests
             case "unlock": assets.Edit("catalogue.json", r => r["paints"]![1]!["unlock"] = "gift"); break;
             case "name twice": assets.Edit("catalogue.json", r => r["pictures"]![1]!["name"] = "cat"); break;
             case "no picture": File.Delete(Path.Combine(assets.Art, "decoration", "item_keychain_1.svg")); break;
-            case "no sticker": assets.Edit("stickers/01-classic.json", r => r["stickers"]!.AsArray().Add(JsonNode.Parse("""{"art": "studio/sticker_nothing", "price": 0}"""))); break;
+            case "no sticker": assets.Edit("stickers/01-hearts.json", r => r["stickers"]!.AsArray().Add(JsonNode.Parse("""{"art": "studio/sticker_nothing", "price": 0}"""))); break;
             case "no designer": File.Delete(Path.Combine(assets.Art, "common", "character_1.svg")); break;
             case "short clock":
                 assets.Edit("caserush.json", r =>
