@@ -2,7 +2,7 @@ using CaseCraft.Game.Journey;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

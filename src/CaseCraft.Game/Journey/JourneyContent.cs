@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Game.Journey;

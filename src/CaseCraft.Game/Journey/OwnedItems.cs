@@ -1,4 +1,5 @@
 using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.State;
 
 namespace CaseCraft.Game.Journey;
