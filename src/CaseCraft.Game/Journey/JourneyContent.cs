@@ -99,14 +99,15 @@ public sealed class JourneyContent
                 Report(name, "the theme", bad);
                 continue;
             }
+            var kept = new List<ThemeLevel>();
             for (int i = 0; i < theme.Levels.Count; i++)
             {
                 var level = theme.Levels[i];
                 string? problem = level is null ? "it is null" : CheckLevel(level, catalogue, levelIds);
-                if (problem is null) continue;
-                Report(name, $"levels[{i}]{(level is null ? "" : $" \"{level.Id}\"")}", problem);
-                theme.Levels.RemoveAt(i--);
+                if (problem is null) kept.Add(level!);
+                else Report(name, $"levels[{i}]{(level is null ? "" : $" \"{level.Id}\"")}", problem);
             }
+            theme.Levels = kept;
             if (theme.Levels.Count == 0)
             {
                 Report(name, "the theme", "it has no level left");
