@@ -68,8 +68,10 @@ def make_journey_icons(g):
     S, FR, E, rr = g.S, g.FR, g.E, g.rr
 
     def gift(c):
-        return (FR(rr(20, 54, 88, 56, 8), c, 6) + FR(rr(14, 38, 100, 20, 6), c, 6) +
-                S('M64,38 Q44,12 36,26 Q30,38 64,38 Q84,12 92,26 Q98,38 64,38', c, 8))
+        # The ribbon is the gap down the middle of the box and its lid.
+        return (FR(rr(22, 62, 34, 46, 6), c, 6) + FR(rr(72, 62, 34, 46, 6), c, 6) +
+                FR(rr(14, 40, 42, 16, 5), c, 6) + FR(rr(72, 40, 42, 16, 5), c, 6) +
+                S('M64,36 Q46,10 36,22 Q28,34 58,36 M64,36 Q82,10 92,22 Q100,34 70,36', c, 8))
 
     def album(c):
         return (S(rr(26, 18, 76, 92, 12), c, 10) + S('M44,18 V110', c, 8) +

@@ -106,7 +106,7 @@ internal sealed partial class MainMenuBuilder
         var bars = new Image[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            float y = 380f - i * 185f;
+            float y = 330f - i * 185f;
             var row = kit.Image($"AlbumRow{i}", "common/tile", card, 0, y, 820, 165);
             kit.Image($"AlbumRow{i}Icon", icons[i], row.Object, -330, 0, 120, 120, preserveAspect: true);
             kit.Label($"AlbumRow{i}Name", names[i], row.Object, -40, 30, 420, 60, 42, Palette.Ink, TextAlign.Left);
