@@ -21,12 +21,14 @@ internal sealed partial class MainMenuBuilder
     {
         var kit = _kit;
         var menus = _menus;
-        var gift = menus.RoundButton("GiftBtn", "yellow", "common/icon_gift", _menuPanel, -430, 250, () => _gift.Open(), 150);
-        menus.Caption("GiftBtnCaption", "menu.gift", gift.Object, 0, -100);
-        var waiting = kit.Image("GiftWaiting", "common/icon_star", gift.Object, 52, 52, 60, 60);
+        // Between the designers and the video, over the title: below them a pad's Down goes straight to PLAY.
+        float y = MenuKit.TopBarY - 125f;
+        var gift = menus.RoundButton("GiftBtn", "yellow", "common/icon_gift", _menuPanel, -90, y, () => _gift.Open(), 112);
+        menus.Caption("GiftBtnCaption", "menu.gift", gift.Object, 0, -74, 170);
+        var waiting = kit.Image("GiftWaiting", "common/icon_star", gift.Object, 42, 40, 50, 50);
         MenuKit.Pulse(waiting.Object, 0.12f, 1.6f);
-        var album = menus.RoundButton("AlbumBtn", "green", "common/icon_album", _menuPanel, 430, 250, () => _albumPanel.SetActive(true), 150);
-        menus.Caption("AlbumBtnCaption", "menu.album", album.Object, 0, -100);
+        var album = menus.RoundButton("AlbumBtn", "green", "common/icon_album", _menuPanel, 90, y, () => _albumPanel.SetActive(true), 112);
+        menus.Caption("AlbumBtnCaption", "menu.album", album.Object, 0, -74, 170);
 
         BuildGiftPanel(waiting.Object);
         BuildAlbumPanel();

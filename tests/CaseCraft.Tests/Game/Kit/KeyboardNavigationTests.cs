@@ -47,7 +47,7 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         _tw.Step(2);
         Assert.False(_tw.World.Navigation.RingVisible);
 
-        string[] order = { "ProfileBtn", "FreeCoinsBtn", "GiftBtn", "AlbumBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
+        string[] order = { "ProfileBtn", "GiftBtn", "AlbumBtn", "FreeCoinsBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
         var seen = new List<string>();
         for (int i = 0; i < order.Length + 1; i++)
         {
@@ -129,8 +129,6 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         TabTo("FreeCoinsBtn");
         Press(Keys.Right);
         Assert.Equal("FreeCoinsBtn", Focused);
-        Press(Keys.Down);
-        Assert.Equal("AlbumBtn", Focused);
         Press(Keys.Down);
         Assert.Equal("CaseRushBtn", Focused);
     }
