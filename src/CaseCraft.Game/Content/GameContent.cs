@@ -1,23 +1,24 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.PlayerSelection;
 
 namespace CaseCraft.Game.Content;
 
 /// <summary>
 /// The game's content as the data files under assets/data write it: the decoration catalogue, the designers,
-/// the economy's numbers and the Case Rush levels. Read once, on first use; code maps it, never copies it.
+/// the economy's numbers, the Case Rush levels and the
+/// tuning. Read once, on first use; code maps it, never copies it.
 /// </summary>
 public sealed class GameContent
 {
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(CatalogueFile catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null)
     {
-        Catalogue = catalogue;
+        Tuning = tuning ?? new Tuning();
+        ItemCatalogue = catalogue;
         Designers = designers.Designers.ToArray();
         Economy = economy;
         CaseRushLevels = caseRush.Levels.ToArray();
@@ -47,15 +48,16 @@ public sealed class GameContent
         return new Restore(before);
     }
 
-    public CatalogueFile Catalogue { get; }
+    public ItemCatalogue ItemCatalogue { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
+    public Tuning Tuning { get; }
     public RushLevel[] CaseRushLevels { get; }
     public ItemPrice[] Paints { get; }
     public ItemPrice[] Pictures { get; }
     public ItemPrice[] Keychains { get; }
 
-    private static ItemPrice[] Prices(List<CatalogueItem> items) =>
+    private static ItemPrice[] Prices(List<ItemCatalogueEntry> items) =>
         items.Select(i => i.Unlock switch
         {
             ContentFiles.Coins => ItemPrice.CoinsPrice(i.Price),

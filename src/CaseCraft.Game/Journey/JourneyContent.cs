@@ -35,7 +35,7 @@ public sealed class JourneyContent
     {
         get
         {
-            lock (Gate) return s_current ??= Load(AssetPaths.Data, GameContent.Current.Catalogue);
+            lock (Gate) return s_current ??= Load(AssetPaths.Data, GameContent.Current.ItemCatalogue);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class JourneyContent
         new() { Kind = GiftDay.StickersKind, Coins = 1000, Count = 6 },
     };
 
-    public static JourneyContent Load(string dataFolder, CatalogueFile catalogue)
+    public static JourneyContent Load(string dataFolder, ItemCatalogue catalogue)
     {
         var themes = new List<ThemeFile>();
         var levelIds = new HashSet<string>(StringComparer.Ordinal);
@@ -134,7 +134,7 @@ public sealed class JourneyContent
         return null;
     }
 
-    private static string? CheckLevel(ThemeLevel level, CatalogueFile catalogue, HashSet<string> ids)
+    private static string? CheckLevel(ThemeLevel level, ItemCatalogue catalogue, HashSet<string> ids)
     {
         if (!PlainId.IsMatch(level.Id)) return $"id \"{level.Id}\" must be lowercase letters, digits and dashes (it names the level's picture file)";
         if (!ids.Add(level.Id)) return $"id \"{level.Id}\" is already another level's";

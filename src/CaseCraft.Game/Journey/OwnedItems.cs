@@ -14,9 +14,9 @@ public static class OwnedItems
 
     public static readonly Kind[] Kinds = { Kind.Paint, Kind.Picture, Kind.Keychain };
 
-    public static List<CatalogueItem> Catalogue(Kind kind)
+    public static List<ItemCatalogueEntry> Catalogue(Kind kind)
     {
-        var catalogue = GameContent.Current.Catalogue;
+        var catalogue = GameContent.Current.ItemCatalogue;
         return kind switch { Kind.Paint => catalogue.Paints, Kind.Picture => catalogue.Pictures, _ => catalogue.Keychains };
     }
 

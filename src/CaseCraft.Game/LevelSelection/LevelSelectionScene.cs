@@ -1,3 +1,4 @@
+using CaseCraft.Game.Decoration;
 using System.Globalization;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Content;

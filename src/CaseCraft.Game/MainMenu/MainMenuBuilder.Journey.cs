@@ -1,3 +1,4 @@
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Journey;
 using CaseCraft.Game.Decoration.Builder;

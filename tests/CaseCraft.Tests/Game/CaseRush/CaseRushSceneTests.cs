@@ -5,6 +5,7 @@ using CaseCraft.Game.CaseRush;
 using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;
@@ -68,11 +69,22 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Contains("pad", all[0].Instruction);
         Assert.Contains(all, l => l.IsTimed && l.ShowsInstruction);
         Assert.Contains(all, l => !l.IsTimed && !l.ShowsInstruction);
-        for (int i = 1; i < all.Length; i++)
+        // What ends a run: the traffic (roads times car speed) and the chase (robots times their speed), in units per
+        // second together; and on the clock, the seconds a level gives for each gem.
+        static float Hazard(RushLevel l) => l.Lanes.Count * l.CarSpeed + l.Robots * l.RobotSpeed;
+        var timed = new List<(int Index, float SecondsPerGem)>();
+        for (int i = 0; i < all.Length; i++)
         {
-            Assert.True(all[i].Robots + all[i].Cars >= all[i - 1].Robots + all[i - 1].Cars - 1, $"level {i + 1} is much calmer than level {i}");
-            Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            if (i > 0)
+            {
+                Assert.True(Hazard(all[i]) >= Hazard(all[i - 1]), $"level {i + 1} ({all[i].Title}) is calmer than level {i}: {Hazard(all[i])} against {Hazard(all[i - 1])} units/s of roads and robots");
+                Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            }
+            if (all[i].IsTimed) timed.Add((i, all[i].Seconds / (float)all[i].Gems));
         }
+        for (int t = 1; t < timed.Count; t++)
+            Assert.True(timed[t].SecondsPerGem <= timed[t - 1].SecondsPerGem,
+                $"level {timed[t].Index + 1} gives {timed[t].SecondsPerGem:0.00} s a gem, more than level {timed[t - 1].Index + 1}'s {timed[t - 1].SecondsPerGem:0.00}");
         Assert.True(all[^1].RobotSpeed > all[1].RobotSpeed);
         for (int i = 0; i < all.Length; i++)
         {
@@ -271,10 +283,12 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.False(_tw.Obj("TargetMarker").ActiveSelf);
     }
 
-    [Fact]
-    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(23)]
+    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more(int videoSeconds)
     {
-        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w));
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = videoSeconds }.ForMode(AdsMode.always)));
         _tw.Step(5);
         var director = Load(0);
         _tw.Click("StartPlayingBtn");
@@ -301,6 +315,31 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Equal(0f, _tw.World.Time.TimeScale);
         Assert.Equal(1, _tw.World.RewardedShown());
         Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_double_it_video_closed_before_its_reward_pays_nothing_and_gives_the_button_back_at_once()
+    {
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = 23 }.ForMode(AdsMode.always)));
+        _tw.Step(5);
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.StepSeconds(1.2);
+        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(1.0);
+        _tw.DismissAds();
+        _tw.StepSeconds(1.5);
+
+        _tw.Click("DoubleRewardBtn");
+        _tw.StepSeconds(2);
+        _tw.Click("AdCloseButton");
+        _tw.Click("AdConfirmClose");
+        _tw.StepSeconds(1);
+
+        Assert.True(_tw.Obj("DoubleRewardBtn").ActiveSelf);
+        Assert.Equal(75, SaveData.Instance.Coins);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
     }
 
     private void WinTheFirstLevelAndAskToDoubleIt()

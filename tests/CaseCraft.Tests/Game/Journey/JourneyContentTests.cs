@@ -18,7 +18,7 @@ public sealed class JourneyContentTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private static JourneyContent Shipped() => JourneyContent.Load(AssetPaths.Data, GameContent.Current.Catalogue);
+    private static JourneyContent Shipped() => JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue);
 
     [Fact]
     public void The_shipped_themes_load_whole_with_their_art_names_and_readable_titles()
@@ -66,7 +66,7 @@ public sealed class JourneyContentTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, JourneyContent.DailyName), """{"days": [{"kind": "coins", "coins": 1}]}""");
 
         using var log = Log.Capture();
-        var content = JourneyContent.Load(_folder, GameContent.Current.Catalogue);
+        var content = JourneyContent.Load(_folder, GameContent.Current.ItemCatalogue);
 
         Assert.Equal(new[] { "a-1" }, content.Themes.SelectMany(t => t.Levels).Select(l => l.Id));
         Assert.Contains(log.Errors, e => e.Contains("themes/01-a.json, levels[1] \"a-2\": paint 999"));

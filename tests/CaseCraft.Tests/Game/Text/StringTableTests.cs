@@ -111,7 +111,7 @@ public sealed class StringTableTests : IDisposable
             .Select(File.ReadAllText));
         var used = Regex.Matches(code, "\"([a-z]+\\.[a-z0-9_.]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
         // A theme's data file names the key of its title.
-        used.UnionWith(JourneyContent.Load(AssetPaths.Data, GameContent.Current.Catalogue).Themes.Select(t => t.Name));
+        used.UnionWith(JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue).Themes.Select(t => t.Name));
         var unused = StringTable.LoadEnglish(AssetPaths.Data).Keys
             .Where(k => !used.Contains(k) && !k.StartsWith("format.", StringComparison.Ordinal) && !Regex.IsMatch(k, "^rush\\.level[0-9]"))
             .ToList();
