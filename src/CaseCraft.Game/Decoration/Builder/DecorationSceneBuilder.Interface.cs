@@ -145,11 +145,15 @@ internal sealed partial class DecorationSceneBuilder
             m.Icons = icons;
             m.Ticks = ticks;
             m.CardShake = shake;
-            m.PaintIcons = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray();
-            m.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
-            m.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
+            (m.PaintIcons, m.PictureIcons, m.KeychainIcons) = ItemIcons();
         });
     }
+
+    /// <summary>The strips' tile pictures by item number: paints, pictures, keychains.</summary>
+    private (Sprite?[] Paints, Sprite?[] Pictures, Sprite?[] Keychains) ItemIcons() => (
+        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray());
 
     private (Image Frame, Image Phone, Image Picture, Image Keychain) PreviewFace(string name, SceneObject parent, float scale)
     {

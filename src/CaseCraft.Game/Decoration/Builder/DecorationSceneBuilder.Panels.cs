@@ -71,9 +71,7 @@ internal sealed partial class DecorationSceneBuilder
             d.Text = failText;
             d.Slots = slots;
             d.Icons = icons;
-            d.PaintIcons = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray();
-            d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
-            d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
+            (d.PaintIcons, d.PictureIcons, d.KeychainIcons) = ItemIcons();
         });
         _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -222, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "common.try_again", "common/icon_replay", 48);
         // Home and its caption stay inside the card.
