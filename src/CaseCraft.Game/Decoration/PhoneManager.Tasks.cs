@@ -2,6 +2,7 @@ using CaseCraft.Game.Interface;
 using System.Globalization;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Content;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -181,14 +182,18 @@ public sealed partial class PhoneManager
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
+        if (finishMoment.Present()) finishMoment!.Play();
         Vibration.Pulse(World, Vibration.CaseFinished);
         RequestInterstitial();
     }
 
     private void TaskEffect()
     {
+        // Each step's chime sits a little higher than the last, so the case climbs towards its finish.
+        if (soundElements.taskSFX.Present()) soundElements.taskSFX!.Pitch = StepChime.PitchFor(taskCount);
         Play(soundElements.taskSFX);
         if (taskParticles.Present()) taskParticles!.Play();
+        if (stepSparkle.Present()) stepSparkle!.Play();
     }
 
     private static void RequestInterstitial() => Qiv_AdsManager.ShowInterstitial(0, AdSceneLabel);

@@ -48,6 +48,9 @@ public sealed class ParticleEffect : Component, IDrawable
     /// <summary>Flies on real time, for effects over a panel shown while the game clock stands still.</summary>
     public bool UseRealTime { get; set; }
 
+    /// <summary>How fast the particles' own clock runs: below 1 they hang in the air (a slow-motion moment).</summary>
+    public float PlaybackSpeed { get; set; } = 1f;
+
     public int PlayCount { get; private set; }
 
     public int AliveCount => _alive;
@@ -72,7 +75,7 @@ public sealed class ParticleEffect : Component, IDrawable
 
     protected internal override void Update()
     {
-        float dt = UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float dt = (UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Math.Clamp(PlaybackSpeed, 0f, 4f);
         if (EmitPerSecond > 0f)
         {
             _emitCarry += EmitPerSecond * dt;

@@ -276,6 +276,7 @@ internal sealed partial class DecorationSceneBuilder
         final.Lifetime = 2.6f;
         final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
         _manager.finalParticles = final;
+        BuildMoments(final);
 
         _sounds.taskSFX = _kit.Sound("TaskSound", "task", null);
         _sounds.itemClickSFX = _kit.Sound("ItemClickSound", "click", null);
