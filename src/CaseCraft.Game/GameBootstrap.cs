@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Game.Splash;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Game;

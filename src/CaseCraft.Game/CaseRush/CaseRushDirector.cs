@@ -1,7 +1,6 @@
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using System.Numerics;
-using CaseCraft.Game.Flow;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -205,6 +204,7 @@ public sealed class CaseRushDirector : Component
         if (run.objectivesAchieved < controller!.Level!.totalObjectives) return;
         Over = true;
         _won = true;
+        CaseRushProgress.Won(controller.CurrentLevel);
         controller.LevelComplete();
     }
 

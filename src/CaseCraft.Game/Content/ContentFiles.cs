@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using CaseCraft.Platform.Data;
-using Unlock = CaseCraft.Game.Flow.PlayerProperties.UnlockType;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PlayerSelection;
+using Unlock = CaseCraft.Game.PlayerSelection.PlayerProperties.UnlockType;
 
 namespace CaseCraft.Game.Content;
 
@@ -29,7 +32,7 @@ public static class ContentFiles
 
     public static GameContent Load(string folder)
     {
-        var catalogue = Read(folder, CatalogueName, ContentJsonContext.Default.CatalogueFile) ?? new CatalogueFile();
+        var catalogue = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue) ?? new ItemCatalogue();
         foreach (var (list, name) in new[] { (catalogue.Paints, "paints"), (catalogue.Pictures, "pictures"), (catalogue.Keychains, "keychains") })
             Keep(list, CatalogueName, (item, i) => $"{name}[{i}]", CheckItem);
 
@@ -84,7 +87,7 @@ public static class ContentFiles
     private static void Report(string file, string entry, string problem) =>
         Log.Error($"Game data assets/data/{file}, {entry}: {problem}; left out.");
 
-    private static string? CheckItem(CatalogueItem item) => item.Unlock switch
+    private static string? CheckItem(ItemCatalogueEntry item) => item.Unlock switch
     {
         Free or Video when item.Price != 0 => $"a {item.Unlock} item has a price ({item.Price})",
         Coins when item.Price <= 0 => $"a coins item needs a price above 0 (it has {item.Price})",

@@ -1,5 +1,5 @@
 using CaseCraft.Game.Feel;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -7,7 +7,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

@@ -1,4 +1,4 @@
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Content;
@@ -10,7 +10,7 @@ using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 
@@ -178,7 +178,7 @@ public sealed partial class PhoneManager
 
         if (phoneUI.phonePanel.Present() && phoneUI.phonePanel!.Get<MRS_Manager>() is { } motion) motion.Enabled = true;
         if (phoneUI.rewardCoins.Present())
-            phoneUI.rewardCoins!.Text = Texts.Format("deco.you_won", coinsToAdd);
+            phoneUI.rewardCoins!.Text = Texts.FormatDigits("deco.you_won", coinsToAdd);
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);

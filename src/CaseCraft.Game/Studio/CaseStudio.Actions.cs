@@ -1,4 +1,3 @@
-using CaseCraft.Game.SceneBuilders.Studio;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;

@@ -1,5 +1,4 @@
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.SceneBuilders.Studio;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Game.Text;
 

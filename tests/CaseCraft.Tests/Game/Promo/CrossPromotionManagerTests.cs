@@ -1,7 +1,7 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Promo;
-using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Game.Splash;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
@@ -267,7 +267,7 @@ public sealed class CrossPromotionManagerTests : IDisposable
 
         StartManager();
         WaitUntil(() => GamesInfo.Instance.gamesData.Count == 2 && GamesInfo.Instance.gamesData[0].appIcon is not null);
-        CatalogueReader.Merge(PromoFixtures.Games("only"), GamesInfo.Instance);
+        PromoCatalogueReader.Merge(PromoFixtures.Games("only"), GamesInfo.Instance);
         gate.SetResult();
         WaitUntilIdle();
 
