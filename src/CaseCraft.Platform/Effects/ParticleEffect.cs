@@ -85,6 +85,7 @@ public sealed class ParticleEffect : Component, IDrawable
                 Emit();
             }
         }
+        float drag = 1f - 0.9f * dt, fall = Gravity * dt;
         for (int i = 0; i < _alive;)
         {
             ref var p = ref _pool[i];
@@ -94,8 +95,8 @@ public sealed class ParticleEffect : Component, IDrawable
                 _pool[i] = _pool[--_alive];
                 continue;
             }
-            p.Velocity.Y += Gravity * dt;
-            p.Velocity *= 1f - 0.9f * dt;
+            p.Velocity.Y += fall;
+            p.Velocity *= drag;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
             i++;
@@ -104,6 +105,9 @@ public sealed class ParticleEffect : Component, IDrawable
 
     public void Draw(DrawList list)
     {
+        if (_alive == 0) return;
+        string owner = Object.Name;
+        int order = Object.SortingOrder + AboveSprites;
         for (int i = 0; i < _alive; i++)
         {
             ref var p = ref _pool[i];
@@ -118,7 +122,7 @@ public sealed class ParticleEffect : Component, IDrawable
             }
             var source = sprite?.Source ?? default;
             float size = Size * p.SizeFactor;
-            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), Object.Name, Object.SortingOrder + AboveSprites);
+            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), owner, order);
         }
     }
 

@@ -14,7 +14,7 @@ internal sealed partial class DecorationSceneBuilder
         var sparkle = _kit.Node("StepSparkle", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>();
         sparkle.Sprites = new[] { _kit.Sprite("common/sparkle") };
         sparkle.Colors = new[] { Palette.White, Palette.Lemon, Palette.White };
-        sparkle.BurstCount = 28;
+        sparkle.BurstCount = 18;
         // Out from the middle of the case in every direction, fast, slowing as they go.
         sparkle.Direction = 90f;
         sparkle.Spread = 180f;
@@ -23,7 +23,7 @@ internal sealed partial class DecorationSceneBuilder
         sparkle.MaxSpeed = 1150f;
         sparkle.Gravity = 0f;
         sparkle.Lifetime = 0.65f;
-        sparkle.Size = 58f;
+        sparkle.Size = 66f;
         _manager.stepSparkle = sparkle;
 
         _manager.finishMoment = _kit.Node("FinishMoment").Add<FinishMoment>(m =>
