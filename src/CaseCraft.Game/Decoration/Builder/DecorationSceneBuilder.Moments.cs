@@ -1,6 +1,7 @@
 using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Rendering;
 using L = CaseCraft.Game.Decoration.Builder.DecorationLayout;
 
 namespace CaseCraft.Game.Decoration.Builder;
@@ -13,7 +14,8 @@ internal sealed partial class DecorationSceneBuilder
         var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var sparkle = _kit.Node("StepSparkle", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>();
         sparkle.Sprites = new[] { _kit.Sprite("common/sparkle") };
-        sparkle.Colors = new[] { Palette.White, Palette.Lemon, Palette.White };
+        // Gold and lemon read against a white case as well as a dark one; a little white for the glint.
+        sparkle.Colors = new[] { new Color(255, 196, 64), Palette.Lemon, new Color(255, 170, 40), Palette.White };
         sparkle.BurstCount = 18;
         // Out from the middle of the case in every direction, fast, slowing as they go.
         sparkle.Direction = 90f;
