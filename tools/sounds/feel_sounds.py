@@ -31,9 +31,15 @@ def make_feel(m):
             mix_into(x, make(), rnd.uniform(*at_range), wrap=False)
         return x
 
-    def finish(name, x, peak_db=-6):
+    def finish(name, x, rms_db=-19.0, peak_cap_db=-4.0):
+        """Crossfades the seam, then levels the loop by its loudness (RMS), not its peak, so every tool sounds
+        about as loud as the others; a spiky texture stops at the peak cap instead."""
         x = m.loop_crossfade(x, n_of(XFADE_SEC))
-        m.write(name, x, peak_db=peak_db, fades=False)
+        x = m.remove_dc(x)
+        rms = math.sqrt(sum(v * v for v in x) / len(x))
+        peak = max(abs(v) for v in x)
+        peak_after = min(peak * 10 ** (rms_db / 20.0) / rms, 10 ** (peak_cap_db / 20.0))
+        m.write(name, x, peak_db=20 * math.log10(peak_after), fades=False, dc=False)
 
     # glue: a wet squish — resonant low band sweeping slowly, with little bubbles popping through it
     base = noise_(N)
