@@ -44,4 +44,8 @@ public sealed class RubSounds
     }
 
     public IEnumerable<string> AllClips => _clips.Values.Distinct();
+
+    /// <summary>The clips of a tool and of all its kinds.</summary>
+    public IEnumerable<string> ClipsOf(string tool) =>
+        _clips.Where(e => e.Key == tool || e.Key.StartsWith(tool + ".", StringComparison.Ordinal)).Select(e => e.Value).Distinct();
 }

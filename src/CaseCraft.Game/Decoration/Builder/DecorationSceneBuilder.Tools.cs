@@ -75,13 +75,18 @@ internal sealed partial class DecorationSceneBuilder
 
     /// <summary>
     /// The tool's working sound beside its press sound: a loop that follows the stroke, started and let go
-    /// with the tool (chained after whatever the tool's own press and release do).
+    /// with the tool (chained after whatever the tool's own press and release do). With <paramref name="kind"/>,
+    /// each press picks the loop of the kind in hand ("paint.gloss" …, from the same table), falling back to the
+    /// tool's own.
     /// </summary>
-    private RubLoop? RubSound(ToolParts parts, string tool, Func<float>? progress)
+    private RubLoop? RubSound(ToolParts parts, string tool, Func<float>? progress, Func<string?>? kind = null)
     {
-        var clip = RubSounds.Shipped.ClipFor(tool);
+        var table = RubSounds.Shipped;
+        var clip = table.ClipFor(tool);
         if (clip is null) return null;
         var player = _kit.Sound(parts.Tool.Name + "Rub", clip, parts.Tool, loop: true);
+        // Every kind's loop is asked for now, so the scene is prepared with it before a paint of that kind is picked.
+        var clips = table.ClipsOf(tool).ToDictionary(name => name, name => _kit.Clip(name));
         var rub = parts.Tool.Add<RubLoop>(r =>
         {
             r.Player = player;
@@ -92,6 +97,7 @@ internal sealed partial class DecorationSceneBuilder
         parts.Drag.mouseDownEvent = () =>
         {
             down?.Invoke();
+            if (kind is not null && table.ClipFor(tool, kind()) is { } name && clips.TryGetValue(name, out var own)) rub.UseClip(own);
             rub.Press();
         };
         parts.Drag.mouseUpEvent = () =>
