@@ -83,22 +83,19 @@ def make_feel(m):
     base = noise_(N)
     x = [0.35 * v for v in svf(base, 1400, q=0.8)]
 
-    def bristle():
-        n = n_of(rnd.uniform(0.002, 0.007))
-        g = rnd.uniform(0.2, 0.9)
-        return [g * v * math.sin(math.pi * i / n) for i, v in enumerate(svf(noise_(n), rnd.uniform(2500, 6000), q=3.0))]
-    grains(x, 900, bristle)
+    def bristle(dur=(0.002, 0.007), gain=(0.2, 0.9), band=(2500, 6000), q=3.0):
+        def one():
+            n = n_of(rnd.uniform(*dur))
+            g = rnd.uniform(*gain)
+            return [g * v * math.sin(math.pi * i / n) for i, v in enumerate(svf(noise_(n), rnd.uniform(*band), q=q))]
+        return one
+    grains(x, 900, bristle())
     finish('rub_brush', lowpass(x, 9000))
 
     # the studio brush: a finer, softer brush on a smooth case
     base = noise_(N)
     x = [0.3 * v for v in svf(base, 900, q=0.7)]
-
-    def soft_bristle():
-        n = n_of(rnd.uniform(0.003, 0.01))
-        g = rnd.uniform(0.1, 0.5)
-        return [g * v * math.sin(math.pi * i / n) for i, v in enumerate(svf(noise_(n), rnd.uniform(1500, 3500), q=2.0))]
-    grains(x, 700, soft_bristle)
+    grains(x, 700, bristle(dur=(0.003, 0.01), gain=(0.1, 0.5), band=(1500, 3500), q=2.0))
     finish('rub_studio_brush', lowpass(x, 6000))
 
     # glitter: a sprinkle of tiny bells over a faint hiss
