@@ -161,7 +161,7 @@ public static class FeelProbe
             $"rubbing frame with the scene's own effects: p50 {Pct(plain, 0.5):0.000} ms  p95 {Pct(plain, 0.95):0.000} ms  ({plain.Count} frames)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the same with the step sparkle and slow confetti: p50 {Pct(lively, 0.5):0.000} ms  p95 {Pct(lively, 0.95):0.000} ms  ({lively.Count} frames)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(glue layer read {glue.EraseProgress:0.00} erased at the end, mode {glue.Card.Mode})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(glue layer read {glue.EraseProgress:0.00} erased at the end; step sparkle played {manager.stepSparkle!.PlayCount}×, confetti {manager.finalParticles!.PlayCount}×)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"p95 ratio {Pct(lively, 0.95) / Pct(plain, 0.95):0.000}×"));
     }
 }
