@@ -9,7 +9,8 @@ public static class RubFeel
     /// <summary>A brisk rub, about a case's width in half a second.</summary>
     public const float FullSpeed = 1400f;
 
-    public const float FadeInSeconds = 0.05f;
+    // Raylib applies a volume once per mixing period, so a ramp over several frames is what keeps it smooth.
+    public const float FadeInSeconds = 0.07f;
 
     public const float FadeOutSeconds = 0.09f;
 
