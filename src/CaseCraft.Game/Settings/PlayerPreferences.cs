@@ -32,11 +32,12 @@ public sealed class PlayerPreferences
         {
             // A world without a data folder (a bare test) plays at the defaults.
             if (!PersistentData.IsSet) return _current ??= new PlayerPreferences();
-            var path = FilePath;
-            if (_current is null || _loadedFrom != path)
+            // Asked every frame: the folder is compared, the path only made when it changed.
+            var folder = PersistentData.Path;
+            if (_current is null || !ReferenceEquals(_loadedFrom, folder))
             {
-                _current = Load(path);
-                _loadedFrom = path;
+                _current = Load(Path.Combine(folder, FileName));
+                _loadedFrom = folder;
             }
             return _current;
         }
