@@ -88,7 +88,8 @@ internal sealed partial class CaseRushSceneBuilder
         var next = _menus.RoundButton("NextLevelBtn", "green", "common/icon_next", card, 250, -380, () => _controller.NextLevel(), 160);
         _menus.Caption("WinMenuCaption", "common.menu", menu.Object, 0, -100);
         _menus.Caption("WinRetryCaption", "common.retry", retry.Object, 0, -100);
-        _menus.Caption("NextLevelCaption", "common.next", next.Object, 0, -110);
+        // The larger NEXT button's caption sits on the same line as its neighbours'.
+        _menus.Caption("NextLevelCaption", "common.next", next.Object, 0, -100);
         Confetti(card);
         Pop(panel, new[] { trophy, coins, menu.Object, retry.Object, next.Object }, new[] { video.Object });
         _deferredNoVideo.Add(doubler);

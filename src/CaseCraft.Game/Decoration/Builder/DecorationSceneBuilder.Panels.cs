@@ -34,7 +34,7 @@ internal sealed partial class DecorationSceneBuilder
         }
         _kit.Label("CompleteText", "deco.case_ready", done, 0, 110, 760, 70, 46, Palette.InkSoft);
         // Both start another case at the same level, so neither promises a next level.
-        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
+        _kit.Button("NextCaseButton", "common/btn_green", done, L.EndCardPairX(wide.X + 40f, first: true), -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
         var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -300, L.EndCardRowY, () => _manager.Home(), L.EndCardRoundSize);
         _menus.Caption("CompleteHomeCaption", "common.home", home.Object, 0, L.EndCardCaptionY);
         var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 300, L.EndCardRowY, () => _manager.Replay(), L.EndCardRoundSize);
