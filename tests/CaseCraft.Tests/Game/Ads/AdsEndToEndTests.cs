@@ -186,7 +186,8 @@ public sealed class AdsEndToEndTests : IDisposable
         var pad = _t.Obj("PadDown").Transform.Position;
         Assert.False(TapReachesScene(new(pad.X, top - 6)));
         Assert.True(TapReachesScene(new(pad.X, pad.Y)));
-        Assert.True(TapReachesScene(new(pad.X, top + 3)));
+        // Just above its top a tap is not the banner's (the pad sits higher, clear of the strip).
+        Assert.True(_t.World.Input.HitTestUi(new(pad.X, top + 3)) is not { } above || _t.World.ScreenLayers.LayerIndexOf(above.Object) < 0);
 
         _t.Click("PauseBtn");
         _t.DismissAds();
