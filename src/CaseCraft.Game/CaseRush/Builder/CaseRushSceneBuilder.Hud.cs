@@ -53,7 +53,7 @@ internal sealed partial class CaseRushSceneBuilder
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;
-        _director.levelTitles = CaseRushLevels.All.Select((l, i) => CaseRushTexts.TitleOf(i, l)).ToArray();
+        _director.levelTitles = CaseRushLevels.All.Select(l => l.Title).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>

@@ -40,7 +40,7 @@ internal sealed partial class CaseRushSceneBuilder
         _director.instructionTitle = _kit.AlsoShows(_kit.Label("InstructionLevelName", "", card, 0, 185, 420, 90, 50, Palette.Raspberry),
             CaseRushLevels.All.Select((_, i) => CaseRushTexts.Title(i)).ToArray());
         _ui.startInstruction = _kit.AlsoShows(_kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink),
-            CaseRushLevels.All.Select((l, i) => (l, i)).Where(p => p.l.Instruction.Length > 0).Select(p => CaseRushTexts.Instruction(p.i)).ToArray());
+            CaseRushLevels.All.Where(l => l.ShowsInstruction).Select(l => CaseRushTexts.Instruction(l.Index)).ToArray());
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "rush.go", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);
         panel.Add<SafeAnswer>().Answer = go;
