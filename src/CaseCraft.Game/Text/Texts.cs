@@ -67,9 +67,13 @@ public static class Texts
         return key;
     }
 
-    /// <summary>The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does.</summary>
+    /// <summary>
+    /// The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does. A key
+    /// with plural forms takes the form its language picks for the count in {0}.
+    /// </summary>
     public static string Format(string key, params object?[] args)
     {
+        string pattern = args.Length > 0 && Count(args[0]) is { } count && Current.TryGetFor(key, count, out var form) ? form : Get(key);
         var shown = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
             shown[i] = args[i] switch
@@ -78,8 +82,15 @@ public static class Texts
                 long n => Number(n),
                 _ => args[i],
             };
-        return string.Format(Culture, Get(key), shown);
+        return string.Format(Culture, pattern, shown);
     }
+
+    private static long? Count(object? value) => value switch
+    {
+        int n => n,
+        long n => n,
+        _ => null,
+    };
 
     /// <summary>
     /// A count as the language writes it. Below 10 000 the digits stand plain (the coin chips' "1500"); from there on
