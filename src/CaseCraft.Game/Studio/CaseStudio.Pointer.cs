@@ -2,7 +2,6 @@ using System.Numerics;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Rendering;
 
-using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
