@@ -121,8 +121,8 @@ internal sealed partial class StudioSceneBuilder
         var coins = _menus.CoinChip("StudioCoins", _root, 225, y);
         coins.Object.Add<LabelBinding>(b => b.Text = () => CoinBalance.Text(SaveData.Instance.Coins));
         var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
-        // The button is near the right edge: its caption leans left so its box ends at the screen's edge, not past it.
-        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -30, -80, 240);
+        // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
+        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
     }
 
