@@ -31,6 +31,26 @@ public static class Texts
 
     public static event Action? Changed;
 
+    /// <summary>What a key's twin for gamepad play ends in: "rush.tap_robots.pad" says "PRESS A" where the mouse's says "CLICK".</summary>
+    public const string PadSuffix = ".pad";
+
+    private static bool _padWords;
+
+    /// <summary>True while the player plays with a gamepad: every key with a pad twin shows the twin's wording.</summary>
+    public static bool PadWords => _padWords;
+
+    /// <summary>Switches between the mouse's words and the pad's; every bound label follows.</summary>
+    public static void UsePadWords(bool pad)
+    {
+        if (_padWords == pad) return;
+        _padWords = pad;
+        Changed?.Invoke();
+    }
+
+    // The pad's twin of a key while the pad is in use and the twin exists, else the key itself.
+    private static string Worded(string key) =>
+        _padWords && Current.TryGet(key + PadSuffix, out _) ? key + PadSuffix : key;
+
     public static Language Language => Current.Language;
 
     public static CultureInfo Culture => Current.Culture;
@@ -58,11 +78,11 @@ public static class Texts
     }
 
     /// <summary>The keyed text, or false (and nothing logged) for a key no table has.</summary>
-    public static bool TryGet(string key, out string text) => Current.TryGet(key, out text);
+    public static bool TryGet(string key, out string text) => Current.TryGet(Worded(key), out text);
 
     public static string Get(string key)
     {
-        if (Current.TryGet(key, out var text)) return text;
+        if (Current.TryGet(Worded(key), out var text)) return text;
         if (Unknown.Add(key)) Log.Error($"No text has the key \"{key}\": add it to {Languages.English.FileName} and the other languages' files.");
         return key;
     }
@@ -81,7 +101,7 @@ public static class Texts
 
     private static string Fill(string key, object?[] args, bool grouped)
     {
-        string pattern = args.Length > 0 && Count(args[0]) is { } count && Current.TryGetFor(key, count, out var form) ? form : Get(key);
+        string pattern = args.Length > 0 && Count(args[0]) is { } count && Current.TryGetFor(Worded(key), count, out var form) ? form : Get(key);
         var shown = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
             shown[i] = args[i] switch
@@ -130,6 +150,7 @@ public static class Texts
     public static void ResetForTests()
     {
         _current = null;
+        _padWords = false;
         Unknown.Clear();
         Changed = null;
     }

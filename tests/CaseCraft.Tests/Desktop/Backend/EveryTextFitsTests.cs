@@ -336,6 +336,9 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
                 CollectStoreSheet(tw, Add);
             }
         }
+        // The pad's wording of a key shows where the mouse's does.
+        foreach (var key in Texts.English.Keys.Where(k => k.EndsWith(Texts.PadSuffix, StringComparison.Ordinal)).ToList())
+            if (boxes.TryGetValue(key[..^Texts.PadSuffix.Length], out var twin)) boxes[key] = twin;
         return (boxes, values);
     }
 

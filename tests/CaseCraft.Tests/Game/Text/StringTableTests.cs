@@ -110,6 +110,8 @@ public sealed class StringTableTests : IDisposable
         var used = Regex.Matches(code, "\"([a-z]+\\.[a-z0-9_.]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
         var unused = StringTable.LoadEnglish(AssetPaths.Data).Keys
             .Where(k => !used.Contains(k) && !k.StartsWith("format.", StringComparison.Ordinal) && !Regex.IsMatch(k, "^rush\\.level[0-9]"))
+            // A pad twin is shown through its mouse key.
+            .Where(k => !(k.EndsWith(Texts.PadSuffix, StringComparison.Ordinal) && used.Contains(k[..^Texts.PadSuffix.Length])))
             .ToList();
         Assert.Empty(unused);
     }
