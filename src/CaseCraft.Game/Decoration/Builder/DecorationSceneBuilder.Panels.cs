@@ -101,17 +101,9 @@ internal sealed partial class DecorationSceneBuilder
         var coins = _kit.Node("CoinsAnim", null, L.CoinCounter.X - 118f, L.CoinCounter.Y);
         coins.Add<ParticleEffect>(p =>
         {
+            Looks.CoinRain.ApplyTo(p);
             p.Sprites = new[] { _kit.Sprite("common/icon_coin") };
             p.Colors = new[] { Palette.White };
-            p.BurstCount = 12;
-            p.EmitPerSecond = 22f;
-            p.Direction = 250f;
-            p.Spread = 45f;
-            p.MinSpeed = 250f;
-            p.MaxSpeed = 650f;
-            p.Gravity = -900f;
-            p.Lifetime = 1.1f;
-            p.Size = 56f;
             p.PlayOnEnable = true;
         });
         coins.SetActive(false);

@@ -69,11 +69,22 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Contains("pad", all[0].Instruction);
         Assert.Contains(all, l => l.IsTimed && l.ShowsInstruction);
         Assert.Contains(all, l => !l.IsTimed && !l.ShowsInstruction);
-        for (int i = 1; i < all.Length; i++)
+        // What ends a run: the traffic (roads times car speed) and the chase (robots times their speed), in units per
+        // second together; and on the clock, the seconds a level gives for each gem.
+        static float Hazard(RushLevel l) => l.Lanes.Count * l.CarSpeed + l.Robots * l.RobotSpeed;
+        var timed = new List<(int Index, float SecondsPerGem)>();
+        for (int i = 0; i < all.Length; i++)
         {
-            Assert.True(all[i].Robots + all[i].Cars >= all[i - 1].Robots + all[i - 1].Cars - 1, $"level {i + 1} is much calmer than level {i}");
-            Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            if (i > 0)
+            {
+                Assert.True(Hazard(all[i]) >= Hazard(all[i - 1]), $"level {i + 1} ({all[i].Title}) is calmer than level {i}: {Hazard(all[i])} against {Hazard(all[i - 1])} units/s of roads and robots");
+                Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            }
+            if (all[i].IsTimed) timed.Add((i, all[i].Seconds / (float)all[i].Gems));
         }
+        for (int t = 1; t < timed.Count; t++)
+            Assert.True(timed[t].SecondsPerGem <= timed[t - 1].SecondsPerGem,
+                $"level {timed[t].Index + 1} gives {timed[t].SecondsPerGem:0.00} s a gem, more than level {timed[t - 1].Index + 1}'s {timed[t - 1].SecondsPerGem:0.00}");
         Assert.True(all[^1].RobotSpeed > all[1].RobotSpeed);
         for (int i = 0; i < all.Length; i++)
         {
