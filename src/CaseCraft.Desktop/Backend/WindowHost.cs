@@ -3,6 +3,8 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -72,6 +74,7 @@ public static class WindowHost
                 : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
+        GamepadMappings.Apply(options.DataDir);
         var comforts = new WindowComforts(options);
         comforts.Restore();
         RaylibWindow.Show();
@@ -201,7 +204,9 @@ public static class WindowHost
             // F12 is read with this frame's keys, so the picture is the frame that was on screen when it was pressed.
             if (input.TakeScreenshot())
             {
-                if (Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder))) Screenshots.PruneTimestamped(logsFolder);
+                if (Screenshots.SaveBesideLogs(logsFolder, out var refusal) is not null) Screenshots.PruneTimestamped(logsFolder);
+                // A window has no console: the player reads why in the game's own notice.
+                else if (refusal is var (key, argument)) SaveNotices.PostNow(Texts.Format(key, argument));
                 if (RaylibWindow.BuiltInCaptureFolder is { } copies) Screenshots.RemoveBuiltInDuplicates(copies);
             }
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;

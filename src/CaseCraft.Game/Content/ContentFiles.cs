@@ -12,8 +12,8 @@ namespace CaseCraft.Game.Content;
 /// <summary>
 /// Reads and checks the data files. A bad file is a build fault that the tests over the shipped files catch; in a
 /// player's hands it must not crash the game, so a bad entry is logged (file and entry named) and left out, and
-/// a file that cannot be read is logged and counts as empty. The decoration shop and the economy have built-in
-/// values under the file instead: a lost or broken one never empties the shop or pays nothing.
+/// a file that cannot be read is logged and counts as empty. The decoration shop, the economy and the tuning have
+/// built-in values under their files instead: a lost or broken one never empties the shop or pays nothing.
 /// </summary>
 public static class ContentFiles
 {
@@ -30,11 +30,13 @@ public static class ContentFiles
     /// <summary>A timed level shorter than this cannot be won by walking the floor.</summary>
     public const int MinSeconds = 20;
 
+    private const string BuiltInStands = "the built-in values stand";
+
     public static readonly string[] BlockColours = { "pink", "blue", "yellow" };
 
     public static GameContent Load(string folder)
     {
-        var read = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue);
+        var read = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue, BuiltInStands);
         var builtIn = ItemCatalogue.BuiltIn();
         var catalogue = new ItemCatalogue
         {
@@ -48,32 +50,40 @@ public static class ContentFiles
         if (designers.Designers.Count > 0 && designers.Designers.All(d => d.Locked))
             Report(DesignersName, "designers", "every designer is locked, so nobody can play");
 
-        var economy = Read(folder, EconomyName, ContentJsonContext.Default.Economy) ?? new Economy();
+        var economy = Read(folder, EconomyName, ContentJsonContext.Default.Economy, BuiltInStands) ?? new Economy();
         KeepSoundEconomy(economy);
 
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
-        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}] \"{l.Title}\"", l => CheckLevel(l, rush.Hatches));
+        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}]", l => CheckLevel(l, rush.Hatches));
+        for (int i = 0; i < rush.Levels.Count; i++)
+        {
+            rush.Levels[i].Index = i;
+            if (rush.Levels[i].TitleCopy is not null || rush.Levels[i].InstructionCopy is not null)
+                Report(CaseRushName, $"levels[{i}]", "its title and instruction belong in strings.*.json (rush.level" + (i + 1) + ".title, .instruction)",
+                    "the string table's words show");
+        }
 
-        var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning) ?? new Tuning();
+        var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
         KeepSoundTuning(tuning);
 
         return new GameContent(catalogue, designers, economy, rush, tuning);
     }
 
-    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type) where T : class
+    /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>
+    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type, string instead = "it counts as empty") where T : class
     {
         var path = Path.Combine(folder, name);
         try
         {
             using var stream = File.OpenRead(path);
             var value = JsonSerializer.Deserialize(stream, type);
-            if (value is null) Report(name, "the file", "it holds null");
+            if (value is null) Report(name, "the file", "it holds null", instead);
             return value;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             // A JSON error names the entry itself (its path, line and position).
-            Report(name, "the file", e.Message);
+            Report(name, "the file", e.Message.TrimEnd('.'), instead);
             return null;
         }
     }
@@ -167,7 +177,7 @@ public static class ContentFiles
     private static T SoundSection<T>(T? section, Func<T, string?> problemOf, string name) where T : class, new()
     {
         if ((section is null ? "it is null" : problemOf(section)) is not { } problem) return section!;
-        Report(TuningName, name, problem, "the built-in values stand");
+        Report(TuningName, name, problem, BuiltInStands);
         return new T();
     }
 
@@ -187,7 +197,6 @@ public static class ContentFiles
 
     private static string? CheckLevel(RushLevel level, Dictionary<string, RushPoint> hatches)
     {
-        if (level.Title.Length == 0) return "it has no title";
         if (level.Gems < 1) return "it needs at least one gem";
         if (level.Seconds != 0 && level.Seconds < MinSeconds) return $"{level.Seconds} s is below the {MinSeconds} s a level needs";
         if (!level.IsTimed && level.TimeReward != 0) return "only a timed level pays for time left";

@@ -2,6 +2,7 @@ using CaseCraft.Game.Content;
 using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Journey;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -19,14 +20,19 @@ public sealed partial class PhoneManager
     private void SetPreviewCard()
     {
         var random = World.Random;
-        previewPictureIndex = random.Range(0, StickerSprites.Length);
+        // A level of the map deals its own card, so trying again is the same card; past the map it is drawn.
+        var level = JourneyContent.Current.LevelAt(GameManager.Instance.selectedLevel);
+        previewPictureIndex = Dealt(level?.Picture, StickerSprites.Length, random);
         if (phoneUI.previewPicture.Present()) phoneUI.previewPicture!.Sprite = At(StickerSprites, previewPictureIndex);
-        previewPaintIndex = random.Range(0, phoneSprites.Length);
-        previewKeycahinIndex = random.Range(0, keychainSprites.Length);
+        previewPaintIndex = Dealt(level?.Paint, phoneSprites.Length, random);
+        previewKeycahinIndex = Dealt(level?.Keychain, keychainSprites.Length, random);
         if (phoneUI.previewPhone.Present()) phoneUI.previewPhone!.Sprite = At(phoneSprites, previewPaintIndex);
         if (phoneUI.previewKeychain.Present()) phoneUI.previewKeychain!.Sprite = At(keychainSprites, previewKeycahinIndex);
         SetShown(phoneUI.previewPanel, true);
     }
+
+    private static int Dealt(int? fromLevel, int count, IRandomSource random) =>
+        fromLevel is { } i && i >= 0 && i < count ? i : random.Range(0, count);
 
     private void ManagerScratch()
     {
@@ -165,10 +171,11 @@ public sealed partial class PhoneManager
                 if (!matched)
                 {
                     ShowAfter(phoneUI.levelFailPanel, 1f);
-                    RequestInterstitial();
+                    // The player hears how the copy went before any ad: it waits for the way out of the panel.
+                    interstitialOwed = true;
                     return;
                 }
-                coinsToAdd = GameContent.Current.Economy.CopyCaseRewardPerLevel * (GameManager.Instance.selectedLevel + 1);
+                coinsToAdd = JourneyContent.Current.RewardOf(GameManager.Instance.selectedLevel);
                 break;
             default:
                 RequestInterstitial();
@@ -182,7 +189,7 @@ public sealed partial class PhoneManager
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
         Vibration.Pulse(World, Vibration.CaseFinished);
-        RequestInterstitial();
+        interstitialOwed = true;
     }
 
     private void TaskEffect()

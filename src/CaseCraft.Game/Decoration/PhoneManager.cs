@@ -81,6 +81,11 @@ public sealed partial class PhoneManager : Component
     public ItemList? keychainList;
     public string? sceneName;
     public bool loadNow;
+    // The finish's interstitial, asked for once the player leaves the result.
+    private bool interstitialOwed;
+
+    /// <summary>A paint, picture or keychain was put on the case (by category and index).</summary>
+    public event Action<SelectedItem, int>? ItemApplied;
 
     /// <summary>The manager of the loaded decoration scene, or null when there is none.</summary>
     public static PhoneManager? Instance => instance.Present() ? instance : null;

@@ -8,7 +8,7 @@ namespace CaseCraft.Game.Text;
 /// <summary>
 /// One language's texts by key, read from its JSON file. A text that counts something may instead be an object
 /// of plural forms ({ "one": …, "few": …, "many": …, "other": … }, the forms the language's rule tells apart),
-/// chosen by the count in its {0}. A translation is checked against English at load: every key present, no key
+/// chosen by its count (the first whole number it is given). A translation is checked against English at load: every key present, no key
 /// of its own, the same {n} placeholders, every plural form its language needs; what fails is named with its
 /// file and key, and the English text stands in for that key so the player still reads something.
 /// </summary>
@@ -158,14 +158,14 @@ public sealed partial class StringTable
                 problems.Add($"{where} has an empty plural form \"{form.Name}\".");
                 usable = false;
             }
-            else if (!Placeholder().IsMatch(text))
-            {
-                problems.Add($"{where}: the plural form \"{form.Name}\" does not show the count {{0}}.");
-                usable = false;
-            }
             else if (englishText is not null && !SamePlaceholders(englishText, text))
             {
                 problems.Add($"{where}: the plural form \"{form.Name}\" has the placeholders {Describe(text)}, English has {Describe(englishText)}.");
+                usable = false;
+            }
+            else if (!Placeholder().IsMatch(text))
+            {
+                problems.Add($"{where}: the plural form \"{form.Name}\" does not show the count.");
                 usable = false;
             }
             else forms[category] = text;

@@ -89,7 +89,8 @@ public static class Texts
 
     /// <summary>
     /// The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does. A key
-    /// with plural forms takes the form its language picks for the count in {0}.
+    /// with plural forms takes the form its language picks for its count: the first whole number among the arguments
+    /// ("{0} finished! +{1} coins" counts by {1}).
     /// </summary>
     public static string Format(string key, params object?[] args) => Fill(key, args, grouped: true);
 
@@ -101,7 +102,7 @@ public static class Texts
 
     private static string Fill(string key, object?[] args, bool grouped)
     {
-        string pattern = args.Length > 0 && Count(args[0]) is { } count && Current.TryGetFor(Worded(key), count, out var form) ? form : Get(key);
+        string pattern = FirstCount(args) is { } count && Current.TryGetFor(Worded(key), count, out var form) ? form : Get(key);
         var shown = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
             shown[i] = args[i] switch
@@ -113,12 +114,12 @@ public static class Texts
         return string.Format(Culture, pattern, shown);
     }
 
-    private static long? Count(object? value) => value switch
+    private static long? FirstCount(object?[] args)
     {
-        int n => n,
-        long n => n,
-        _ => null,
-    };
+        foreach (var arg in args)
+            if (arg is int or long) return Convert.ToInt64(arg, CultureInfo.InvariantCulture);
+        return null;
+    }
 
     /// <summary>A count in plain decimal digits, whatever the language (the given texts' amounts and prices).</summary>
     public static string Digits(long value) => value.ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,9 @@ namespace CaseCraft.Tests.Desktop;
 [Collection(WindowProcessCollection.Name)]
 public sealed class GraphicsDriverTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-gl-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("casecraft-gl-");
+
+    private string DataDir => _scratch.Path;
 
     [SkippableTheory]
     [InlineData("2.1")]
@@ -16,12 +18,12 @@ public sealed class GraphicsDriverTests : IDisposable
     {
         using var screen = XvfbScreen.StartOrSkip();
 
-        var run = DesktopProcess.Run(new[] { "--frames", "30", "--data-dir", _dataDir }, screen: screen,
+        var run = DesktopProcess.Run(new[] { "--frames", "30", "--data-dir", DataDir }, screen: screen,
             environment: env => env["MESA_GL_VERSION_OVERRIDE"] = offered, timeoutSeconds: 90);
 
         Assert.True(run.ExitCode == 1, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.Contains($"needs {GraphicsCheck.Needed}, and this computer's graphics driver offers OpenGL {offered}", run.Output);
-        var log = File.ReadAllLines(Path.Combine(_dataDir, "logs", "casecraft.log"));
+        var log = File.ReadAllLines(Path.Combine(DataDir, "logs", "casecraft.log"));
         Assert.Single(log, l => l.Contains(" ERROR ", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains($"offers OpenGL {offered}", StringComparison.Ordinal));
     }
@@ -37,14 +39,5 @@ public sealed class GraphicsDriverTests : IDisposable
     public void A_version_string_is_read_by_its_leading_number(string version, bool? enough) =>
         Assert.Equal(enough, GraphicsCheck.IsEnough(version));
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

@@ -6,23 +6,16 @@ namespace CaseCraft.Tests.Desktop;
 [Collection(WindowProcessCollection.Name)]
 public sealed class ShortPressWindowTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "casecraft-shortpress-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("casecraft-shortpress-");
+
+    private string DataDir => _scratch.Path;
 
     [SkippableFact]
     public void A_click_F12_and_F11_shorter_than_a_frame_each_do_what_a_slow_one_does()
     {
         WindowScript.RequireTools();
-        WindowScript.Run("short-press-window.sh", new[] { _dataDir }, seconds: 150);
+        WindowScript.Run("short-press-window.sh", new[] { DataDir }, seconds: 150);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

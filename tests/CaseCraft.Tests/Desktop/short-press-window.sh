@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Presses shorter than a frame in the real window: a click whose press and release reach the window together,
-# and F12 and F11 tapped the same way, each must do what a slow one does.
+# and F12, F11 and Alt+Enter tapped the same way, each must do what a slow one does.
 # Usage: short-press-window.sh dotnet GAME_DLL DATA_DIR
 set -u
 runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
@@ -23,5 +23,8 @@ wait_for "Scene 'MyPlayerSelection'" 20
 sleep 1
 quick_key F11
 wait_for "Fullscreen on" 10
+sleep 1
+xdotool keydown alt keydown Return keyup Return keyup alt   # Alt+Enter, just as short
+wait_for "Fullscreen off" 10
 kill -TERM $pid
 wait $pid

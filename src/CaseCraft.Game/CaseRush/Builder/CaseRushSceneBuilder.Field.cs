@@ -177,7 +177,7 @@ internal sealed partial class CaseRushSceneBuilder
             timeReward = level.TimeReward,
             failOnTimeUp = level.IsTimed,
             showInstruction = level.ShowsInstruction,
-            levelInstruction = CaseRushTexts.InstructionOf(index, level),
+            levelInstruction = level.Instruction,
         });
         _scripts.Add(new CaseRushLevel
         {

@@ -19,24 +19,25 @@ internal sealed partial class DecorationSceneBuilder
 
         // The finished case is what the player came for: these two cards sit under it, and nothing dims it.
         var end = L.EndCardSize;
-        (_ui.rewardPanel, var reward) = _menus.Dialog("RewardPanel", root, "deco.case_complete", end.X, end.Y, null, dim: false);
-        reward.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        (_ui.rewardPanel, var reward) = EndCard("RewardPanel", root, "deco.case_complete");
         var trophy = _kit.Image("RewardTrophy", "common/trophy", reward, -340, -20, 230, 230);
         MenuKit.Pulse(trophy.Object, 0.05f, 0.9f);
         _ui.rewardCoins = _kit.Label("RewardCoins", "deco.you_won", reward, 110, 60, 660, 100, 58, Palette.Ink);
         _kit.Fill(_ui.rewardCoins, 0);
         _kit.Button("ClaimButton", "common/btn_green", reward, 110, -120, wide.X, wide.Y, () => _manager.ClaimCoins(), "deco.claim", "common/icon_coin", 56);
 
-        (_ui.levelCompletePanel, var done) = _menus.Dialog("LevelCompletePanel", root, "deco.well_done", end.X, end.Y, null, dim: false);
-        done.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        (_ui.levelCompletePanel, var done) = EndCard("LevelCompletePanel", root, "deco.well_done");
         for (int i = 0; i < 2; i++)
         {
             var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, i == 0 ? -300f : 300f, end.Y / 2f - 78f, 110, 110);
             MenuKit.Pulse(star.Object, 0.06f, 0.8f + i * 0.15f);
         }
         _kit.Label("CompleteText", "deco.case_ready", done, 0, 110, 760, 70, 46, Palette.InkSoft);
+        // Over the line above when the case finished its theme: the reward is the news then.
+        _themeDone = _kit.AlsoShows(_kit.Label("ThemeDoneText", "", done, 0, 110, 760, 70, 46, Palette.Raspberry), "deco.theme_done");
+        _themeDone.Object.SetActive(false);
         // Both start another case at the same level, so neither promises a next level.
-        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
+        _kit.Button("NextCaseButton", "common/btn_green", done, L.EndCardPairX(wide.X + 40f, first: true), -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
         var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -300, L.EndCardRowY, () => _manager.Home(), L.EndCardRoundSize);
         _menus.Caption("CompleteHomeCaption", "common.home", home.Object, 0, L.EndCardCaptionY);
         var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 300, L.EndCardRowY, () => _manager.Replay(), L.EndCardRoundSize);
@@ -68,9 +69,7 @@ internal sealed partial class DecorationSceneBuilder
             d.Text = failText;
             d.Slots = slots;
             d.Icons = icons;
-            d.PaintIcons = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray();
-            d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
-            d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
+            (d.PaintIcons, d.PictureIcons, d.KeychainIcons) = ItemIcons();
         });
         _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -222, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "common.try_again", "common/icon_replay", 48);
         // Home and its caption stay inside the card.
@@ -78,15 +77,13 @@ internal sealed partial class DecorationSceneBuilder
         _menus.Caption("FailHomeCaption", "common.home", failHome.Object, 0, -70);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
-        SceneObject noVideo = null!, notEnough = null!;
-        (noVideo, var noVideoCard) = _menus.Dialog("NoVideoPanel", root, "common.no_video", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => noVideo.SetActive(false), small: true);
-        _kit.Label("NoVideoText", "deco.no_video_text", noVideoCard, 0, 20, 700, 160, 46, Palette.InkSoft);
+        var (noVideo, noVideoCard, _) = Note("NoVideoPanel", root, "common.no_video", "NoVideoText", "deco.no_video_text");
         var noVideoOk = _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "common.ok", fontSize: 54);
         noVideo.Add<SafeAnswer>().Answer = noVideoOk;
         _ui.noVideoPanel = noVideo;
 
-        (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "deco.not_enough_title", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);
-        _kit.Fill(_kit.Label("NotEnoughText", "deco.not_enough_text", notEnoughCard, 0, 20, 700, 160, 46, Palette.InkSoft), CoinRewards.ForVideo);
+        var (notEnough, notEnoughCard, notEnoughText) = Note("NotEnoughPanel", root, "deco.not_enough_title", "NotEnoughText", "deco.not_enough_text");
+        _kit.Fill(notEnoughText, CoinRewards.ForVideo);
         _kit.Button("NotEnoughVideoButton", "common/btn_purple", notEnoughCard, 0, -175, 360, 120, () =>
         {
             notEnough.SetActive(false);
@@ -108,5 +105,22 @@ internal sealed partial class DecorationSceneBuilder
         });
         coins.SetActive(false);
         _manager.coinsAdder!.coinsAnim = coins;
+    }
+
+    /// <summary>A card of the finished case: under the case, which it must not dim.</summary>
+    private (SceneObject Panel, SceneObject Card) EndCard(string name, SceneObject root, string title)
+    {
+        var end = L.EndCardSize;
+        var (panel, card) = _menus.Dialog(name, root, title, end.X, end.Y, null, dim: false);
+        card.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        return (panel, card);
+    }
+
+    /// <summary>A small note with its text, closed by its own close button (or Esc).</summary>
+    private (SceneObject Panel, SceneObject Card, Label Text) Note(string name, SceneObject root, string title, string textName, string text)
+    {
+        SceneObject panel = null!;
+        (panel, var card) = _menus.Dialog(name, root, title, L.SmallPanelSize.X, L.SmallPanelSize.Y, () => panel.SetActive(false), small: true);
+        return (panel, card, _kit.Label(textName, text, card, 0, 20, 700, 160, 46, Palette.InkSoft));
     }
 }

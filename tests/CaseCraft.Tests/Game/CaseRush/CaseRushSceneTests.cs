@@ -376,6 +376,38 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Equal(0, GameManager.Instance.selectedLevel);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pad_covers_no_part_of_the_arena_where_a_body_can_be_drawn(bool right)
+    {
+        var director = Load(CaseRushLevels.All.Length - 1, s => s.isRightControls = right);
+        BeginPlay(director);
+        _tw.StepSeconds(0.6);
+        var looks = new[] { director.Player! }.Concat(_tw.World.FindObjectsOfType<Robot>().Select(r => r.Object))
+            .Select(o => o.Children.First(c => c.Name.EndsWith("Look", StringComparison.Ordinal))).ToList();
+        float padTop = new[] { "PadBase", "PadUp", "PadLeft", "PadRight", "PadDown" }
+            .Max(n => _tw.Obj(n).Transform.Position.Y + _tw.Obj(n).Transform.Size.Y / 2f);
+
+        foreach (var look in looks)
+        {
+            // The look's lowest point with its body on the floor's bottom edge.
+            float below = look.Parent!.Transform.Position.Y - (look.Transform.Position.Y - look.Transform.Size.Y / 2f);
+            Assert.True(CaseRushLevels.AreaMin.Y - below >= padTop, $"{look.Name} at the floor's bottom edge reaches {CaseRushLevels.AreaMin.Y - below:0}, under the pad's top at {padTop:0}");
+        }
+        Assert.True(_tw.Obj("PadDown").Transform.Position.Y - _tw.Obj("PadDown").Transform.Size.Y / 2f >= -960f + 170f, "the pad reaches into the banner strip");
+    }
+
+    [Fact]
+    public void The_win_panel_s_button_captions_stand_on_one_line()
+    {
+        Load(0);
+
+        var lines = new[] { "WinMenuCaption", "WinRetryCaption", "NextLevelCaption" }.Select(n => _tw.Obj(n).Transform.Position.Y).ToList();
+
+        Assert.All(lines, y => Assert.Equal(lines[0], y, 0.5f));
+    }
+
     [Fact]
     public void Enter_on_the_instruction_says_go_without_a_tab_first()
     {

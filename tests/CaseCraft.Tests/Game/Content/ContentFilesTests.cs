@@ -97,11 +97,11 @@ public sealed class ContentFilesTests : IDisposable
         { ContentFiles.CatalogueName, """{"paints":[{"unlock":"free"},{"unlock":"gift"}],"pictures":[],"keychains":[]}""", "paints[1]: unlock is \"gift\"" },
         { ContentFiles.CatalogueName, """{"paints":[{"unlock":"coins"}],"pictures":[],"keychains":[]}""", "paints[0]: a coins item needs a price" },
         { ContentFiles.DesignersName, """{"designers":[{"name":"LILY","unlock":"none"},{"name":"MAX","locked":true,"unlock":"withCandy"}]}""", "designers[1] \"MAX\": unlock is \"withCandy\"" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"LOST","gems":3,"kittens":1,"hatches":["attic"]}]}""", "levels[0] \"LOST\": hatch \"attic\"" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"BLINK","gems":3,"seconds":5}]}""", "levels[0] \"BLINK\": 5 s is below" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"JAM","gems":3,"cars":2,"carSpeed":300}]}""", "levels[0] \"JAM\": it has 2 cars for 0 roads" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"kittens":1,"hatches":["attic"]}]}""", "levels[0]: hatch \"attic\"" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"seconds":5}]}""", "levels[0]: 5 s is below" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"cars":2,"carSpeed":300}]}""", "levels[0]: it has 2 cars for 0 roads" },
         { ContentFiles.EconomyName, """{"videoReward":0}""", "economy: videoReward must be above 0" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"TYPO","gemz":3}]}""", "gemz" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gemz":3}]}""", "gemz" },
         { ContentFiles.DesignersName, """{"designers":[""", "designers.json, the file" },
         { ContentFiles.TuningName, """{"caseRush":{"areaMin":{"x":500,"y":0}}}""", "caseRush: areaMin must lie below and left of areaMax" },
         { ContentFiles.TuningName, """{"decoration":{"coinRain":{"burst":0,"emitPerSecond":0}}}""", "decoration: coinRain: it emits nothing" },
@@ -123,7 +123,20 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(named, error);
         Assert.DoesNotContain(content.Paints, p => p.Coins < 0);
         Assert.DoesNotContain(content.Designers, d => d.Unlock == "withCandy");
-        Assert.DoesNotContain(content.CaseRushLevels, l => l.Title is "LOST" or "BLINK" or "JAM" or "TYPO");
+        if (file == ContentFiles.CaseRushName) Assert.Empty(content.CaseRushLevels);
+    }
+
+    [Fact]
+    public void A_level_title_written_in_the_level_file_is_named_as_misplaced_and_the_string_tables_words_show()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.CaseRushName), """{"hatches":{},"levels":[{"gems":3,"title":"OLD WORDS"}]}""");
+        using var log = Log.Capture();
+
+        var level = Assert.Single(ContentFiles.Load(_folder).CaseRushLevels);
+
+        Assert.Contains("levels[0]: its title and instruction belong in strings.*.json (rush.level1.title", Assert.Single(log.Errors));
+        Assert.NotEqual("OLD WORDS", level.Title);
     }
 
     private static (string, int)[] Shop(List<ItemCatalogueEntry> items) => items.Select(i => (i.Unlock, i.Price)).ToArray();
@@ -143,7 +156,9 @@ public sealed class ContentFilesTests : IDisposable
 
         var content = ContentFiles.Load(_folder);
 
-        Assert.Contains($"assets/data/{file}, the file", Assert.Single(log.Errors));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"assets/data/{file}, the file", error);
+        Assert.EndsWith("the built-in values stand.", error);
         var builtIn = ItemCatalogue.BuiltIn();
         var shipped = ContentFiles.Load(AssetPaths.Data);
         var expected = file == ContentFiles.CatalogueName ? builtIn : shipped.ItemCatalogue;

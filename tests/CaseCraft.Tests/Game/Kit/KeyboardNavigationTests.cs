@@ -47,7 +47,7 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         _tw.Step(2);
         Assert.False(_tw.World.Navigation.RingVisible);
 
-        string[] order = { "ProfileBtn", "FreeCoinsBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
+        string[] order = { "ProfileBtn", "GiftBtn", "AlbumBtn", "FreeCoinsBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
         var seen = new List<string>();
         for (int i = 0; i < order.Length + 1; i++)
         {
@@ -64,7 +64,8 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         // Each button does its job from the keyboard; panels close again with Esc.
         (string Button, string Panel)[] panels =
         {
-            ("ProfileBtn", "ProfilePanel"), ("FreeCoinsBtn", "NoVideoPanel"), ("SettingsBtn", "SettingsPanel"), ("MyCasesBtn", "MyCasesPanel"),
+            ("ProfileBtn", "ProfilePanel"), ("FreeCoinsBtn", "NoVideoPanel"), ("GiftBtn", "DailyGiftPanel"), ("AlbumBtn", "AlbumPanel"),
+            ("SettingsBtn", "SettingsPanel"), ("MyCasesBtn", "MyCasesPanel"),
         };
         foreach (var (button, panel) in panels)
         {
@@ -106,6 +107,28 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         TabTo("PlayBtn");
         Press(Keys.Enter);
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("ProfileBtn")]
+    [InlineData("SettingsBtn")]
+    [InlineData("MyCasesBtn")]
+    public void A_panel_closed_with_esc_gives_the_focus_back_to_the_button_that_opened_it(string button)
+    {
+        GameManager.Instance.Initialized = true;
+        _tw.Load(nameof(Scenes.MyMainMenu));
+        _tw.Step(2);
+        TabTo(button);
+
+        Press(Keys.Enter);
+        _tw.Step(2);
+        Press(Keys.Tab);
+        Press(Keys.Escape);
+        _tw.Step(2);
+
+        Assert.Equal(button, Focused);
+        Press(Keys.Tab);
+        Assert.NotEqual(button, Focused);
     }
 
     [Fact]

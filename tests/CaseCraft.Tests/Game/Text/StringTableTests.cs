@@ -1,7 +1,10 @@
 using System.Text.RegularExpressions;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Text;
+using CaseCraft.Game.Journey;
+using CaseCraft.Game.Content;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Text;
@@ -40,12 +43,9 @@ public sealed class StringTableTests : IDisposable
         string Text(string key) => english.TryGet(key, out var t) ? t : "(missing)";
         Assert.Equal("You Won {0} Coins!", Text("deco.you_won"));
         Assert.Equal("LEVEL : {0}", Text("levels.card"));
-        // Case Rush's banner titles and instructions are the level table's own words.
+        // Case Rush's banner titles live here only: every level has one.
         for (int i = 0; i < CaseRushLevels.All.Length; i++)
-        {
-            Assert.Equal(CaseRushLevels.All[i].Title, Text(CaseRushTexts.Title(i)));
-            if (CaseRushLevels.All[i].Instruction.Length > 0) Assert.Equal(CaseRushLevels.All[i].Instruction, Text(CaseRushTexts.Instruction(i)));
-        }
+            Assert.True(english.TryGet(CaseRushTexts.Title(i), out var title) && title.Length > 0, $"Case Rush level {i + 1} has no {CaseRushTexts.Title(i)}");
     }
 
     [Fact]
@@ -108,6 +108,8 @@ public sealed class StringTableTests : IDisposable
             .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .Select(File.ReadAllText));
         var used = Regex.Matches(code, "\"([a-z]+\\.[a-z0-9_.]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
+        // A theme's data file names the key of its title.
+        used.UnionWith(JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue).Themes.Select(t => t.Name));
         var unused = StringTable.LoadEnglish(AssetPaths.Data).Keys
             .Where(k => !used.Contains(k) && !k.StartsWith("format.", StringComparison.Ordinal) && !Regex.IsMatch(k, "^rush\\.level[0-9]"))
             // A pad twin is shown through its mouse key.
@@ -162,11 +164,28 @@ public sealed class PluralFormsTests : IDisposable
         {
             "strings.pl.json: \"a\" lacks the plural forms many.",
             "strings.pl.json: \"b\" counts something and needs the plural forms one, few, many, other.",
-            "strings.pl.json: \"c\": the plural form \"one\" does not show the count {0}.",
+            "strings.pl.json: \"c\": the plural form \"one\" has the placeholders (none), English has {0}.",
         }, polish.Problems);
         // A plain text still reads for every count.
         Assert.True(polish.TryGetFor("b", 5, out var days));
         Assert.Equal("{0} dni", days);
+    }
+
+    [Fact]
+    public void An_English_form_that_does_not_show_its_count_is_named()
+    {
+        File.WriteAllText(Path.Combine(_folder, "strings.en.json"), """{ "a": { "one": "a coin", "other": "{0} coins" } }""");
+        Assert.Equal(new[] { "strings.en.json: \"a\": the plural form \"one\" does not show the count." }, StringTable.LoadEnglish(_folder).Problems);
+    }
+
+    [Theory]
+    [InlineData("en", 1, "Sweets finished! +1 coin")]
+    [InlineData("ru", 3, "«Sweets»: готово! +3 монеты")]
+    [InlineData("pl", 5, "Temat Sweets ukończony! +5 monet")]
+    public void The_count_is_the_first_whole_number_even_after_a_name(string code, int coins, string expected)
+    {
+        Texts.Use(Languages.Match(code)!);
+        Assert.Equal(expected, Texts.Format("deco.theme_done", "Sweets", coins));
     }
 
     [Theory]
