@@ -5,7 +5,7 @@ namespace CaseCraft.Game.Studio;
 
 public sealed partial class CaseStudio
 {
-    private bool Busy => _stroke is not null || _dragged is not null || _placing is not null;
+    private bool Busy => ActiveTool.Busy || Dragged is not null || _placing is not null;
 
     public void Undo()
     {

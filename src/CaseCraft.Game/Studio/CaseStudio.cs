@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -7,8 +8,8 @@ using CaseCraft.Platform.Rendering;
 namespace CaseCraft.Game.Studio;
 
 /// <summary>
-/// The studio's canvas: shows the kept case with the document over it and turns the pointer into edits for
-/// the tool in hand. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
+/// The studio's canvas: shows the kept case with the document over it and hands the pointer to the tool in
+/// hand, which turns it into edits. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
 /// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
 /// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
 /// </summary>
@@ -37,7 +38,19 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Action? SelectionChanged;
     public Sprite? Twinkle;
 
-    public StudioTool Tool { get; private set; } = StudioTool.Arrange;
+    private IStudioTool[]? _tools;
+    private IStudioTool? _active;
+
+    /// <summary>The tool in hand.</summary>
+    public IStudioTool ActiveTool => _active ??= ToolNamed(StudioTool.Arrange);
+
+    /// <summary>The name of the tool in hand (see <see cref="StudioTool"/>).</summary>
+    public string Tool => ActiveTool.Name;
+
+    /// <summary>The tool a momentary one (the dropper) hands back to.</summary>
+    public string ToolBefore { get; private set; } = StudioTool.Brush;
+
+    public IReadOnlyList<IStudioTool> Tools => _tools ??= StudioTools.For(this);
     public Color Colour { get; private set; } = Color.FromHex(0xFF6FAE);
     public float BrushSize = 18f;
     public float Opacity = 1f;
@@ -56,12 +69,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private readonly List<Vector2> _twinkles = new();
     private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
     private int _drawnRevision = -1, _savedRevision = -1;
-    private StudioTool _toolBeforeDropper = StudioTool.Brush;
     private DrawOwners _owners = new("");
+
+    internal DrawOwners Owners => _owners;
 
     public int? SelectedId { get; private set; }
 
-    public StudioElement? Selected => SelectedId is { } id ? (_dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
+    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
 
     public PaintLayer Paint => _paint;
 
@@ -75,6 +89,21 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         int w = _paint.Width;
         for (int y = rect.Y; y < rect.Bottom; y++) Buffer.BlockCopy(_paint.Pixels, (y * w + rect.X) * 4, _shown, (y * w + rect.X) * 4, rect.Width * 4);
         _paintTexture.MarkDirty(rect);
+    }
+
+    /// <summary>Lays a stroke in progress from path point <paramref name="from"/> on, and shows it; returns where it drew.</summary>
+    internal RectInt DrawLive(StudioElement stroke, ReadOnlySpan<float> path, int from)
+    {
+        var changed = _paint.DrawLive(stroke, path, from, _live);
+        ShowLive(changed);
+        return changed;
+    }
+
+    /// <summary>The stroke in progress, drawn over <paramref name="area"/>, becomes part of the kept paint.</summary>
+    internal void EndLive(RectInt area)
+    {
+        _paint.EndLive(area, _live);
+        Show(area);
     }
 
     /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
@@ -108,6 +137,9 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _placed = new PlacedLayer(w, h, ScreenUnit, Art);
     }
 
+    public IStudioTool ToolNamed(string name) => Tools.FirstOrDefault(t => t.Name == name)
+        ?? throw new ArgumentException($"The studio has no tool called '{name}'.", nameof(name));
+
     protected override void OnDestroy()
     {
         Saver?.Flush();
@@ -129,8 +161,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
         _placed.Poll();
-        if (_dragged is null) _placed.Request(Document);
-        if (Document.Revision != _savedRevision && _dragged is null && _stroke is null)
+        if (Dragged is null) _placed.Request(Document);
+        if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
             Saver?.Queue(Document);
@@ -185,19 +217,20 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Canvas);
         list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
-        if (_dragged is null && _placed.Shows(Document.Revision))
+        if (Dragged is null && _placed.Shows(Document.Revision))
             list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
             {
                 if (!e.IsPlaced) continue;
-                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+                DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
             }
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
             list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner.Outside);
+        ActiveTool.Draw(list);
         DrawSelection(list, owner);
     }
 
@@ -255,11 +288,12 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint, owner, flipX: e.Flip);
     }
 
-    public void SetTool(StudioTool tool)
+    public void SetTool(string name)
     {
-        if (tool == StudioTool.Dropper && Tool != StudioTool.Dropper) _toolBeforeDropper = Tool;
-        Tool = tool;
-        if (tool is not (StudioTool.Arrange or StudioTool.Text)) Select(null);
+        var tool = ToolNamed(name);
+        if (tool.Momentary && !ActiveTool.Momentary) ToolBefore = ActiveTool.Name;
+        _active = tool;
+        if (!tool.Arranges) Select(null);
         SelectionChanged?.Invoke();
     }
 

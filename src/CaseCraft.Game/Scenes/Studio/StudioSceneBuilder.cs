@@ -32,8 +32,8 @@ internal sealed partial class StudioSceneBuilder
     private SceneObject _root = null!;
     private CaseStudio _studio = null!;
     private StudioExporter _exporter = null!;
-    private readonly Dictionary<StudioTool, SceneObject> _panels = new();
-    private readonly Dictionary<StudioTool, Image> _toolButtons = new();
+    private readonly Dictionary<string, SceneObject> _panels = new();
+    private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
 
     public StudioSceneBuilder(World world, GameContext context, StudioSession? session)
@@ -150,16 +150,12 @@ internal sealed partial class StudioSceneBuilder
 
     private void BuildToolStrip()
     {
-        (StudioTool Tool, string Caption)[] tools =
-        {
-            (StudioTool.Arrange, C.Stickers), (StudioTool.Brush, C.Brush), (StudioTool.Glitter, C.Glitter),
-            (StudioTool.Pattern, C.Patterns), (StudioTool.Text, C.Text),
-        };
+        var tools = _studio.Tools.Where(t => t.Caption is not null).ToList();
         var size = L.ToolButton;
-        for (int i = 0; i < tools.Length; i++)
+        for (int i = 0; i < tools.Count; i++)
         {
-            var tool = tools[i].Tool;
-            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - 2) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
+            var tool = tools[i].Name;
+            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - (tools.Count - 1) / 2f) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
                 () => ShowTool(tool), tools[i].Caption, fontSize: 34);
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
@@ -167,7 +163,7 @@ internal sealed partial class StudioSceneBuilder
         _studio.SelectionChanged = Refresh;
     }
 
-    private void ShowTool(StudioTool tool)
+    private void ShowTool(string tool)
     {
         _studio.SetTool(tool);
         Refresh();
