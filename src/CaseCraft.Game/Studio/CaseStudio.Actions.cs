@@ -60,6 +60,7 @@ public sealed partial class CaseStudio
             Notify?.Invoke(Texts.Get(StudioCaptions.PatternLocked));
             return;
         }
+        if (!HasRoomFor(0)) return;
         Document.Add(new StudioElement
         {
             Kind = ElementKind.Fill,

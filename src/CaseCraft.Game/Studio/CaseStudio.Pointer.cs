@@ -71,17 +71,21 @@ public sealed partial class CaseStudio
     /// <summary>Adds a sticker or word, selects it and switches to a tool that arranges it.</summary>
     public StudioElement? Place(StudioElement element)
     {
-        if (Document.Elements.Count >= StudioLimits.MaxElements)
-        {
-            Notify?.Invoke(Texts.Get(StudioCaptions.CaseFull));
-            return null;
-        }
+        if (!HasRoomFor(element.Points.Length)) return null;
         element.X = Math.Clamp(element.X, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
         element.Y = Math.Clamp(element.Y, -CaseOutline.HalfExtent.Y, CaseOutline.HalfExtent.Y);
         var added = Document.Add(element);
         if (!ActiveTool.Arranges) SetTool(StudioTool.Arrange);
         Select(added.Id);
         return added;
+    }
+
+    /// <summary>False, with a toast, when one more element would take the document past what it may hold.</summary>
+    internal bool HasRoomFor(int coordinates)
+    {
+        if (Document.HasRoomFor(coordinates)) return true;
+        Notify?.Invoke(Texts.Get(StudioCaptions.CaseFull));
+        return false;
     }
 
     /// <summary>A stroke through the given case points at once, as a very fast pointer would draw it (tests, benchmarks).</summary>

@@ -1,7 +1,5 @@
-using CaseCraft.Game.SceneBuilders.Studio;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using CaseCraft.Game.Text;
 using CaseCraft.Platform.Rendering;
 
 namespace CaseCraft.Game.Studio.Tools;
@@ -37,11 +35,8 @@ public abstract class StrokeTool : IStudioTool
 
     public void Press(Vector2 p)
     {
-        if (Canvas.Document.Elements.Count >= StudioLimits.MaxElements)
-        {
-            Canvas.Notify?.Invoke(Texts.Get(StudioCaptions.CaseFull));
-            return;
-        }
+        // Room for its first point; past the document's limits nothing starts, with a toast.
+        if (!Canvas.HasRoomFor(2)) return;
         _stroke = new StudioElement
         {
             Kind = ElementKind.Stroke,
@@ -68,9 +63,9 @@ public abstract class StrokeTool : IStudioTool
     {
         int n = _path.Count;
         if (Vector2.Distance(p, new Vector2(_path[n - 2], _path[n - 1])) < PointSpacing) return;
-        if (n + 2 > StudioLimits.MaxStrokeCoordinates)
+        if (n + 2 > StudioLimits.MaxStrokeCoordinates || Canvas.Document.Coordinates + n + 2 > StudioLimits.MaxTotalCoordinates)
         {
-            // A very long stroke carries on as a new one from the same point.
+            // A very long stroke carries on as a new one from the same point, if the document has room for one.
             Release();
             Press(p);
             return;
