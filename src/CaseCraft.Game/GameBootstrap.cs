@@ -1,4 +1,5 @@
-using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Game.Kit;
+using CaseCraft.Game.Splash;
 using CaseCraft.Platform.Scenes;
 
 namespace CaseCraft.Game;

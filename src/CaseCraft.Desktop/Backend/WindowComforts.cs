@@ -1,5 +1,5 @@
 using CaseCraft.Desktop.CommandLine;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Runtime;
 using Raylib_cs;
 

@@ -1,7 +1,6 @@
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using System.Numerics;
-using CaseCraft.Game.Flow;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;

@@ -1,4 +1,4 @@
-using CaseCraft.Game.Flow;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;

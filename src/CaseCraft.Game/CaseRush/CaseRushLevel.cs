@@ -1,4 +1,3 @@
-using CaseCraft.Game.Content;
 using CaseCraft.Platform.Objects;
 
 namespace CaseCraft.Game.CaseRush;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CaseCraft.Game.Flow;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;

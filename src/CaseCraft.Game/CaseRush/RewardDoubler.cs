@@ -1,5 +1,4 @@
 using CaseCraft.Game.Ads;
-using CaseCraft.Game.Flow;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;

@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using CaseCraft.Platform.Data;
-using Unlock = CaseCraft.Game.Flow.PlayerProperties.UnlockType;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PlayerSelection;
+using Unlock = CaseCraft.Game.PlayerSelection.PlayerProperties.UnlockType;
 
 namespace CaseCraft.Game.Content;
 

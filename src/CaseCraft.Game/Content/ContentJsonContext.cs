@@ -1,4 +1,7 @@
 using System.Text.Json.Serialization;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PlayerSelection;
 
 namespace CaseCraft.Game.Content;
 

@@ -1,5 +1,8 @@
 using CaseCraft.Game.Art;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.PlayerSelection;
 
 namespace CaseCraft.Game.Content;
 

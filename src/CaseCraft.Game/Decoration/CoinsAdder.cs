@@ -1,4 +1,4 @@
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -6,7 +6,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

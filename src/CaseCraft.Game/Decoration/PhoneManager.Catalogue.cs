@@ -2,7 +2,7 @@ using System.Globalization;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

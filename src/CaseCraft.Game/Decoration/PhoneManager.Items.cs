@@ -3,7 +3,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

@@ -1,6 +1,6 @@
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

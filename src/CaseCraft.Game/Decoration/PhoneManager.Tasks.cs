@@ -1,7 +1,7 @@
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Content;
+using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.Ads;
-using CaseCraft.Game.Content;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -9,7 +9,7 @@ using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

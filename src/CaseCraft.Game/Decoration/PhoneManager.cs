@@ -1,13 +1,13 @@
 using System.Globalization;
 using CaseCraft.Game.Ads;
-using CaseCraft.Game.Flow;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.Time;
-using static CaseCraft.Game.Flow.IfPresent;
+using static CaseCraft.Game.Kit.IfPresent;
 
 namespace CaseCraft.Game.Decoration;
 

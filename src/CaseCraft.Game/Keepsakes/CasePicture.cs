@@ -1,7 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
-using CaseCraft.Game.SceneBuilders.Common;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 

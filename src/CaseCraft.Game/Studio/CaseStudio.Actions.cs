@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Input;

@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 
 namespace CaseCraft.Game.Studio;
 

@@ -1,5 +1,5 @@
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Game.Text;
 

@@ -1,6 +1,5 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.SceneBuilders.Studio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;

@@ -1,6 +1,7 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.Flow;
+using CaseCraft.Game.MainMenu;
+using CaseCraft.Game.PlayerSelection;
 using CaseCraft.Game.State;
 using CaseCraft.Tests.Harness;
 

@@ -1,5 +1,4 @@
 using CaseCraft.Game.Ads;
-using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Runtime;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.Flow;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.Motion;
-using CaseCraft.Game.SceneBuilders.Common;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;

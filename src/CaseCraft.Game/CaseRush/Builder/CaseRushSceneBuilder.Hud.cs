@@ -1,7 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.SceneBuilders.Common;
-using CaseCraft.Game.SceneBuilders.Menus;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;

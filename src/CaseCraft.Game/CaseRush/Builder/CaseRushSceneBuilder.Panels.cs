@@ -1,8 +1,6 @@
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.Motion;
-using CaseCraft.Game.SceneBuilders.Common;
-using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.Flow;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.Motion;
-using CaseCraft.Game.SceneBuilders.Common;
-using CaseCraft.Game.SceneBuilders.Menus;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;

@@ -1,4 +1,3 @@
-using CaseCraft.Game.Content;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.CaseRush.Builder;

@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;

@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio.Builder;
 using System.Numerics;
 using CaseCraft.Platform.Rendering;
 

@@ -1,4 +1,4 @@
-using CaseCraft.Game.SceneBuilders.Studio;
+using CaseCraft.Game.Studio.Builder;
 
 namespace CaseCraft.Game.Studio.Tools;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using CaseCraft.Desktop.Backend;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Game.Studio;
 using CaseCraft.Game.Text;
@@ -222,7 +222,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
 
     private static void CollectStoreSheet(TestWorld tw, Action<string, Box> add)
     {
-        StoreLook.Apply(new CaseCraft.Game.SceneBuilders.Common.SceneKit(tw.World, GameContext.FromAssets()));
+        StoreLook.Apply(new CaseCraft.Game.Kit.SceneKit(tw.World, GameContext.FromAssets()));
         tw.World.Store.Purchase(new PurchaseRequest("test", "x", "$12.99"), _ => { });
         tw.Step();
         Box Of(string name) => BoxOf("the store sheet", tw.Get<Label>(name));

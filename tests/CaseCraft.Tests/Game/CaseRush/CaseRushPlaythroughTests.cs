@@ -4,12 +4,11 @@ using System.Numerics;
 using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.Flow;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
-using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;

@@ -1,8 +1,8 @@
 using CaseCraft.Game;
-using CaseCraft.Game.Flow;
+using CaseCraft.Game.CaseRush;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
-using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;

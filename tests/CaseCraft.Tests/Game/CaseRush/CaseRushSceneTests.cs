@@ -2,12 +2,11 @@ using CaseCraft.Game.Text;
 using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.Flow;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
-using CaseCraft.Tests.Game.SceneBuilders;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.CaseRush;

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
 
@@ -59,7 +59,7 @@ public sealed class ContentFilesTests : IDisposable
         var all = content.Catalogue.Paints.Concat(content.Catalogue.Pictures).Concat(content.Catalogue.Keychains).Zip(content.Paints.Concat(content.Pictures).Concat(content.Keychains));
         Assert.All(all, pair => Assert.Equal(pair.First.Unlock == ContentFiles.Coins ? pair.First.Price : 0, pair.Second.Coins));
         // The level cards print what a copied case pays.
-        Assert.Equal(content.Economy.CopyCaseRewardPerLevel * 3, CaseCraft.Game.SceneBuilders.LevelSelectionScene.Reward(3));
+        Assert.Equal(content.Economy.CopyCaseRewardPerLevel * 3, CaseCraft.Game.LevelSelection.LevelSelectionScene.Reward(3));
     }
 
     [Fact]

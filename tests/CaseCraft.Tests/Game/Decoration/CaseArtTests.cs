@@ -1,5 +1,5 @@
 using CaseCraft.Game.Art;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 
 namespace CaseCraft.Tests.Game.Decoration;
 

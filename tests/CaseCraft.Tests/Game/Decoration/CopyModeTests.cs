@@ -1,6 +1,6 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;

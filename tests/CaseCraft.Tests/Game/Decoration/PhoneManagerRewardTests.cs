@@ -48,11 +48,11 @@ public class PhoneManagerRewardTests
         f.Load();
         f.PlayTo(5);
         f.T.StepSeconds(3.1);
-        Assert.Equal(new[] { CaseCraft.Game.Interface.Vibration.CaseFinished }, pad.Rumbles);
+        Assert.Equal(new[] { CaseCraft.Game.Kit.Vibration.CaseFinished }, pad.Rumbles);
 
         f.Manager.ClaimCoins();
         f.T.StepSeconds(2.0);
-        Assert.Contains(CaseCraft.Game.Interface.Vibration.CoinStep, pad.Rumbles);
+        Assert.Contains(CaseCraft.Game.Kit.Vibration.CoinStep, pad.Rumbles);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Tests.Harness;
 

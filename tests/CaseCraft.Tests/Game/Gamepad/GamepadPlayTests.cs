@@ -155,6 +155,6 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.True(nearest.Object.IsDestroyed);
         Assert.All(robots.Where(r => r != nearest), r => Assert.False(r.Object.IsDestroyed));
         Assert.Equal(kills + 1, GameManager.Instance.totalKills);
-        Assert.Contains(CaseCraft.Game.Interface.Vibration.Zap, Pad.Rumbles);
+        Assert.Contains(CaseCraft.Game.Kit.Vibration.Zap, Pad.Rumbles);
     }
 }

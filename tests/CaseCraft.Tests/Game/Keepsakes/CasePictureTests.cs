@@ -2,7 +2,7 @@ using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.SceneBuilders.Decoration;
+using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Tests.Harness;
@@ -140,7 +140,7 @@ public class CasePictureTests
             sources[texture] = new PixelSource(pixels, pw, ph);
         }
         var region = new ClipRect(-CasePicture.Width / 2f, -CasePicture.Height / 2f, CasePicture.Width / 2f, CasePicture.Height / 2f);
-        return DrawListComposer.Compose(kept, region, CasePicture.Width, CasePicture.Height, CaseCraft.Game.SceneBuilders.Common.Palette.PlayBackground,
+        return DrawListComposer.Compose(kept, region, CasePicture.Width, CasePicture.Height, CaseCraft.Game.Kit.Palette.PlayBackground,
             tx => sources.GetValueOrDefault(tx));
     }
 }

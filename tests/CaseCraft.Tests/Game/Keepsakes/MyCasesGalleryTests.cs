@@ -1,7 +1,7 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.State;
-using CaseCraft.Tests.Game.Flow;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Keepsakes;

@@ -1,7 +1,7 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Promo;
-using CaseCraft.Game.SceneBuilders;
+using CaseCraft.Game.Splash;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;

@@ -3,7 +3,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
-using CaseCraft.Tests.Game.Flow;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Promo;

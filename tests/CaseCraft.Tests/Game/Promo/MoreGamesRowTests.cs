@@ -4,7 +4,7 @@ using CaseCraft.Game.Promo;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Net;
 using CaseCraft.Platform.UI;
-using CaseCraft.Tests.Game.Flow;
+using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Tests.Harness;
 using CaseCraft.Game.Text;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CaseCraft.Game.Interface;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;

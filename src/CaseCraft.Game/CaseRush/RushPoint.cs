@@ -1,0 +1,7 @@
+namespace CaseCraft.Game.CaseRush;
+
+public sealed class RushPoint
+{
+    public float X;
+    public float Y;
+}

@@ -1,7 +1,0 @@
-namespace CaseCraft.Game.Content;
-
-/// <summary>designers.json.</summary>
-public sealed class DesignersFile
-{
-    public List<DesignerEntry> Designers = new();
-}

@@ -1,8 +1,0 @@
-namespace CaseCraft.Game.Content;
-
-/// <summary>A road across the Case Rush floor; one toy car drives along it.</summary>
-public sealed class RushLane
-{
-    public float Y;
-    public bool ToTheRight;
-}

@@ -1,7 +1,0 @@
-namespace CaseCraft.Game.Content;
-
-public sealed class RushPoint
-{
-    public float X;
-    public float Y;
-}

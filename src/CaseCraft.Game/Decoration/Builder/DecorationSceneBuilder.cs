@@ -1,0 +1,284 @@
+using CaseCraft.Platform.Input;
+using System.Numerics;
+using CaseCraft.Game.Art;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Kit;
+using CaseCraft.Game.Motion;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Effects;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Physics2D;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
+using CaseCraft.Platform.Scratch;
+using CaseCraft.Platform.UI;
+using L = CaseCraft.Game.Decoration.Builder.DecorationLayout;
+
+namespace CaseCraft.Game.Decoration.Builder;
+
+/// <summary>
+/// Puts the decoration scene together: objects, the manager's configured values and the button wiring.
+/// Draw order is creation order: table, case, interface, tools, effects, then the panels on top.
+/// </summary>
+internal sealed partial class DecorationSceneBuilder
+{
+    private readonly World _world;
+    private readonly GameContext _context;
+    private readonly SceneKit _kit;
+    private readonly MenuKit _menus;
+    private readonly PhoneUI _ui = new();
+    private readonly Indications _hints = new();
+    private readonly PhoneDecorationSounds _sounds = new();
+    private readonly Texture _glow;
+    private PhoneManager _manager = null!;
+    private Sprite?[] _paintCases = Array.Empty<Sprite?>();
+    private Sprite?[] _pictures = Array.Empty<Sprite?>();
+    private Sprite?[] _keychains = Array.Empty<Sprite?>();
+    private ScratchSurface _glueSurface = null!;
+    private ScratchSurface _paintSurface = null!;
+    private ScratchSurface _pictureSurface = null!;
+    private StepHint _stepHint = null!;
+    private HandSide _handSide = null!;
+
+    public DecorationSceneBuilder(World world, GameContext context)
+    {
+        _world = world;
+        _context = context;
+        _kit = new SceneKit(world, context);
+        _menus = new MenuKit(_kit);
+        // Made for this visit only: released with the scene, so replaying a case leaves nothing behind.
+        _glow = world.CurrentScene.Own(GlowTexture.Create());
+    }
+
+    public void Build()
+    {
+        _world.DrawList.ClearColor = Palette.PlayBackground;
+        // The case opens with the first paint and picture; the others load when the player picks them. The
+        // copy-a-case card draws its paint and picture when the scene starts, so that mode waits for every cover.
+        bool allCovers = GameManager.Instance.selectedMode == 1;
+        _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Cover(DecorationArt.CasePaint(i), allCovers || i == 0)).ToArray();
+        _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Cover(DecorationArt.Picture(i), allCovers || i == 0)).ToArray();
+        _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
+        _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(Cover(DecorationArt.CaseGlue))));
+
+        // The manager comes first so it is registered before anything asks for it.
+        var managerObject = _kit.Node("PhoneManager");
+        _manager = managerObject.Add<PhoneManager>();
+
+        BuildTable();
+        BuildCase();
+        var uiPanel = BuildInterface();
+        BuildTools();
+        BuildEffects();
+        BuildPanels();
+        // The air blows over the case but under the card; tools in hand and the panels stay on top.
+        SetOrder(_world.Find("PreviewPanel"), L.CardOrder);
+        SetOrder(_world.Find("Tools"), L.ToolOrder);
+        SetOrder(_world.Find("Panels"), L.PanelOrder);
+        _dryerAir.Object.SortingOrder = L.AirOrder - ParticleEffect.AboveSprites;
+
+        _manager.itemIndications = _hints;
+        _manager.soundElements = _sounds;
+        _manager.phoneUI = _ui;
+        _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i))).ToArray();
+        _manager.phoneSprites = _paintCases;
+        _manager.StickerSprites = _pictures;
+        _manager.keychainSprites = _keychains;
+        _manager.glueCardManager = _glueSurface;
+        _manager.phoneCardManager = _paintSurface;
+        _manager.pictureCardManager = _pictureSurface;
+        _manager.nextScene = Scenes.PhoneManager;
+        _manager.previousScene = Scenes.MyMainMenu;
+        _manager.loadTime = L.LoadTime;
+        _ui.uiPanel = uiPanel;
+
+        managerObject.Add<CopyLevelProgress>(p => p.Manager = _manager);
+        managerObject.Add<RewardKeeper>(k =>
+        {
+            k.Manager = _manager;
+            k.Counter = _manager.coinsAdder;
+        });
+
+        // The tools are played with a finger: a gamepad's stick moves a pointer and A holds it down.
+        managerObject.Add<GamepadPointerArea>();
+        var back = managerObject.Add<BackKey>();
+        // Esc on the reward claims it: leaving from there would throw the case's coins away.
+        back.AddPanel(_ui.rewardPanel!, () => _manager.ClaimCoins());
+        back.AddPanel(_ui.notEnoughPanel!);
+        back.AddPanel(_ui.noVideoPanel!);
+        back.Back = () =>
+        {
+            if (_ui.loadingPanel!.ActiveSelf) return;
+            // A finished case is left through its end panels, so the reward cannot be skipped on the way there.
+            bool finished = _manager.CurrentStep >= DecorationStep.Finished;
+            if (finished && !_ui.levelCompletePanel!.ActiveSelf && !_ui.levelFailPanel!.ActiveSelf) return;
+            _manager.Home();
+        };
+    }
+
+    private static void SetOrder(SceneObject? root, int order)
+    {
+        if (root is null) return;
+        root.SortingOrder = order;
+        foreach (var child in root.Children) SetOrder(child, order);
+    }
+
+    /// <summary>A layer picture: the scratch surfaces compose it on the CPU, so its pixels stay in memory.</summary>
+    private Sprite Cover(string key, bool prepare = true) => _kit.Sprite(key, keepPixels: true, prepare: prepare);
+
+    private void BuildTable()
+    {
+        var table = _kit.Node("Background");
+        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, L.TableMatSize.X, L.TableMatSize.Y);
+        var caseSize = L.CaseArtSize * L.CaseScale;
+        var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
+        shadow.Texture = _glow;
+        shadow.Color = new Color(70, 40, 90, 90);
+    }
+
+    private void BuildCase()
+    {
+        var panel = _kit.Node("PhonePanel", null, L.CasePosition.X, L.CasePosition.Y);
+        panel.Transform.LocalScale = new Vector3(L.CaseScale, L.CaseScale, 1f);
+        _ui.phonePanel = panel;
+        float w = L.CaseArtSize.X, h = L.CaseArtSize.Y;
+
+        _ui.defaultPhone = _kit.Image("DefaultPhone", DecorationArt.CaseBare, panel, 0, 0, w, h);
+        _ui.gluedPhone = Layer("GluedPhone", Cover(DecorationArt.CaseGlue), panel);
+        _glueSurface = Surface("GlueSurface", panel, _ui.gluedPhone, L.GlueBrushRadius);
+        _ui.paintedPhone = Layer("PaintedPhone", _paintCases[0], panel);
+        _paintSurface = Surface("PaintSurface", panel, _ui.paintedPhone, L.PaintBrushRadius);
+        var wet = BuildWetPaint(panel);
+        _ui.paintablePicture = Layer("PaintablePicture", _pictures[0], panel);
+        _pictureSurface = Surface("PictureSurface", panel, _ui.paintablePicture, L.PictureBrushRadius);
+
+        float keychainScale = L.KeychainScale / L.CaseScale;
+        var keychain = _kit.Image("SelectedKeychain", DecorationArt.Keychain(0), panel,
+            L.RingHole.X, L.RingHole.Y - L.KeychainRingAboveCentre * keychainScale, 200f, 360f);
+        keychain.Transform.LocalScale = new Vector3(keychainScale, keychainScale, 1f);
+        keychain.Object.Add<AnimationPlayer>(a =>
+        {
+            a.Kind = AnimationKind.Wobble;
+            a.Amplitude = 2.5f;
+            a.Speed = 0.45f;
+        });
+        keychain.Object.SetActive(false);
+        _ui.selectedKeychain = keychain;
+
+        // The dryer counts entries onto these bands, so waving it across the case is what dries it.
+        for (int i = 0; i < L.DryBands; i++)
+        {
+            float y = (i - (L.DryBands - 1) / 2f) * L.DryBandSpacing;
+            var band = _kit.Node($"DryBand{i}", panel, 0, y, L.DryBandSize.X, L.DryBandSize.Y);
+            band.Tag = Tags.phoneTag;
+            band.Add<BoxCollider2D>();
+            int index = i;
+            band.Add<WetBand>(b => (b.Paint, b.Index) = (wet, index));
+        }
+
+        panel.Add<MRS_Manager>(m =>
+        {
+            m.scaleProps.scaleNow = ScaleNow.yes;
+            m.scaleProps.scaleTo = new Vector3(L.CaseScale * 1.06f, L.CaseScale * 1.06f, 1f);
+            m.scaleProps.scaleTime = 0.45f;
+            m.scaleProps.easeType = EaseType.linear;
+            m.scaleProps.loopType = LoopType.pingPong;
+            m.rotationProps.rotateNow = RotateNow.yes;
+            m.rotationProps.rotationType = RotationType.angle;
+            m.rotationProps.rotationAngle = new Vector3(0f, 0f, 4f);
+            m.rotationProps.rotationTime = 0.9f;
+            m.rotationProps.easeType = EaseType.linear;
+            m.rotationProps.loopType = LoopType.pingPong;
+            m.Enabled = false;
+        });
+    }
+
+    /// <summary>The fresh paint's wet look, one slice per dry band, bottom first, over the painted layer.</summary>
+    private WetPaint BuildWetPaint(SceneObject panel)
+    {
+        var wet = _kit.Node("WetPaint", panel);
+        int n = L.DryBands;
+        float sliceH = L.CaseArtSize.Y / n;
+        var slices = new Image[n];
+        var gloss = new TextureImage[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = -L.CaseArtSize.Y / 2f + sliceH * (i + 0.5f);
+            slices[i] = _kit.Image($"WetSlice{i}", null, wet, 0, y, L.CaseArtSize.X, sliceH);
+            slices[i].Object.SetActive(false);
+            // A long, thin highlight laid along the case's gloss line.
+            var shine = _kit.Node($"WetGloss{i}", wet, 0, y, 300f, sliceH * 0.28f);
+            shine.Transform.LocalEulerAngles = new Vector3(0f, 0f, 24f);
+            gloss[i] = shine.Add<TextureImage>();
+            gloss[i].Texture = _glow;
+            shine.SetActive(false);
+        }
+        return wet.Add<WetPaint>(w =>
+        {
+            w.Manager = _manager;
+            w.PaintedPhone = _ui.paintedPhone;
+            w.Slices = slices;
+            w.Gloss = gloss;
+        });
+    }
+
+    private Image Layer(string name, Sprite? sprite, SceneObject parent)
+    {
+        var image = _kit.Image(name, null, parent, 0, 0, L.CaseArtSize.X, L.CaseArtSize.Y);
+        image.Sprite = sprite;
+        image.Object.SetActive(false);
+        return image;
+    }
+
+    private ScratchSurface Surface(string name, SceneObject parent, Image layer, float radius)
+    {
+        var obj = _kit.Node(name, parent, 0, 0, L.CaseArtSize.X, L.CaseArtSize.Y);
+        var surface = obj.Add<ScratchSurface>(s =>
+        {
+            s.BrushRadius = radius;
+            // The mask and its composite at the scale the case is drawn, no finer.
+            s.MaskScale = _context.Art.RasterScale * L.CaseScale;
+        });
+        obj.Add<CoverWhileActive>(c =>
+        {
+            c.Surface = surface;
+            c.Layer = layer;
+        });
+        obj.SetActive(false);
+        return surface;
+    }
+
+    private void BuildEffects()
+    {
+        var caseSize = L.CaseArtSize * L.CaseScale;
+        var task = _kit.Node("TaskParticles", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>();
+        task.Sprites = new[] { _kit.Sprite("common/sparkle"), _kit.Sprite("common/heart") };
+        task.Colors = new[] { Palette.White, Palette.Lemon, Palette.Pink, Palette.Sky };
+        task.BurstCount = 36;
+        task.EmitArea = caseSize;
+        task.MinSpeed = 120f;
+        task.MaxSpeed = 420f;
+        task.Gravity = -260f;
+        task.Spread = 180f;
+        task.Lifetime = 1.1f;
+        task.Size = 46f;
+        _manager.taskParticles = task;
+
+        var final = _kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f, 160);
+        final.Direction = 270f;
+        final.Spread = 35f;
+        final.MinSpeed = 250f;
+        final.MaxSpeed = 1100f;
+        final.Gravity = -700f;
+        final.Lifetime = 2.6f;
+        final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
+        _manager.finalParticles = final;
+
+        _sounds.taskSFX = _kit.Sound("TaskSound", "task", null);
+        _sounds.itemClickSFX = _kit.Sound("ItemClickSound", "click", null);
+        _sounds.itemSelectSFX = _kit.Sound("ItemSelectSound", "select", null);
+        _sounds.purchaseSFX = _kit.Sound("PurchaseSound", "purchase", null);
+        _sounds.finalSFX = _kit.Sound("FinalSound", "final", null);
+    }
+}

@@ -1,9 +1,0 @@
-using CaseCraft.Platform.UI;
-
-namespace CaseCraft.Game.Flow;
-
-/// <summary>Settings group of a plain level button; kept for scene data, read by nothing.</summary>
-public sealed class NormalLevelProperties
-{
-    public Button? gamelLevel;
-}

@@ -1,0 +1,46 @@
+using CaseCraft.Game.Kit;
+using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Input;
+using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+
+namespace CaseCraft.Game.LevelSelection;
+
+/// <summary>
+/// A tap on a locked level card is not ignored: the card gives a short shake, a soft "locked" sound plays
+/// and a note says how the level opens. The card's own button stays inert, so nothing else happens.
+/// </summary>
+public sealed class LockedCardTap : Component, IPointerClickHandler
+{
+    private const float ShakeSeconds = 0.35f;
+    private const float ShakeWidth = 14f;
+
+    public Button? CardButton;
+    public AudioPlayer? LockedSound;
+    public Sprite? NotePill;
+    public Sprite? NoteIcon;
+    /// <summary>What the note says, from the card's level number (1-based).</summary>
+    public Func<string>? HowItOpens;
+
+    private float _shake;
+
+    public int Taps { get; private set; }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!CardButton.Present() || CardButton!.Interactable) return;
+        Taps++;
+        _shake = ShakeSeconds;
+        if (LockedSound.Present()) LockedSound!.Play();
+        if (HowItOpens is not null) QuickNote.Show(World, HowItOpens(), NotePill, NoteIcon);
+    }
+
+    protected override void Update()
+    {
+        if (_shake <= 0f) return;
+        _shake -= Time.UnscaledDeltaTime;
+        float t = MathF.Max(_shake, 0f) / ShakeSeconds;
+        Object.Visual.Offset = new System.Numerics.Vector2(MathF.Sin(t * 40f) * ShakeWidth * t, 0f);
+    }
+}

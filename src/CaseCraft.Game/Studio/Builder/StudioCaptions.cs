@@ -1,0 +1,41 @@
+using CaseCraft.Game.Text;
+
+namespace CaseCraft.Game.Studio.Builder;
+
+/// <summary>Every text the studio shows, in one place: keys of the string table (assets/data/strings.en.json).</summary>
+public static class StudioCaptions
+{
+    public const string DecorateMore = "studio.decorate_more";
+    public const string Edit = "studio.edit";
+    public const string Original = "studio.original";
+    public const string Decorated = "studio.decorated";
+    public const string Stickers = "studio.stickers";
+    public const string Brush = "studio.brush";
+    public const string Glitter = "studio.glitter";
+    public const string Patterns = "studio.patterns";
+    public const string Text = "studio.text";
+    public const string Undo = "studio.undo";
+    public const string Redo = "studio.redo";
+    public const string SavePicture = "studio.save_picture";
+    public const string Flip = "studio.flip";
+    public const string Copy = "studio.copy";
+    public const string Delete = "studio.delete";
+    public const string Forward = "studio.forward";
+    public const string Back = "studio.back";
+    public const string FillCase = "studio.fill_case";
+    public const string AddWord = "studio.add_word";
+    public const string TypeHere = "studio.type_here";
+    public const string Dropper = "studio.dropper";
+    public const string Outline = "studio.outline";
+    public const string UnlockTitle = "studio.unlock_title";
+    public const string UnlockYes = "studio.unlock_yes";
+    public const string UnlockNo = "studio.unlock_no";
+    public const string NotEnoughCoins = "studio.not_enough_coins";
+    public const string Unlocked = "studio.unlocked";
+    public const string NotUnlocked = "studio.not_unlocked";
+    public const string CaseFull = "studio.case_full";
+    public const string PatternLocked = "studio.pattern_locked";
+    public const string NoCase = "studio.no_case";
+
+    public static string UnlockFor(int price) => Texts.Format("studio.unlock_for", price);
+}

@@ -1,0 +1,43 @@
+using CaseCraft.Game.Kit;
+using CaseCraft.Game.Studio;
+using CaseCraft.Platform.Rendering;
+using L = CaseCraft.Game.Studio.Builder.StudioLayout;
+
+namespace CaseCraft.Game.Studio.Builder;
+
+internal sealed partial class StudioSceneBuilder
+{
+    private StickerTray _tray = null!;
+
+    private void BuildTray()
+    {
+        var panel = _kit.Node("StickerPanel", _root);
+        _panels[StudioTool.Arrange] = panel;
+        // Asked for here, not when a page is turned, so the scene prepares every sticker before it shows.
+        var sprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);
+        _tray = panel.Add<StickerTray>(t =>
+        {
+            t.Studio = _studio;
+            t.SpriteOf = key => sprites[key];
+            t.AskUnlock = (key, price) => AskUnlock(key, price, () => _tray.Show());
+        });
+        for (int row = 0; row < L.TrayRows; row++)
+        for (int column = 0; column < L.TrayColumns; column++)
+        {
+            int index = row * L.TrayColumns + column;
+            float x = (column - (L.TrayColumns - 1) / 2f) * L.TrayStep, y = L.TrayTopY - row * L.TrayStep;
+            var tile = _kit.Image($"TrayTile{index + 1}", "common/tile", panel, x, y, L.TrayTile, L.TrayTile);
+            tile.RaycastTarget = true;
+            tile.Object.Add<PressArea>(a => a.Pressed = () => _tray.Press(index));
+            var icon = _kit.Image($"TrayIcon{index + 1}", null, tile.Object, 0, 2, L.TrayTile * 0.78f, L.TrayTile * 0.78f, preserveAspect: true);
+            var locked = _kit.Node($"TrayLock{index + 1}", tile.Object);
+            _kit.Solid($"TrayLockShade{index + 1}", new Color(60, 30, 80, 90), locked, 0, 0, L.TrayTile * 0.86f, L.TrayTile * 0.86f);
+            _kit.Image($"TrayLockIcon{index + 1}", "common/icon_lock", locked, 30, 30, 44, 44, preserveAspect: true);
+            _kit.Image($"TrayPriceCoin{index + 1}", "common/icon_coin", locked, -30, -36, 34, 34);
+            var price = _kit.Label($"TrayPrice{index + 1}", "", locked, 14, -36, 80, 40, 28, Palette.White, shadow: true);
+            _tray.Tiles.Add((icon, locked, price));
+        }
+        _kit.Button("TrayPrevious", "common/arrow_left", panel, -L.TrayArrowX, L.TrayTopY - L.TrayStep / 2f, 64, 84, () => _tray.Turn(-1));
+        _kit.Button("TrayNext", "common/arrow_right", panel, L.TrayArrowX, L.TrayTopY - L.TrayStep / 2f, 64, 84, () => _tray.Turn(1));
+    }
+}
