@@ -66,6 +66,7 @@ internal sealed partial class StudioSceneBuilder
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
+        if (_studio.Unlocks.Notice is { } unlocks) Notify(Texts.Get(unlocks));
     }
 
     private void Notify(string text) => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
