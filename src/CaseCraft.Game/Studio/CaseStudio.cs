@@ -28,7 +28,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public int BaseWidth = 1080, BaseHeight = 1440;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
-    /// <summary>A paint layer made ahead for the screen (its mask is dear to work out); used when its size fits.</summary>
+    /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
     public PaintLayer? PreparedPaint;
     /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
     public Vector2 Center;
@@ -129,8 +129,11 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        _paint = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit ? ready : new PaintLayer(w, h, ScreenUnit);
-        _shown = new byte[w * h * 4];
+        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit;
+        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit);
+        _shown = prepared ? (byte[])_paint.Pixels.Clone() : new byte[w * h * 4];
+        // The prepared layer already shows the document's paint: the first refresh finds nothing new to draw.
+        if (prepared) _paintDrawn.AddRange(Document.Elements.Where(e => !e.IsPlaced));
         _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
         _paintTexture.SetPixels(_shown, premultiplied: true);
         _live = new byte[w * h * 4];
@@ -258,6 +261,23 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         }
     }
 
+    /// <summary>Lettering textures kept at once: every colour a word was dragged through would make one.</summary>
+    public const int MaxLetterings = 48;
+
+    public int LetteringCount => _lettering.Count;
+
+    /// <summary>Lets go of the lettering no word on the case shows now.</summary>
+    private void ForgetLetterings()
+    {
+        var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
+        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
+        {
+            _lettering[key].Dispose();
+            _lettering.Remove(key);
+        }
+    }
+
     /// <summary>The texture an element draws with, and its width over height.</summary>
     public (Texture Texture, RectInt Source, float Aspect)? LookOf(StudioElement e)
     {
@@ -266,6 +286,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             var key = (e.Font, e.Color, e.Outline, e.Text);
             if (!_lettering.TryGetValue(key, out var texture))
             {
+                if (_lettering.Count >= MaxLetterings) ForgetLetterings();
                 var (rgba, w, h) = TextArt.Render(e, 96);
                 texture = new Texture("studio/text", w, h, rgba);
                 _lettering[key] = texture;

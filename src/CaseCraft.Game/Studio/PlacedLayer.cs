@@ -28,6 +28,11 @@ public sealed class PlacedLayer : IDisposable
         Texture = new Texture("studio/placed", width, height);
     }
 
+    /// <summary>How many bytes of rasterized stickers may be kept for the next flatten.</summary>
+    public const long RasterBudget = 48L << 20;
+
+    public long RasterBytes => _rasters.Values.Sum(r => (long)(r?.Rgba.Length ?? 0));
+
     public int Width { get; }
     public int Height { get; }
     public float Unit { get; }
@@ -75,6 +80,9 @@ public sealed class PlacedLayer : IDisposable
     /// <summary>Premultiplied RGBA of the stickers and words alone, over the picture's area.</summary>
     public byte[] Flatten(IReadOnlyList<StudioElement> elements)
     {
+        // Each sticker is kept rasterized per size step; turned through every size and sticker, they would add up
+        // without end. Past the budget they start afresh, and only what the case shows now is made again.
+        if (RasterBytes > RasterBudget) _rasters.Clear();
         var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
         var commands = StudioPicture.PlacedCommands(elements, _art, 1f / Unit, sources, _rasters);
         var canvas = new byte[Width * Height * 4];
