@@ -22,6 +22,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public ArtLibrary Art = null!;
     public CaseDocument Document = null!;
     public StudioSaver? Saver;
+    /// <summary>Held while this canvas may write the studio's files; let go with it.</summary>
+    public IDisposable? Lock;
     public StudioUnlocks Unlocks = null!;
     /// <summary>The kept picture, straight RGBA.</summary>
     public byte[] BaseRgba = Array.Empty<byte>();
@@ -146,6 +148,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void OnDestroy()
     {
         Saver?.Flush();
+        Lock?.Dispose();
         _paintTexture.Dispose();
         _placed.Dispose();
         BaseTexture?.Dispose();

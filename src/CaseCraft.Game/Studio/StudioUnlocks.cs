@@ -14,10 +14,13 @@ public sealed class StudioUnlocks
     private const long MaxBytes = 64 * 1024;
     private readonly HashSet<string> _unlocked = new(StringComparer.Ordinal);
     private readonly string _path;
+    private readonly bool _readOnly;
 
-    public StudioUnlocks(string dataFolder)
+    /// <param name="readOnly">Another copy of the game has the studio: what is bought is read, nothing is sold or written.</param>
+    public StudioUnlocks(string dataFolder, bool readOnly = false)
     {
         _path = Path.Combine(dataFolder, FileName);
+        _readOnly = readOnly;
         if (BoundedFile.KindOf(_path) == FileKind.Missing) return;
         StudioUnlocksRecord? record;
         try
@@ -31,7 +34,7 @@ public sealed class StudioUnlocks
         }
         foreach (var name in record?.Unlocked ?? new List<string>())
             if (name is not null && Sold(name)) _unlocked.Add(name);
-        if (record?.Pending is { } pending) Settle(pending);
+        if (record?.Pending is { } pending && !readOnly) Settle(pending);
     }
 
     /// <summary>Set when the file could not be used, for the studio to tell the player (a string key).</summary>
@@ -40,6 +43,11 @@ public sealed class StudioUnlocks
     private void SetAside(string problem)
     {
         Notice = "studio.unlocks_unreadable";
+        if (_readOnly)
+        {
+            Log.Warning($"{FileName} could not be read ({problem}); the copy of the game that has the studio open sets it aside.");
+            return;
+        }
         try
         {
             string aside = AtomicFile.MoveAside(_path);
@@ -78,7 +86,7 @@ public sealed class StudioUnlocks
     public bool Buy(string name, int price)
     {
         if (Has(name)) return true;
-        if (price < 0 || Wallet.Balance < price) return false;
+        if (_readOnly || price < 0 || Wallet.Balance < price) return false;
         if (!TryWrite(new PendingUnlock { Name = name, CoinsAfter = Wallet.Balance - price }, out var problem))
         {
             Log.Warning($"The studio unlock of {name} could not be kept: {problem}");

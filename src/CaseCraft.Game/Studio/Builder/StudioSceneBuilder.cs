@@ -32,6 +32,8 @@ internal sealed partial class StudioSceneBuilder
     private readonly Dictionary<string, SceneObject> _panels = new();
     private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
+    /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
+    private bool _readOnly;
 
     public StudioSceneBuilder(World world, GameContext context, StudioSession? session)
     {
@@ -67,6 +69,7 @@ internal sealed partial class StudioSceneBuilder
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
         if (_studio.Unlocks.Notice is { } unlocks) Notify(Texts.Get(unlocks));
+        if (_readOnly) Notify(Texts.Get(C.ReadOnly));
     }
 
     private void Notify(string text) => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
@@ -80,12 +83,16 @@ internal sealed partial class StudioSceneBuilder
         catcher.Color = Color.Clear;
         catcher.RaycastTarget = true;
         var store = new KeptCases(PersistentData.Path);
+        // A rehearsal only counts what the build asks for; it touches no files.
+        var held = _world.IsRehearsal ? null : StudioLock.TryTake(PersistentData.Path);
+        _readOnly = !_world.IsRehearsal && held is null;
         _studio = canvas.Add<CaseStudio>(s =>
         {
             s.Art = _context.Art;
             s.Document = session.Document;
-            s.Saver = new StudioSaver(StudioFile.DocumentPath(store, session.KeptFile));
-            s.Unlocks = new StudioUnlocks(PersistentData.Path);
+            s.Lock = held;
+            s.Saver = _readOnly ? null : new StudioSaver(StudioFile.DocumentPath(store, session.KeptFile));
+            s.Unlocks = new StudioUnlocks(PersistentData.Path, readOnly: _readOnly);
             s.BaseRgba = session.BaseRgba;
             s.BaseWidth = session.Width;
             s.BaseHeight = session.Height;
@@ -188,7 +195,7 @@ internal sealed partial class StudioSceneBuilder
     {
         if (_session is not null)
         {
-            _exporter.KeepDecorated();
+            if (!_readOnly) _exporter.KeepDecorated();
             _studio.Saver?.Flush();
         }
         _world.Scenes.Load(nameof(Scenes.MyMainMenu));
