@@ -34,8 +34,8 @@ public class CatalogueBenchmark
     }
 
     [Benchmark]
-    public bool MergeThreeGames() => CatalogueReader.Merge(_small, new GamesInfo());
+    public bool MergeThreeGames() => PromoCatalogueReader.Merge(_small, new GamesInfo());
 
     [Benchmark]
-    public bool MergeTenThousandGames() => CatalogueReader.Merge(_large, new GamesInfo());
+    public bool MergeTenThousandGames() => PromoCatalogueReader.Merge(_large, new GamesInfo());
 }

@@ -1,7 +1,7 @@
 using CaseCraft.CaseLoop;
 using CaseCraft.Desktop;
 using CaseCraft.Desktop.CommandLine;
-using CaseCraft.Game.Kit;
+using CaseCraft.Game;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;

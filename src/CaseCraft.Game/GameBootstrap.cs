@@ -1,4 +1,5 @@
-using CaseCraft.Game.Kit;
+using CaseCraft.Game.State;
+using CaseCraft.Game.Studio;
 using CaseCraft.Game.Splash;
 using CaseCraft.Platform.Scenes;
 
@@ -8,6 +9,13 @@ namespace CaseCraft.Game;
 public static class GameBootstrap
 {
     public const string FirstScene = "MySplashScreen";
+
+    /// <summary>The names a run may start in, for the command line's help; a test keeps it equal to the catalogue.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } =
+    [
+        nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
+        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
+    ];
 
     public static SceneRegistry CreateScenes(GameContext context)
     {

@@ -12,7 +12,8 @@ checked (no symbols, no natives of other platforms, the Windows PE subsystem, th
   tools/package/package.py [--targets linux-x64,win-x64,...] [--out DIR] [--smoke]
 
 --smoke installs the Linux package for one user in a temporary HOME and starts it from its desktop entry's Exec
-line under Xvfb, checking that it reaches and draws the main menu.
+line under Xvfb, checking that it reaches and draws the main menu; then it runs the Windows package under Wine
+(wine64) on Xvfb: --version, a headless run and a window run to the main menu, with no ERROR in their logs.
 """
 import argparse
 import os
@@ -157,6 +158,26 @@ def is_managed(path):
         return False
 
 
+# The runtime's own files, all under the .NET runtime's licence and notices.
+RUNTIME_FILE = re.compile(r"^(lib)?(System|Microsoft|mscor|clr|coreclr|hostfxr|hostpolicy|createdump|msquic|netstandard|"
+                          r"WindowsBase|mscordaccore|mscordbi|Mono\.|api-ms-|ucrtbase|vcruntime)", re.IGNORECASE)
+
+
+def unlicensed_libraries(package):
+    """Every shipped library that is neither ours nor the runtime's must be named atop one of licenses/*.txt."""
+    texts = [f.read_text(encoding="utf-8", errors="replace")[:600] for f in (ROOT / "licenses").glob("*.txt")]
+    missing = []
+    for f in package.rglob("*"):
+        if not f.is_file() or not re.search(r"\.(dll|so(\.\d+)*|dylib)$", f.name) and f.name != EXE:
+            continue
+        stem = re.sub(r"\.(dll|so(\.\d+)*|dylib)$", "", f.name)
+        if f.name == EXE or stem.startswith("CaseCraft.") or RUNTIME_FILE.match(stem):
+            continue
+        if not any(stem in t or stem.removeprefix("lib") in t for t in texts):
+            missing.append(f"no licence text in licenses/ names {f.relative_to(package)}")
+    return missing
+
+
 # ---- PE reading (the Windows checks) ----------------------------------------------------------------------------
 
 def read_pe(data):
@@ -216,7 +237,7 @@ def check_windows(folder):
 
 DESKTOP_ENTRY = """[Desktop Entry]
 Type=Application
-Version=1.5
+Version=1.4
 Name=CaseCraft
 GenericName=Phone case decorating game
 Comment=Decorate phone cases, earn coins, unlock items; and Case Rush, the arcade mode
@@ -254,11 +275,34 @@ echo "CaseCraft installed in $dest; it is in your applications menu."
 """
 
 UNINSTALL_SH = """#!/bin/sh
-# Removes what install.sh put in place; saves and logs (in ~/.local/share/CaseCraft) stay.
+# Removes what install.sh put in place and refreshes the menu's and the icon theme's caches; saves and logs (in
+# ~/.local/share/CaseCraft) stay.
 set -eu
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 rm -rf "$data/casecraft" "$data/applications/casecraft.desktop"
 rm -f "$data"/icons/hicolor/*/apps/casecraft.png
+# Folders install.sh made stay only if something else lives in them.
+for dir in "$data"/icons/hicolor/*/apps "$data"/icons/hicolor/*; do
+  [ -d "$dir" ] && rmdir "$dir" 2>/dev/null || true
+done
+hicolor="$data/icons/hicolor"
+if [ -d "$hicolor" ]; then
+  if [ -z "$(find "$hicolor" -mindepth 1 ! -name icon-theme.cache -print -quit)" ]; then
+    # Only the cache our icons made is left: it would list icons that are gone.
+    rm -f "$hicolor/icon-theme.cache"
+    rmdir "$hicolor" "$data/icons" 2>/dev/null || true
+  elif command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q -t -f "$hicolor" 2>/dev/null || true
+  fi
+fi
+if [ -d "$data/applications" ]; then
+  if [ -z "$(find "$data/applications" -mindepth 1 ! -name mimeinfo.cache -print -quit)" ]; then
+    rm -f "$data/applications/mimeinfo.cache"
+    rmdir "$data/applications" 2>/dev/null || true
+  elif command -v update-desktop-database >/dev/null 2>&1; then
+    update-desktop-database "$data/applications" 2>/dev/null || true
+  fi
+fi
 echo "CaseCraft removed."
 """
 
@@ -371,6 +415,8 @@ def smoke(archive_path):
         env = {k: v for k, v in os.environ.items() if not k.startswith("XDG_")}
         env["HOME"] = str(home)
         subprocess.run([unpacked / "install.sh"], check=True, env=env)
+        uninstall = Path(tmp) / "uninstall.sh"
+        shutil.copy(unpacked / "uninstall.sh", uninstall)
         shutil.rmtree(unpacked)  # what runs must be the installed copy
         entry = home / ".local" / "share" / "applications" / f"{APP_ID}.desktop"
         exec_line = next(l[5:] for l in entry.read_text(encoding="utf-8").splitlines() if l.startswith("Exec="))
@@ -401,11 +447,126 @@ def smoke(archive_path):
         if problems:
             print("smoke: " + "; ".join(problems) + "\n" + out[-4000:], file=sys.stderr)
             return False
+        problems += entry_problems(entry)
+        share = home / ".local" / "share"
+        subprocess.run([uninstall], check=True, env=env, capture_output=True)
+        # Saves and logs stay by design; nothing else of ours may.
+        left = sorted(str(f.relative_to(share)) for f in share.rglob("*")
+                      if f.relative_to(share).parts[0] != "CaseCraft")
+        if left:
+            problems.append("uninstall.sh left " + ", ".join(left[:8]))
+        if problems:
+            print("smoke: " + "; ".join(problems), file=sys.stderr)
+            return False
         kept = ROOT / "dist" / "packages" / "smoke-menu.png"
         shutil.copy(shot, kept)
         print(f"smoke: installed in a temporary HOME, started from the desktop entry ({' '.join(argv)}), "
-              f"main menu drawn in {time.monotonic() - started:.0f} s; last frame in {kept.relative_to(ROOT)}")
+              f"main menu drawn in {time.monotonic() - started:.0f} s, entry valid, uninstall.sh left nothing; "
+              f"last frame in {kept.relative_to(ROOT)}")
         return True
+
+
+def find_wine():
+    """Debian's wine64 keeps its loader outside PATH (/usr/lib/wine/wine64); other systems put it on PATH."""
+    for name in ("wine64", "wine"):
+        found = shutil.which(name)
+        if found:
+            return found
+    for path in ("/usr/lib/wine/wine64", "/usr/lib64/wine/wine64", "/opt/wine-stable/bin/wine64"):
+        if os.access(path, os.X_OK):
+            return path
+    return None
+
+
+def smoke_windows(package, ver):
+    """Runs the Windows package under Wine on Xvfb: --version, a headless run and a window run to the main menu.
+
+    Every run has a timeout and the prefix's wineserver is killed after each, so a dialog can never hold CI; the
+    Mono and Gecko installers and the menu builder are switched off, as the game needs none of them."""
+    xvfb, wine = shutil.which("xvfb-run"), find_wine()
+    missing = [what for what, found in (("xvfb-run (apt-get install xvfb xauth)", xvfb), ("wine64 (apt-get install wine64)", wine)) if not found]
+    if missing:
+        print("smoke (win-x64): " + " and ".join(missing) + " not installed", file=sys.stderr)
+        return None
+    exe = package / f"{EXE}.exe"
+    with tempfile.TemporaryDirectory(prefix="casecraft-wine-smoke-") as tmp:
+        prefix = Path(tmp) / "prefix"
+        env = dict(os.environ, WINEPREFIX=str(prefix), WINEDEBUG="-all", WINEARCH="win64",
+                   WINEDLLOVERRIDES="mscoree=d;mshtml=d;winemenubuilder.exe=d")
+        wineserver = Path(wine).with_name("wineserver")
+
+        def run_wine(args, seconds, screen="-screen 0 1280x1024x24"):
+            try:
+                return subprocess.run([xvfb, "-a", "-s", screen, wine, exe] + args, env=env, capture_output=True,
+                                      text=True, timeout=seconds, cwd=tmp)
+            except subprocess.TimeoutExpired:
+                return None
+            finally:
+                subprocess.run([wineserver if wineserver.exists() else "wineserver", "-k"], env=env,
+                               capture_output=True, timeout=30, check=False)
+
+        problems, started = [], time.monotonic()
+        # The first run also makes the prefix, which takes the longest.
+        result = run_wine(["--version"], 180)
+        if result is None:
+            problems.append("--version did not end within 180 s")
+        elif result.returncode != 0 or f"CaseCraft {ver}" not in result.stdout:
+            problems.append(f"--version: exit code {result.returncode}, printed {result.stdout.strip()[:200]!r}")
+
+        headless_dir = Path(tmp) / "headless-data"
+        result = run_wine(["--headless", "--frames", "300", "--data-dir", "Z:" + str(headless_dir).replace("/", "\\")], 120)
+        problems += wine_run_problems("headless run", result, headless_dir / "logs" / "casecraft.log")
+
+        # The window run keeps the default data folder, so it also proves where a Windows player's save goes.
+        shot = Path(tmp) / "menu.png"
+        result = run_wine(["--frames", "420", "--screenshot", "Z:" + str(shot).replace("/", "\\")], 150)
+        local = next(prefix.glob("drive_c/users/*/AppData/Local"), prefix / "drive_c" / "users" / "missing")
+        data = local / "CaseCraft"
+        problems += wine_run_problems("window run", result, data / "logs" / "casecraft.log")
+        if not (data / "SavedGame.json").is_file():
+            problems.append("the window run left no SavedGame.json in %LOCALAPPDATA%\\CaseCraft")
+        if not shot.is_file():
+            problems.append("the window run saved no screenshot")
+        elif (colours := distinct_colours(shot)) < 50:
+            problems.append(f"the window run's last frame looks blank ({colours} colours)")
+        if problems:
+            print("smoke (win-x64): " + "; ".join(problems), file=sys.stderr)
+            return False
+        kept = ROOT / "dist" / "packages" / "smoke-menu-win-x64.png"
+        shutil.copy(shot, kept)
+        print(f"smoke (win-x64): --version, a headless run and a window run to the main menu under {Path(wine).name}, "
+              f"saves in %LOCALAPPDATA%\\CaseCraft, no ERROR in the logs, {time.monotonic() - started:.0f} s; "
+              f"last frame in {kept.relative_to(ROOT)}")
+        return True
+
+
+def wine_run_problems(what, result, log):
+    if result is None:
+        return [f"{what} did not end within its timeout"]
+    problems = []
+    text = log.read_text(encoding="utf-8", errors="replace") if log.is_file() else ""
+    if result.returncode != 0:
+        tail = (text or result.stdout + result.stderr).strip().splitlines()[-6:]
+        problems.append(f"{what}: exit code {result.returncode}" + ("\n    " + "\n    ".join(tail) if tail else ""))
+    if "Scene 'MyMainMenu' loaded." not in text:
+        problems.append(f"{what}: the main menu never loaded")
+    errors = [l for l in text.splitlines() if " ERROR " in l]
+    if errors:
+        problems.append(f"{what}: ERROR in the log: {errors[0][:300]}")
+    return problems
+
+
+def entry_problems(entry):
+    """desktop-file-validate's findings on an installed entry; CI requires the tool, elsewhere it is a hint."""
+    tool = shutil.which("desktop-file-validate")
+    if tool is None:
+        if os.environ.get("CASECRAFT_REQUIRE_WINDOW") == "1":
+            return ["desktop-file-validate is not installed (apt-get install desktop-file-utils)"]
+        print("smoke: desktop-file-validate is not installed; the desktop entry is not checked", file=sys.stderr)
+        return []
+    result = subprocess.run([tool, str(entry)], capture_output=True, text=True)
+    found = (result.stdout + result.stderr).strip()
+    return [] if result.returncode == 0 and "error" not in found else [f"desktop-file-validate: {found}"]
 
 
 def exec_arguments(value):
@@ -478,12 +639,14 @@ def main():
         notices = package / "CaseCraft.app" / "Contents" / "Resources" if target.startswith("osx") else package
         for name in NOTICES:
             shutil.copy(ROOT / name, notices / name)
+        shutil.copytree(ROOT / "licenses", notices / "licenses")
         if target.startswith("linux"):
             problems, note = layout_linux(publish_dir, package, pngs)
         elif target.startswith("win"):
             problems, note = layout_windows(publish_dir, package, pngs)
         else:
             problems, note = layout_macos(publish_dir, package, pngs, icons, ver, target)
+        problems += unlicensed_libraries(package)
         leftovers = [f for f in package.rglob("*") if f.is_file() and f.name.endswith(SYMBOL_SUFFIXES)]
         problems += [f"debug symbols in the package: {f.relative_to(package)}" for f in leftovers]
         problems += [f"native of another platform: {f.relative_to(package)}" for f in foreign_natives(package, target)]
@@ -506,6 +669,11 @@ def main():
         return 1
     if args.smoke and "linux-x64" in targets:
         if not smoke(out / f"CaseCraft-{ver}-linux-x64.tar.gz"):
+            return 1
+    if args.smoke and "win-x64" in targets:
+        ok = smoke_windows(out / f"CaseCraft-{ver}-win-x64", ver)
+        # CI sets CASECRAFT_REQUIRE_WINDOW: there a missing Wine is a failure, elsewhere a skip.
+        if ok is False or ok is None and os.environ.get("CASECRAFT_REQUIRE_WINDOW") == "1":
             return 1
     return 0
 

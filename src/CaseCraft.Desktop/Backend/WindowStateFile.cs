@@ -19,6 +19,9 @@ public static partial class WindowStateFile
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
+    /// <summary>A few numbers; far more than the file ever holds.</summary>
+    public const long MaxFileBytes = 4096;
+
     [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
     [JsonSerializable(typeof(WindowState))]
     private sealed partial class Json : JsonSerializerContext
@@ -30,13 +33,17 @@ public static partial class WindowStateFile
     public static WindowState? Load(string dataFolder)
     {
         string path = PathIn(dataFolder);
-        if (!File.Exists(path)) return null;
         try
         {
-            var state = JsonSerializer.Deserialize(File.ReadAllText(path), Json.Default.WindowState);
+            // Read like the save: only a small regular file, so a pipe at the name cannot hold the window back.
+            var state = JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(path, MaxFileBytes), Json.Default.WindowState);
             if (state is null || state.Width < MinWidth || state.Height < MinHeight || state.Width > 16384 || state.Height > 16384)
                 throw new JsonException($"size {state?.Width}x{state?.Height} is not a window size");
             return state;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

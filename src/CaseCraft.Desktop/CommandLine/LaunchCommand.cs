@@ -18,7 +18,7 @@ public static class LaunchCommand
 
     public static readonly Option<string> Scene = new("--scene")
     {
-        Description = "Start in this scene instead of the splash screen.",
+        Description = "Start in this scene instead of the splash screen: " + string.Join(", ", GameBootstrap.SceneNames) + ".",
         HelpName = "NAME",
         DefaultValueFactory = _ => GameBootstrap.FirstScene,
     };

@@ -153,12 +153,13 @@ public sealed partial class MyAdsManager
 
     public void OnRewardEarned()
     {
-        After(0.5f, GiveReward);
+        RewardedVideoEarned();
         After(2f, SetAppOpenBool);
     }
 
     public void OnRewardClosed()
     {
+        RewardedVideoClosed();
         Unmute();
         After(1f, RequestAdmobRewardedAd);
     }

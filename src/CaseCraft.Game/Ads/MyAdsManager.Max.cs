@@ -107,6 +107,7 @@ public sealed partial class MyAdsManager
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
         DebugLog("Rewarded ad failed to display with error code: " + errorInfo.Code);
+        RewardedVideoClosed();
         LoadApplovinRewarded();
         EndFullScreenAd();
     }
@@ -118,6 +119,7 @@ public sealed partial class MyAdsManager
     private void OnRewardedAdDismissedEvent(string adUnitId, MaxAdInfo adInfo)
     {
         DebugLog("Rewarded ad dismissed");
+        RewardedVideoClosed();
         After(1f, LoadApplovinRewarded);
         EndFullScreenAd();
     }
@@ -125,7 +127,7 @@ public sealed partial class MyAdsManager
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, MaxReward reward, MaxAdInfo adInfo)
     {
         DebugLog("Rewarded ad received reward");
-        After(0.5f, GiveReward);
+        RewardedVideoEarned();
         EndFullScreenAd();
     }
 

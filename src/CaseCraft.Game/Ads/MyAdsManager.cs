@@ -214,6 +214,14 @@ public sealed partial class MyAdsManager : Component
 
     public void ShowRewardedVideos()
     {
+        // A button that pays through the event: a callback left by an earlier video that closed unpaid belongs to a
+        // screen that may be gone, and would take this reward instead of the event.
+        if (!_rewardOwed) rewardedAction = null;
+        ShowRewardedVideo();
+    }
+
+    private void ShowRewardedVideo()
+    {
         // The flag stays set for a second after a close, until the reload clears it; the ad itself knows it is spent,
         // and showing a spent one would mute the game with nothing on screen.
         if (rewardedAd is not null && isAdmobRewardedAvailable && rewardedAd.IsLoaded)
@@ -221,17 +229,39 @@ public sealed partial class MyAdsManager : Component
             isShowingOtherAds = true;
             Mute();
             rewardedAd.Show();
+            NoteRewardedOnScreen();
             return;
         }
         ShowApplovinRewarded();
+        NoteRewardedOnScreen();
         RequestAdmobRewardedAd();
     }
+
+    private bool _rewardedOnScreen;
+    private bool _rewardOwed;
+
+    /// <summary>
+    /// A rewarded video asked for here is on screen, or has earned its reward and not paid it yet. A screen that
+    /// waits for its reward waits for this to end, however long the video runs.
+    /// </summary>
+    public bool IsRewardedVideoOut => _rewardedOnScreen || _rewardOwed;
+
+    private void NoteRewardedOnScreen() => _rewardedOnScreen |= World.Ads.Current is { IsRewarded: true };
+
+    // Both networks report an earned reward before the video closes; the payment follows half a second later.
+    private void RewardedVideoEarned()
+    {
+        _rewardOwed = true;
+        After(0.5f, GiveReward);
+    }
+
+    private void RewardedVideoClosed() => _rewardedOnScreen = false;
 
     /// <summary>As <see cref="ShowRewardedVideos()"/>, but the reward calls the action instead of raising the event.</summary>
     public void ShowRewardedVideos(Action actionToCall)
     {
         rewardedAction = actionToCall;
-        ShowRewardedVideos();
+        ShowRewardedVideo();
     }
 
     public bool IsRewardedAvailable() => isAdmobRewardedAvailable || Max.IsRewardedAdReady(RewardedAdUnitId);
@@ -273,6 +303,7 @@ public sealed partial class MyAdsManager : Component
             }
         }
         rewardedAction = null;
+        _rewardOwed = false;
         Unmute();
     }
 

@@ -204,6 +204,7 @@ public sealed class CaseRushDirector : Component
         if (run.objectivesAchieved < controller!.Level!.totalObjectives) return;
         Over = true;
         _won = true;
+        CaseRushProgress.Won(controller.CurrentLevel);
         controller.LevelComplete();
     }
 

@@ -25,13 +25,10 @@ public sealed class CaseRushLauncher : Component
         if (fillBar.Present()) fillBar!.FillAmount = 0f;
         if (loadingPanel.Present()) loadingPanel!.SetActive(true);
         _loading = true;
-        // Its own place, not whatever decoration level was picked last: both modes share the open count.
-        GameManager.Instance.selectedLevel = NewestOpenLevel(levelCount);
+        // Its own newest level, not whatever decoration level was picked last nor the level selection's count.
+        GameManager.Instance.selectedLevel = CaseRushProgress.NewestOpenLevel(levelCount);
         LogEvents.Instance.Event(World.Scenes.ActiveSceneName, "main_menu_to_case_rush", "completed");
     }
-
-    /// <summary>The 0-based newest level open out of <paramref name="count"/>.</summary>
-    public static int NewestOpenLevel(int count) => Math.Clamp(SaveData.Instance.LevelsUnlocked - 1, 0, Math.Max(count - 1, 0));
 
     protected override void Update()
     {

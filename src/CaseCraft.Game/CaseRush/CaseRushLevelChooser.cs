@@ -5,31 +5,50 @@ using CaseCraft.Platform.UI;
 
 namespace CaseCraft.Game.CaseRush;
 
-/// <summary>Steps to any open Case Rush level from the pause panel: the level loads at once.</summary>
+/// <summary>
+/// Chooses any open Case Rush level from the pause panel: the arrows only move the number, PLAY loads it, so
+/// stepping past a few levels costs no reloads (nor the ads a reload can bring).
+/// </summary>
 public sealed class CaseRushLevelChooser : Component
 {
     public Qiv_GameController? controller;
     public Label? number;
     public Button? earlier;
     public Button? later;
+    public Button? play;
 
-    private int Open => controller is null ? 0 : Math.Min(SaveData.Instance.LevelsUnlocked, controller.gameplay_Level_Props.Length);
+    private int _chosen;
+
+    private int Open => controller is null ? 0 : Math.Min(CaseRushProgress.LevelsOpen, controller.gameplay_Level_Props.Length);
 
     protected override void OnEnable()
     {
         if (controller is null) return;
-        int level = controller.CurrentLevel;
-        if (number.Present()) number!.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (earlier.Present()) earlier!.Interactable = level > 0;
-        if (later.Present()) later!.Interactable = level < Open - 1;
+        _chosen = controller.CurrentLevel;
+        Show();
     }
 
     public void Choose(int step)
     {
         if (controller is null) return;
-        int level = controller.CurrentLevel + step;
+        int level = _chosen + step;
         if (level < 0 || level >= Open) return;
-        GameManager.Instance.selectedLevel = level;
+        _chosen = level;
+        Show();
+    }
+
+    public void Play()
+    {
+        if (controller is null || _chosen == controller.CurrentLevel || _chosen < 0 || _chosen >= Open) return;
+        GameManager.Instance.selectedLevel = _chosen;
         controller.RetryLevel();
+    }
+
+    private void Show()
+    {
+        if (number.Present()) number!.Text = (_chosen + 1).ToString(CultureInfo.InvariantCulture);
+        if (earlier.Present()) earlier!.Interactable = _chosen > 0;
+        if (later.Present()) later!.Interactable = _chosen < Open - 1;
+        if (play.Present()) play!.Interactable = _chosen != controller!.CurrentLevel;
     }
 }

@@ -184,7 +184,7 @@ public sealed class Qiv_GameController : Component
     {
         Wallet.Earn(totalReward, save: true);
         SetText(gameplay_UI.totalCoins, Digits(SaveData.Instance.Coins));
-        SetText(gameplay_UI.levelCompleteCoins, Texts.Number(totalReward * 2));
+        SetText(gameplay_UI.levelCompleteCoins, Texts.Digits(totalReward * 2));
     }
 
     /// <summary>Toggles the timer's pause flag, so a second pause without a resume lets the countdown run again.</summary>

@@ -9,20 +9,16 @@ namespace CaseCraft.Game.CaseRush;
 /// The "double your reward" button of the level-complete panel: one rewarded video per win, paid through the
 /// ads manager's callback. The panel stops the game clock, and the manager delivers a reward by a delayed call
 /// in game time, so the clock runs while the video is out (actors stand still: the level is over) and stops again
-/// once the reward has come.
+/// once the reward has come, or once the video closed without earning it.
 /// </summary>
 public sealed class RewardDoubler : Component
 {
-    /// <summary>Seconds of real time after which a video that never paid gives the button back.</summary>
-    public const float GiveUpSeconds = 15f;
-
     public Qiv_GameController? controller;
     public Button? button;
     public SceneObject? noVideoPanel;
 
     private bool _used;
     private bool _waiting;
-    private double _askedAt;
 
     public void Ask()
     {
@@ -33,7 +29,6 @@ public sealed class RewardDoubler : Component
             return;
         }
         _waiting = true;
-        _askedAt = Time.RealTime;
         SetButton(false);
         World.Pause.Set(PauseReason.Scene, 1f, World.Pause.PausesAudio(PauseReason.Scene));
     }
@@ -49,7 +44,9 @@ public sealed class RewardDoubler : Component
 
     protected override void Update()
     {
-        if (!_waiting || Time.RealTime - _askedAt < GiveUpSeconds) return;
+        // However long the video runs, the button waits for it: only a video that ended without earning its
+        // reward (closed early, or the manager gone) gives the button back.
+        if (!_waiting || MyAdsManager.Instance is { IsRewardedVideoOut: true }) return;
         _waiting = false;
         SetButton(true);
         World.Pause.Set(PauseReason.Scene, 0f, World.Pause.PausesAudio(PauseReason.Scene));

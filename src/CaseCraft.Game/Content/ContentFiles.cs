@@ -32,7 +32,7 @@ public static class ContentFiles
 
     public static GameContent Load(string folder)
     {
-        var catalogue = Read(folder, CatalogueName, ContentJsonContext.Default.CatalogueFile) ?? new CatalogueFile();
+        var catalogue = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue) ?? new ItemCatalogue();
         foreach (var (list, name) in new[] { (catalogue.Paints, "paints"), (catalogue.Pictures, "pictures"), (catalogue.Keychains, "keychains") })
             Keep(list, CatalogueName, (item, i) => $"{name}[{i}]", CheckItem);
 
@@ -87,7 +87,7 @@ public static class ContentFiles
     private static void Report(string file, string entry, string problem) =>
         Log.Error($"Game data assets/data/{file}, {entry}: {problem}; left out.");
 
-    private static string? CheckItem(CatalogueItem item) => item.Unlock switch
+    private static string? CheckItem(ItemCatalogueEntry item) => item.Unlock switch
     {
         Free or Video when item.Price != 0 => $"a {item.Unlock} item has a price ({item.Price})",
         Coins when item.Price <= 0 => $"a coins item needs a price above 0 (it has {item.Price})",

@@ -8,7 +8,7 @@ namespace CaseCraft.Game.Content;
 /// <summary>Generated readers for the game's data files: no reflection at start-up, and it works ahead of time.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
     UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow)]
-[JsonSerializable(typeof(CatalogueFile))]
+[JsonSerializable(typeof(ItemCatalogue))]
 [JsonSerializable(typeof(DesignersFile))]
 [JsonSerializable(typeof(Economy))]
 [JsonSerializable(typeof(CaseRushFile))]

@@ -1,7 +1,6 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.PlayerSelection;
 
 namespace CaseCraft.Game.Content;
@@ -15,9 +14,9 @@ public sealed class GameContent
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(CatalogueFile catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush)
     {
-        Catalogue = catalogue;
+        ItemCatalogue = catalogue;
         Designers = designers.Designers.ToArray();
         Economy = economy;
         CaseRushLevels = caseRush.Levels.ToArray();
@@ -47,7 +46,7 @@ public sealed class GameContent
         return new Restore(before);
     }
 
-    public CatalogueFile Catalogue { get; }
+    public ItemCatalogue ItemCatalogue { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
     public RushLevel[] CaseRushLevels { get; }
@@ -55,7 +54,7 @@ public sealed class GameContent
     public ItemPrice[] Pictures { get; }
     public ItemPrice[] Keychains { get; }
 
-    private static ItemPrice[] Prices(List<CatalogueItem> items) =>
+    private static ItemPrice[] Prices(List<ItemCatalogueEntry> items) =>
         items.Select(i => i.Unlock switch
         {
             ContentFiles.Coins => ItemPrice.CoinsPrice(i.Price),

@@ -177,7 +177,7 @@ public sealed partial class PhoneManager
 
         if (phoneUI.phonePanel.Present() && phoneUI.phonePanel!.Get<MRS_Manager>() is { } motion) motion.Enabled = true;
         if (phoneUI.rewardCoins.Present())
-            phoneUI.rewardCoins!.Text = Texts.Format("deco.you_won", coinsToAdd);
+            phoneUI.rewardCoins!.Text = Texts.FormatDigits("deco.you_won", coinsToAdd);
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
-using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -55,16 +55,16 @@ public sealed class CasePicture
         artPaths = new Dictionary<Texture, string>(_artPaths, ReferenceEqualityComparer.Instance);
         copied = new Dictionary<Texture, PixelSource>(_copied, ReferenceEqualityComparer.Instance);
         var list = new List<DrawCommand>();
-        float scale = 1f / DecorationLayout.CaseScale;
+        float scale = 1f / CaseGeometry.CaseScale;
         var matOffset = new Vector2(0f, -10f * scale);
 
         var bg = ArtStandIn(Backdrop, art, artPaths);
         list.Add(Quad(bg, new Vector2(0, 0), new Vector2(Width, Width * 1920f / 1080f), Color.White));
         var mat = ArtStandIn(DecorationArt.TableMat, art, artPaths);
-        list.Add(Quad(mat, matOffset, DecorationLayout.TableMatSize * scale, Color.White));
+        list.Add(Quad(mat, matOffset, CaseGeometry.TableMatSize * scale, Color.White));
         var glow = GlowTexture.Create();
         copied[glow] = PixelSource.Of(glow)!;
-        list.Add(Quad(glow, new Vector2(14f, -22f) * scale, DecorationLayout.CaseArtSize * new Vector2(1.25f, 1.08f), new Color(70, 40, 90, 90)));
+        list.Add(Quad(glow, new Vector2(14f, -22f) * scale, CaseGeometry.CaseArtSize * new Vector2(1.25f, 1.08f), new Color(70, 40, 90, 90)));
         list.AddRange(_case);
         return list;
     }

@@ -1,5 +1,5 @@
 using CaseCraft.Game.Kit;
-using CaseCraft.Game.Studio.Builder;
+using CaseCraft.Game.Studio;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Data;

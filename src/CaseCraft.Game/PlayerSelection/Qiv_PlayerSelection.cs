@@ -104,7 +104,7 @@ public sealed class Qiv_PlayerSelection : Component
     {
         Play(soundProps.defaultBtnSFX);
         if (Current is not { } c) return;
-        if (uIElements.requiredCoins.Present()) uIElements.requiredCoins!.Text = Texts.Number(c.unlockCoins);
+        if (uIElements.requiredCoins.Present()) uIElements.requiredCoins!.Text = Texts.Digits(c.unlockCoins);
         if (uIElements.requiresPrice.Present()) uIElements.requiresPrice!.Text = PriceText(c.unlockPrice);
         SetShown(uIElements.buyingPopup, true);
     }

@@ -51,11 +51,11 @@ public sealed class CrossPromotionManager : Component
         // size limit would otherwise cost a frame.
         var info = GamesInfo.Instance;
         var text = request.Text ?? "";
-        var copy = CatalogueReader.CopyOf(info);
-        var read = BackgroundWork.Run(() => CatalogueReader.Read(text, copy));
+        var copy = PromoCatalogueReader.CopyOf(info);
+        var read = BackgroundWork.Run(() => PromoCatalogueReader.Read(text, copy));
         yield return Wait.Until(() => read.IsCompleted);
         if (read.Result is not { } merged) yield break;
-        CatalogueReader.Apply(merged, info);
+        PromoCatalogueReader.Apply(merged, info);
 
         var games = info.gamesData;
         for (int i = 0; i < games.Count && i < maxLoads; i++)

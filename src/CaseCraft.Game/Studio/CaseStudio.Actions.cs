@@ -1,4 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;

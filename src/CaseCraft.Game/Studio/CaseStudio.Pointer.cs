@@ -1,5 +1,4 @@
 using System.Numerics;
-using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Input;

@@ -1,4 +1,4 @@
-using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Decoration;
 
 namespace CaseCraft.Game.Studio;
 

@@ -1,5 +1,4 @@
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Game.Text;
 

@@ -17,14 +17,18 @@ public static class LanguageFile
     public static Language? Read(string folder)
     {
         var path = PathIn(folder);
-        if (!File.Exists(path)) return null;
         try
         {
-            var bytes = BoundedRead(path);
+            // A pipe or device at the name is never opened, so it cannot hold up the start.
+            var bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
             var choice = JsonSerializer.Deserialize(bytes, LanguageChoiceJsonContext.Default.LanguageChoice);
             var language = Languages.Match(choice?.language);
             if (language is null) Log.Warning($"Language file {path} names no language the game has ('{choice?.language}'); the system's language is used.");
             return language;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -50,14 +54,7 @@ public static class LanguageFile
     }
 
     // A language code is a few bytes; anything larger is not ours.
-    private static byte[] BoundedRead(string path)
-    {
-        using var stream = File.OpenRead(path);
-        if (stream.Length > 4096) throw new IOException("the file is larger than a language choice can be");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    private const long MaxBytes = 4096;
 
     /// <summary>The language to start in: the file's choice, else the system's.</summary>
     public static Language StartLanguage(string folder, Func<Language>? system = null) =>

@@ -68,18 +68,29 @@ public static class Texts
     }
 
     /// <summary>The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does.</summary>
-    public static string Format(string key, params object?[] args)
+    public static string Format(string key, params object?[] args) => Fill(key, args, grouped: true);
+
+    /// <summary>
+    /// As <see cref="Format"/>, but whole numbers stand in plain digits in every language ("You Won 10000 Coins!"):
+    /// for the texts whose wording the game was given, not the ones it added.
+    /// </summary>
+    public static string FormatDigits(string key, params object?[] args) => Fill(key, args, grouped: false);
+
+    private static string Fill(string key, object?[] args, bool grouped)
     {
         var shown = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
             shown[i] = args[i] switch
             {
-                int n => Number(n),
-                long n => Number(n),
+                int n => grouped ? Number(n) : Digits(n),
+                long n => grouped ? Number(n) : Digits(n),
                 _ => args[i],
             };
         return string.Format(Culture, Get(key), shown);
     }
+
+    /// <summary>A count in plain decimal digits, whatever the language (the given texts' amounts and prices).</summary>
+    public static string Digits(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A count as the language writes it. Below 10 000 the digits stand plain (the coin chips' "1500"); from there on

@@ -53,13 +53,14 @@ internal sealed partial class CaseRushSceneBuilder
         _ui.pausePanel = panel;
         var resume = _kit.Button("ResumeBtn", "common/btn_green", card, 0, 220, 520, 150, () => _controller.ResumeGame(), "rush.resume", "play/icon_play", 60);
         panel.Add<SafeAnswer>().Answer = resume;
-        // Any open level, one step at a time.
+        // Any open level, chosen with the arrows and loaded by PLAY.
         var chooser = _kit.Node("LevelChooser", card, 0, 20);
         var choose = chooser.Add<CaseRushLevelChooser>();
         _kit.Label("ChooserCaption", "rush.level", chooser, 0, 62, 300, 56, 40, Palette.InkSoft);
         choose.number = _kit.Label("ChooserNumber", "1", chooser, 0, -14, 160, 100, 72, Palette.Raspberry);
         choose.earlier = _menus.RoundButton("EarlierLevelBtn", "blue", "common/arrow_left", chooser, -190, 0, () => choose.Choose(-1), 120);
         choose.later = _menus.RoundButton("LaterLevelBtn", "blue", "common/arrow_right", chooser, 190, 0, () => choose.Choose(1), 120);
+        choose.play = _kit.Button("ChooserPlayBtn", "common/btn_blue", chooser, 0, -135, 300, 84, () => choose.Play(), "common.play", fontSize: 40);
         _levelChooser = choose;
         var retry = _menus.RoundButton("PauseRetryBtn", "yellow", "common/icon_replay", card, -130, -260, () => _controller.RetryLevel());
         var menu = _menus.RoundButton("PauseMenuBtn", "pink", "common/icon_home", card, 130, -260, () => _controller.MainMenu());

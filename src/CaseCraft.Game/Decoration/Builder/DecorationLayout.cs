@@ -12,12 +12,8 @@ public static class DecorationLayout
 {
     // ---- the case ----
     public static readonly Vector2 CasePosition = new(0f, 120f);
-    /// <summary>The case art is 600 × 1100; every layer shares that canvas, so they stack exactly.</summary>
-    public const float CaseScale = 0.82f;
-    public static readonly Vector2 CaseArtSize = new(600f, 1100f);
     /// <summary>The ring hole of the case art, from the art's centre (y up).</summary>
     public static readonly Vector2 RingHole = new(200f, 450f);
-    public static readonly Vector2 TableMatSize = new(880f, 1010f);
 
     /// <summary>Invisible bands across the case that the dryer must pass over; each entry counts.</summary>
     public const int DryBands = 4;

@@ -128,15 +128,15 @@ internal sealed partial class DecorationSceneBuilder
         var size = L.PreviewFrameSize * scale;
         var frame = _kit.Image(name + "Frame", DecorationArt.PreviewFrame, parent, 0, 0, size.X, size.Y);
         // The frame's window is a little above its middle; a case fits it at a third of the frame's height.
-        float caseH = size.Y * 0.7f, caseW = caseH * L.CaseArtSize.X / L.CaseArtSize.Y;
+        float caseH = size.Y * 0.7f, caseW = caseH * CaseGeometry.CaseArtSize.X / CaseGeometry.CaseArtSize.Y;
         float y = size.Y * 0.035f;
         // Under the paint, whose camera window is open, as on the case itself.
         _kit.Image(name + "Bare", DecorationArt.CaseBare, frame.Object, 0, y, caseW, caseH);
         var phone = _kit.Image(name + "Phone", null, frame.Object, 0, y, caseW, caseH);
         var picture = _kit.Image(name + "Picture", null, frame.Object, 0, y, caseW, caseH);
-        float ks = caseW / L.CaseArtSize.X;
+        float ks = caseW / CaseGeometry.CaseArtSize.X;
         // At true size the keychain is a dot on a card this small: it is drawn larger, still on its ring.
-        float kr = ks * L.KeychainScale / L.CaseScale * L.PreviewKeychainEnlarge;
+        float kr = ks * L.KeychainScale / CaseGeometry.CaseScale * L.PreviewKeychainEnlarge;
         var keychain = _kit.Image(name + "Keychain", null, frame.Object,
             L.RingHole.X * ks, y + L.RingHole.Y * ks - L.KeychainRingAboveCentre * kr, 200f * kr, 360f * kr);
         return (frame, phone, picture, keychain);

@@ -1,5 +1,4 @@
 using CaseCraft.Game.Kit;
-using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
 using CaseCraft.Platform.Data;

@@ -130,8 +130,8 @@ internal sealed partial class DecorationSceneBuilder
     {
         var table = _kit.Node("Background");
         _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
-        _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, L.TableMatSize.X, L.TableMatSize.Y);
-        var caseSize = L.CaseArtSize * L.CaseScale;
+        _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, CaseGeometry.TableMatSize.X, CaseGeometry.TableMatSize.Y);
+        var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
         shadow.Texture = _glow;
         shadow.Color = new Color(70, 40, 90, 90);
@@ -140,9 +140,9 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildCase()
     {
         var panel = _kit.Node("PhonePanel", null, L.CasePosition.X, L.CasePosition.Y);
-        panel.Transform.LocalScale = new Vector3(L.CaseScale, L.CaseScale, 1f);
+        panel.Transform.LocalScale = new Vector3(CaseGeometry.CaseScale, CaseGeometry.CaseScale, 1f);
         _ui.phonePanel = panel;
-        float w = L.CaseArtSize.X, h = L.CaseArtSize.Y;
+        float w = CaseGeometry.CaseArtSize.X, h = CaseGeometry.CaseArtSize.Y;
 
         _ui.defaultPhone = _kit.Image("DefaultPhone", DecorationArt.CaseBare, panel, 0, 0, w, h);
         _ui.gluedPhone = Layer("GluedPhone", Cover(DecorationArt.CaseGlue), panel);
@@ -153,7 +153,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.paintablePicture = Layer("PaintablePicture", _pictures[0], panel);
         _pictureSurface = Surface("PictureSurface", panel, _ui.paintablePicture, L.PictureBrushRadius);
 
-        float keychainScale = L.KeychainScale / L.CaseScale;
+        float keychainScale = L.KeychainScale / CaseGeometry.CaseScale;
         var keychain = _kit.Image("SelectedKeychain", DecorationArt.Keychain(0), panel,
             L.RingHole.X, L.RingHole.Y - L.KeychainRingAboveCentre * keychainScale, 200f, 360f);
         keychain.Transform.LocalScale = new Vector3(keychainScale, keychainScale, 1f);
@@ -180,7 +180,7 @@ internal sealed partial class DecorationSceneBuilder
         panel.Add<MRS_Manager>(m =>
         {
             m.scaleProps.scaleNow = ScaleNow.yes;
-            m.scaleProps.scaleTo = new Vector3(L.CaseScale * 1.06f, L.CaseScale * 1.06f, 1f);
+            m.scaleProps.scaleTo = new Vector3(CaseGeometry.CaseScale * 1.06f, CaseGeometry.CaseScale * 1.06f, 1f);
             m.scaleProps.scaleTime = 0.45f;
             m.scaleProps.easeType = EaseType.linear;
             m.scaleProps.loopType = LoopType.pingPong;
@@ -199,13 +199,13 @@ internal sealed partial class DecorationSceneBuilder
     {
         var wet = _kit.Node("WetPaint", panel);
         int n = L.DryBands;
-        float sliceH = L.CaseArtSize.Y / n;
+        float sliceH = CaseGeometry.CaseArtSize.Y / n;
         var slices = new Image[n];
         var gloss = new TextureImage[n];
         for (int i = 0; i < n; i++)
         {
-            float y = -L.CaseArtSize.Y / 2f + sliceH * (i + 0.5f);
-            slices[i] = _kit.Image($"WetSlice{i}", null, wet, 0, y, L.CaseArtSize.X, sliceH);
+            float y = -CaseGeometry.CaseArtSize.Y / 2f + sliceH * (i + 0.5f);
+            slices[i] = _kit.Image($"WetSlice{i}", null, wet, 0, y, CaseGeometry.CaseArtSize.X, sliceH);
             slices[i].Object.SetActive(false);
             // A long, thin highlight laid along the case's gloss line.
             var shine = _kit.Node($"WetGloss{i}", wet, 0, y, 300f, sliceH * 0.28f);
@@ -225,7 +225,7 @@ internal sealed partial class DecorationSceneBuilder
 
     private Image Layer(string name, Sprite? sprite, SceneObject parent)
     {
-        var image = _kit.Image(name, null, parent, 0, 0, L.CaseArtSize.X, L.CaseArtSize.Y);
+        var image = _kit.Image(name, null, parent, 0, 0, CaseGeometry.CaseArtSize.X, CaseGeometry.CaseArtSize.Y);
         image.Sprite = sprite;
         image.Object.SetActive(false);
         return image;
@@ -233,12 +233,12 @@ internal sealed partial class DecorationSceneBuilder
 
     private ScratchSurface Surface(string name, SceneObject parent, Image layer, float radius)
     {
-        var obj = _kit.Node(name, parent, 0, 0, L.CaseArtSize.X, L.CaseArtSize.Y);
+        var obj = _kit.Node(name, parent, 0, 0, CaseGeometry.CaseArtSize.X, CaseGeometry.CaseArtSize.Y);
         var surface = obj.Add<ScratchSurface>(s =>
         {
             s.BrushRadius = radius;
             // The mask and its composite at the scale the case is drawn, no finer.
-            s.MaskScale = _context.Art.RasterScale * L.CaseScale;
+            s.MaskScale = _context.Art.RasterScale * CaseGeometry.CaseScale;
         });
         obj.Add<CoverWhileActive>(c =>
         {
@@ -251,7 +251,7 @@ internal sealed partial class DecorationSceneBuilder
 
     private void BuildEffects()
     {
-        var caseSize = L.CaseArtSize * L.CaseScale;
+        var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var task = _kit.Node("TaskParticles", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>();
         task.Sprites = new[] { _kit.Sprite("common/sparkle"), _kit.Sprite("common/heart") };
         task.Colors = new[] { Palette.White, Palette.Lemon, Palette.Pink, Palette.Sky };

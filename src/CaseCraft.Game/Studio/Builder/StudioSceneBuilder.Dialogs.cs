@@ -2,7 +2,7 @@ using CaseCraft.Game.Text;
 using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.UI;
-using C = CaseCraft.Game.Studio.Builder.StudioCaptions;
+using C = CaseCraft.Game.Studio.StudioCaptions;
 
 namespace CaseCraft.Game.Studio.Builder;
 

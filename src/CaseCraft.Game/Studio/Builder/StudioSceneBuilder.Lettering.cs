@@ -2,7 +2,7 @@ using CaseCraft.Game.Kit;
 using CaseCraft.Game.Studio;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
-using C = CaseCraft.Game.Studio.Builder.StudioCaptions;
+using C = CaseCraft.Game.Studio.StudioCaptions;
 using L = CaseCraft.Game.Studio.Builder.StudioLayout;
 
 namespace CaseCraft.Game.Studio.Builder;

@@ -9,7 +9,7 @@ using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.UI;
 using CaseCraft.Game.Text;
-using C = CaseCraft.Game.Studio.Builder.StudioCaptions;
+using C = CaseCraft.Game.Studio.StudioCaptions;
 using L = CaseCraft.Game.Studio.Builder.StudioLayout;
 
 namespace CaseCraft.Game.Studio.Builder;

@@ -1,4 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
 using System.Numerics;
 using CaseCraft.Platform.Rendering;
 

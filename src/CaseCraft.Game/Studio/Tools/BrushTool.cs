@@ -1,5 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
-
 namespace CaseCraft.Game.Studio.Tools;
 
 /// <summary>Plain paint in the chosen colour.</summary>

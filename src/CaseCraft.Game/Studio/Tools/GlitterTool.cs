@@ -1,5 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
-
 namespace CaseCraft.Game.Studio.Tools;
 
 /// <summary>Paint that glitters: flakes in the colour, with a twinkle over them on screen.</summary>

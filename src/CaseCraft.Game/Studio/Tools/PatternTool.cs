@@ -1,5 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
-
 namespace CaseCraft.Game.Studio.Tools;
 
 /// <summary>The chosen pattern brushed on in the chosen colour (FILL CASE covers the whole case with it).</summary>

@@ -1,5 +1,3 @@
-using CaseCraft.Game.Studio.Builder;
-
 namespace CaseCraft.Game.Studio.Tools;
 
 /// <summary>Words: typed in the lettering panel and put on the case, then picked and arranged like stickers.</summary>

@@ -1,5 +1,6 @@
 using CaseCraft.Desktop.Backend;
 using CaseCraft.Platform.Data;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Desktop.Backend;
 
@@ -41,6 +42,30 @@ public class WindowStateFileTests : IDisposable
         File.WriteAllText(WindowStateFile.PathIn(_folder), text);
         Assert.Null(WindowStateFile.Load(_folder));
         Assert.True(_log.Contains(WindowStateFile.FileName));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    [InlineData("a huge file")]
+    public async Task Only_a_small_regular_file_is_read_and_nothing_waits_on_a_pipe(string what)
+    {
+        var path = WindowStateFile.PathIn(_folder);
+        switch (what)
+        {
+            case "a pipe": OddFiles.Fifo(path); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a huge file": File.WriteAllText(path, "{\"Width\": 600, \"Height\": 900, \"X\": 0, \"Y\": 0" + new string(' ', 1 << 20) + "}"); break;
+        }
+        var load = Task.Run(() => WindowStateFile.Load(_folder));
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) != load)
+        {
+            // Let the stuck reader go before failing.
+            OddFiles.Unblock(path);
+            Assert.Fail($"Reading {what} at the window file's name never ended.");
+        }
+        Assert.Null(await load);
+        if (what != "a folder") Assert.True(_log.Contains(WindowStateFile.FileName));
     }
 
     [Theory]

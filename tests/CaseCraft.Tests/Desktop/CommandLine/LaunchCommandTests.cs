@@ -1,3 +1,4 @@
+using CaseCraft.Tests.Harness;
 using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Game;
 using CaseCraft.Platform.Ads;
@@ -114,6 +115,11 @@ public class LaunchCommandTests
         Assert.False(ran);
         foreach (var name in new[] { "--data-dir", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--settings", "--window", "--ads" })
             Assert.Contains(name, output.ToString());
+        // Every scene a run can start in is named, so a player need not guess (the list is the catalogue's own).
+        using var shared = new SharedGameContext();
+        foreach (var scene in SceneCatalog.All(shared.Context))
+            Assert.Contains(scene.Name, output.ToString());
+        Assert.Equal(SceneCatalog.All(shared.Context).Select(s => s.Name).Order(), GameBootstrap.SceneNames.Order());
     }
 
     [Fact]

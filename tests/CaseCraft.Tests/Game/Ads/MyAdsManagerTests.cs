@@ -497,6 +497,25 @@ public sealed class MyAdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_that_pays_by_the_event_is_not_taken_by_a_callback_left_from_an_unpaid_one()
+    {
+        var m = Start();
+        int events = 0, callbacks = 0;
+        m.onRewardedVideoAdCompletedEvent += () => events++;
+        m.ShowRewardedVideos(() => callbacks++);
+        _t.StepSeconds(0.3);
+        _t.Click("AdCloseButton");
+        _t.Click("AdConfirmClose");
+        _t.StepSeconds(2);
+        _t.StepUntil(m.CanShowRewardedNow);
+
+        m.ShowRewardedVideos();
+        _t.WatchToTheEnd();
+
+        Assert.Equal((1, 0), (events, callbacks));
+    }
+
+    [Fact]
     public void A_rewarded_request_in_the_second_after_a_close_shows_nothing_and_does_not_mute()
     {
         var m = Start(m => m.RewardedAdUnitId = "ENTER_REWARD_AD_UNIT_ID_HERE");

@@ -114,11 +114,12 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
     }
 
     [Fact]
-    public void Case_rush_opens_at_the_newest_open_level_whatever_was_decorated_and_the_pause_panel_steps_to_any_open_one()
+    public void Case_rush_opens_at_its_own_newest_open_level_whatever_was_decorated_and_the_pause_panel_chooses_then_loads_any_open_one()
     {
         GameManager.Instance.Initialized = true;
-        SaveData.Instance.LevelsUnlocked = 5;
+        SaveData.Instance.LevelsUnlocked = 8;
         GameManager.Instance.selectedLevel = 7;
+        File.WriteAllText(Path.Combine(_tw.DataDir, CaseRushProgress.FileName), """{ "levelsOpen": 5 }""");
         _tw.Load(Menu);
         _tw.StepSeconds(1.0);
         _tw.Click("CaseRushBtn");
@@ -131,13 +132,52 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
         _tw.StepSeconds(1.0);
         Assert.Equal("5", _tw.LabelText("ChooserNumber"));
         Assert.False(_tw.Get<CaseCraft.Platform.UI.Button>("LaterLevelBtn").Interactable);
+        Assert.False(_tw.Get<CaseCraft.Platform.UI.Button>("ChooserPlayBtn").Interactable);
         var first = Controller;
+        // Each arrow press only chooses; nothing loads until PLAY.
         _tw.Click("EarlierLevelBtn");
+        _tw.Click("EarlierLevelBtn");
+        _tw.Click("LaterLevelBtn");
+        _tw.StepSeconds(1.0);
+        Assert.Same(first, Controller);
+        Assert.False(_tw.World.Scenes.HasPendingLoad);
+        Assert.Equal("4", _tw.LabelText("ChooserNumber"));
+        Assert.True(_tw.Obj("PausePanel").ActiveSelf);
+
+        _tw.Click("ChooserPlayBtn");
         _tw.StepUntilBackground(() => _tw.World.FindObjectOfType<Qiv_GameController>() is { } c && c != first);
         _tw.Step(2);
 
         Assert.Equal("4", _tw.LabelText("LevelNumber"));
-        Assert.Equal(5, SaveData.Instance.LevelsUnlocked);
+        Assert.Equal(8, SaveData.Instance.LevelsUnlocked);
+    }
+
+    [Fact]
+    public void A_new_player_meets_level_1_first_though_the_level_selection_opened_two_and_its_win_opens_level_2()
+    {
+        GameManager.Instance.Initialized = true;
+        _tw.Load(nameof(Scenes.MyLevelSelection));
+        _tw.StepSeconds(1.0);
+        Assert.True(SaveData.Instance.LevelsUnlocked >= 2);
+        _tw.Load(Menu);
+        _tw.StepSeconds(1.0);
+        _tw.Click("CaseRushBtn");
+        StepUntilScene(Play);
+        Assert.Equal("1", _tw.LabelText("LevelNumber"));
+
+        _tw.Click("StartPlayingBtn");
+        _tw.Step(2);
+        for (int i = 0; i < Controller.Level!.totalObjectives; i++) Director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(2.5);
+        _tw.Click("WinMenuBtn");
+        StepUntilScene(Menu);
+        _tw.StepSeconds(1.0);
+        _tw.Click("CaseRushBtn");
+        StepUntilScene(Play);
+
+        Assert.Equal("2", _tw.LabelText("LevelNumber"));
+        var kept = JsonDocument.Parse(_tw.ReadFile(CaseRushProgress.FileName)).RootElement.GetProperty("levelsOpen").GetInt32();
+        Assert.Equal(2, kept);
     }
 
     [Fact]

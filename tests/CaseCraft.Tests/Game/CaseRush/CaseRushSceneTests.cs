@@ -5,6 +5,7 @@ using CaseCraft.Game.CaseRush;
 using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Tests.Harness;
@@ -271,10 +272,12 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.False(_tw.Obj("TargetMarker").ActiveSelf);
     }
 
-    [Fact]
-    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(23)]
+    public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more(int videoSeconds)
     {
-        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w));
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = videoSeconds }.ForMode(AdsMode.always)));
         _tw.Step(5);
         var director = Load(0);
         _tw.Click("StartPlayingBtn");
@@ -301,6 +304,31 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Equal(0f, _tw.World.Time.TimeScale);
         Assert.Equal(1, _tw.World.RewardedShown());
         Assert.False(_tw.Obj("NoVideoPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_double_it_video_closed_before_its_reward_pays_nothing_and_gives_the_button_back_at_once()
+    {
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = 23 }.ForMode(AdsMode.always)));
+        _tw.Step(5);
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.StepSeconds(1.2);
+        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(1.0);
+        _tw.DismissAds();
+        _tw.StepSeconds(1.5);
+
+        _tw.Click("DoubleRewardBtn");
+        _tw.StepSeconds(2);
+        _tw.Click("AdCloseButton");
+        _tw.Click("AdConfirmClose");
+        _tw.StepSeconds(1);
+
+        Assert.True(_tw.Obj("DoubleRewardBtn").ActiveSelf);
+        Assert.Equal(75, SaveData.Instance.Coins);
+        Assert.Equal(0f, _tw.World.Time.TimeScale);
     }
 
     private void WinTheFirstLevelAndAskToDoubleIt()

@@ -180,6 +180,21 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(372, Save.Coins);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void A_doubled_reward_of_ten_thousand_or_more_reads_in_plain_digits_in_every_language(string code)
+    {
+        CaseCraft.Game.Text.Texts.Use(CaseCraft.Game.Text.Languages.Match(code)!);
+        Build(Untimed(win: 6000));
+        _game.LevelComplete();
+
+        _game.DoubleYourReward();
+
+        Assert.Equal("12000", _ui.levelCompleteCoins!.Text);
+    }
+
     [Fact]
     public void Kills_and_objectives_count_only_where_the_level_includes_them()
     {

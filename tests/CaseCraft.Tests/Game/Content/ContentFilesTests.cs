@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
@@ -53,10 +54,10 @@ public sealed class ContentFilesTests : IDisposable
     public void Every_price_list_matches_its_catalogue()
     {
         var content = GameContent.Current;
-        Assert.Equal(content.Catalogue.Paints.Count, DecorationLayout.Paints.Length);
-        Assert.Equal(content.Catalogue.Pictures.Count, DecorationLayout.Pictures.Length);
-        Assert.Equal(content.Catalogue.Keychains.Count, DecorationLayout.Keychains.Length);
-        var all = content.Catalogue.Paints.Concat(content.Catalogue.Pictures).Concat(content.Catalogue.Keychains).Zip(content.Paints.Concat(content.Pictures).Concat(content.Keychains));
+        Assert.Equal(content.ItemCatalogue.Paints.Count, DecorationLayout.Paints.Length);
+        Assert.Equal(content.ItemCatalogue.Pictures.Count, DecorationLayout.Pictures.Length);
+        Assert.Equal(content.ItemCatalogue.Keychains.Count, DecorationLayout.Keychains.Length);
+        var all = content.ItemCatalogue.Paints.Concat(content.ItemCatalogue.Pictures).Concat(content.ItemCatalogue.Keychains).Zip(content.Paints.Concat(content.Pictures).Concat(content.Keychains));
         Assert.All(all, pair => Assert.Equal(pair.First.Unlock == ContentFiles.Coins ? pair.First.Price : 0, pair.Second.Coins));
         // The level cards print what a copied case pays.
         Assert.Equal(content.Economy.CopyCaseRewardPerLevel * 3, CaseCraft.Game.LevelSelection.LevelSelectionScene.Reward(3));

@@ -1,5 +1,5 @@
 using CaseCraft.Game.Art;
-using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Decoration;
 
 namespace CaseCraft.Tests.Game.Decoration;
 

@@ -52,6 +52,23 @@ public sealed class CopyModeTests : IDisposable
             Assert.Same(_context.Art.Get(DecorationArt.KeychainIcon(Manager.previewKeycahinIndex)), _t.Get<Image>("FailPart2Icon").Sprite);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void A_reward_of_ten_thousand_or_more_reads_in_plain_digits_in_every_language(string code)
+    {
+        CaseCraft.Game.Text.Texts.Use(CaseCraft.Game.Text.Languages.Match(code)!);
+        GameManager.Instance.selectedLevel = 59;
+        Choose(paint: true, picture: true, keychain: true);
+        for (int i = 0; i < DecorationLayout.Steps; i++) Manager.TaskDone();
+        _t.Step();
+
+        Assert.True(Manager.coinsToAdd >= 10000);
+        string expected = CaseCraft.Game.Text.Texts.Get("deco.you_won").Replace("{0}", Manager.coinsToAdd.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, _t.LabelText("RewardCoins"));
+    }
+
     [Fact]
     public void A_step_confirmed_unlike_the_card_earns_no_star()
     {

@@ -65,7 +65,7 @@ public class DecorationSceneTests : IDisposable
         var sway = phone.Get<CaseCraft.Game.Motion.MRS_Manager>()!;
         float scale = MathF.Max(sway.scaleProps.scaleTo.X, phone.Transform.LocalScale.X);
         float tilt = MathF.Abs(sway.rotationProps.rotationAngle.Z) * MathF.PI / 180f;
-        var half = DecorationLayout.CaseArtSize * scale / 2f;
+        var half = CaseGeometry.CaseArtSize * scale / 2f;
         float caseBottom = phone.Transform.Position.Y - (half.Y * MathF.Cos(tilt) + half.X * MathF.Sin(tilt));
         float caseHalfWidth = half.X * MathF.Cos(tilt) + half.Y * MathF.Sin(tilt);
 

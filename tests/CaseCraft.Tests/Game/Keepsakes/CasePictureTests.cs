@@ -2,7 +2,6 @@ using System.Numerics;
 using CaseCraft.Game;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Keepsakes;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Tests.Harness;
@@ -56,8 +55,8 @@ public class CasePictureTests
 
         // The case's own commands are in case units: the case art at one pixel per unit.
         var bare = commands.Single(c => c.Owner == "DefaultPhone");
-        Assert.Equal(DecorationLayout.CaseArtSize.X, bare.Size.X, 1f);
-        Assert.Equal(DecorationLayout.CaseArtSize.Y, bare.Size.Y, 1f);
+        Assert.Equal(CaseGeometry.CaseArtSize.X, bare.Size.X, 1f);
+        Assert.Equal(CaseGeometry.CaseArtSize.Y, bare.Size.Y, 1f);
         Assert.Contains(commands, c => c.Owner == "PaintablePicture");
 
         // Against the backdrop alone: the case covers its rectangle (bar the art's margin and rounded corners) and nothing else changes.

@@ -335,6 +335,20 @@ public sealed class PlayerSelectionTests : IDisposable
         Assert.True(Shown("Model2"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ru")]
+    public void A_designer_s_price_in_the_buy_popup_reads_in_plain_digits_in_every_language(string code)
+    {
+        CaseCraft.Game.Text.Texts.Use(CaseCraft.Game.Text.Languages.Match(code)!);
+        Build(new[] { Character("A"), Character("B", locked: true, type: Unlock.withCoins, coins: 25000) });
+        _sel.RightSeletionBtn();
+        _sel.BuyBtn();
+
+        Assert.Equal("25000", _tw.LabelText("RequiredCoins"));
+    }
+
     [Fact]
     public void Buying_with_exactly_enough_coins_leaves_zero_shown_plainly_and_unlocks_in_the_file()
     {

@@ -267,7 +267,7 @@ public sealed class CrossPromotionManagerTests : IDisposable
 
         StartManager();
         WaitUntil(() => GamesInfo.Instance.gamesData.Count == 2 && GamesInfo.Instance.gamesData[0].appIcon is not null);
-        CatalogueReader.Merge(PromoFixtures.Games("only"), GamesInfo.Instance);
+        PromoCatalogueReader.Merge(PromoFixtures.Games("only"), GamesInfo.Instance);
         gate.SetResult();
         WaitUntilIdle();
 

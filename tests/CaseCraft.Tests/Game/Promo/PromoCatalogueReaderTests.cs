@@ -4,11 +4,11 @@ using CaseCraft.Platform.Rendering;
 
 namespace CaseCraft.Tests.Game.Promo;
 
-public sealed class CatalogueReaderTests : IDisposable
+public sealed class PromoCatalogueReaderTests : IDisposable
 {
     private readonly LogCapture _logs = Log.Capture();
 
-    public CatalogueReaderTests() => Log.WriteToStderr = false;
+    public PromoCatalogueReaderTests() => Log.WriteToStderr = false;
 
     public void Dispose() => _logs.Dispose();
 
@@ -25,7 +25,7 @@ public sealed class CatalogueReaderTests : IDisposable
     {
         var info = Filled();
 
-        Assert.True(CatalogueReader.Merge("""
+        Assert.True(PromoCatalogueReader.Merge("""
             { "adsData": { "setAdIds": true, "AdmobBannerId": "b" }, "gamesData": [ { "appName": "n", "extra": 5 }, {} ], "other": [ {}, null ] }
             """, info));
 
@@ -47,7 +47,7 @@ public sealed class CatalogueReaderTests : IDisposable
         var info = new GamesInfo();
         var defaults = new AdsData();
 
-        Assert.True(CatalogueReader.Merge(PromoFixtures.Games("a"), info));
+        Assert.True(PromoCatalogueReader.Merge(PromoFixtures.Games("a"), info));
 
         var ads = info.adsData;
         Assert.Equal(
@@ -60,7 +60,7 @@ public sealed class CatalogueReaderTests : IDisposable
     {
         var info = new GamesInfo();
 
-        CatalogueReader.Merge("""{ "AdsData": { "quitGame": true }, "adsData": { "QuitGame": true } }""", info);
+        PromoCatalogueReader.Merge("""{ "AdsData": { "quitGame": true }, "adsData": { "QuitGame": true } }""", info);
 
         Assert.False(info.adsData.quitGame);
     }
@@ -85,7 +85,7 @@ public sealed class CatalogueReaderTests : IDisposable
         var info = Filled();
         var before = (info.gamesData[0], info.gamesData.Count, info.adsData.quitGame, info.adsData.AdmobNativeId);
 
-        Assert.False(CatalogueReader.Merge(text, info));
+        Assert.False(PromoCatalogueReader.Merge(text, info));
 
         Assert.Equal(before, (info.gamesData[0], info.gamesData.Count, info.adsData.quitGame, info.adsData.AdmobNativeId));
         // Only this reader's lines: a background task of an earlier test may still log into the shared capture.
@@ -104,7 +104,7 @@ public sealed class CatalogueReaderTests : IDisposable
         string ads = string.Join(", ", new[] { ("AdmobBannerId", "\"b\""), ("setAdIds", "true"), ("AdmobNativeId", "\"n\"") }
             .Select(f => $"\"{f.Item1}\": {(f.Item1 == nullField ? "null" : f.Item2)}"));
 
-        Assert.True(CatalogueReader.Merge($$"""{ "adsData": { "quitGame": true, {{ads}} }, "gamesData": [ { "appName": "new" } ] }""", info));
+        Assert.True(PromoCatalogueReader.Merge($$"""{ "adsData": { "quitGame": true, {{ads}} }, "gamesData": [ { "appName": "new" } ] }""", info));
 
         Assert.True(info.adsData.quitGame);
         Assert.Equal("new", Assert.Single(info.gamesData).appName);
@@ -120,7 +120,7 @@ public sealed class CatalogueReaderTests : IDisposable
         var info = Filled();
         string deep = "{ \"extra\": " + new string('[', 5000) + new string(']', 5000) + ", \"adsData\": { \"quitGame\": true } }";
 
-        Assert.False(CatalogueReader.Merge(deep, info));
+        Assert.False(PromoCatalogueReader.Merge(deep, info));
 
         Assert.False(info.adsData.quitGame);
         Assert.Single(_logs.Messages, m => m.StartsWith("The game catalogue could not be read", StringComparison.Ordinal));
@@ -131,7 +131,7 @@ public sealed class CatalogueReaderTests : IDisposable
     {
         var info = new GamesInfo();
 
-        CatalogueReader.Merge("""{ "gamesData": [ { "appName": "<b>{0}</b> %s \u0000 ../x", "appLink": "javascript:alert(1)" } ] }""", info);
+        PromoCatalogueReader.Merge("""{ "gamesData": [ { "appName": "<b>{0}</b> %s \u0000 ../x", "appLink": "javascript:alert(1)" } ] }""", info);
 
         Assert.Equal("<b>{0}</b> %s \0 ../x", info.gamesData[0].appName);
         Assert.Equal("javascript:alert(1)", info.gamesData[0].appLink);

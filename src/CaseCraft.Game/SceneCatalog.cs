@@ -1,12 +1,12 @@
 using CaseCraft.Platform.Scenes;
 using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Studio.Builder;
 using CaseCraft.Game.LevelSelection;
 using CaseCraft.Game.MainMenu;
 using CaseCraft.Game.PlayerSelection;
 using CaseCraft.Game.Splash;
-using CaseCraft.Game.Studio.Builder;
 
-namespace CaseCraft.Game.Kit;
+namespace CaseCraft.Game;
 
 /// <summary>Every shipped scene's builder. Each scene's owner adds its line here.</summary>
 public static class SceneCatalog

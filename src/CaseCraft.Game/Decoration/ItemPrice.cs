@@ -1,4 +1,4 @@
-namespace CaseCraft.Game.Decoration.Builder;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>How an item of the shipped catalogue starts out: free, at a coin price, or behind a video.</summary>
 public readonly record struct ItemPrice(bool Locked, bool VideoUnlock, int Coins)

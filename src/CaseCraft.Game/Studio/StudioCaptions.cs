@@ -1,6 +1,6 @@
 using CaseCraft.Game.Text;
 
-namespace CaseCraft.Game.Studio.Builder;
+namespace CaseCraft.Game.Studio;
 
 /// <summary>Every text the studio shows, in one place: keys of the string table (assets/data/strings.en.json).</summary>
 public static class StudioCaptions

@@ -1,6 +1,6 @@
 using CaseCraft.Game.Content;
 
-namespace CaseCraft.Game.Decoration.Builder;
+namespace CaseCraft.Game.Decoration;
 
 /// <summary>The decoration scene's picture keys, built from their item numbers.</summary>
 public static class DecorationArt

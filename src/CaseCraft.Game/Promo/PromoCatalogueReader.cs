@@ -10,7 +10,7 @@ namespace CaseCraft.Game.Promo;
 /// The reading itself can run off the main thread (<see cref="Read"/> into a copy, then <see cref="Apply"/>),
 /// since a catalogue near its size limit takes milliseconds to read.
 /// </summary>
-public static class CatalogueReader
+public static class PromoCatalogueReader
 {
     private static readonly JsonRecords Records = new(PromoJsonContext.Default);
 
