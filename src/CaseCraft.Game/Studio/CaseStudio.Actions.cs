@@ -70,11 +70,20 @@ public sealed partial class CaseStudio
         });
     }
 
-    /// <summary>Puts a word on the case: up to 16 Latin letters, digits and spaces; anything else is left out.</summary>
+    /// <summary>
+    /// Puts a word on the case. A character the lettering cannot draw refuses the word with a toast naming it,
+    /// so the player can mend it in the box; past the length limit the word is cut.
+    /// </summary>
     public StudioElement? AddWord(string text)
     {
-        var clean = new string(text.Where(c => char.IsAsciiLetterOrDigit(c) || c == ' ').Take(StudioLimits.MaxTextLength).ToArray()).Trim();
-        if (clean.Length == 0 || Busy) return null;
+        var tidy = StudioLettering.Tidy(text);
+        if (tidy.Length == 0 || Busy) return null;
+        if (StudioLettering.FirstRefused(tidy) is { } refused)
+        {
+            Notify?.Invoke(Texts.Format(StudioCaptions.LetterRefused, refused));
+            return null;
+        }
+        var clean = StudioLettering.Tidy(string.Concat(tidy.EnumerateRunes().Take(StudioLimits.MaxTextLength)));
         return Place(new StudioElement
         {
             Kind = ElementKind.Text,

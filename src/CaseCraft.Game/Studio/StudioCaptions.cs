@@ -37,6 +37,7 @@ public static class StudioCaptions
     public const string PatternLocked = "studio.pattern_locked";
     public const string NoCase = "studio.no_case";
     public const string ReadOnly = "studio.read_only";
+    public const string LetterRefused = "studio.letter_refused";
 
     public static string UnlockFor(int price) => Texts.Format("studio.unlock_for", price);
 }

@@ -14,9 +14,6 @@ public static partial class StudioFile
 {
     private const string Suffix = ".studio";
 
-    [GeneratedRegex("^[A-Za-z0-9 ]*$", RegexOptions.CultureInvariant)]
-    private static partial Regex Lettering();
-
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$", RegexOptions.CultureInvariant)]
     private static partial Regex HexColour();
 
@@ -145,7 +142,7 @@ public static partial class StudioFile
                 if (!StickerCatalog.Contains(e.Art)) return $"names a sticker '{e.Art}' that the game does not have";
                 return CheckScale(e);
             case ElementKind.Text:
-                if (e.Text.Length is 0 or > StudioLimits.MaxTextLength || !Lettering().IsMatch(e.Text)) return "has lettering that is not 1 to 16 Latin letters and digits";
+                if (!StudioLettering.Accepts(e.Text)) return $"has lettering that is not 1 to {StudioLimits.MaxTextLength} letters, digits and spaces the fonts can draw";
                 if (!StudioFonts.Contains(e.Font)) return $"names a font '{e.Font}' that the game does not have";
                 return CheckScale(e);
             case ElementKind.Stroke:

@@ -16,26 +16,68 @@ public static class TextArt
     public static (byte[] Rgba, int Width, int Height) Render(StudioElement word, int height)
     {
         height = Math.Clamp(height, 8, 2048);
-        using var font = new SKFont(TypefaceOf(word.Font), height * 0.72f);
+        float size = height * 0.72f;
+        using var own = new SKFont(TypefaceOf(word.Font), size);
+        using var fallback = new SKFont(TypefaceOf(FallbackFont), size);
         string text = word.Text.Length == 0 ? " " : word.Text;
+        var runs = Runs(text, own, fallback);
         float outline = word.Outline.Length > 0 ? height * 0.07f : 0f;
-        float advance = font.MeasureText(text);
+        float advance = runs.Sum(r => r.Font.MeasureText(r.Text));
         int width = Math.Clamp((int)MathF.Ceiling(advance + outline * 2f + height * 0.2f), 8, 8192);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            float x = (width - advance) / 2f, baseline = height * 0.74f;
+            float left = (width - advance) / 2f, baseline = height * 0.74f;
             if (outline > 0f)
             {
                 using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline * 2f, StrokeJoin = SKStrokeJoin.Round, Color = Sk(word.Outline) };
-                canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, rim);
+                DrawRuns(canvas, runs, left, baseline, rim);
             }
             using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = Sk(word.Color) };
-            canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, fill);
+            DrawRuns(canvas, runs, left, baseline, fill);
         }
         return (bitmap.Bytes, width, height);
+    }
+
+    /// <summary>The lettering font that draws every character lettering accepts; the others fall back to it per character.</summary>
+    public const string FallbackFont = "round";
+
+    /// <summary>Whether the font draws this character itself (else the fallback draws it).</summary>
+    public static bool Draws(string fontName, System.Text.Rune r)
+    {
+        using var font = new SKFont(TypefaceOf(fontName), 12f);
+        return font.ContainsGlyph(r.Value);
+    }
+
+    private static List<(string Text, SKFont Font)> Runs(string text, SKFont own, SKFont fallback)
+    {
+        var runs = new List<(string Text, SKFont Font)>();
+        var current = new System.Text.StringBuilder();
+        SKFont? font = null;
+        foreach (var r in text.EnumerateRunes())
+        {
+            var next = r.Value == ' ' || own.ContainsGlyph(r.Value) ? own : fallback;
+            if (font is not null && next != font)
+            {
+                runs.Add((current.ToString(), font));
+                current.Clear();
+            }
+            font = next;
+            current.Append(r.ToString());
+        }
+        if (font is not null) runs.Add((current.ToString(), font));
+        return runs;
+    }
+
+    private static void DrawRuns(SKCanvas canvas, List<(string Text, SKFont Font)> runs, float x, float baseline, SKPaint paint)
+    {
+        foreach (var (text, font) in runs)
+        {
+            canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
+            x += font.MeasureText(text);
+        }
     }
 
     private static SKColor Sk(string hex)

@@ -214,19 +214,19 @@ public class StudioSceneTests
     }
 
     [Fact]
-    public void A_typed_word_goes_on_the_case_in_the_chosen_font_keeping_only_latin_letters_and_digits()
+    public void A_typed_word_goes_on_the_case_in_the_chosen_font_as_it_was_typed_accents_included()
     {
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
         t.Click("TextTool");
         t.Click("Font2");
         t.Click("WordEntry");
-        t.Host.Input.Type("Zoë 2026!");
+        t.Host.Input.Type("Zoë 2026");
         t.Step();
         t.Click("AddWordButton");
         var word = Assert.Single(studio.Document.Elements);
         Assert.Equal(ElementKind.Text, word.Kind);
-        Assert.Equal("Zo 2026", word.Text);
+        Assert.Equal("Zoë 2026", word.Text);
         Assert.Equal("script", word.Font);
         Assert.Equal(word.Id, studio.SelectedId);
         Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
