@@ -74,6 +74,23 @@ public class StudioLetteringTests
     }
 
     [Fact]
+    public void Every_letter_lettering_takes_is_drawn_and_at_least_two_styles_draw_cyrillic_in_a_face_of_their_own()
+    {
+        var letters = StudioLettering.Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))
+            .Select(c => new Rune(c)).Where(r => StudioLettering.CanLetter(r) && r.Value != ' ').ToList();
+        foreach (var font in StudioFonts.Names)
+        {
+            var undrawn = letters.Where(r => TextArt.FileDrawing(font, r) is null).Select(r => r.ToString()).ToList();
+            Assert.True(undrawn.Count == 0, $"{font} draws none of: {string.Concat(undrawn)}");
+        }
+        // Not borrowed from the one face that has every letter: a style of its own.
+        var fallback = StudioFonts.FileOf(TextArt.FallbackFont);
+        var ownCyrillic = StudioFonts.Names.Count(font =>
+            "АБВЖМЯабвжмяЁё".EnumerateRunes().All(r => TextArt.FileDrawing(font, r) is { } file && (font == TextArt.FallbackFont || file != fallback)));
+        Assert.True(ownCyrillic >= 2, $"{ownCyrillic} styles draw Cyrillic in a face of their own");
+    }
+
+    [Fact]
     public void The_window_s_text_atlas_holds_every_character_that_can_be_lettered()
     {
         var atlas = CaseCraft.Desktop.Backend.RaylibFont.Codepoints().ToHashSet();
