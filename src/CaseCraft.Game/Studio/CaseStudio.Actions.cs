@@ -84,14 +84,17 @@ public sealed partial class CaseStudio
             return null;
         }
         var clean = StudioLettering.Tidy(string.Concat(tidy.EnumerateRunes().Take(StudioLimits.MaxTextLength)));
+        var spot = FreeSpot();
         return Place(new StudioElement
         {
             Kind = ElementKind.Text,
+            X = spot.X,
+            Y = spot.Y,
             Text = clean,
             Font = Font,
             Color = StudioColor.Hex(Colour),
             Outline = Outline,
-            Scale = 1f,
+            Scale = NewWordScale,
         });
     }
 

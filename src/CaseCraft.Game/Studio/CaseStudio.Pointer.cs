@@ -31,7 +31,7 @@ public sealed partial class CaseStudio
     /// <summary>The tray hands over a sticker that follows the pointer until it is let go.</summary>
     public void BeginPlacing(string artKey)
     {
-        _placing = new StudioElement { Kind = ElementKind.Sticker, Art = artKey, Scale = 0.8f, X = float.NaN };
+        _placing = new StudioElement { Kind = ElementKind.Sticker, Art = artKey, Scale = NewStickerScale, X = float.NaN };
     }
 
     private void FollowPointer()
@@ -47,8 +47,8 @@ public sealed partial class CaseStudio
                 return;
             }
             _placing = null;
-            // Let go on the case: it stays there. A tap in the tray puts it in the middle.
-            var at = float.IsNaN(ghost.X) || !CaseOutline.Contains(ghost.X, ghost.Y) ? Vector2.Zero : new Vector2(ghost.X, ghost.Y);
+            // Let go on the case: it stays there. A tap in the tray puts it in the first free spot from the middle.
+            var at = float.IsNaN(ghost.X) || !CaseOutline.Contains(ghost.X, ghost.Y) ? FreeSpot() : new Vector2(ghost.X, ghost.Y);
             if (float.IsNaN(ghost.X) || CaseOutline.Contains(ghost.X, ghost.Y) || !InCanvas(pointer.Event.World))
             {
                 ghost.X = at.X;
@@ -58,6 +58,34 @@ public sealed partial class CaseStudio
             return;
         }
         if (ActiveTool.Busy) ActiveTool.Follow(p, pointer.Down);
+    }
+
+    /// <summary>Stickers arrive this size; words at <see cref="NewWordScale"/>.</summary>
+    public const float NewStickerScale = 1.1f, NewWordScale = 1.3f;
+
+    /// <summary>Apart by this much, two new things do not cover each other's middles.</summary>
+    private const float SpotSpacing = 150f;
+
+    /// <summary>
+    /// Where a tapped sticker or a new word goes: the middle, or else the nearest spot of a grid round it that no
+    /// sticker or word sits on, so several in a row do not pile up on one spot.
+    /// </summary>
+    public Vector2 FreeSpot()
+    {
+        var taken = Document.Elements.Where(e => e.IsPlaced).Select(e => new Vector2(e.X, e.Y)).ToList();
+        var half = CaseOutline.HalfExtent - new Vector2(SpotSpacing / 2f);
+        Vector2? best = null;
+        for (int ring = 0; ring <= 4 && best is null; ring++)
+        for (int gy = -ring; gy <= ring; gy++)
+        for (int gx = -ring; gx <= ring; gx++)
+        {
+            if (Math.Max(Math.Abs(gx), Math.Abs(gy)) != ring) continue;
+            var spot = new Vector2(gx * SpotSpacing, gy * SpotSpacing);
+            if (MathF.Abs(spot.X) > half.X || MathF.Abs(spot.Y) > half.Y || !CaseOutline.Contains(spot.X, spot.Y)) continue;
+            if (taken.Any(t => Vector2.Distance(t, spot) < SpotSpacing / 2f)) continue;
+            if (best is null || spot.LengthSquared() < best.Value.LengthSquared()) best = spot;
+        }
+        return best ?? Vector2.Zero;
     }
 
     private bool InCanvas(Vector2 world)

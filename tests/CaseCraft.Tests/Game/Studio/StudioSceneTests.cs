@@ -277,4 +277,23 @@ public class StudioSceneTests
         Assert.Equal(before.Length, again.Document.Elements.Count);
         for (int i = 0; i < before.Length; i++) Assert.True(before[i].SameAs(again.Document.Elements[i]));
     }
+
+    [Fact]
+    public void Stickers_tapped_in_a_row_and_new_words_each_land_on_a_spot_of_their_own()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var tile = t.Obj("TrayTile1").Transform.Position;
+        for (int i = 0; i < 4; i++) t.Tap(new Vector2(tile.X, tile.Y));
+        t.Click("TextTool");
+        studio.AddWord("Mia");
+        studio.AddWord("Zoë");
+        var spots = studio.Document.Elements.Select(e => new Vector2(e.X, e.Y)).ToList();
+        Assert.Equal(6, spots.Count);
+        Assert.Equal(Vector2.Zero, spots[0]);
+        for (int a = 0; a < spots.Count; a++)
+        for (int b = a + 1; b < spots.Count; b++)
+            Assert.True(Vector2.Distance(spots[a], spots[b]) >= 75f, $"{spots[a]} and {spots[b]} pile up");
+        Assert.All(spots, p => Assert.True(CaseOutline.Contains(p.X, p.Y), $"{p} is off the case"));
+    }
 }
