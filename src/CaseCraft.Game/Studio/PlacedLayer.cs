@@ -18,6 +18,7 @@ public sealed class PlacedLayer : IDisposable
     private int _jobRevision = -1;
     private StudioElement[] _jobPlaced = Array.Empty<StudioElement>();
     private StudioElement[] _shownPlaced = Array.Empty<StudioElement>();
+    private byte[]? _shownPixels;
 
     public PlacedLayer(int width, int height, float unitsPerPixel, ArtLibrary art)
     {
@@ -73,8 +74,18 @@ public sealed class PlacedLayer : IDisposable
             return;
         }
         Texture.SetPixels(done.Result, premultiplied: true);
+        _shownPixels = done.Result;
         ShownRevision = _jobRevision;
         _shownPlaced = _jobPlaced;
+    }
+
+    /// <summary>What the stickers and words shown make of <paramref name="under"/> at this pixel of the layer.</summary>
+    public Color Over(int px, int py, Color under)
+    {
+        if (_shownPixels is not { } pixels) return under;
+        int i = (Math.Clamp(py, 0, Height - 1) * Width + Math.Clamp(px, 0, Width - 1)) * 4;
+        float keep = 1f - pixels[i + 3] / 255f;
+        return new Color((byte)(pixels[i] + under.R * keep), (byte)(pixels[i + 1] + under.G * keep), (byte)(pixels[i + 2] + under.B * keep));
     }
 
     /// <summary>Premultiplied RGBA of the stickers and words alone, over the picture's area.</summary>

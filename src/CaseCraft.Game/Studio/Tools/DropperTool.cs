@@ -3,7 +3,7 @@ using CaseCraft.Platform.Rendering;
 
 namespace CaseCraft.Game.Studio.Tools;
 
-/// <summary>One tap takes the colour the case shows there (kept picture and paint) and hands back the tool before.</summary>
+/// <summary>One tap takes the colour the case shows there (kept picture, paint, stickers and words) and hands back the tool before.</summary>
 public sealed class DropperTool : IStudioTool
 {
     private readonly CaseStudio _canvas;
@@ -34,7 +34,8 @@ public sealed class DropperTool : IStudioTool
         if (px < 0 || py < 0 || px >= width || py >= height || rgba.Length == 0) return;
         int i = (py * width + px) * 4;
         var under = new Color(rgba[i], rgba[i + 1], rgba[i + 2]);
-        _canvas.SetColour(_canvas.Paint.Over((int)(px / CaseStudio.ScreenUnit), (int)(py / CaseStudio.ScreenUnit), under));
+        int sx = (int)(px / CaseStudio.ScreenUnit), sy = (int)(py / CaseStudio.ScreenUnit);
+        _canvas.SetColour(_canvas.Placed.Over(sx, sy, _canvas.Paint.Over(sx, sy, under)));
     }
 
     public void Follow(Vector2 at, bool down) { }

@@ -296,4 +296,24 @@ public class StudioSceneTests
             Assert.True(Vector2.Distance(spots[a], spots[b]) >= 75f, $"{spots[a]} and {spots[b]} pile up");
         Assert.All(spots, p => Assert.True(CaseOutline.Contains(p.X, p.Y), $"{p} is off the case"));
     }
+
+    [Fact]
+    public void PICK_shows_lit_while_it_waits_and_takes_a_sticker_s_colour_and_the_brush_samples_show_the_chosen_one()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var sticker = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], Scale = 2f })!;
+        t.StepUntilBackground(() => studio.Placed.Shows(studio.Document.Revision));
+        t.Click("BrushTool");
+        Assert.Equal("common/btn_yellow", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        t.Click("DropperButton");
+        Assert.Equal("common/btn_green", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        t.Tap(studio.ToDesign(new Vector2(sticker.X, sticker.Y)));
+        var picked = studio.Colour;
+        var plain = new CaseCraft.Platform.Rendering.Color(StudioFixture.BaseColour[0], StudioFixture.BaseColour[1], StudioFixture.BaseColour[2]);
+        Assert.NotEqual(plain, picked);
+        Assert.Equal("common/btn_yellow", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        Assert.Equal(picked, t.Get<CaseCraft.Platform.UI.Image>("BrushSizeDot1").Color);
+        Assert.Equal(picked.WithAlpha(0.25f), t.Get<CaseCraft.Platform.UI.Image>("OpacityDot1").Color);
+    }
 }
