@@ -19,6 +19,8 @@ internal sealed partial class StudioSceneBuilder
     /// <summary>The size and opacity samples, drawn in the chosen colour at their own opacity.</summary>
     private readonly List<(Image Dot, float Opacity)> _samples = new();
     private Image? _dropper;
+    /// <summary>Each pattern's sample, by the name its unlock goes under.</summary>
+    private readonly Dictionary<string, Texture> _patternSwatches = new(StringComparer.Ordinal);
 
     private void BuildColour()
     {
@@ -92,6 +94,7 @@ internal sealed partial class StudioSceneBuilder
             var tile = _kit.Button($"Pattern{pattern}", "common/tile", _patternOptions, L.OptionX - 40f + i * 86f, L.PatternRowY, 80, 80, () => ChoosePattern(pattern), clickSound: "select");
             var look = _kit.Node($"Pattern{pattern}Look", tile.Object, 0, 0, 58, 58).Add<TextureImage>();
             look.Texture = PatternSwatch(pattern);
+            _patternSwatches[StickerCatalog.UnlockName(pattern)] = look.Texture;
             var locked = _kit.Image($"Pattern{pattern}Lock", "common/icon_lock", tile.Object, 26, 26, 36, 36, preserveAspect: true).Object;
             _patternLocks.Add((locked, pattern));
             Option(tile.Object.Get<Image>()!, () => _studio.Pattern == pattern);

@@ -34,6 +34,7 @@ internal sealed partial class StudioSceneBuilder
     private SceneObject _selectionBar = null!;
     /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
     private bool _readOnly;
+    private FleetingLabel _coinsNote = null!;
 
     public StudioSceneBuilder(World world, GameContext context, StudioSession? session)
     {
@@ -128,6 +129,10 @@ internal sealed partial class StudioSceneBuilder
         });
         var coins = _menus.CoinChip("StudioCoins", _root, 225, y);
         coins.Object.Add<LabelBinding>(b => b.Text = () => CoinBalance.Text(SaveData.Instance.Coins));
+        // What was just bought is said under the coins that paid for it, where a toast would cover them.
+        var note = _kit.Label("StudioCoinsNote", "", _root, 225, y - 86, 300, 50, 32, Palette.Raspberry, shadow: false);
+        _coinsNote = _root.Add<FleetingLabel>(f => f.Label = note);
+        note.Object.SetActive(false);
         var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
         _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, 0, -80, 240);
         _exporter.SaveButton = save;

@@ -149,6 +149,28 @@ public class StudioUnlockTests
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to));
     }
 
+    [Fact]
+    public void The_unlock_question_shows_what_it_sells_and_the_purchase_is_said_beside_the_coins_not_over_them()
+    {
+        var (t, _, _) = StudioFixture.Open(_ => SaveData.Instance.Coins = 1000);
+        using var _t = t;
+        t.Tap(Position(t, "TrayTile2"));
+        Assert.True(t.Obj("UnlockSticker").ActiveInHierarchy);
+        Assert.Equal(Locked, t.Get<CaseCraft.Platform.UI.Image>("UnlockSticker").Sprite!.Name);
+        t.Click("UnlockYesButton");
+        Assert.True(t.Obj("StudioCoinsNote").ActiveInHierarchy);
+        Assert.Equal(CaseCraft.Game.Text.Texts.Get("studio.unlocked"), t.LabelText("StudioCoinsNote"));
+        Assert.True(t.World.Find("NoticeText") is not { ActiveInHierarchy: true }, "a toast covers the coins");
+        t.StepSeconds(3);
+        Assert.False(t.Obj("StudioCoinsNote").ActiveInHierarchy);
+
+        t.Click("PatternTool");
+        t.Click("PatternStars");
+        Assert.False(t.Obj("UnlockSticker").ActiveInHierarchy);
+        Assert.True(t.Obj("UnlockPattern").ActiveInHierarchy);
+        Assert.NotNull(t.Get<CaseCraft.Platform.UI.TextureImage>("UnlockPattern").Texture);
+    }
+
     private static System.Numerics.Vector2 Position(TestWorld t, string name)
     {
         var p = t.Obj(name).Transform.Position;
