@@ -97,7 +97,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     internal RectInt DrawLive(StudioElement stroke, ReadOnlySpan<float> path, int from)
     {
         var changed = _paint.DrawLive(stroke, path, from, _live);
-        ShowLive(changed);
+        ShowLive(changed, erasing: stroke.Brush == BrushKind.Erase);
         return changed;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     }
 
     /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
-    private void ShowLive(RectInt rect)
+    private void ShowLive(RectInt rect, bool erasing)
     {
         if (rect.IsEmpty) return;
         var kept = _paint.Pixels;
@@ -117,8 +117,9 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         for (int y = rect.Y; y < rect.Bottom; y++)
         for (int i = (y * w + rect.X) * 4, end = i + rect.Width * 4; i < end; i += 4)
         {
+            // An eraser's stroke holds only how much it covers: the kept paint shows that much less.
             int keep = 255 - _live[i + 3];
-            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)(_live[i + c] + (kept[i + c] * keep + 127) / 255);
+            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)((erasing ? 0 : _live[i + c]) + (kept[i + c] * keep + 127) / 255);
         }
         _paintTexture.MarkDirty(rect);
     }

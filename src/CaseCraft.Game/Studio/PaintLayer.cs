@@ -151,6 +151,22 @@ public sealed class PaintLayer
             int k = py * Width + px;
             float a = _coverage[k] * _mask[k] / 255f * opacity;
             if (a <= 0f) continue;
+            int i = k * 4;
+            if (e.Brush == BrushKind.Erase)
+            {
+                // Kept paint loses as much as the stroke covers; the stroke alone is its coverage, to take off the kept paint on screen.
+                if (over)
+                {
+                    float left = 1f - a;
+                    for (int c = 0; c < 4; c++) target[i + c] = (byte)(target[i + c] * left + 0.5f);
+                }
+                else
+                {
+                    target[i] = target[i + 1] = target[i + 2] = 0;
+                    target[i + 3] = (byte)(255f * a + 0.5f);
+                }
+                continue;
+            }
             float r = colour.R, g = colour.G, b = colour.B;
             if (e.Brush != BrushKind.Paint)
             {
@@ -159,7 +175,6 @@ public sealed class PaintLayer
                 else GlitterFlakes.Tint(e.Id, x, y, ref r, ref g, ref b, ref a);
                 if (a <= 0f) continue;
             }
-            int i = k * 4;
             if (over)
             {
                 float keep = 1f - a;

@@ -14,6 +14,7 @@ public static class StudioCaptions
     public const string Glitter = "studio.glitter";
     public const string Patterns = "studio.patterns";
     public const string Text = "studio.text";
+    public const string Eraser = "studio.eraser";
     public const string Undo = "studio.undo";
     public const string Redo = "studio.redo";
     public const string SavePicture = "studio.save_picture";

@@ -10,6 +10,7 @@ public static class StudioTool
     public const string Pattern = "Pattern";
     /// <summary>Words: typed in the panel, then arranged like stickers.</summary>
     public const string Text = "Text";
+    public const string Eraser = "Eraser";
     /// <summary>One tap on the case takes its colour, then the tool before it comes back.</summary>
     public const string Dropper = "Dropper";
 }

@@ -161,12 +161,13 @@ internal sealed partial class StudioSceneBuilder
     private void BuildToolStrip()
     {
         var tools = _studio.Tools.Where(t => t.Caption is not null).ToList();
-        var size = L.ToolButton;
+        // As wide as the strip allows, so a new tool only narrows the buttons.
+        var size = L.ToolButton with { X = MathF.Min(L.ToolButton.X, (L.PanelSize.X - 10f * (tools.Count + 1)) / tools.Count) };
         for (int i = 0; i < tools.Count; i++)
         {
             var tool = tools[i].Name;
             var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - (tools.Count - 1) / 2f) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
-                () => ShowTool(tool), tools[i].Caption, fontSize: 34);
+                () => ShowTool(tool), tools[i].Caption, fontSize: MathF.Round(34f * size.X / L.ToolButton.X));
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
         _kit.Image("ToolPanel", "common/panel_small", _root, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
@@ -185,12 +186,12 @@ internal sealed partial class StudioSceneBuilder
         var tool = _studio.Tool == StudioTool.Dropper ? StudioTool.Brush : _studio.Tool;
         foreach (var (kind, panel) in _panels)
         {
-            bool shown = kind == tool || (kind == StudioTool.Brush && tool is StudioTool.Glitter or StudioTool.Pattern or StudioTool.Text);
+            bool shown = kind == tool || (kind == StudioTool.Brush && tool is StudioTool.Glitter or StudioTool.Pattern or StudioTool.Text or StudioTool.Eraser);
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
         _selectionBar.SetActive(_studio.SelectedId is not null);
-        _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter);
+        _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();
         RefreshOptions();

@@ -10,6 +10,7 @@ public static class StudioTools
         new GlitterTool(canvas),
         new PatternTool(canvas),
         new TextTool(canvas),
+        new EraserTool(canvas),
         new DropperTool(canvas),
     };
 }

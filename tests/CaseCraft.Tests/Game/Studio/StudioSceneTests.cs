@@ -316,4 +316,39 @@ public class StudioSceneTests
         Assert.Equal(picked, t.Get<CaseCraft.Platform.UI.Image>("BrushSizeDot1").Color);
         Assert.Equal(picked.WithAlpha(0.25f), t.Get<CaseCraft.Platform.UI.Image>("OpacityDot1").Color);
     }
+
+    [Fact]
+    public void The_eraser_rubs_paint_away_on_screen_and_in_the_picture_in_one_undo_step_and_leaves_stickers()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        studio.FillCase();
+        var sticker = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 0f, Y = 0f })!;
+        t.Click("EraserTool");
+        Assert.Equal(StudioTool.Eraser, studio.Tool);
+        Assert.True(t.Obj("BrushSize1").ActiveInHierarchy, "the eraser has the brush's sizes");
+        t.Click("BrushSize4");
+        int before = studio.Document.UndoCount;
+        var from = studio.ToDesign(new Vector2(-150f, -300f));
+        t.Press(from);
+        var (mx, my) = studio.Paint.ToPixel(0f, -300f);
+        int at = ((int)my * studio.Paint.Width + (int)mx) * 4 + 3;
+        t.DragTo(studio.ToDesign(new Vector2(150f, -300f)), 3);
+        Assert.True(studio.ShownPaint[at] < 10, "the screen shows it rubbed away while the finger is down");
+        t.Release();
+        Assert.Equal(before + 1, studio.Document.UndoCount);
+        Assert.True(studio.Paint.Pixels[at] < 10);
+        Assert.Equal(BrushKind.Erase, studio.Document.Elements[^1].Brush);
+        Assert.NotNull(studio.Document.Find(sticker.Id));
+        var picture = StudioPicture.Render(StudioFixture.PlainPicture(), StudioFixture.Width, StudioFixture.Height, studio.Document.Elements, studio.Art);
+        int pi = ((int)(StudioFixture.Height / 2f + 300f) * StudioFixture.Width + StudioFixture.Width / 2) * 4;
+        Assert.Equal(StudioFixture.BaseColour.Take(3), picture.AsSpan(pi, 3).ToArray());
+
+        studio.Undo();
+        t.Step();
+        Assert.True(studio.ShownPaint[at] > 200, "undo puts the paint back");
+        studio.Redo();
+        t.Step();
+        Assert.True(studio.ShownPaint[at] < 10);
+    }
 }
