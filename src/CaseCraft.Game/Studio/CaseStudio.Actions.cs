@@ -40,6 +40,26 @@ public sealed partial class CaseStudio
         Document.Change(flipped);
     }
 
+    /// <summary>The opacities the selection steps through, from opaque down.</summary>
+    public static readonly float[] PlacedOpacities = { 1f, 0.75f, 0.5f, 0.25f };
+
+    /// <summary>Sets the selected sticker's or word's opacity, one undo step.</summary>
+    public void SetSelectedOpacity(float opacity)
+    {
+        if (Busy || Selected is not { } e) return;
+        var changed = e.Copy();
+        changed.Opacity = Math.Clamp(opacity, 0.1f, 1f);
+        Document.Change(changed);
+    }
+
+    /// <summary>The next opacity down the steps for the selection (round to opaque again after the faintest).</summary>
+    public void StepSelectedOpacity()
+    {
+        if (Selected is not { } e) return;
+        int at = Array.FindIndex(PlacedOpacities, o => MathF.Abs(o - e.Opacity) < 0.01f);
+        SetSelectedOpacity(PlacedOpacities[(at + 1) % PlacedOpacities.Length]);
+    }
+
     public void BringForward()
     {
         if (!Busy && SelectedId is { } id) Document.Reorder(id, 1);

@@ -310,7 +310,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             return;
         }
         var size = StudioGeometry.SizeOf(e, look.Aspect) * ViewScale;
-        list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint, owner, flipX: e.Flip);
+        list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint.WithAlpha(tint.A / 255f * e.Opacity), owner, flipX: e.Flip);
     }
 
     public void SetTool(string name)

@@ -21,6 +21,7 @@ public static class StudioCaptions
     public const string Flip = "studio.flip";
     public const string Copy = "studio.copy";
     public const string Delete = "studio.delete";
+    public const string Opacity = "studio.opacity";
     public const string Forward = "studio.forward";
     public const string Back = "studio.back";
     public const string FillCase = "studio.fill_case";

@@ -148,12 +148,15 @@ internal sealed partial class StudioSceneBuilder
             ("CopyButton", C.Copy, () => _studio.DuplicateSelected()),
             ("ForwardButton", C.Forward, () => _studio.BringForward()),
             ("BackButton", C.Back, () => _studio.SendBack()),
+            ("OpacityButton", C.Opacity, () => _studio.StepSelectedOpacity()),
             ("DeleteButton", C.Delete, () => _studio.DeleteSelected()),
         };
+        size = size with { X = MathF.Min(size.X, (L.PanelSize.X - 14f * (actions.Length + 1)) / actions.Length) };
+        float font = MathF.Round(34f * size.X / L.SelectionButton.X);
         for (int i = 0; i < actions.Length; i++)
         {
             var a = actions[i];
-            _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - 2) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: 34);
+            _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - (actions.Length - 1) / 2f) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: font);
         }
         _selectionBar.SetActive(false);
     }
