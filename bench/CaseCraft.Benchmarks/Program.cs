@@ -12,6 +12,11 @@ public static class Program
                 args.Length > 3 ? Path.GetFullPath(args[3]) : null);
             return;
         }
+        if (args is ["rush-bot", ..])
+        {
+            Environment.ExitCode = RushBot.Run(args.Length > 1 && int.TryParse(args[1], out int runs) ? runs : 5);
+            return;
+        }
         if (args is ["studio-fixture", var folder])
         {
             StudioBenchFixture.Write(Path.GetFullPath(folder));

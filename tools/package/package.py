@@ -319,7 +319,21 @@ def layout_linux(publish_dir, package, pngs):
         (package / name).chmod(0o755)
     exe = package / "game" / EXE
     problems = [] if exe.is_file() and os.access(exe, os.X_OK) else [f"{exe} is missing or not executable"]
-    return problems, "desktop entry, icons " + ", ".join(str(s) for s in XDG_SIZES) + " px"
+    floor = glibc_floor(package / "game")
+    return problems, ("desktop entry, icons " + ", ".join(str(s) for s in XDG_SIZES) + " px"
+                      + (f", needs glibc {floor} or newer" if floor else ""))
+
+
+def glibc_floor(folder):
+    """The newest glibc symbol version the executable and its native libraries ask for (the README states it)."""
+    if shutil.which("objdump") is None:
+        return None
+    versions = set()
+    for f in folder.iterdir():
+        if f.is_file() and (f.name == EXE or re.search(r"\.so(\.\d+)*$", f.name)):
+            out = subprocess.run(["objdump", "-T", str(f)], capture_output=True, text=True).stdout
+            versions.update(tuple(int(n) for n in v.split(".")) for v in re.findall(r"GLIBC_(\d+(?:\.\d+)+)", out))
+    return ".".join(str(n) for n in max(versions)) if versions else None
 
 
 def layout_windows(publish_dir, package, _pngs):

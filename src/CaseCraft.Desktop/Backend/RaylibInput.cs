@@ -6,25 +6,49 @@ namespace CaseCraft.Desktop.Backend;
 
 /// <summary>
 /// Mouse and keyboard as the engine's one pointer: left button is the finger, the position is in design-space
-/// screen pixels (null over the bars). Typed characters and the editing keys pass through; F11 and F12 are
-/// the host's and never reach the game. The library keeps no queue of mouse buttons, only their state once a
-/// frame, so a click pressed and released between two frames cannot be seen here (keys and characters are queued).
-/// The first connected gamepad is read too, and takes the rumble.
+/// screen pixels (null over the bars). Typed characters and the editing keys pass through; F11, Alt+Enter and
+/// F12 are the host's and never reach the game. The library keeps only the mouse button's state once a frame, so
+/// the button's presses and releases come from <see cref="MouseButtonHook"/> through a <see cref="PressQueue"/>:
+/// a click pressed and released between two frames still counts. The first connected gamepad is read too, and
+/// takes the rumble.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private readonly Func<Letterbox> _frame;
+    private readonly PressQueue _presses;
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
     private readonly List<Key> _held = new();
     private bool _everFocused;
+    private bool _fullscreenAsked;
+    private bool _screenshotAsked;
 
-    public RaylibInput(Func<Letterbox> frame) => _frame = frame;
+    public RaylibInput(Func<Letterbox> frame, PressQueue? presses = null)
+    {
+        _frame = frame;
+        _presses = presses ?? new PressQueue();
+    }
+
+    /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = _fullscreenAsked;
+        _fullscreenAsked = false;
+        return asked;
+    }
+
+    /// <summary>Whether F12 was pressed since the last call.</summary>
+    public bool TakeScreenshot()
+    {
+        bool asked = _screenshotAsked;
+        _screenshotAsked = false;
+        return asked;
+    }
 
     public InputState Poll()
     {
         var pointer = _frame().WindowToScreen(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = _presses.Next(Raylib.IsMouseButtonDown(MouseButton.Left));
 
         _typed.Clear();
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
@@ -33,8 +57,20 @@ public sealed class RaylibInput : IInputSource
         _keys.Clear();
         // Presses come from the library's queue: a key let go before the frame read its state (a quick tap)
         // is still in there, where the per-frame state has already forgotten it.
+        // The host's keys come from the same queue, so a tap of F11 or F12 shorter than a frame counts too.
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            switch (HostKeyOf((KeyboardKey)code, Alt()))
+            {
+                case HostKey.Fullscreen:
+                    _fullscreenAsked = true;
+                    continue;
+                case HostKey.Screenshot:
+                    _screenshotAsked = true;
+                    continue;
+            }
             if ((Control() ? MapWithControl((KeyboardKey)code, Shift()) : Map((KeyboardKey)code, Shift())) is Key key && !_keys.Contains(key)) _keys.Add(key);
+        }
         // Held editing keys repeat, as in any text field.
         Repeated(KeyboardKey.Backspace, Key.Backspace);
         Repeated(KeyboardKey.Delete, Key.Delete);
@@ -89,6 +125,14 @@ public sealed class RaylibInput : IInputSource
         if (_pad >= 0) Raylib.SetGamepadVibration(_pad, strength, strength, seconds);
     }
 
+    /// <summary>The engine's button for a pad button the library names by its place on the pad; None for those the game does not read.</summary>
+    public static GamepadButtons PadButtonOf(GamepadButton button)
+    {
+        foreach (var (from, mapped) in PadButtons)
+            if (from == button) return mapped;
+        return GamepadButtons.None;
+    }
+
     private static readonly (GamepadButton Button, GamepadButtons Mapped)[] PadButtons =
     {
         (GamepadButton.LeftFaceUp, GamepadButtons.Up),
@@ -113,6 +157,17 @@ public sealed class RaylibInput : IInputSource
         _everFocused |= focused;
         return _everFocused && !focused;
     }
+
+    /// <summary>What the host does for a key pressed: F11 and Alt+Enter switch fullscreen, F12 takes a screenshot.</summary>
+    public static HostKey HostKeyOf(KeyboardKey key, bool alt) => key switch
+    {
+        KeyboardKey.F11 => HostKey.Fullscreen,
+        KeyboardKey.Enter or KeyboardKey.KpEnter when alt => HostKey.Fullscreen,
+        KeyboardKey.F12 => HostKey.Screenshot,
+        _ => HostKey.None,
+    };
+
+    private static bool Alt() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 

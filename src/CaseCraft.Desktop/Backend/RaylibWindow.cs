@@ -63,7 +63,10 @@ public static class RaylibWindow
             // High-DPI: on a scaled screen the window grows with the scale and draws at the screen's own resolution,
             // so text and art stay sharp instead of being stretched by the desktop.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
+            // The library goes on past a GL context it could not make and dies in native code: its word on that ends the run first.
+            ContextWatch.Begin();
             Raylib.InitWindow(size.Width, size.Height, Title);
+            ContextWatch.End();
             if (!Raylib.IsWindowReady())
             {
                 LeaveCaptureFolder();

@@ -15,30 +15,77 @@ public static partial class Screenshots
             path += ".png";
             Log.Warning($"Screenshots are PNG files; saving as '{path}'.");
         }
+        byte[]? png = CaptureFrame();
+        if (png is null)
+        {
+            Log.Error($"Screenshot '{path}' could not be saved: the frame could not be read back.");
+            return false;
+        }
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Written like every file of ours: whole or not at all, and never through a link planted at the name.
+            AtomicFile.WriteAllBytes(path, png, flushToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot '{path}' could not be saved: {e.Message}");
             return false;
         }
+        Log.Info($"Screenshot saved to {path}");
+        return true;
+    }
+
+    /// <summary>
+    /// F12's picture, beside the log and under the log's own rule: a linked folder is never written through and a
+    /// file in the folder's place is left alone. Returns the path saved, or null with why in <paramref name="refusal"/>
+    /// (a key of the string table and its argument) for the player to be told.
+    /// </summary>
+    public static string? SaveBesideLogs(string logsFolder, out (string Key, string Argument)? refusal)
+    {
+        refusal = null;
+        switch (BoundedFile.KindOf(logsFolder))
+        {
+            case FileKind.SymbolicLink:
+                Log.Error($"Screenshot not saved: the folder {logsFolder} is a symbolic link; nothing is written through it.");
+                refusal = ("screenshot.folder_is_link", logsFolder);
+                return null;
+            case FileKind.Regular or FileKind.Special:
+                Log.Error($"Screenshot not saved: {logsFolder} is a file, not a folder.");
+                refusal = ("screenshot.folder_is_file", logsFolder);
+                return null;
+        }
+        var path = TimestampedPath(logsFolder);
+        if (SaveCurrentFrame(path)) return path;
+        refusal = ("screenshot.not_saved", logsFolder);
+        return null;
+    }
+
+    private static unsafe byte[]? CaptureFrame()
+    {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok;
         try
         {
-            ok = image.Width > 0 && Raylib.ExportImage(image, path);
+            if (image.Width <= 0) return null;
+            int size = 0;
+            fixed (byte* type = ".png\0"u8)
+            {
+                byte* data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+                if (data == null) return null;
+                try
+                {
+                    return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+                }
+                finally
+                {
+                    Raylib.MemFree(data);
+                }
+            }
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        if (ok) Log.Info($"Screenshot saved to {path}");
-        else Log.Error($"Screenshot '{path}' could not be saved.");
-        return ok;
     }
 
     /// <summary>How many F12 screenshots are kept beside the logs; older ones are deleted.</summary>

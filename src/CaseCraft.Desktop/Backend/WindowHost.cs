@@ -3,6 +3,8 @@ using CaseCraft.Desktop.CommandLine;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Game;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Input;
@@ -18,7 +20,7 @@ namespace CaseCraft.Desktop.Backend;
 /// <summary>
 /// The windowed game: opens the window, wires raylib's renderer, input and audio into a world, and runs
 /// frames at 60 per second until the window closes, the game quits or the frame budget is spent.
-/// F11 toggles fullscreen and F12 saves a screenshot next to the logs; the game never sees either key.
+/// F11 (or Alt+Enter) toggles fullscreen and F12 saves a screenshot next to the logs; the game never sees those keys.
 /// </summary>
 public static class WindowHost
 {
@@ -72,6 +74,7 @@ public static class WindowHost
                 : "No display to open the game window on (DISPLAY is not set). Use --headless to run without one.");
         }
 
+        GamepadMappings.Apply(options.DataDir);
         var comforts = new WindowComforts(options);
         comforts.Restore();
         RaylibWindow.Show();
@@ -86,7 +89,10 @@ public static class WindowHost
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
         using var system = new WindowSystemServices();
-        IInputSource input = new RaylibInput(RaylibRenderer.CurrentLetterbox);
+        var presses = new PressQueue();
+        using var clicks = MouseButtonHook.Install(presses);
+        var windowInput = new RaylibInput(RaylibRenderer.CurrentLetterbox, presses);
+        IInputSource input = windowInput;
         if (startup.Input is { } through) input = through(input);
         try
         {
@@ -111,7 +117,7 @@ public static class WindowHost
             world.Scenes.Load(options.Scene);
             try
             {
-                return Loop(options, world, renderer, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts, system);
+                return Loop(options, world, renderer, windowInput, Path.Combine(options.DataDir, "logs"), startup.Icon, comforts, system);
             }
             catch (Exception e)
             {
@@ -143,7 +149,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts,
+    private static int Loop(LaunchOptions options, World world, RaylibRenderer renderer, RaylibInput input, string logsFolder, Task<byte[]?>? icon, WindowComforts comforts,
         WindowSystemServices system)
     {
         var stats = new FrameStats();
@@ -166,14 +172,14 @@ public static class WindowHost
                 if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) RaylibWindow.SetIcon(pixels, GameStartup.IconSize);
                 icon = null;
             }
-            // F11, or the settings panel's switch.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) | system.TakeFullscreenToggle())
+            // F11 or Alt+Enter (read with the last frame's keys), or the settings panel's switch.
+            if (input.TakeFullscreenToggle() | system.TakeFullscreenToggle())
             {
                 comforts.BeforeFullscreenToggle();
                 Raylib.ToggleBorderlessWindowed();
+                Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen on." : "Fullscreen off.");
             }
             comforts.Tick(world);
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             try
             {
@@ -195,9 +201,12 @@ public static class WindowHost
 
             // Known before presenting, so --screenshot also gets the final frame of a run that quits or is closed.
             bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
-            if (capture)
+            // F12 is read with this frame's keys, so the picture is the frame that was on screen when it was pressed.
+            if (input.TakeScreenshot())
             {
-                if (Screenshots.SaveCurrentFrame(Screenshots.TimestampedPath(logsFolder))) Screenshots.PruneTimestamped(logsFolder);
+                if (Screenshots.SaveBesideLogs(logsFolder, out var refusal) is not null) Screenshots.PruneTimestamped(logsFolder);
+                // A window has no console: the player reads why in the game's own notice.
+                else if (refusal is var (key, argument)) SaveNotices.PostNow(Texts.Format(key, argument));
                 if (RaylibWindow.BuiltInCaptureFolder is { } copies) Screenshots.RemoveBuiltInDuplicates(copies);
             }
             if (last && options.Screenshot is { } path && !Screenshots.SaveCurrentFrame(path)) exit = DesktopLauncher.ExitFailure;

@@ -32,6 +32,8 @@ public sealed class WindowSystemServices : ISystemServices, IDisposable
 
     public bool OpenUrl(string url) => UrlOpener.Open(url);
 
+    public bool TakeFailedOpen(out string url) => UrlOpener.TakeFailure(out url);
+
     public bool OpenFolder(string folder) => FolderOpener.Open(folder);
 
     public void Dispose() => _screen.Dispose();

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 
@@ -10,7 +11,7 @@ namespace CaseCraft.Game.Ads;
 /// </summary>
 public sealed class AppOpenOnReturn : Component
 {
-    public const double AwaySeconds = 30;
+    public static double AwaySeconds => GameContent.Current.Tuning.AppOpenAd.AwaySeconds;
 
     public MyAdsManager? Manager { get; set; }
 

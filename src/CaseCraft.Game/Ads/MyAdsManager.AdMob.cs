@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Data;
@@ -12,7 +13,7 @@ public sealed partial class MyAdsManager
     public const string TestKeyword = "casecraft-test-ads";
 
     /// <summary>How long a loaded app-open ad may still be shown.</summary>
-    public const double AppOpenFreshHours = 4.0;
+    public static double AppOpenFreshHours => GameContent.Current.Tuning.AppOpenAd.FreshHours;
 
     private AdRequest CreateAdRequest()
     {

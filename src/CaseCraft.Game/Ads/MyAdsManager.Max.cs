@@ -14,6 +14,41 @@ public sealed partial class MyAdsManager
     /// <summary>Seconds before the next load after the given number of failures in a row: 2, 4, … 64, then 64.</summary>
     public static double BackOffSeconds(int attempt) => Math.Pow(2, Math.Min(6, attempt));
 
+    /// <summary>One format's handlers, registered in the order the client lists its notifications; a format registers those it has.</summary>
+    private static void Register(MaxAdEvents events, Action<string, MaxAdInfo> loaded, Action<string, MaxErrorInfo> loadFailed,
+        Action<string, MaxErrorInfo, MaxAdInfo>? displayFailed = null, Action<string, MaxAdInfo>? displayed = null,
+        Action<string, MaxAdInfo>? clicked = null, Action<string, MaxAdInfo>? hidden = null,
+        Action<string, MaxReward, MaxAdInfo>? reward = null, Action<string, MaxAdInfo>? revenuePaid = null)
+    {
+        events.OnAdLoadedEvent += loaded;
+        events.OnAdLoadFailedEvent += loadFailed;
+        if (displayFailed is not null) events.OnAdDisplayFailedEvent += displayFailed;
+        if (displayed is not null) events.OnAdDisplayedEvent += displayed;
+        if (clicked is not null) events.OnAdClickedEvent += clicked;
+        if (hidden is not null) events.OnAdHiddenEvent += hidden;
+        if (reward is not null) events.OnAdReceivedRewardEvent += reward;
+        if (revenuePaid is not null) events.OnAdRevenuePaidEvent += revenuePaid;
+    }
+
+    private void Loaded(ref int attempt, string format)
+    {
+        DebugLog(format + " loaded");
+        attempt = 0;
+    }
+
+    private void LoadFailed(ref int attempt, string format, MaxErrorInfo error, Action load)
+    {
+        DebugLog(format + " failed to load with error code: " + error.Code);
+        RetryLater(ref attempt, load);
+    }
+
+    /// <summary>Counts one more failure in a row and loads again after its back-off.</summary>
+    private void RetryLater(ref int attempt, Action load)
+    {
+        attempt++;
+        After((float)BackOffSeconds(attempt), load);
+    }
+
     private void OnMaxSdkInitialized(MaxSdkConfiguration configuration)
     {
         Log.Info("MAX SDK Initialized");
@@ -24,12 +59,8 @@ public sealed partial class MyAdsManager
 
     private void InitializeApplovinInterstitial()
     {
-        var events = Max.Interstitial;
-        events.OnAdLoadedEvent += OnInterstitialLoadedEvent;
-        events.OnAdLoadFailedEvent += OnInterstitialFailedEvent;
-        events.OnAdDisplayFailedEvent += InterstitialFailedToDisplayEvent;
-        events.OnAdHiddenEvent += OnInterstitialDismissedEvent;
-        events.OnAdRevenuePaidEvent += OnInterstitialRevenuePaidEvent;
+        Register(Max.Interstitial, OnInterstitialLoadedEvent, OnInterstitialFailedEvent, InterstitialFailedToDisplayEvent,
+            hidden: OnInterstitialDismissedEvent, revenuePaid: OnInterstitialRevenuePaidEvent);
         LoadApplovinInterstitial();
     }
 
@@ -47,8 +78,7 @@ public sealed partial class MyAdsManager
 
     private void OnInterstitialFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
     {
-        interstitialRetryAttempt++;
-        After((float)BackOffSeconds(interstitialRetryAttempt), LoadApplovinInterstitial);
+        RetryLater(ref interstitialRetryAttempt, LoadApplovinInterstitial);
     }
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
@@ -69,15 +99,8 @@ public sealed partial class MyAdsManager
 
     private void InitializeApplovinRewarded()
     {
-        var events = Max.Rewarded;
-        events.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
-        events.OnAdLoadFailedEvent += OnRewardedAdFailedEvent;
-        events.OnAdDisplayFailedEvent += OnRewardedAdFailedToDisplayEvent;
-        events.OnAdDisplayedEvent += OnRewardedAdDisplayedEvent;
-        events.OnAdClickedEvent += OnRewardedAdClickedEvent;
-        events.OnAdHiddenEvent += OnRewardedAdDismissedEvent;
-        events.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
-        events.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
+        Register(Max.Rewarded, OnRewardedAdLoadedEvent, OnRewardedAdFailedEvent, OnRewardedAdFailedToDisplayEvent, OnRewardedAdDisplayedEvent,
+            OnRewardedAdClickedEvent, OnRewardedAdDismissedEvent, OnRewardedAdReceivedRewardEvent, OnRewardedAdRevenuePaidEvent);
         LoadApplovinRewarded();
     }
 
@@ -91,18 +114,10 @@ public sealed partial class MyAdsManager
         Max.ShowRewardedAd(RewardedAdUnitId);
     }
 
-    private void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
-    {
-        DebugLog("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
-    }
+    private void OnRewardedAdLoadedEvent(string adUnitId, MaxAdInfo adInfo) => Loaded(ref rewardedRetryAttempt, "Rewarded ad");
 
-    private void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
-    {
-        DebugLog("Rewarded ad failed to load with error code: " + errorInfo.Code);
-        rewardedRetryAttempt++;
-        After((float)BackOffSeconds(rewardedRetryAttempt), LoadApplovinRewarded);
-    }
+    private void OnRewardedAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo) =>
+        LoadFailed(ref rewardedRetryAttempt, "Rewarded ad", errorInfo, LoadApplovinRewarded);
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
@@ -135,11 +150,7 @@ public sealed partial class MyAdsManager
 
     private void InitializeApplovinBanner()
     {
-        var events = Max.Banner;
-        events.OnAdLoadedEvent += OnBannerAdLoadedEvent;
-        events.OnAdLoadFailedEvent += OnBannerAdFailedEvent;
-        events.OnAdClickedEvent += OnBannerAdClickedEvent;
-        events.OnAdRevenuePaidEvent += OnBannerAdRevenuePaidEvent;
+        Register(Max.Banner, OnBannerAdLoadedEvent, OnBannerAdFailedEvent, clicked: OnBannerAdClickedEvent, revenuePaid: OnBannerAdRevenuePaidEvent);
         Max.CreateBanner(BannerAdUnitId, applovinBannerPosition);
         Max.SetBannerBackgroundColor(BannerAdUnitId, MaxBannerBackground);
     }
@@ -169,15 +180,9 @@ public sealed partial class MyAdsManager
 
     private void InitializeApplovinRewardedInterstitial()
     {
-        var events = Max.RewardedInterstitial;
-        events.OnAdLoadedEvent += OnRewardedInterstitialAdLoadedEvent;
-        events.OnAdLoadFailedEvent += OnRewardedInterstitialAdFailedEvent;
-        events.OnAdDisplayFailedEvent += OnRewardedInterstitialAdFailedToDisplayEvent;
-        events.OnAdDisplayedEvent += OnRewardedInterstitialAdDisplayedEvent;
-        events.OnAdClickedEvent += OnRewardedInterstitialAdClickedEvent;
-        events.OnAdHiddenEvent += OnRewardedInterstitialAdDismissedEvent;
-        events.OnAdReceivedRewardEvent += OnRewardedInterstitialAdReceivedRewardEvent;
-        events.OnAdRevenuePaidEvent += OnRewardedInterstitialAdRevenuePaidEvent;
+        Register(Max.RewardedInterstitial, OnRewardedInterstitialAdLoadedEvent, OnRewardedInterstitialAdFailedEvent,
+            OnRewardedInterstitialAdFailedToDisplayEvent, OnRewardedInterstitialAdDisplayedEvent, OnRewardedInterstitialAdClickedEvent,
+            OnRewardedInterstitialAdDismissedEvent, OnRewardedInterstitialAdReceivedRewardEvent, OnRewardedInterstitialAdRevenuePaidEvent);
         LoadApplovinRewardedInterstitial();
     }
 
@@ -188,18 +193,10 @@ public sealed partial class MyAdsManager
         if (Max.IsRewardedInterstitialAdReady(RewardedInterstitialAdUnitId)) Max.ShowRewardedInterstitialAd(RewardedInterstitialAdUnitId);
     }
 
-    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, MaxAdInfo adInfo)
-    {
-        DebugLog("Rewarded interstitial ad loaded");
-        rewardedInterstitialRetryAttempt = 0;
-    }
+    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, MaxAdInfo adInfo) => Loaded(ref rewardedInterstitialRetryAttempt, "Rewarded interstitial ad");
 
-    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo)
-    {
-        DebugLog("Rewarded interstitial ad failed to load with error code: " + errorInfo.Code);
-        rewardedInterstitialRetryAttempt++;
-        After((float)BackOffSeconds(rewardedInterstitialRetryAttempt), LoadApplovinRewardedInterstitial);
-    }
+    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, MaxErrorInfo errorInfo) =>
+        LoadFailed(ref rewardedInterstitialRetryAttempt, "Rewarded interstitial ad", errorInfo, LoadApplovinRewardedInterstitial);
 
     private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo)
     {
@@ -224,11 +221,7 @@ public sealed partial class MyAdsManager
 
     private void InitializeMRecAds()
     {
-        var events = Max.MRec;
-        events.OnAdLoadedEvent += OnMRecAdLoadedEvent;
-        events.OnAdLoadFailedEvent += OnMRecAdFailedEvent;
-        events.OnAdClickedEvent += OnMRecAdClickedEvent;
-        events.OnAdRevenuePaidEvent += OnMRecAdRevenuePaidEvent;
+        Register(Max.MRec, OnMRecAdLoadedEvent, OnMRecAdFailedEvent, clicked: OnMRecAdClickedEvent, revenuePaid: OnMRecAdRevenuePaidEvent);
         Max.CreateMRec(MRecAdUnitId, MaxBannerPosition.BottomCenter);
     }
 

@@ -48,8 +48,18 @@ public sealed class CaseRushDirector : Component
     /// <summary>The tip on zapping, shown only on levels with robots.</summary>
     public SceneObject? zapHint;
 
+    /// <summary>
+    /// No robot comes out of a hatch nearer the player than this (centre to centre): over twice the distance at
+    /// which one catches, so a player picking up a gem beside a hatch is never met by a robot there.
+    /// </summary>
+    public float robotSpawnReach = 230f;
+
     private int _robotsAlive;
     private float _respawnIn;
+    // Robots and kittens the level still has to bring out: each waits for a hatch it fits on.
+    private int _robotsOwed;
+    private int _kittensOwed;
+    private int _kittensOut;
     private bool _won;
     private bool _labelled;
     private bool _counting;
@@ -149,8 +159,69 @@ public sealed class CaseRushDirector : Component
         spawner!.vehiclePrefabs = script.cars;
         spawner.spawnPoint = script.hatches;
         spawner.copiesParent = script.actors;
-        spawner.Spawn(script.robots, script.vehicles, script.animals);
+        spawner.Spawn(0, script.vehicles, 0);
+        _robotsOwed = script.robots;
+        _kittensOwed = script.animals;
+        BringOutOwed();
     }
+
+    private void BringOutOwed()
+    {
+        while (_robotsOwed > 0 && TrySpawnAtFreeHatch(robot: true)) _robotsOwed--;
+        while (_kittensOwed > 0 && TrySpawnAtFreeHatch(robot: false)) _kittensOwed--;
+    }
+
+    // Robots and kittens share the hatches' turn; a hatch is skipped while something stands on it, and for a
+    // robot while the player is within reach of it. Nothing comes out when no hatch will do; it tries again next frame.
+    private bool TrySpawnAtFreeHatch(bool robot)
+    {
+        var templates = robot ? spawner!.robotPrefabs : spawner!.animalPrefabs;
+        var hatches = spawner.spawnPoint;
+        if (templates is not { Count: > 0 } || hatches is not { Count: > 0 }) return false;
+        var template = robot ? templates[0] : templates[_kittensOut % templates.Count];
+        if (!template.Present()) return false;
+        float radius = RadiusOf(template!);
+        for (int turn = 0; turn < hatches.Count; turn++)
+        {
+            int index = (spawner.spawnPointIndex + turn) % hatches.Count;
+            if (!hatches[index].Present()) continue;
+            var at = Flat(hatches[index]!);
+            if (!Fits(at, radius, robot)) continue;
+            spawner.spawnPointIndex = index;
+            if (robot) spawner.Spawn(1, 0, 0);
+            else
+            {
+                // The spawner starts every call at its first template: the kitten due comes first.
+                var all = spawner.animalPrefabs!;
+                spawner.animalPrefabs = new List<SceneObject?> { template };
+                spawner.Spawn(0, 0, 1);
+                spawner.animalPrefabs = all;
+                _kittensOut++;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private bool Fits(Vector2 at, float radius, bool robot)
+    {
+        if (Player is { } player)
+        {
+            float clear = robot ? robotSpawnReach : radius + RadiusOf(player);
+            if (Vector2.Distance(at, Flat(player)) < clear) return false;
+        }
+        if (Script?.actors is not { } actors) return true;
+        foreach (var actor in actors.Children)
+        {
+            if (actor.IsDestroyed || !actor.ActiveSelf) continue;
+            if (Vector2.Distance(at, Flat(actor)) < radius + RadiusOf(actor)) return false;
+        }
+        return true;
+    }
+
+    private static float RadiusOf(SceneObject o) => o.Get<CaseCraft.Platform.Physics2D.CircleCollider2D>() is { } c ? c.Radius : 0f;
+
+    private static Vector2 Flat(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
     protected override void OnDestroy() => World.Navigation.ArrowsLeftToScene = false;
 
@@ -178,11 +249,12 @@ public sealed class CaseRushDirector : Component
 
     private void RespawnRobots()
     {
-        if (Script is not { robotRespawn: > 0f } script || _robotsAlive >= script.robots || !spawner.Present()) return;
+        if (!spawner.Present()) return;
+        BringOutOwed();
+        if (Script is not { robotRespawn: > 0f } script || _robotsAlive + _robotsOwed >= script.robots) return;
         _respawnIn -= Time.DeltaTime;
         if (_respawnIn > 0f) return;
-        _respawnIn = script.robotRespawn;
-        spawner!.Spawn(1, 0, 0);
+        if (TrySpawnAtFreeHatch(robot: true)) _respawnIn = script.robotRespawn;
     }
 
     internal void RobotArrived() => _robotsAlive++;

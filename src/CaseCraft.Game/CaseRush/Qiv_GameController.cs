@@ -157,7 +157,8 @@ public sealed class Qiv_GameController : Component
     {
         if (Level is not { } level || !EndLevel("lost")) return;
         CalculateRewardAmount();
-        Wallet.Earn(level.loseReward);
+        // Saved at once: the fail panel shows this balance, and closing the game from it must not lose the reward.
+        Wallet.Earn(level.loseReward, save: true);
         level.timeReward = 0;
         level.perKillReward = 0;
         level.perObjectiveReward = 0;
@@ -174,8 +175,8 @@ public sealed class Qiv_GameController : Component
             return false;
         }
         levelEnded = true;
+        // Stopping the countdown is enough; showStats is only for a level whose time ran out.
         countdown?.Stop();
-        GameManager.Instance.showStats = true;
         return true;
     }
 

@@ -82,8 +82,8 @@ public sealed class Robot : Component, ICollisionHandler, IColliderPointerHandle
 
     public void OnCollisionEnter2D(Collider2D other)
     {
-        // Still popping out, it cannot catch anyone yet.
-        if (other.Tag == RushTags.Player && !_zapped && _age >= popTime) director?.Caught(CaseRushDirector.CaughtByRobot);
+        // While it blinks its warning it cannot catch anyone: the player always gets that moment to step away.
+        if (other.Tag == RushTags.Player && !_zapped && _age >= wakeDelay) director?.Caught(CaseRushDirector.CaughtByRobot);
     }
 
     public void OnCollisionStay2D(Collider2D other) => OnCollisionEnter2D(other);

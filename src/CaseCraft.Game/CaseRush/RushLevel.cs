@@ -9,7 +9,6 @@ namespace CaseCraft.Game.CaseRush;
 /// </summary>
 public sealed class RushLevel
 {
-    public string Title = "";
     public int Gems;
     public int Win;
     public int Lose;
@@ -31,7 +30,16 @@ public sealed class RushLevel
     [JsonPropertyName("hatches")]
     public List<string> HatchNames = new();
     public List<RushBlock> Blocks = new();
-    public string Instruction = "";
+
+    /// <summary>Read only to tell a designer that these words belong in the string table; never shown.</summary>
+    [JsonPropertyName("title")]
+    public string? TitleCopy;
+    [JsonPropertyName("instruction")]
+    public string? InstructionCopy;
+
+    /// <summary>The level's place in play order, from 0: its texts' keys follow it.</summary>
+    [JsonIgnore]
+    public int Index;
 
     /// <summary>The hatches' places, filled in from their names when the file is read.</summary>
     [JsonIgnore]
@@ -41,5 +49,11 @@ public sealed class RushLevel
     public bool IsTimed => Seconds > 0;
 
     [JsonIgnore]
-    public bool ShowsInstruction => Instruction.Length > 0;
+    public string Title => CaseRushTexts.TitleOf(Index);
+
+    [JsonIgnore]
+    public string Instruction => CaseRushTexts.InstructionOf(Index);
+
+    [JsonIgnore]
+    public bool ShowsInstruction => CaseRushTexts.HasInstruction(Index);
 }

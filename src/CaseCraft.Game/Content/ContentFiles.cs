@@ -12,7 +12,8 @@ namespace CaseCraft.Game.Content;
 /// <summary>
 /// Reads and checks the data files. A bad file is a build fault that the tests over the shipped files catch; in a
 /// player's hands it must not crash the game, so a bad entry is logged (file and entry named) and left out, and
-/// a file that cannot be read is logged and counts as empty.
+/// a file that cannot be read is logged and counts as empty. The decoration shop, the economy and the tuning have
+/// built-in values under their files instead: a lost or broken one never empties the shop or pays nothing.
 /// </summary>
 public static class ContentFiles
 {
@@ -20,6 +21,7 @@ public static class ContentFiles
     public const string DesignersName = "designers.json";
     public const string EconomyName = "economy.json";
     public const string CaseRushName = "caserush.json";
+    public const string TuningName = "tuning.json";
 
     public const string Free = "free";
     public const string Coins = "coins";
@@ -28,42 +30,60 @@ public static class ContentFiles
     /// <summary>A timed level shorter than this cannot be won by walking the floor.</summary>
     public const int MinSeconds = 20;
 
+    private const string BuiltInStands = "the built-in values stand";
+
     public static readonly string[] BlockColours = { "pink", "blue", "yellow" };
 
     public static GameContent Load(string folder)
     {
-        var catalogue = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue) ?? new ItemCatalogue();
-        foreach (var (list, name) in new[] { (catalogue.Paints, "paints"), (catalogue.Pictures, "pictures"), (catalogue.Keychains, "keychains") })
-            Keep(list, CatalogueName, (item, i) => $"{name}[{i}]", CheckItem);
+        var read = Read(folder, CatalogueName, ContentJsonContext.Default.ItemCatalogue, BuiltInStands);
+        var builtIn = ItemCatalogue.BuiltIn();
+        var catalogue = new ItemCatalogue
+        {
+            Paints = OverBuiltIn(read?.Paints, builtIn.Paints, "paints"),
+            Pictures = OverBuiltIn(read?.Pictures, builtIn.Pictures, "pictures"),
+            Keychains = OverBuiltIn(read?.Keychains, builtIn.Keychains, "keychains"),
+        };
 
         var designers = Read(folder, DesignersName, ContentJsonContext.Default.DesignersFile) ?? new DesignersFile();
         Keep(designers.Designers, DesignersName, (d, i) => $"designers[{i}] \"{d.Name}\"", CheckDesigner);
         if (designers.Designers.Count > 0 && designers.Designers.All(d => d.Locked))
             Report(DesignersName, "designers", "every designer is locked, so nobody can play");
 
-        var economy = Read(folder, EconomyName, ContentJsonContext.Default.Economy) ?? new Economy();
-        if (CheckEconomy(economy) is { } bad) Report(EconomyName, "economy", bad);
+        var economy = Read(folder, EconomyName, ContentJsonContext.Default.Economy, BuiltInStands) ?? new Economy();
+        KeepSoundEconomy(economy);
 
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
-        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}] \"{l.Title}\"", l => CheckLevel(l, rush.Hatches));
+        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}]", l => CheckLevel(l, rush.Hatches));
+        for (int i = 0; i < rush.Levels.Count; i++)
+        {
+            rush.Levels[i].Index = i;
+            if (rush.Levels[i].TitleCopy is not null || rush.Levels[i].InstructionCopy is not null)
+                Report(CaseRushName, $"levels[{i}]", "its title and instruction belong in strings.*.json (rush.level" + (i + 1) + ".title, .instruction)",
+                    "the string table's words show");
+        }
 
-        return new GameContent(catalogue, designers, economy, rush);
+        var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
+        KeepSoundTuning(tuning);
+
+        return new GameContent(catalogue, designers, economy, rush, tuning);
     }
 
-    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type) where T : class
+    /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>
+    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type, string instead = "it counts as empty") where T : class
     {
         var path = Path.Combine(folder, name);
         try
         {
             using var stream = File.OpenRead(path);
             var value = JsonSerializer.Deserialize(stream, type);
-            if (value is null) Report(name, "the file", "it holds null");
+            if (value is null) Report(name, "the file", "it holds null", instead);
             return value;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             // A JSON error names the entry itself (its path, line and position).
-            Report(name, "the file", e.Message);
+            Report(name, "the file", e.Message.TrimEnd('.'), instead);
             return null;
         }
     }
@@ -84,8 +104,36 @@ public static class ContentFiles
         }
     }
 
-    private static void Report(string file, string entry, string problem) =>
-        Log.Error($"Game data assets/data/{file}, {entry}: {problem}; left out.");
+    /// <summary>
+    /// The file's items in place of the built-in ones, index by index: an item's art and its saved lock are found by
+    /// its place, so an entry that cannot be used is replaced (by the built-in item there, or a free one past the
+    /// built-in list), never left out, which would shift every later item onto the wrong pictures.
+    /// </summary>
+    private static List<ItemCatalogueEntry> OverBuiltIn(List<ItemCatalogueEntry>? read, List<ItemCatalogueEntry> builtIn, string name)
+    {
+        int count = Math.Max(read?.Count ?? 0, builtIn.Count);
+        var items = new List<ItemCatalogueEntry>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var fallback = i < builtIn.Count ? builtIn[i] : new ItemCatalogueEntry();
+            if (read is null || i >= read.Count)
+            {
+                items.Add(fallback);
+                continue;
+            }
+            string? problem = read[i] is { } entry ? CheckItem(entry) : "it is null";
+            if (problem is not null)
+            {
+                Report(CatalogueName, $"{name}[{i}]", problem, i < builtIn.Count ? "the built-in item stands" : "it counts as free");
+                items.Add(fallback);
+            }
+            else items.Add(read[i]);
+        }
+        return items;
+    }
+
+    private static void Report(string file, string entry, string problem, string outcome = "left out") =>
+        Log.Error($"Game data assets/data/{file}, {entry}: {problem}; {outcome}.");
 
     private static string? CheckItem(ItemCatalogueEntry item) => item.Unlock switch
     {
@@ -107,18 +155,48 @@ public static class ContentFiles
         return null;
     }
 
-    private static string? CheckEconomy(Economy e)
+    /// <summary>Each amount the file got wrong is named and takes its built-in value; the others stand.</summary>
+    private static void KeepSoundEconomy(Economy e)
     {
-        if (e.VideoReward <= 0) return "videoReward must be above 0";
-        if (e.FreeCaseRewardStep <= 0) return "freeCaseRewardStep must be above 0";
-        if (e.CopyCaseRewardPerLevel <= 0) return "copyCaseRewardPerLevel must be above 0";
-        if (e.NoAdsPrice.Length == 0 || e.AllDesignersPrice.Length == 0) return "a store price is empty";
-        return null;
+        e.VideoReward = Above0(e.VideoReward, "videoReward", Economy.BuiltIn.VideoReward);
+        e.FreeCaseRewardStep = Above0(e.FreeCaseRewardStep, "freeCaseRewardStep", Economy.BuiltIn.FreeCaseRewardStep);
+        e.CopyCaseRewardPerLevel = Above0(e.CopyCaseRewardPerLevel, "copyCaseRewardPerLevel", Economy.BuiltIn.CopyCaseRewardPerLevel);
+        e.NoAdsPrice = Priced(e.NoAdsPrice, "noAdsPrice", Economy.BuiltIn.NoAdsPrice);
+        e.AllDesignersPrice = Priced(e.AllDesignersPrice, "allDesignersPrice", Economy.BuiltIn.AllDesignersPrice);
+    }
+
+    /// <summary>A section that does not check out is named and keeps its built-in values; the others stand.</summary>
+    private static void KeepSoundTuning(Tuning t)
+    {
+        t.CaseRush = SoundSection(t.CaseRush, s => s.Problem(), "caseRush");
+        t.Decoration = SoundSection(t.Decoration, s => s.Problem(), "decoration");
+        t.AppOpenAd = SoundSection(t.AppOpenAd, s => s.Problem(), "appOpenAd");
+        t.KeptCasesLimit = Above0(t.KeptCasesLimit, "keptCasesLimit", new Tuning().KeptCasesLimit, TuningName, "tuning");
+    }
+
+    private static T SoundSection<T>(T? section, Func<T, string?> problemOf, string name) where T : class, new()
+    {
+        if ((section is null ? "it is null" : problemOf(section)) is not { } problem) return section!;
+        Report(TuningName, name, problem, BuiltInStands);
+        return new T();
+    }
+
+    private static int Above0(int value, string key, int builtIn, string file = EconomyName, string entry = "economy")
+    {
+        if (value > 0) return value;
+        Report(file, entry, $"{key} must be above 0 (it is {value})", $"{builtIn} stands");
+        return builtIn;
+    }
+
+    private static string Priced(string? value, string key, string builtIn)
+    {
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        Report(EconomyName, "economy", $"{key} is empty", $"{builtIn} stands");
+        return builtIn;
     }
 
     private static string? CheckLevel(RushLevel level, Dictionary<string, RushPoint> hatches)
     {
-        if (level.Title.Length == 0) return "it has no title";
         if (level.Gems < 1) return "it needs at least one gem";
         if (level.Seconds != 0 && level.Seconds < MinSeconds) return $"{level.Seconds} s is below the {MinSeconds} s a level needs";
         if (!level.IsTimed && level.TimeReward != 0) return "only a timed level pays for time left";

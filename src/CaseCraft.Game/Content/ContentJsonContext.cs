@@ -12,4 +12,5 @@ namespace CaseCraft.Game.Content;
 [JsonSerializable(typeof(DesignersFile))]
 [JsonSerializable(typeof(Economy))]
 [JsonSerializable(typeof(CaseRushFile))]
+[JsonSerializable(typeof(Tuning))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -7,15 +7,17 @@ namespace CaseCraft.Game.Content;
 
 /// <summary>
 /// The game's content as the data files under assets/data write it: the decoration catalogue, the designers,
-/// the economy's numbers and the Case Rush levels. Read once, on first use; code maps it, never copies it.
+/// the economy's numbers, the Case Rush levels and the
+/// tuning. Read once, on first use; code maps it, never copies it.
 /// </summary>
 public sealed class GameContent
 {
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null)
     {
+        Tuning = tuning ?? new Tuning();
         ItemCatalogue = catalogue;
         Designers = designers.Designers.ToArray();
         Economy = economy;
@@ -49,6 +51,7 @@ public sealed class GameContent
     public ItemCatalogue ItemCatalogue { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
+    public Tuning Tuning { get; }
     public RushLevel[] CaseRushLevels { get; }
     public ItemPrice[] Paints { get; }
     public ItemPrice[] Pictures { get; }

@@ -14,6 +14,7 @@ namespace CaseCraft.Game.Keepsakes;
 /// </summary>
 public sealed class CasePicture
 {
+    /// <summary>The size of every case picture: kept cases, their thumbnails' source and the studio's canvas.</summary>
     public const int Width = 1080;
     public const int Height = 1440;
     private const string Backdrop = "common/bg_play";

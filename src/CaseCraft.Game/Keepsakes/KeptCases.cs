@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -13,7 +14,7 @@ namespace CaseCraft.Game.Keepsakes;
 /// </summary>
 public sealed partial class KeptCases
 {
-    public const int Limit = 60;
+    public static int Limit => GameContent.Current.Tuning.KeptCasesLimit;
     public const string FolderName = "cases";
     public const string IndexName = "cases.json";
     public const string ThumbsFolderName = "thumbs";

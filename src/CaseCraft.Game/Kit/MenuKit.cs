@@ -37,6 +37,11 @@ public sealed class MenuKit
         return music;
     }
 
+    /// <summary>A menu screen's music and its common button sounds, made under the screen's controller.</summary>
+    public MenuSounds Sounds(SceneObject controller) => new(Music(controller),
+        Kit.Sound("DefaultSfx", "click", controller), Kit.Sound("NextSfx", "whoosh", controller),
+        Kit.Sound("BackSfx", "back", controller), Kit.Sound("SelectionSfx", "select", controller));
+
     /// <summary>The note shown when a rewarded video was asked for and none is loaded.</summary>
     public SceneObject NoVideoDialog(SceneObject parent)
     {

@@ -79,14 +79,10 @@ public sealed class LevelSelectionScene : PreparedScene
         ui.barFill = menus.LoadingView("LoadingPanel", root, "common/character_3", out var loading);
         ui.loadingPanel = loading;
 
-        var music = menus.Music(controller);
+        var common = menus.Sounds(controller);
         var sounds = new LevelSelection_Sounds
         {
-            bgMusic = music,
-            defaultBtnSFX = kit.Sound("DefaultSfx", "click", controller),
-            nextBtnSFX = kit.Sound("NextSfx", "whoosh", controller),
-            backBtnSFX = kit.Sound("BackSfx", "back", controller),
-            selectionBtnSFX = kit.Sound("SelectionSfx", "select", controller),
+            bgMusic = common.Music, defaultBtnSFX = common.Click, nextBtnSFX = common.Next, backBtnSFX = common.Back, selectionBtnSFX = common.Select,
             buyingBtnSFX = kit.Sound("BuyingSfx", "purchase", controller),
             purchaseSFX = kit.Sound("PurchaseSfx", "purchase", controller),
         };
@@ -101,10 +97,7 @@ public sealed class LevelSelectionScene : PreparedScene
         controller.Add<SoundSwitch>(s =>
         {
             s.Root = root;
-            s.Except = new AudioPlayer[]
-            {
-                music, sounds.defaultBtnSFX, sounds.nextBtnSFX, sounds.backBtnSFX, sounds.selectionBtnSFX, sounds.buyingBtnSFX, sounds.purchaseSFX,
-            };
+            s.Except = common.With(sounds.buyingBtnSFX, sounds.purchaseSFX);
         });
 
         var back = controller.Add<BackKey>();

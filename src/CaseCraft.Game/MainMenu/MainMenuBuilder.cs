@@ -73,6 +73,7 @@ internal sealed partial class MainMenuBuilder
             m.NextScene = Scenes.MyPlayerSelection;
             m.loadTime = MainMenuScene.LoadTime;
             m.Settings = _kit.Context.Settings;
+            m.Notify = text => SaveNoticeBoard.EnsureOpen(_kit.World, _kit.Context).Display?.Show(text);
         });
         _play.ClickSound = _menu.playBtn_SFX;
         _controller.Add<SoundSwitch>(s =>

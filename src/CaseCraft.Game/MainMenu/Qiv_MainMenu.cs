@@ -2,6 +2,7 @@ using System.Reflection;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
@@ -68,6 +69,8 @@ public sealed class Qiv_MainMenu : Component
     protected override void Update()
     {
         if (TimedLoadingBar.Step(World, ref loadNow, loadTime, menu_UI.fillBar, loadScene)) Leave();
+        // A handler that started and then failed (no browser) says so only later.
+        if (World.System.TakeFailedOpen(out _)) Notify?.Invoke(Texts.Get(CannotOpenPage));
     }
 
     public void PlayBtn()
@@ -228,9 +231,16 @@ public sealed class Qiv_MainMenu : Component
         if (!World.Scenes.HasPendingLoad) SetShown(menu_UI.loadingPanel, false);
     }
 
+    /// <summary>Tells the player when RATE or MORE could not open its page (set by the scene; a toast).</summary>
+    public Action<string>? Notify { get; set; }
+
+    public const string CannotOpenPage = "menu.cannot_open";
+
     private void OpenAddress(string url)
     {
-        if (!World.System.OpenUrl(url)) Log.Warning($"Could not open the address '{url}'.");
+        if (World.System.OpenUrl(url)) return;
+        Log.Warning($"Could not open the address '{url}'.");
+        Notify?.Invoke(Texts.Get(CannotOpenPage));
     }
 
     private static void RenewRecord()

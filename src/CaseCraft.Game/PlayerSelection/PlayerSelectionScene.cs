@@ -172,14 +172,10 @@ public sealed class PlayerSelectionScene : PreparedScene
         ui.loadingPanel = loading;
         ui.loadProgressText = kit.Label("LoadProgress", "0%", loading, 0, -450, 400, 80, 52, Palette.InkSoft);
 
-        var music = menus.Music(controller);
+        var common = menus.Sounds(controller);
         var sounds = new PlayerSelection_Sounds
         {
-            bgMusic = music,
-            defaultBtnSFX = kit.Sound("DefaultSfx", "click", controller),
-            nextBtnSFX = kit.Sound("NextSfx", "whoosh", controller),
-            backBtnSFX = kit.Sound("BackSfx", "back", controller),
-            selectionBtnSFX = kit.Sound("SelectionSfx", "select", controller),
+            bgMusic = common.Music, defaultBtnSFX = common.Click, nextBtnSFX = common.Next, backBtnSFX = common.Back, selectionBtnSFX = common.Select,
             purchasingSFX = kit.Sound("PurchasingSfx", "purchase", controller),
         };
         selection = controller.Add<Qiv_PlayerSelection>(s =>
@@ -191,12 +187,12 @@ public sealed class PlayerSelectionScene : PreparedScene
             s.playerProps = characters;
             s.PreviousScene = Scenes.MyMainMenu;
             s.NextScene = Scenes.MyLevelSelection;
-            s.bgMusicReferences = new[] { music.Object };
+            s.bgMusicReferences = new[] { common.Music.Object };
         });
         controller.Add<SoundSwitch>(s =>
         {
             s.Root = root;
-            s.Except = new AudioPlayer[] { music, sounds.defaultBtnSFX, sounds.nextBtnSFX, sounds.backBtnSFX, sounds.selectionBtnSFX, sounds.purchasingSFX };
+            s.Except = common.With(sounds.purchasingSFX);
         });
 
         var back = controller.Add<BackKey>();

@@ -50,7 +50,7 @@ public sealed class BuildSettings
     {
         if (string.IsNullOrEmpty(shipped) || string.IsNullOrEmpty(path) || Path.GetFullPath(path) == Path.GetFullPath(shipped)) return Load(path);
         var under = File.Exists(shipped) ? Read(shipped) : null;
-        var over = Read(path);
+        var over = Read(path, under is null ? BuiltInDefaults : "keeping the shipped settings");
         var merged = under is null ? over : over is null ? under : Overlay(under, over);
         return FromJson(merged, path);
     }
@@ -81,7 +81,10 @@ public sealed class BuildSettings
         return under;
     }
 
-    private static JsonObject? Read(string? path)
+    private const string BuiltInDefaults = "using built-in defaults";
+
+    // What the warning says the game goes on with: a file laid over the shipped one falls back to those, not to the defaults.
+    private static JsonObject? Read(string? path, string fallback = BuiltInDefaults)
     {
         if (string.IsNullOrEmpty(path)) return null;
         try
@@ -93,12 +96,12 @@ public sealed class BuildSettings
         }
         catch (FileNotFoundException)
         {
-            Log.Warning($"Settings file '{path}' not found; using built-in defaults.");
+            Log.Warning($"Settings file '{path}' not found; {fallback}.");
             return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file '{path}' could not be read ({e.Message}); using built-in defaults.");
+            Log.Warning($"Settings file '{path}' could not be read ({e.Message}); {fallback}.");
             return null;
         }
     }

@@ -188,6 +188,9 @@ public static class Qiv_SaveLoad
     /// read (a copy is written from them); null when nothing could be read (a folder, a pipe), and the thing
     /// itself is moved aside instead.
     /// </summary>
+    /// <summary>The word in the name of the copy kept of a save that lacked keys ("SavedGame.incomplete-….json").</summary>
+    public const string IncompleteLabel = "incomplete";
+
     private sealed record Original(string Reason, byte[]? Bytes, bool Salvaged, bool Incomplete = false, bool TellPlayer = true);
 
     // A file that was not read exactly as written is kept under a new name before anything overwrites it,
@@ -247,7 +250,8 @@ public static class Qiv_SaveLoad
         {
             if (original.Bytes is { } bytes)
             {
-                aside = AtomicFile.CopyAside(path, bytes);
+                // A file that only lacks keys is not damaged, and its copy's name does not say it is.
+                aside = AtomicFile.CopyAside(path, bytes, label: original.Incomplete ? IncompleteLabel : AtomicFile.CorruptLabel);
                 return true;
             }
             if (BoundedFile.KindOf(path) == FileKind.Missing) return true;

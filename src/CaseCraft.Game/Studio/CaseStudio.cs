@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
@@ -27,7 +28,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public StudioUnlocks Unlocks = null!;
     /// <summary>The kept picture, straight RGBA.</summary>
     public byte[] BaseRgba = Array.Empty<byte>();
-    public int BaseWidth = 1080, BaseHeight = 1440;
+    public int BaseWidth = CasePicture.Width, BaseHeight = CasePicture.Height;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
     /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>

@@ -104,7 +104,7 @@ public static class AtomicFile
     /// that could not be written whole (a full disk) is deleted again and the error thrown: only a copy on
     /// disk counts.
     /// </summary>
-    public static string CopyAside(string path, ReadOnlySpan<byte> content, DateTime? now = null)
+    public static string CopyAside(string path, ReadOnlySpan<byte> content, DateTime? now = null, string label = CorruptLabel)
     {
         string full = Path.GetFullPath(path);
         byte[] bytes = content.ToArray();
@@ -130,10 +130,13 @@ public static class AtomicFile
                 TryDelete(candidate);
                 throw;
             }
-        }, () => true);
+        }, () => true, label);
     }
 
-    private static string PlaceAside(string full, DateTime? now, Action<string> place, Func<bool> sourceStillThere)
+    /// <summary>The word in the name of a copy kept because the file could not be used.</summary>
+    public const string CorruptLabel = "corrupt";
+
+    private static string PlaceAside(string full, DateTime? now, Action<string> place, Func<bool> sourceStillThere, string label = CorruptLabel)
     {
         string folder = Path.GetDirectoryName(full) ?? ".";
         string stem = Path.GetFileNameWithoutExtension(full);
@@ -142,12 +145,12 @@ public static class AtomicFile
         for (int attempt = 1; attempt <= AsideNameAttempts; attempt++)
         {
             string suffix = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            string candidate = Path.Combine(folder, $"{stem}.corrupt-{stamp}{suffix}{extension}");
+            string candidate = Path.Combine(folder, $"{stem}.{label}-{stamp}{suffix}{extension}");
             if (BoundedFile.KindOf(candidate) != FileKind.Missing) continue;
             try
             {
                 place(candidate);
-                PruneAsideCopies(folder, stem, extension, keep: candidate);
+                PruneAsideCopies(folder, stem + "." + label + "-", extension, keep: candidate);
                 return candidate;
             }
             catch (IOException) when (BoundedFile.KindOf(candidate) != FileKind.Missing && sourceStillThere())
@@ -160,11 +163,10 @@ public static class AtomicFile
 
     // Copies pile up when something keeps breaking the file; the newest few are what anyone would look at.
     // A folder that once stood in the file's place is never deleted: it may hold anything.
-    private static void PruneAsideCopies(string folder, string stem, string extension, string keep)
+    private static void PruneAsideCopies(string folder, string prefix, string extension, string keep)
     {
         try
         {
-            string prefix = stem + ".corrupt-";
             var copies = Directory.EnumerateFileSystemEntries(folder, prefix + "*" + extension)
                 .Select(p => (Path: p, Order: AsideOrder(Path.GetFileName(p), prefix.Length)))
                 .OrderByDescending(c => c.Order.Stamp, StringComparer.Ordinal)

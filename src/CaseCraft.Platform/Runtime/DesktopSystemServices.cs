@@ -9,5 +9,7 @@ public sealed class DesktopSystemServices : ISystemServices
 
     public bool OpenUrl(string url) => UrlOpener.Open(url);
 
+    public bool TakeFailedOpen(out string url) => UrlOpener.TakeFailure(out url);
+
     public bool OpenFolder(string folder) => FolderOpener.Open(folder);
 }

@@ -6,6 +6,16 @@ public interface ISystemServices
     /// <summary>Opens a web or store address with the system's handler; false when refused or failed.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>
+    /// An address <see cref="OpenUrl"/> handed on whose handler then failed (a desktop without a browser): the system
+    /// says so only after the call returned, so the game asks once a frame. False when there is none.
+    /// </summary>
+    bool TakeFailedOpen(out string url)
+    {
+        url = "";
+        return false;
+    }
+
     /// <summary>Shows one of the game's own folders in the file manager; false when refused or failed.</summary>
     bool OpenFolder(string folder);
 

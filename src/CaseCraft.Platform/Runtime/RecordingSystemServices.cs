@@ -32,6 +32,14 @@ public sealed class RecordingSystemServices : ISystemServices
             return false;
         }
         _opened.Add(url);
+        if (HandlerFails) _failed.Enqueue(url);
         return true;
     }
+
+    /// <summary>Stands for a desktop without a browser: every address is handed on, then its handler fails.</summary>
+    public bool HandlerFails { get; set; }
+
+    private readonly Queue<string> _failed = new();
+
+    public bool TakeFailedOpen(out string url) => _failed.TryDequeue(out url!);
 }

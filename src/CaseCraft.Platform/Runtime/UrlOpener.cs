@@ -65,6 +65,11 @@ public static class UrlOpener
         ? $"Refused to open an address of {url.Length} characters ('{url[..80]}...'): addresses longer than {MaxLength} are not opened."
         : $"Refused to open '{url}': only http and https addresses are opened.";
 
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<string> FailedOpens = new();
+
+    /// <summary>An address whose handler exited with an error since the last call, polled from the main thread.</summary>
+    public static bool TakeFailure(out string url) => FailedOpens.TryDequeue(out url!);
+
     public static bool Open(string url)
     {
         if (!IsAllowed(url, out var uri))
@@ -74,9 +79,29 @@ public static class UrlOpener
         }
         try
         {
-            using var process = Process.Start(StartInfoFor(uri!));
+            var process = Process.Start(StartInfoFor(uri!));
+            if (process is null) return false;
             Log.Info($"Opened {uri!.AbsoluteUri}");
-            return process is not null;
+            string address = uri.AbsoluteUri;
+            // The handler (xdg-open, open) reports a failure only by its exit code, after this call has returned.
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                int code;
+                try
+                {
+                    code = process.ExitCode;
+                }
+                catch (InvalidOperationException)
+                {
+                    code = 0;
+                }
+                process.Dispose();
+                if (code == 0) return;
+                Log.Warning($"The system's handler could not open {address} (exit code {code}).");
+                FailedOpens.Enqueue(address);
+            };
+            return true;
         }
         catch (Exception e)
         {

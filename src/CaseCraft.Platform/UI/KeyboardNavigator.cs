@@ -24,6 +24,10 @@ public sealed class KeyboardNavigator
     private readonly List<Component> _candidates = new();
     private readonly FocusRing _ring = new();
     private Component? _focused;
+    // What had the focus before, newest last: when a panel closes its buttons go out of reach, and the focus goes
+    // back to the newest of these still in reach (the button that opened it) instead of starting over.
+    private readonly List<Component> _earlier = new();
+    private const int EarlierKept = 12;
     private SceneObject? _flashing;
     private float _flashLeft;
 
@@ -53,7 +57,7 @@ public sealed class KeyboardNavigator
     /// <summary>Moves the focus by hand (a panel that opens can point it at its main button).</summary>
     public void FocusOn(Component? target)
     {
-        _focused = target;
+        MoveFocus(target);
         RingVisible = target is not null;
     }
 
@@ -62,7 +66,7 @@ public sealed class KeyboardNavigator
         var input = _world.Input;
         Flash(_world.Time.UnscaledDeltaTime);
         if (input.PressedAnywhereThisFrame) RingVisible = false;
-        if (_focused is not null && !IsReachable(_focused)) _focused = null;
+        if (_focused is not null && !IsReachable(_focused)) _focused = BackToEarlier();
 
         if (input.Focus is not null)
         {
@@ -141,6 +145,35 @@ public sealed class KeyboardNavigator
         _flashing = null;
     }
 
+    private void MoveFocus(Component? target)
+    {
+        if (_focused is not null && _focused != target)
+        {
+            _earlier.Remove(_focused);
+            _earlier.Add(_focused);
+            if (_earlier.Count > EarlierKept) _earlier.RemoveAt(0);
+        }
+        _focused = target;
+    }
+
+    // The newest earlier focus still in reach; the one that went out of reach is kept, for when its panel is back.
+    private Component? BackToEarlier()
+    {
+        var gone = _focused!;
+        _earlier.RemoveAll(c => c.IsDestroyed);
+        _earlier.Remove(gone);
+        if (!gone.IsDestroyed) _earlier.Add(gone);
+        if (_earlier.Count > EarlierKept) _earlier.RemoveAt(0);
+        for (int i = _earlier.Count - 1; i >= 0; i--)
+        {
+            var c = _earlier[i];
+            if (c == gone || !IsReachable(c)) continue;
+            _earlier.RemoveAt(i);
+            return c;
+        }
+        return null;
+    }
+
     private void Step(int direction)
     {
         Collect();
@@ -154,7 +187,7 @@ public sealed class KeyboardNavigator
         int next = at < 0
             ? (direction > 0 ? 0 : _candidates.Count - 1)
             : ((at + direction) % _candidates.Count + _candidates.Count) % _candidates.Count;
-        _focused = _candidates[next];
+        MoveFocus(_candidates[next]);
     }
 
     /// <summary>The nearest candidate in a direction, favouring ones straight ahead; none there leaves the focus alone.</summary>
@@ -187,7 +220,7 @@ public sealed class KeyboardNavigator
             }
         }
         // Nothing that way: the focus stays where it is rather than jumping across the screen.
-        if (best is not null) _focused = best;
+        if (best is not null) MoveFocus(best);
     }
 
     private void Collect()

@@ -24,15 +24,6 @@ public static class DesktopProcess
         return Path.Combine(here, "CaseCraft.Desktop.dll");
     }
 
-    /// <summary>xvfb-run for a window test; the test is skipped without it, or fails where CASECRAFT_REQUIRE_WINDOW=1 (CI).</summary>
-    public static string XvfbOrSkip()
-    {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is not null) return xvfb;
-        SkipForWant("xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.", "it");
-        return "";
-    }
-
     /// <summary>Skips a window test whose tools are missing, or fails it where CASECRAFT_REQUIRE_WINDOW=1 (CI) requires <paramref name="them"/>.</summary>
     public static void SkipForWant(string reason, string them)
     {
@@ -47,26 +38,31 @@ public static class DesktopProcess
             .Select(d => Path.Combine(d, program))
             .FirstOrDefault(File.Exists);
 
-    /// <summary>Runs `dotnet CaseCraft.Desktop.dll args`, optionally under another program (xvfb-run).</summary>
-    public static Result Run(IEnumerable<string> args, string[]? wrapper = null, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180)
+    /// <summary>
+    /// Runs `dotnet CaseCraft.Desktop.dll args`, optionally under another program (a script) and on a screen. The run
+    /// leads a process group of its own, and whatever is left of that group when the run ends, or fails, or times
+    /// out, is ended with it: nothing it started outlives the test.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, string[]? wrapper = null, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 180,
+        XvfbScreen? screen = null)
     {
         var exe = ExecutablePath();
-        var info = new ProcessStartInfo(wrapper is { Length: > 0 } ? wrapper[0] : "dotnet")
+        bool grouped = OperatingSystem.IsLinux() && FindOnPath(ProcessGroup.Leader) is not null;
+        var command = new List<string>();
+        if (grouped) command.Add(ProcessGroup.Leader);
+        command.AddRange(wrapper ?? []);
+        command.AddRange(["dotnet", exe, .. args]);
+        var info = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetDirectoryName(exe)!,
         };
-        if (wrapper is { Length: > 0 })
-        {
-            foreach (var w in wrapper.Skip(1)) info.ArgumentList.Add(w);
-            info.ArgumentList.Add("dotnet");
-        }
-        info.ArgumentList.Add(exe);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
         // The game follows the system's language on a first start; the tests read its English captions.
         info.Environment["LC_ALL"] = "C.UTF-8";
+        if (screen is not null) info.Environment["DISPLAY"] = screen.Display;
         environment?.Invoke(info.Environment);
 
         var output = new StringBuilder();
@@ -74,15 +70,24 @@ public static class DesktopProcess
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        bool finished = false;
+        try
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new Xunit.Sdk.XunitException($"The game did not finish within {timeoutSeconds} s. Output:\n{output}");
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            finished = process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
         }
-        process.WaitForExit();
-        lock (output) return new Result(process.ExitCode, output.ToString());
+        finally
+        {
+            // A script's game, or anything a run handed to init, would otherwise hold the output open or live on.
+            if (grouped) ProcessGroup.End(process.Id, TimeSpan.FromSeconds(finished ? 2 : 0));
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        lock (output)
+        {
+            if (!finished) throw new Xunit.Sdk.XunitException($"The game did not finish within {timeoutSeconds} s. Output:\n{output}");
+            return new Result(process.ExitCode, output.ToString());
+        }
     }
 }

@@ -13,12 +13,12 @@ public sealed class DesktopSmokeTests : IDisposable
     [SkippableFact]
     public void In_a_window_it_runs_its_frames_and_saves_a_screenshot_of_the_last_one()
     {
-        var xvfb = DesktopProcess.XvfbOrSkip();
+        using var screen = XvfbScreen.StartOrSkip();
         var png = Path.Combine(_dataDir, "last-frame.png");
 
         var run = DesktopProcess.Run(
             new[] { "--frames", "120", "--screenshot", png, "--data-dir", _dataDir },
-            wrapper: new[] { xvfb, "-a", "-s", "-screen 0 1280x1024x24" });
+            screen: screen);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(png), $"No screenshot. Output:\n{run.Output}");

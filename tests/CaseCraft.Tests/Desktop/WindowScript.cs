@@ -3,11 +3,11 @@ namespace CaseCraft.Tests.Desktop;
 /// <summary>Runs a shell script of xdotool steps against the real game under its own Xvfb screen.</summary>
 public static class WindowScript
 {
-    /// <summary>Skips the test without xvfb-run and xdotool, unless CASECRAFT_REQUIRE_WINDOW=1 makes that a failure.</summary>
+    /// <summary>Skips the test without Xvfb and xdotool, unless CASECRAFT_REQUIRE_WINDOW=1 makes that a failure.</summary>
     public static void RequireTools()
     {
-        if (DesktopProcess.FindOnPath("xvfb-run") is not null && DesktopProcess.FindOnPath("xdotool") is not null) return;
-        DesktopProcess.SkipForWant("xvfb-run and xdotool are needed to play the window (apt-get install xvfb xauth xdotool).", "them");
+        if (DesktopProcess.FindOnPath("Xvfb") is not null && DesktopProcess.FindOnPath("xdotool") is not null) return;
+        DesktopProcess.SkipForWant("Xvfb and xdotool are needed to play the window (apt-get install xvfb xdotool).", "them");
     }
 
     public static string RepositoryRoot()
@@ -24,11 +24,11 @@ public static class WindowScript
     public static void Run(string script, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, int seconds = 150)
     {
         var path = Path.Combine(RepositoryRoot(), "tests", "CaseCraft.Tests", "Desktop", script);
-        var wrapper = new[] { DesktopProcess.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "bash", path };
-        var result = DesktopProcess.Run(arguments, wrapper, env =>
+        using var screen = XvfbScreen.StartOrSkip();
+        var result = DesktopProcess.Run(arguments, ["bash", path], env =>
         {
             foreach (var (key, value) in environment ?? new Dictionary<string, string>()) env[key] = value;
-        }, seconds);
+        }, seconds, screen);
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Output:\n{result.Output}");
     }
 }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Plays the ads in the real window: the main menu's rewarded video (closed early after its question), then the
-# interstitial that greets the designer selection. Run under xvfb-run; F12 saves each screenshot to the logs folder.
+# interstitial that greets the designer selection. Run on an X screen of its own; F12 saves each screenshot to the logs folder.
 # Usage: ads-window.sh dotnet GAME_DLL DATA_DIR [SETTINGS_FILE]
 set -u
 runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log

@@ -2,7 +2,7 @@
 # Finishes a case in the real window (glue, paint, dry, picture, keychain, claim), opens it in the studio through
 # DECORATE MORE on the completion card, then decorates it: a sticker dragged from the tray and turned by its handle,
 # a stroke painted and undone, another kept, a word typed, then F12 (what the screen shows) and SAVE PICTURE.
-# No ads fill, so no interstitial comes between the steps. Run under xvfb-run. Usage: studio-window.sh dotnet GAME_DLL DATA_DIR
+# No ads fill, so no interstitial comes between the steps. Run on an X screen of its own. Usage: studio-window.sh dotnet GAME_DLL DATA_DIR
 set -u
 runner=$1 game=$2 data=$3 log=$3/logs/casecraft.log
 "$runner" "$game" --data-dir "$data" --ads never --scene PhoneManager --window 540x960 &

@@ -13,13 +13,13 @@ namespace CaseCraft.Game.CaseRush.Builder;
 /// </summary>
 internal static class CaseRushLevels
 {
-    public const float PlayerSpeed = 430f;
-    public const float WinDelay = 0.8f;
-    public const float LoseDelay = 1.2f;
-    // The bottom of the floor is left to the controls and, under them, the banner strip.
-    public static readonly Vector2 AreaMin = new(-440f, -520f);
-    public static readonly Vector2 AreaMax = new(440f, 580f);
-    public static readonly Vector2 PlayerStart = new(0f, -420f);
+    private static CaseRushTuning Floor => GameContent.Current.Tuning.CaseRush;
+    public static float PlayerSpeed => Floor.PlayerSpeed;
+    public static float WinDelay => Floor.WinDelay;
+    public static float LoseDelay => Floor.LoseDelay;
+    public static Vector2 AreaMin => CaseRushTuning.At(Floor.AreaMin);
+    public static Vector2 AreaMax => CaseRushTuning.At(Floor.AreaMax);
+    public static Vector2 PlayerStart => CaseRushTuning.At(Floor.PlayerStart);
 
     /// <summary>The levels in play order, as caserush.json writes them.</summary>
     public static RushLevel[] All => GameContent.Current.CaseRushLevels;
@@ -31,17 +31,19 @@ internal static class CaseRushLevels
     public static Vector2[] GemSpots(int levelIndex)
     {
         var level = All[levelIndex];
+        var floor = Floor;
+        var start = PlayerStart;
         var random = new Random(1000 + levelIndex);
         var spots = new List<Vector2>();
-        for (int attempt = 0; spots.Count < level.Gems && attempt < 9000; attempt++)
+        for (int attempt = 0; spots.Count < level.Gems && attempt < 3000 * floor.GemApart.Length; attempt++)
         {
             var p = new Vector2(random.Next(-400, 401), random.Next((int)AreaMin.Y + 50, 541));
             // Well apart if they fit so, closer on a crowded floor.
-            float apart = attempt < 3000 ? 190f : attempt < 6000 ? 140f : 105f;
-            if (Vector2.Distance(p, PlayerStart) < 200f) continue;
-            if (level.Lanes.Any(l => MathF.Abs(p.Y - l.Y) < 105f)) continue;
-            if (level.Blocks.Any(b => Vector2.Distance(p, new Vector2(b.X, b.Y)) < 120f)) continue;
-            if (level.Hatches.Any(h => Vector2.Distance(p, h) < 140f)) continue;
+            float apart = floor.GemApart[Math.Min(attempt / 3000, floor.GemApart.Length - 1)];
+            if (Vector2.Distance(p, start) < floor.GemClearOfStart) continue;
+            if (level.Lanes.Any(l => MathF.Abs(p.Y - l.Y) < floor.GemClearOfRoad)) continue;
+            if (level.Blocks.Any(b => Vector2.Distance(p, new Vector2(b.X, b.Y)) < floor.GemClearOfBlock)) continue;
+            if (level.Hatches.Any(h => Vector2.Distance(p, h) < floor.GemClearOfHatch)) continue;
             if (spots.Any(s => Vector2.Distance(p, s) < apart)) continue;
             spots.Add(p);
         }

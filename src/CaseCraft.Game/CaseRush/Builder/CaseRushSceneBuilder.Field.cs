@@ -177,7 +177,7 @@ internal sealed partial class CaseRushSceneBuilder
             timeReward = level.TimeReward,
             failOnTimeUp = level.IsTimed,
             showInstruction = level.ShowsInstruction,
-            levelInstruction = CaseRushTexts.InstructionOf(index, level),
+            levelInstruction = level.Instruction,
         });
         _scripts.Add(new CaseRushLevel
         {
@@ -230,7 +230,12 @@ internal sealed partial class CaseRushSceneBuilder
             c.IsTrigger = false;
             c.Layer = ActorLayer;
         });
-        actor.Add<Body2D>(b => b.Mass = mass);
+        // Every body keeps to the floor, however hard it is shoved.
+        actor.Add<Body2D>(b =>
+        {
+            b.Mass = mass;
+            b.Area = (CaseRushLevels.AreaMin, CaseRushLevels.AreaMax);
+        });
         return (actor, look);
     }
 
@@ -239,7 +244,6 @@ internal sealed partial class CaseRushSceneBuilder
         string name = $"Designer{index + 1}";
         var (player, look) = SolidActor(name, RushTags.Player, Designer(index + 1, index + 1), _root, 120f, 160f, 18f, 46f, 1f,
             AnimationKind.Bob, 7f, 3.2f);
-        player.Get<Body2D>()!.Area = (CaseRushLevels.AreaMin, CaseRushLevels.AreaMax);
         var picture = look.Get<Image>()!;
         var renderer = player.Add<MeshRenderer>();
         var body = new Material(name + "_Body");

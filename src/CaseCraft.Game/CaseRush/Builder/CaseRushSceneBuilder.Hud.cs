@@ -13,12 +13,14 @@ internal sealed partial class CaseRushSceneBuilder
 {
     public const float HudTopY = 862f;
     public const float HudRowY = 748f;
-    // Clear of the banner strip a bottom banner takes (about the lowest 170 units of the screen).
-    public const float PadY = -655f;
+    // Between the banner strip a bottom banner takes (about the lowest 170 units of the screen) and the lowest the
+    // floor's bodies are drawn (a body at the floor's bottom edge shows about 65 units below it): the pad never
+    // covers a corner of the arena.
+    public const float PadY = -692f;
     public const float PadX = 340f;
-    public const float PadSize = 270f;
-    public const float ArrowOffset = 85f;
-    public const float ArrowSize = 104f;
+    public const float PadSize = 192f;
+    public const float ArrowOffset = 59f;
+    public const float ArrowSize = 74f;
 
     private void BuildHud()
     {
@@ -51,7 +53,7 @@ internal sealed partial class CaseRushSceneBuilder
         Pop(banner, new[] { ribbon }, gameTime: true);
         banner.SetActive(false);
         _director.banner = banner;
-        _director.levelTitles = CaseRushLevels.All.Select((l, i) => CaseRushTexts.TitleOf(i, l)).ToArray();
+        _director.levelTitles = CaseRushLevels.All.Select(l => l.Title).ToArray();
     }
 
     /// <summary>The pad rests on the side of the hand setting; the other bottom corner keeps a zap hint.</summary>

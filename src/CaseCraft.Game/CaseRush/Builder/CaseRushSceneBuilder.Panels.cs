@@ -40,7 +40,7 @@ internal sealed partial class CaseRushSceneBuilder
         _director.instructionTitle = _kit.AlsoShows(_kit.Label("InstructionLevelName", "", card, 0, 185, 420, 90, 50, Palette.Raspberry),
             CaseRushLevels.All.Select((_, i) => CaseRushTexts.Title(i)).ToArray());
         _ui.startInstruction = _kit.AlsoShows(_kit.Label("StartInstruction", "", card, 0, -40, 860, 360, 40, Palette.Ink),
-            CaseRushLevels.All.Select((l, i) => (l, i)).Where(p => p.l.Instruction.Length > 0).Select(p => CaseRushTexts.Instruction(p.i)).ToArray());
+            CaseRushLevels.All.Where(l => l.ShowsInstruction).Select(l => CaseRushTexts.Instruction(l.Index)).ToArray());
         var go = _kit.Button("StartPlayingBtn", "common/btn_green", card, 0, -340, 420, 140, () => _controller.StartPlaying(), "rush.go", fontSize: 72);
         MenuKit.Pulse(go.Object, 0.04f, 1.2f);
         panel.Add<SafeAnswer>().Answer = go;
@@ -88,7 +88,8 @@ internal sealed partial class CaseRushSceneBuilder
         var next = _menus.RoundButton("NextLevelBtn", "green", "common/icon_next", card, 250, -380, () => _controller.NextLevel(), 160);
         _menus.Caption("WinMenuCaption", "common.menu", menu.Object, 0, -100);
         _menus.Caption("WinRetryCaption", "common.retry", retry.Object, 0, -100);
-        _menus.Caption("NextLevelCaption", "common.next", next.Object, 0, -110);
+        // The larger NEXT button's caption sits on the same line as its neighbours'.
+        _menus.Caption("NextLevelCaption", "common.next", next.Object, 0, -100);
         Confetti(card);
         Pop(panel, new[] { trophy, coins, menu.Object, retry.Object, next.Object }, new[] { video.Object });
         _deferredNoVideo.Add(doubler);

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Kit;
@@ -18,7 +19,8 @@ namespace CaseCraft.Game.CaseRush.Builder;
 /// </summary>
 internal sealed partial class CaseRushSceneBuilder
 {
-    public const int DesignerCount = 4;
+    /// <summary>One runner per designer of designers.json, and at least the first, so a lost file still leaves someone to play.</summary>
+    public static int DesignerCount => Math.Max(1, GameContent.Current.Designers.Length);
     public const int OutfitCount = 4;
     public const int FloorOrder = -5000;
     public const int FloorLayer = 31;

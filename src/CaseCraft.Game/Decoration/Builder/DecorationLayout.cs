@@ -99,6 +99,18 @@ public static class DecorationLayout
     public static readonly Vector2 WideButtonSize = new(400f, 142f);
     /// <summary>The reward and completion cards: under the case (which sways up to 6 % larger), so all of it shows.</summary>
     public static readonly Vector2 EndCardSize = new(1000f, 560f);
+
+    /// <summary>The completion card's DECORATE MORE button, beside NEW CASE.</summary>
+    public static readonly Vector2 DecorateMoreSize = new(226f, 112f);
+
+    private const float EndCardPairGap = 14f;
+
+    /// <summary>Where NEW CASE (<paramref name="first"/>) or DECORATE MORE stands so that the two are centred on the card together.</summary>
+    public static float EndCardPairX(float newCaseWidth, bool first)
+    {
+        float left = -(newCaseWidth + EndCardPairGap + DecorateMoreSize.X) / 2f;
+        return first ? left + newCaseWidth / 2f : left + newCaseWidth + EndCardPairGap + DecorateMoreSize.X / 2f;
+    }
     public const float EndCardY = -662f;
     public const float EndCardRowY = -148f;
     public const float EndCardRoundSize = 112f;

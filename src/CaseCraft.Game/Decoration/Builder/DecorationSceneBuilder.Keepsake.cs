@@ -28,7 +28,9 @@ internal sealed partial class DecorationSceneBuilder
             d.Keeper = keeper;
             d.Notify = keeper.Notify;
         });
-        // Beside NEW CASE, in the card's free right-hand corner: nothing else on the card moves.
-        _kit.Button("DecorateMoreButton", "common/btn_pink", card, 346, -5, 226, 112, door.Open, StudioCaptions.DecorateMore, fontSize: 32);
+        // Beside NEW CASE, the two centred on the card as one row.
+        float newCaseWidth = DecorationLayout.WideButtonSize.X + 40f;
+        _kit.Button("DecorateMoreButton", "common/btn_pink", card, DecorationLayout.EndCardPairX(newCaseWidth, first: false), -5,
+            DecorationLayout.DecorateMoreSize.X, DecorationLayout.DecorateMoreSize.Y, door.Open, StudioCaptions.DecorateMore, fontSize: 32);
     }
 }

@@ -19,16 +19,14 @@ internal sealed partial class DecorationSceneBuilder
 
         // The finished case is what the player came for: these two cards sit under it, and nothing dims it.
         var end = L.EndCardSize;
-        (_ui.rewardPanel, var reward) = _menus.Dialog("RewardPanel", root, "deco.case_complete", end.X, end.Y, null, dim: false);
-        reward.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        (_ui.rewardPanel, var reward) = EndCard("RewardPanel", root, "deco.case_complete");
         var trophy = _kit.Image("RewardTrophy", "common/trophy", reward, -340, -20, 230, 230);
         MenuKit.Pulse(trophy.Object, 0.05f, 0.9f);
         _ui.rewardCoins = _kit.Label("RewardCoins", "deco.you_won", reward, 110, 60, 660, 100, 58, Palette.Ink);
         _kit.Fill(_ui.rewardCoins, 0);
         _kit.Button("ClaimButton", "common/btn_green", reward, 110, -120, wide.X, wide.Y, () => _manager.ClaimCoins(), "deco.claim", "common/icon_coin", 56);
 
-        (_ui.levelCompletePanel, var done) = _menus.Dialog("LevelCompletePanel", root, "deco.well_done", end.X, end.Y, null, dim: false);
-        done.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        (_ui.levelCompletePanel, var done) = EndCard("LevelCompletePanel", root, "deco.well_done");
         for (int i = 0; i < 2; i++)
         {
             var star = _kit.Image($"CompleteStar{i + 1}", "common/icon_star", done, i == 0 ? -300f : 300f, end.Y / 2f - 78f, 110, 110);
@@ -36,7 +34,7 @@ internal sealed partial class DecorationSceneBuilder
         }
         _kit.Label("CompleteText", "deco.case_ready", done, 0, 110, 760, 70, 46, Palette.InkSoft);
         // Both start another case at the same level, so neither promises a next level.
-        _kit.Button("NextCaseButton", "common/btn_green", done, 0, -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
+        _kit.Button("NextCaseButton", "common/btn_green", done, L.EndCardPairX(wide.X + 40f, first: true), -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
         var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -300, L.EndCardRowY, () => _manager.Home(), L.EndCardRoundSize);
         _menus.Caption("CompleteHomeCaption", "common.home", home.Object, 0, L.EndCardCaptionY);
         var replay = _menus.RoundButton("ReplayButton", "yellow", "common/icon_replay", done, 300, L.EndCardRowY, () => _manager.Replay(), L.EndCardRoundSize);
@@ -78,15 +76,13 @@ internal sealed partial class DecorationSceneBuilder
         _menus.Caption("FailHomeCaption", "common.home", failHome.Object, 0, -70);
 
         // Closing these two is ours to decide: their own close button, the OK button or Esc.
-        SceneObject noVideo = null!, notEnough = null!;
-        (noVideo, var noVideoCard) = _menus.Dialog("NoVideoPanel", root, "common.no_video", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => noVideo.SetActive(false), small: true);
-        _kit.Label("NoVideoText", "deco.no_video_text", noVideoCard, 0, 20, 700, 160, 46, Palette.InkSoft);
+        var (noVideo, noVideoCard, _) = Note("NoVideoPanel", root, "common.no_video", "NoVideoText", "deco.no_video_text");
         var noVideoOk = _kit.Button("NoVideoOkButton", "common/btn_green", noVideoCard, 0, -175, 300, 120, () => noVideo.SetActive(false), "common.ok", fontSize: 54);
         noVideo.Add<SafeAnswer>().Answer = noVideoOk;
         _ui.noVideoPanel = noVideo;
 
-        (notEnough, var notEnoughCard) = _menus.Dialog("NotEnoughPanel", root, "deco.not_enough_title", L.SmallPanelSize.X, L.SmallPanelSize.Y, () => notEnough.SetActive(false), small: true);
-        _kit.Fill(_kit.Label("NotEnoughText", "deco.not_enough_text", notEnoughCard, 0, 20, 700, 160, 46, Palette.InkSoft), CoinRewards.ForVideo);
+        var (notEnough, notEnoughCard, notEnoughText) = Note("NotEnoughPanel", root, "deco.not_enough_title", "NotEnoughText", "deco.not_enough_text");
+        _kit.Fill(notEnoughText, CoinRewards.ForVideo);
         _kit.Button("NotEnoughVideoButton", "common/btn_purple", notEnoughCard, 0, -175, 360, 120, () =>
         {
             notEnough.SetActive(false);
@@ -101,20 +97,29 @@ internal sealed partial class DecorationSceneBuilder
         var coins = _kit.Node("CoinsAnim", null, L.CoinCounter.X - 118f, L.CoinCounter.Y);
         coins.Add<ParticleEffect>(p =>
         {
+            Looks.CoinRain.ApplyTo(p);
             p.Sprites = new[] { _kit.Sprite("common/icon_coin") };
             p.Colors = new[] { Palette.White };
-            p.BurstCount = 12;
-            p.EmitPerSecond = 22f;
-            p.Direction = 250f;
-            p.Spread = 45f;
-            p.MinSpeed = 250f;
-            p.MaxSpeed = 650f;
-            p.Gravity = -900f;
-            p.Lifetime = 1.1f;
-            p.Size = 56f;
             p.PlayOnEnable = true;
         });
         coins.SetActive(false);
         _manager.coinsAdder!.coinsAnim = coins;
+    }
+
+    /// <summary>A card of the finished case: under the case, which it must not dim.</summary>
+    private (SceneObject Panel, SceneObject Card) EndCard(string name, SceneObject root, string title)
+    {
+        var end = L.EndCardSize;
+        var (panel, card) = _menus.Dialog(name, root, title, end.X, end.Y, null, dim: false);
+        card.Transform.LocalPosition = new System.Numerics.Vector3(0f, L.EndCardY, 0f);
+        return (panel, card);
+    }
+
+    /// <summary>A small note with its text, closed by its own close button (or Esc).</summary>
+    private (SceneObject Panel, SceneObject Card, Label Text) Note(string name, SceneObject root, string title, string textName, string text)
+    {
+        SceneObject panel = null!;
+        (panel, var card) = _menus.Dialog(name, root, title, L.SmallPanelSize.X, L.SmallPanelSize.Y, () => panel.SetActive(false), small: true);
+        return (panel, card, _kit.Label(textName, text, card, 0, 20, 700, 160, 46, Palette.InkSoft));
     }
 }

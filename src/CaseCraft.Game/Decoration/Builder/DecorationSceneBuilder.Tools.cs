@@ -109,18 +109,9 @@ internal sealed partial class DecorationSceneBuilder
         var tipObject = _kit.Node(name + "Tip", tool, tip.X, tip.Y);
         _handSide.Mirrored.AddRange(new[] { tool, hand.Object, particleObject, tipObject });
         _handSide.Flipped.Add(hand);
-        var particles = particleObject.Add<ParticleEffect>();
+        var particles = Looks.ToolSparkles.ApplyTo(particleObject.Add<ParticleEffect>());
         particles.Sprites = new[] { _kit.Sprite("common/sparkle") };
         particles.Colors = new[] { tint, Palette.White };
-        particles.BurstCount = 0;
-        particles.EmitPerSecond = 14f;
-        particles.Direction = 270f;
-        particles.Spread = 60f;
-        particles.MinSpeed = 60f;
-        particles.MaxSpeed = 200f;
-        particles.Gravity = -200f;
-        particles.Lifetime = 0.7f;
-        particles.Size = 30f;
         particleObject.SetActive(false);
 
         var player = _kit.Sound(name + "Sound", sound, tool);

@@ -1,6 +1,7 @@
 using CaseCraft.Platform.Input;
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Motion;
@@ -39,6 +40,7 @@ internal sealed partial class DecorationSceneBuilder
     private ScratchSurface _pictureSurface = null!;
     private StepHint _stepHint = null!;
     private HandSide _handSide = null!;
+    private static DecorationTuning Looks => GameContent.Current.Tuning.Decoration;
 
     public DecorationSceneBuilder(World world, GameContext context)
     {
@@ -252,26 +254,13 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildEffects()
     {
         var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
-        var task = _kit.Node("TaskParticles", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>();
+        var task = Looks.TaskBurst.ApplyTo(_kit.Node("TaskParticles", null, L.CasePosition.X, L.CasePosition.Y).Add<ParticleEffect>());
         task.Sprites = new[] { _kit.Sprite("common/sparkle"), _kit.Sprite("common/heart") };
         task.Colors = new[] { Palette.White, Palette.Lemon, Palette.Pink, Palette.Sky };
-        task.BurstCount = 36;
         task.EmitArea = caseSize;
-        task.MinSpeed = 120f;
-        task.MaxSpeed = 420f;
-        task.Gravity = -260f;
-        task.Spread = 180f;
-        task.Lifetime = 1.1f;
-        task.Size = 46f;
         _manager.taskParticles = task;
 
-        var final = _kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f, 160);
-        final.Direction = 270f;
-        final.Spread = 35f;
-        final.MinSpeed = 250f;
-        final.MaxSpeed = 1100f;
-        final.Gravity = -700f;
-        final.Lifetime = 2.6f;
+        var final = Looks.FinalConfetti.ApplyTo(_kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f));
         final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
         _manager.finalParticles = final;
 

@@ -36,6 +36,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     {
         "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
+        "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved", "menu.cannot_open",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
         "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused",
     };

@@ -21,7 +21,7 @@ public sealed class CaseRushDataTests : IDisposable
     public CaseRushDataTests()
     {
         var content = ContentFilesTests.Edited(_files.Folder, ContentFiles.CaseRushName, root => root["levels"]!.AsArray().Add(JsonNode.Parse(
-            """{"title":"BONUS ROUND","gems":3,"win":70,"lose":0,"perGem":5,"perZap":0,"seconds":0,"timeReward":0,"robots":0,"cars":0,"kittens":0,"robotSpeed":0,"carSpeed":0,"respawn":0,"lanes":[],"hatches":[],"blocks":[],"instruction":""}""")));
+            """{"gems":3,"win":70,"lose":0,"perGem":5,"perZap":0,"seconds":0,"timeReward":0,"robots":0,"cars":0,"kittens":0,"robotSpeed":0,"carSpeed":0,"respawn":0,"lanes":[],"hatches":[],"blocks":[]}""")));
         _content = GameContent.Use(content);
         _tw = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(_context));
         GameState.ResetForTests();

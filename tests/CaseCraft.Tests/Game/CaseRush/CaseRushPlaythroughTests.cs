@@ -110,7 +110,8 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
         _tw.Step(2);
         Assert.Equal(1, GameManager.Instance.selectedLevel);
         Assert.Equal("2", _tw.LabelText("LevelNumber"));
-        Assert.Equal("01 : 00", _tw.LabelText("LevelTime"));
+        int clock = CaseRushLevels.All[1].Seconds;
+        Assert.Equal($"{clock / 60:00} : {clock % 60:00}", _tw.LabelText("LevelTime"));
     }
 
     [Fact]
@@ -212,9 +213,9 @@ public sealed class CaseRushPlaythroughTests : ShippedScenesTest
         _tw.StepSeconds(1.3);
         Assert.True(_tw.Obj("LevelFailPanel").ActiveSelf);
         Assert.Equal(Texts.Get(CaseRushDirector.TimeUp), _tw.LabelText("FailReason"));
-        // The zaps' pay and the time term of a minute run out (−1) are saved at once; the lose reward waits for the next save.
+        // The zaps' pay, the time term of a minute run out (−1) and the lose reward are all saved at once.
         var level2 = CaseRushLevels.All[1];
-        Assert.Equal(level2.PerZap * zaps - 1, SavedCoins());
+        Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SavedCoins());
         Assert.Equal(level2.PerZap * zaps - 1 + level2.Lose, SaveData.Instance.Coins);
 
         _tw.StepSeconds(1.5);

@@ -69,11 +69,22 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.Contains("pad", all[0].Instruction);
         Assert.Contains(all, l => l.IsTimed && l.ShowsInstruction);
         Assert.Contains(all, l => !l.IsTimed && !l.ShowsInstruction);
-        for (int i = 1; i < all.Length; i++)
+        // What ends a run: the traffic (roads times car speed) and the chase (robots times their speed), in units per
+        // second together; and on the clock, the seconds a level gives for each gem.
+        static float Hazard(RushLevel l) => l.Lanes.Count * l.CarSpeed + l.Robots * l.RobotSpeed;
+        var timed = new List<(int Index, float SecondsPerGem)>();
+        for (int i = 0; i < all.Length; i++)
         {
-            Assert.True(all[i].Robots + all[i].Cars >= all[i - 1].Robots + all[i - 1].Cars - 1, $"level {i + 1} is much calmer than level {i}");
-            Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            if (i > 0)
+            {
+                Assert.True(Hazard(all[i]) >= Hazard(all[i - 1]), $"level {i + 1} ({all[i].Title}) is calmer than level {i}: {Hazard(all[i])} against {Hazard(all[i - 1])} units/s of roads and robots");
+                Assert.True(all[i].Win >= all[i - 1].Win, $"level {i + 1} pays less than level {i}");
+            }
+            if (all[i].IsTimed) timed.Add((i, all[i].Seconds / (float)all[i].Gems));
         }
+        for (int t = 1; t < timed.Count; t++)
+            Assert.True(timed[t].SecondsPerGem <= timed[t - 1].SecondsPerGem,
+                $"level {timed[t].Index + 1} gives {timed[t].SecondsPerGem:0.00} s a gem, more than level {timed[t - 1].Index + 1}'s {timed[t - 1].SecondsPerGem:0.00}");
         Assert.True(all[^1].RobotSpeed > all[1].RobotSpeed);
         for (int i = 0; i < all.Length; i++)
         {
@@ -363,6 +374,38 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
         Assert.False(_tw.World.Scenes.HasPendingLoad);
         Assert.Equal(0, GameManager.Instance.selectedLevel);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pad_covers_no_part_of_the_arena_where_a_body_can_be_drawn(bool right)
+    {
+        var director = Load(CaseRushLevels.All.Length - 1, s => s.isRightControls = right);
+        BeginPlay(director);
+        _tw.StepSeconds(0.6);
+        var looks = new[] { director.Player! }.Concat(_tw.World.FindObjectsOfType<Robot>().Select(r => r.Object))
+            .Select(o => o.Children.First(c => c.Name.EndsWith("Look", StringComparison.Ordinal))).ToList();
+        float padTop = new[] { "PadBase", "PadUp", "PadLeft", "PadRight", "PadDown" }
+            .Max(n => _tw.Obj(n).Transform.Position.Y + _tw.Obj(n).Transform.Size.Y / 2f);
+
+        foreach (var look in looks)
+        {
+            // The look's lowest point with its body on the floor's bottom edge.
+            float below = look.Parent!.Transform.Position.Y - (look.Transform.Position.Y - look.Transform.Size.Y / 2f);
+            Assert.True(CaseRushLevels.AreaMin.Y - below >= padTop, $"{look.Name} at the floor's bottom edge reaches {CaseRushLevels.AreaMin.Y - below:0}, under the pad's top at {padTop:0}");
+        }
+        Assert.True(_tw.Obj("PadDown").Transform.Position.Y - _tw.Obj("PadDown").Transform.Size.Y / 2f >= -960f + 170f, "the pad reaches into the banner strip");
+    }
+
+    [Fact]
+    public void The_win_panel_s_button_captions_stand_on_one_line()
+    {
+        Load(0);
+
+        var lines = new[] { "WinMenuCaption", "WinRetryCaption", "NextLevelCaption" }.Select(n => _tw.Obj(n).Transform.Position.Y).ToList();
+
+        Assert.All(lines, y => Assert.Equal(lines[0], y, 0.5f));
     }
 
     [Fact]

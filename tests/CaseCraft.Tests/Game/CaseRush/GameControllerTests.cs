@@ -144,6 +144,21 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(failOnTimeUp ? -17 + 10 : 0, Save.Coins);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_timed_level_won_or_lost_before_its_time_is_up_leaves_show_stats_unset(bool won)
+    {
+        Build(Timed(60, win: 10, lose: 5));
+        _tw.StepSeconds(2);
+
+        if (won) _game.LevelComplete();
+        else _game.LevelFailed();
+        _tw.StepSeconds(3);
+
+        Assert.False(GameManager.Instance.showStats);
+    }
+
     [Fact]
     public void Running_out_of_a_minute_pays_the_time_term_of_minus_one_and_the_lose_reward()
     {
@@ -152,8 +167,8 @@ public sealed class GameControllerTests : IDisposable
         _tw.StepSeconds(61.5);
 
         Assert.Equal(-1 + 5, Save.Coins);
-        // The bonus is saved at once; the lose reward waits for the next save.
-        Assert.Equal("-1", Json("Coins"));
+        // The bonus and the lose reward are both saved at once: the fail panel shows them.
+        Assert.Equal("4", Json("Coins"));
         Assert.Equal(0, _levels[0].timeReward);
         _tw.StepSeconds(2.1);
         Assert.Equal(new[] { "Lose" }, SoundsPlayed().Where(s => s is "Lose" or "Win"));

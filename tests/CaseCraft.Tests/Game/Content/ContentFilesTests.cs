@@ -1,10 +1,13 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using CaseCraft.Game.Ads;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Keepsakes;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
 
@@ -94,12 +97,15 @@ public sealed class ContentFilesTests : IDisposable
         { ContentFiles.CatalogueName, """{"paints":[{"unlock":"free"},{"unlock":"gift"}],"pictures":[],"keychains":[]}""", "paints[1]: unlock is \"gift\"" },
         { ContentFiles.CatalogueName, """{"paints":[{"unlock":"coins"}],"pictures":[],"keychains":[]}""", "paints[0]: a coins item needs a price" },
         { ContentFiles.DesignersName, """{"designers":[{"name":"LILY","unlock":"none"},{"name":"MAX","locked":true,"unlock":"withCandy"}]}""", "designers[1] \"MAX\": unlock is \"withCandy\"" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"LOST","gems":3,"kittens":1,"hatches":["attic"]}]}""", "levels[0] \"LOST\": hatch \"attic\"" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"BLINK","gems":3,"seconds":5}]}""", "levels[0] \"BLINK\": 5 s is below" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"JAM","gems":3,"cars":2,"carSpeed":300}]}""", "levels[0] \"JAM\": it has 2 cars for 0 roads" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"kittens":1,"hatches":["attic"]}]}""", "levels[0]: hatch \"attic\"" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"seconds":5}]}""", "levels[0]: 5 s is below" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gems":3,"cars":2,"carSpeed":300}]}""", "levels[0]: it has 2 cars for 0 roads" },
         { ContentFiles.EconomyName, """{"videoReward":0}""", "economy: videoReward must be above 0" },
-        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"title":"TYPO","gemz":3}]}""", "gemz" },
+        { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gemz":3}]}""", "gemz" },
         { ContentFiles.DesignersName, """{"designers":[""", "designers.json, the file" },
+        { ContentFiles.TuningName, """{"caseRush":{"areaMin":{"x":500,"y":0}}}""", "caseRush: areaMin must lie below and left of areaMax" },
+        { ContentFiles.TuningName, """{"decoration":{"coinRain":{"burst":0,"emitPerSecond":0}}}""", "decoration: coinRain: it emits nothing" },
+        { ContentFiles.TuningName, """{"appOpenAd":{"freshHours":0}}""", "appOpenAd: freshHours must be above 0" },
     };
 
     [Theory]
@@ -117,21 +123,116 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(named, error);
         Assert.DoesNotContain(content.Paints, p => p.Coins < 0);
         Assert.DoesNotContain(content.Designers, d => d.Unlock == "withCandy");
-        Assert.DoesNotContain(content.CaseRushLevels, l => l.Title is "LOST" or "BLINK" or "JAM" or "TYPO");
+        if (file == ContentFiles.CaseRushName) Assert.Empty(content.CaseRushLevels);
     }
 
     [Fact]
-    public void A_missing_file_is_named_and_counts_as_empty()
+    public void A_level_title_written_in_the_level_file_is_named_as_misplaced_and_the_string_tables_words_show()
     {
         FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
-        File.Delete(Path.Combine(_folder, ContentFiles.CatalogueName));
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.CaseRushName), """{"hatches":{},"levels":[{"gems":3,"title":"OLD WORDS"}]}""");
+        using var log = Log.Capture();
+
+        var level = Assert.Single(ContentFiles.Load(_folder).CaseRushLevels);
+
+        Assert.Contains("levels[0]: its title and instruction belong in strings.*.json (rush.level1.title", Assert.Single(log.Errors));
+        Assert.NotEqual("OLD WORDS", level.Title);
+    }
+
+    private static (string, int)[] Shop(List<ItemCatalogueEntry> items) => items.Select(i => (i.Unlock, i.Price)).ToArray();
+
+    [Theory]
+    [InlineData(ContentFiles.CatalogueName, false)]
+    [InlineData(ContentFiles.EconomyName, false)]
+    [InlineData(ContentFiles.CatalogueName, true)]
+    [InlineData(ContentFiles.EconomyName, true)]
+    public void A_missing_or_unreadable_catalogue_or_economy_is_named_once_and_the_built_in_values_stand(string file, bool garbled)
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        var path = Path.Combine(_folder, file);
+        if (garbled) File.WriteAllText(path, "{\"paints\": [");
+        else File.Delete(path);
         using var log = Log.Capture();
 
         var content = ContentFiles.Load(_folder);
 
-        Assert.Contains(log.Errors, e => e.Contains("assets/data/catalogue.json, the file"));
-        Assert.Empty(content.Paints);
-        Assert.Equal(9, content.CaseRushLevels.Length);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"assets/data/{file}, the file", error);
+        Assert.EndsWith("the built-in values stand.", error);
+        var builtIn = ItemCatalogue.BuiltIn();
+        var shipped = ContentFiles.Load(AssetPaths.Data);
+        var expected = file == ContentFiles.CatalogueName ? builtIn : shipped.ItemCatalogue;
+        Assert.Equal(Shop(expected.Paints), Shop(content.ItemCatalogue.Paints));
+        Assert.Equal(Shop(expected.Pictures), Shop(content.ItemCatalogue.Pictures));
+        Assert.Equal(Shop(expected.Keychains), Shop(content.ItemCatalogue.Keychains));
+        Assert.Equal((2000, 100, 200), (content.Economy.VideoReward, content.Economy.FreeCaseRewardStep, content.Economy.CopyCaseRewardPerLevel));
+        Assert.Equal(shipped.CaseRushLevels.Length, content.CaseRushLevels.Length);
+    }
+
+    [Fact]
+    public void The_tuning_file_overrides_key_by_key_and_the_game_plays_with_it()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.TuningName),
+            """{"caseRush": {"playerSpeed": 500, "gemApart": [300]}, "keptCasesLimit": 3, "appOpenAd": {"awaySeconds": 5}, "decoration": {"taskBurst": {"size": -1}}}""");
+        using var log = Log.Capture();
+
+        using (GameContent.Use(ContentFiles.Load(_folder)))
+        {
+            Assert.Contains("decoration: taskBurst: lifetime and size must be above 0", Assert.Single(log.Errors));
+            Assert.Equal((500f, new CaseRushTuning().WinDelay), (CaseRushLevels.PlayerSpeed, CaseRushLevels.WinDelay));
+            Assert.Equal(3, KeptCases.Limit);
+            Assert.Equal((5.0, new AppOpenTuning().FreshHours), (AppOpenOnReturn.AwaySeconds, MyAdsManager.AppOpenFreshHours));
+            Assert.Equal(new DecorationTuning().TaskBurst.Size, GameContent.Current.Tuning.Decoration.TaskBurst.Size);
+            // Gems a single distance apart, and never closer.
+            var spots = CaseRushLevels.GemSpots(0);
+            Assert.All(spots, a => Assert.All(spots.Where(b => b != a), b => Assert.True(Vector2.Distance(a, b) >= 300f)));
+        }
+    }
+
+    [Fact]
+    public void The_economy_file_overrides_key_by_key_and_a_wrong_amount_keeps_its_built_in_value()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.EconomyName), """{"videoReward": -5, "freeCaseRewardStep": 150, "noAdsPrice": ""}""");
+        using var log = Log.Capture();
+
+        var economy = ContentFiles.Load(_folder).Economy;
+
+        Assert.Equal((2000, 150, 200), (economy.VideoReward, economy.FreeCaseRewardStep, economy.CopyCaseRewardPerLevel));
+        Assert.Equal((Economy.BuiltIn.NoAdsPrice, Economy.BuiltIn.AllDesignersPrice), (economy.NoAdsPrice, economy.AllDesignersPrice));
+        Assert.Equal(2, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Contains("videoReward must be above 0 (it is -5); 2000 stands"));
+        Assert.Contains(log.Errors, e => e.Contains("noAdsPrice is empty"));
+    }
+
+    [Fact]
+    public void A_catalogue_entry_overrides_the_built_in_item_in_its_place_and_a_bad_one_never_shifts_the_others()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        var builtIn = ItemCatalogue.BuiltIn();
+        var paints = Enumerable.Range(0, builtIn.Paints.Count + 1).Select(i => i switch
+        {
+            1 => """{"unlock": "gift"}""",
+            _ when i == builtIn.Paints.Count => """{"unlock": "gift"}""",
+            _ => $$"""{"unlock": "coins", "price": {{700 + i}}}""",
+        });
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.CatalogueName), $$"""{"paints": [{{string.Join(",", paints)}}]}""");
+        using var log = Log.Capture();
+
+        var catalogue = ContentFiles.Load(_folder).ItemCatalogue;
+
+        Assert.Equal(2, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Contains("paints[1]: unlock is \"gift\"") && e.Contains("the built-in item stands"));
+        Assert.Contains(log.Errors, e => e.Contains($"paints[{builtIn.Paints.Count}]") && e.Contains("it counts as free"));
+        Assert.Equal(builtIn.Paints.Count + 1, catalogue.Paints.Count);
+        Assert.Equal((ContentFiles.Coins, 700), (catalogue.Paints[0].Unlock, catalogue.Paints[0].Price));
+        Assert.Equal((builtIn.Paints[1].Unlock, builtIn.Paints[1].Price), (catalogue.Paints[1].Unlock, catalogue.Paints[1].Price));
+        Assert.Equal((ContentFiles.Coins, 702), (catalogue.Paints[2].Unlock, catalogue.Paints[2].Price));
+        Assert.Equal(ContentFiles.Free, catalogue.Paints[^1].Unlock);
+        // The lists the file leaves out are the built-in ones.
+        Assert.Equal(Shop(builtIn.Pictures), Shop(catalogue.Pictures));
+        Assert.Equal(Shop(builtIn.Keychains), Shop(catalogue.Keychains));
     }
 
     /// <summary>The shipped data with a change made by hand, as a designer of levels or items would.</summary>

@@ -108,6 +108,28 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         Assert.True(_tw.Obj("LoadingPanel").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("ProfileBtn")]
+    [InlineData("SettingsBtn")]
+    [InlineData("MyCasesBtn")]
+    public void A_panel_closed_with_esc_gives_the_focus_back_to_the_button_that_opened_it(string button)
+    {
+        GameManager.Instance.Initialized = true;
+        _tw.Load(nameof(Scenes.MyMainMenu));
+        _tw.Step(2);
+        TabTo(button);
+
+        Press(Keys.Enter);
+        _tw.Step(2);
+        Press(Keys.Tab);
+        Press(Keys.Escape);
+        _tw.Step(2);
+
+        Assert.Equal(button, Focused);
+        Press(Keys.Tab);
+        Assert.NotEqual(button, Focused);
+    }
+
     [Fact]
     public void Leave_opens_on_no_so_enter_keeps_the_game_and_the_arrows_never_jump_across_the_screen()
     {

@@ -378,6 +378,23 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(new[] { menu.Settings.storePageUrl, menu.Settings.publisherPageUrl }, _tw.System.Opened);
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("handler failed")]
+    public void A_store_link_that_cannot_open_says_so(string how)
+    {
+        Saved();
+        var notes = new List<string>();
+        var menu = Build(m => m.Notify = notes.Add);
+        if (how == "refused") menu.Settings.publisherPageUrl = "file:///etc/passwd";
+        else _tw.System.HandlerFails = true;
+
+        menu.MoreFunBtn();
+        _tw.Step(2);
+
+        Assert.Equal(new[] { CaseCraft.Game.Text.Texts.Get(Qiv_MainMenu.CannotOpenPage) }, notes);
+    }
+
     [Fact]
     public void Removing_ads_is_saved_at_once()
     {

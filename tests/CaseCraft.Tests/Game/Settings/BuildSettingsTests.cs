@@ -66,6 +66,24 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(3, settings.ads.videoSeconds);
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("not JSON")]
+    public void A_settings_file_that_cannot_be_read_over_the_shipped_one_says_the_shipped_settings_are_kept(string what)
+    {
+        string shipped = Path.Combine(_dir, "settings.json"), mine = Path.Combine(_dir, "mine.json");
+        File.WriteAllText(shipped, """{ "maxSdkKey": "SHIPPED-KEY" }""");
+        if (what == "not JSON") File.WriteAllText(mine, "{ nope");
+        using var log = Log.Capture();
+
+        var settings = BuildSettings.Load(mine, shipped);
+
+        Assert.Equal("SHIPPED-KEY", settings.maxSdkKey);
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning).Message;
+        Assert.Contains("shipped settings", warning);
+        Assert.DoesNotContain("built-in defaults", warning);
+    }
+
     public void Dispose()
     {
         try

@@ -181,13 +181,14 @@ public sealed class SaveWholeFieldsTests : IDisposable
         Assert.Equal(expected, Fields(Record));
         var warnings = _t.Logs.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
         Assert.Contains(warnings, w => w.Contains($"lacks \"{field}\"", StringComparison.Ordinal));
-        Assert.Equal(incomplete, File.ReadAllText(Assert.Single(Directory.GetFiles(_t.DataDir, "SavedGame.corrupt-*.json"))));
+        Assert.Equal(incomplete, File.ReadAllText(Assert.Single(Directory.GetFiles(_t.DataDir, "SavedGame.incomplete-*.json"))));
+        Assert.Empty(Directory.GetFiles(_t.DataDir, "SavedGame.corrupt-*"));
         Assert.Equal(Progress.Contains(field.Split('.')[0]), SaveNotices.TryTake(inMainMenu: true, out var notice));
         Assert.False(SaveNotices.TryTake(inMainMenu: true, out _));
 
         Qiv_SaveLoad.SaveProgress();
 
-        Assert.Single(Directory.GetFiles(_t.DataDir, "SavedGame.corrupt-*.json"));
+        Assert.Single(Directory.GetFiles(_t.DataDir, "SavedGame.incomplete-*.json"));
         Assert.True(SaveFileReader.Read(File.ReadAllBytes(SavePath), new SaveData()).Clean);
     }
 

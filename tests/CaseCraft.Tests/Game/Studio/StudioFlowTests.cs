@@ -13,6 +13,23 @@ namespace CaseCraft.Tests.Game.Studio;
 public class StudioFlowTests
 {
     [Fact]
+    public void The_completion_card_s_new_case_and_decorate_more_row_is_centred_on_the_card()
+    {
+        using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets());
+        PhoneManager.Instance!.phoneUI!.levelCompletePanel!.SetActive(true);
+        t.Step();
+        var card = t.Obj("NextCaseButton").Parent!;
+        float Left(string n) => t.Obj(n).Transform.Position.X - t.Obj(n).Transform.Size.X / 2f;
+        float Right(string n) => t.Obj(n).Transform.Position.X + t.Obj(n).Transform.Size.X / 2f;
+        float cardLeft = card.Transform.Position.X - card.Transform.Size.X / 2f, cardRight = card.Transform.Position.X + card.Transform.Size.X / 2f;
+
+        float leftMargin = Left("NextCaseButton") - cardLeft, rightMargin = cardRight - Right("DecorateMoreButton");
+
+        Assert.True(Right("NextCaseButton") < Left("DecorateMoreButton"), "the two buttons overlap");
+        Assert.Equal(leftMargin, rightMargin, 1f);
+    }
+
+    [Fact]
     public void Decorate_more_on_a_finished_case_opens_it_in_the_studio_and_my_cases_then_shows_the_decorated_version()
     {
         using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets());

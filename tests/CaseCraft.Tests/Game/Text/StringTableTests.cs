@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Text;
 using CaseCraft.Tests.Harness;
@@ -40,12 +41,9 @@ public sealed class StringTableTests : IDisposable
         string Text(string key) => english.TryGet(key, out var t) ? t : "(missing)";
         Assert.Equal("You Won {0} Coins!", Text("deco.you_won"));
         Assert.Equal("LEVEL : {0}", Text("levels.card"));
-        // Case Rush's banner titles and instructions are the level table's own words.
+        // Case Rush's banner titles live here only: every level has one.
         for (int i = 0; i < CaseRushLevels.All.Length; i++)
-        {
-            Assert.Equal(CaseRushLevels.All[i].Title, Text(CaseRushTexts.Title(i)));
-            if (CaseRushLevels.All[i].Instruction.Length > 0) Assert.Equal(CaseRushLevels.All[i].Instruction, Text(CaseRushTexts.Instruction(i)));
-        }
+            Assert.True(english.TryGet(CaseRushTexts.Title(i), out var title) && title.Length > 0, $"Case Rush level {i + 1} has no {CaseRushTexts.Title(i)}");
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+using CaseCraft.Desktop.Backend;
+using CaseCraft.Platform.Input;
+using Raylib_cs;
+
+namespace CaseCraft.Tests.Desktop.Backend;
+
+public class RaylibInputTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.F11, false, HostKey.Fullscreen)]
+    [InlineData(KeyboardKey.Enter, true, HostKey.Fullscreen)]
+    [InlineData(KeyboardKey.KpEnter, true, HostKey.Fullscreen)]
+    [InlineData(KeyboardKey.F12, false, HostKey.Screenshot)]
+    [InlineData(KeyboardKey.Enter, false, HostKey.None)]
+    [InlineData(KeyboardKey.Escape, true, HostKey.None)]
+    public void The_host_keeps_fullscreen_and_screenshot_keys_and_leaves_the_rest_to_the_game(KeyboardKey key, bool alt, HostKey expected)
+    {
+        Assert.Equal(expected, RaylibInput.HostKeyOf(key, alt));
+        // What the host keeps, the game never reads as a key of its own.
+        if (expected != HostKey.None && !alt) Assert.Null(RaylibInput.Map(key));
+    }
+
+    // The library names face buttons by where they sit; the game's A is the bottom one on every common pad.
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, GamepadButtons.A)]
+    [InlineData(GamepadButton.RightFaceRight, GamepadButtons.B)]
+    [InlineData(GamepadButton.RightFaceLeft, GamepadButtons.X)]
+    [InlineData(GamepadButton.RightFaceUp, GamepadButtons.Y)]
+    [InlineData(GamepadButton.LeftFaceDown, GamepadButtons.Down)]
+    [InlineData(GamepadButton.LeftFaceUp, GamepadButtons.Up)]
+    [InlineData(GamepadButton.MiddleRight, GamepadButtons.Start)]
+    [InlineData(GamepadButton.MiddleLeft, GamepadButtons.Back)]
+    public void Pad_buttons_reach_the_game_by_their_place_on_the_pad(GamepadButton button, GamepadButtons expected) =>
+        Assert.Equal(expected, RaylibInput.PadButtonOf(button));
+
+    [Fact]
+    public void No_two_pad_buttons_do_the_same_thing()
+    {
+        var mapped = Enum.GetValues<GamepadButton>().Select(RaylibInput.PadButtonOf).Where(b => b != GamepadButtons.None).ToList();
+        Assert.Equal(mapped.Count, mapped.Distinct().Count());
+    }
+}

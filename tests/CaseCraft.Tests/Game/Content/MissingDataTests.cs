@@ -1,0 +1,115 @@
+using CaseCraft.Game;
+using CaseCraft.Game.Content;
+using CaseCraft.Game.Decoration;
+using CaseCraft.Game.LevelSelection;
+using CaseCraft.Game.MainMenu;
+using CaseCraft.Game.State;
+using CaseCraft.Tests.Game.Kit;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.Content;
+
+/// <summary>A build that lost its catalogue and economy files still plays every scene, and pays what it always paid.</summary>
+public sealed class MissingDataTests : ShippedScenesTest
+{
+    private const string DataErrors = "Game data assets/data/";
+    private readonly ContentFilesTests _files = new();
+    private readonly IDisposable _content;
+
+    public MissingDataTests()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors(DataErrors);
+        File.Delete(Path.Combine(_files.Folder, ContentFiles.CatalogueName));
+        File.Delete(Path.Combine(_files.Folder, ContentFiles.EconomyName));
+        _content = GameContent.Use(ContentFiles.Load(_files.Folder));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _content.Dispose();
+        _files.Dispose();
+    }
+
+    private void Open(string scene)
+    {
+        _tw.World.Scenes.Load(scene);
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == scene, 60);
+        _tw.StepSeconds(1.5);
+    }
+
+    private T Find<T>() where T : class =>
+        _tw.World.CurrentScene.Roots.SelectMany(r => r.GetAllInChildren<T>(includeInactive: true)).Single();
+
+    [Theory]
+    [MemberData(nameof(ScenePreparationTests.EveryScene), MemberType = typeof(ScenePreparationTests))]
+    public void Every_scene_builds_and_runs(string scene, int mode)
+    {
+        GameManager.Instance.selectedMode = mode;
+        Open(scene);
+        Assert.Equal(scene, _tw.World.Scenes.ActiveSceneName);
+        Assert.NotEmpty(_tw.World.CurrentScene.Roots);
+    }
+
+    [Theory]
+    [InlineData(ContentFiles.DesignersName)]
+    [InlineData(ContentFiles.CaseRushName)]
+    [InlineData(ContentFiles.TuningName)]
+    public void Without_any_other_data_file_too_every_scene_still_builds(string file)
+    {
+        File.Delete(Path.Combine(_files.Folder, file));
+        using var _ = GameContent.Use(ContentFiles.Load(_files.Folder));
+        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])))
+        {
+            GameManager.Instance.selectedMode = mode;
+            Open(scene);
+            Assert.Equal(scene, _tw.World.Scenes.ActiveSceneName);
+        }
+    }
+
+    [Theory]
+    [InlineData(nameof(Scenes.MyMainMenu))]
+    [InlineData(nameof(Scenes.MyLevelSelection))]
+    [InlineData(nameof(Scenes.PhoneManager))]
+    public void A_watched_video_pays_2000_coins(string scene)
+    {
+        Open(scene);
+        switch (scene)
+        {
+            case nameof(Scenes.MyMainMenu): Find<Qiv_MainMenu>().OnRewardedVideoComplete(); break;
+            case nameof(Scenes.MyLevelSelection): Find<Qiv_LevelSelection>().OnRewardedVideoComplete(); break;
+            default:
+                PhoneManager.Instance!.rewardType = RewardType.Coins;
+                PhoneManager.Instance.OnRewardedVideoComplete();
+                break;
+        }
+        Assert.Equal(2000, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void A_free_case_pays_100_times_a_draw_from_1_to_5()
+    {
+        GameManager.Instance.selectedMode = LevelSelectionScene.FreeMode;
+        Open(nameof(Scenes.PhoneManager));
+        var manager = PhoneManager.Instance!;
+        for (int i = 0; i < (int)DecorationStep.Finished; i++) manager.TaskDone();
+
+        Assert.Contains(manager.coinsToAdd, new[] { 100, 200, 300, 400, 500 });
+    }
+
+    [Fact]
+    public void A_copied_case_pays_200_for_each_level_up_to_its_own()
+    {
+        GameManager.Instance.selectedMode = LevelSelectionScene.CopyMode;
+        GameManager.Instance.selectedLevel = 2;
+        Open(nameof(Scenes.PhoneManager));
+        var manager = PhoneManager.Instance!;
+        manager.selectedPaintIndex = manager.previewPaintIndex;
+        manager.selectedPictureIndex = manager.previewPictureIndex;
+        manager.selectedKeycahinIndex = manager.previewKeycahinIndex;
+        for (int i = 0; i < (int)DecorationStep.Finished; i++) manager.TaskDone();
+
+        Assert.Equal(600, manager.coinsToAdd);
+        Assert.Equal(600, LevelSelectionScene.Reward(3));
+    }
+}
