@@ -18,6 +18,10 @@ public static class StudioCaptions
     public const string Undo = "studio.undo";
     public const string Redo = "studio.redo";
     public const string SavePicture = "studio.save_picture";
+    public const string CopyPicture = "studio.copy_picture";
+    public const string Copied = "studio.copied";
+    public const string CopyNoTool = "studio.copy_no_tool";
+    public const string CopyFailed = "studio.copy_failed";
     public const string Flip = "studio.flip";
     public const string Copy = "studio.copy";
     public const string Delete = "studio.delete";

@@ -111,6 +111,7 @@ internal sealed partial class StudioSceneBuilder
             e.Store = store;
             e.DataFolder = PersistentData.Path;
             e.Notify = Notify;
+            e.ReadOnly = _readOnly;
         });
     }
 
@@ -119,8 +120,11 @@ internal sealed partial class StudioSceneBuilder
         float y = L.TopBarY, side = L.RoundButton;
         var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
         _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
-        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -245, y, 200, 96, () => _studio.Undo(), C.Undo, fontSize: 40);
-        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, -35, y, 200, 96, () => _studio.Redo(), C.Redo, fontSize: 40);
+        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, -330, y, () => _exporter.CopyPicture(), 110f);
+        _menus.Caption("StudioCopyCaption", C.CopyPicture, copy.Object, 0, -80, 150);
+        _exporter.CopyButton = copy;
+        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 30);
+        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, 0, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 30);
         _root.Add<HistoryButtons>(h =>
         {
             h.Document = _studio.Document;

@@ -38,7 +38,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
         "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved", "menu.cannot_open",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
-        "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused",
+        "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused", "studio.copied", "studio.copy_no_tool", "studio.copy_failed",
     };
 
     private readonly SharedGameContext _shared;
