@@ -171,11 +171,12 @@ public sealed class RaylibInput : IInputSource
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
-    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo and redo, as in every editor.</summary>
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo and duplicate, as in every editor.</summary>
     public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
         KeyboardKey.Y => Key.Redo,
+        KeyboardKey.D => Key.Duplicate,
         _ => Map(key, shift),
     };
 

@@ -25,7 +25,9 @@ internal sealed partial class MainMenuBuilder
         kit.Label("HelpModes", "help.modes", helpCard, 0, -100, 800, 190, 34, Palette.InkSoft);
         // The keys and the gamepad's buttons.
         kit.Label("HelpKeys", "help.keys", helpCard, 0, -300, 800, 170, 32, Palette.InkSoft);
-        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -470, 400, 130, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
+        // The studio's editor keys.
+        kit.Label("HelpStudioKeys", "help.studio_keys", helpCard, 0, -425, 820, 80, 28, Palette.InkSoft);
+        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -510, 400, 120, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
     }
 
     // The small dialogs (no video, reset, exit) and the loading view over everything.

@@ -60,6 +60,9 @@ public sealed partial class CaseStudio
         if (ActiveTool.Busy) ActiveTool.Follow(p, pointer.Down);
     }
 
+    /// <summary>How far one arrow press moves the selection, in case units.</summary>
+    public const float NudgeStep = 6f;
+
     /// <summary>Stickers arrive this size; words at <see cref="NewWordScale"/>.</summary>
     public const float NewStickerScale = 1.1f, NewWordScale = 1.3f;
 
@@ -147,6 +150,12 @@ public sealed partial class CaseStudio
         if (wheel != 0f) Adjust(scaleBy: MathF.Pow(1.1f, wheel));
         if (input.Focus is not null) return;
         if (input.WasPressed(Key.Delete, this) || input.WasPressed(Key.Backspace, this)) DeleteSelected();
+        if (input.WasPressed(Key.Duplicate, this)) DuplicateSelected();
+        // The arrows nudge the selection a few case units a press, as in every editor.
+        if (input.WasPressed(Key.Left, this)) Adjust(dx: -NudgeStep);
+        if (input.WasPressed(Key.Right, this)) Adjust(dx: NudgeStep);
+        if (input.WasPressed(Key.Up, this)) Adjust(dy: NudgeStep);
+        if (input.WasPressed(Key.Down, this)) Adjust(dy: -NudgeStep);
         foreach (char c in input.TypedTextFor(this))
         {
             switch (c)

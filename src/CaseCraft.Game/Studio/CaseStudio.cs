@@ -151,6 +151,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     {
         Saver?.Flush();
         Lock?.Dispose();
+        World.Navigation.ArrowsLeftToScene = false;
         _paintTexture.Dispose();
         _placed.Dispose();
         BaseTexture?.Dispose();
@@ -165,6 +166,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
 
     protected override void Update()
     {
+        // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
+        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
         FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
@@ -339,6 +342,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     {
         if (SelectedId == id) return;
         SelectedId = id;
+        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

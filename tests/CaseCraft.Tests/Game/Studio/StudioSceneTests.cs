@@ -351,4 +351,39 @@ public class StudioSceneTests
         t.Step();
         Assert.True(studio.ShownPaint[at] < 10);
     }
+
+    [Fact]
+    public void The_editor_keys_nudge_duplicate_and_delete_the_selection_one_undo_step_each()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var placed = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 10f, Y = 20f })!;
+        t.Step();
+        var steps = new (Key Key, Action Check)[]
+        {
+            (Key.Right, () => Assert.Equal(10f + CaseStudio.NudgeStep, studio.Selected!.X)),
+            (Key.Up, () => Assert.Equal(20f + CaseStudio.NudgeStep, studio.Selected!.Y)),
+            (Key.Left, () => Assert.Equal(10f, studio.Selected!.X)),
+            (Key.Down, () => Assert.Equal(20f, studio.Selected!.Y)),
+            (Key.Duplicate, () => Assert.Equal(2, studio.Document.Elements.Count)),
+            (Key.Delete, () => Assert.Single(studio.Document.Elements)),
+        };
+        foreach (var (key, check) in steps)
+        {
+            int undo = studio.Document.UndoCount;
+            t.Host.Input.PressKey(key);
+            t.Step();
+            check();
+            Assert.True(studio.Document.UndoCount == undo + 1, $"{key} is one undo step");
+        }
+        Assert.Equal(placed.Id, studio.Document.Elements.Single().Id);
+    }
+
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
+    [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
+    public void Ctrl_with_a_letter_is_the_editor_key_players_know(Raylib_cs.KeyboardKey key, Key expected)
+    {
+        Assert.Equal(expected, CaseCraft.Desktop.Backend.RaylibInput.MapWithControl(key));
+    }
 }
