@@ -10,6 +10,7 @@ import os
 import random
 import sys
 
+import journey_art
 import play_art
 import studio_art
 
@@ -1867,6 +1868,8 @@ def main():
     make_tools()
     play_art.make_play(sys.modules[__name__])
     studio_art.make_studio(sys.modules[__name__])
+    journey_art.make_journey(sys.modules[__name__])
+    journey_art.make_journey_icons(sys.modules[__name__])
     for p in WRITTEN:
         with open(os.path.join(ROOT, p), encoding='utf-8') as fh:
             assert '<text' not in fh.read(), p

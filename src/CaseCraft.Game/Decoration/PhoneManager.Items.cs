@@ -86,6 +86,7 @@ public sealed partial class PhoneManager
                 paintComplete = false;
                 startPaint = true;
                 checkProgress = false;
+                ItemApplied?.Invoke(selectedItem, i);
                 break;
             case SelectedItem.Sticker:
                 SetShown(phoneUI.paintBrush, true);
@@ -95,6 +96,7 @@ public sealed partial class PhoneManager
                 pictureComplete = false;
                 checkProgress = false;
                 startPaint = true;
+                ItemApplied?.Invoke(selectedItem, i);
                 break;
             case SelectedItem.Buttons:
                 if (phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(true);
@@ -103,6 +105,7 @@ public sealed partial class PhoneManager
                 shown.Object.SetActive(false);
                 shown.Sprite = keychain;
                 shown.Object.SetActive(true);
+                ItemApplied?.Invoke(selectedItem, i);
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using CaseCraft.Game.Journey;
+using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using static CaseCraft.Game.Kit.IfPresent;
@@ -25,13 +27,17 @@ public sealed partial class PhoneManager
         LoadScene();
     }
 
+    /// <summary>A new case: after a copied card, the next level's card; otherwise another at the same level.</summary>
     public void Next()
     {
+        var run = GameManager.Instance;
+        if (CopyCheck.Copying && CurrentStep >= DecorationStep.Finished && coinsToAdd > 0 && run.selectedLevel + 1 < JourneyContent.Current.LevelCount)
+            run.selectedLevel++;
         sceneName = nextScene.ToString();
         LoadScene();
     }
 
-    /// <summary>Same as <see cref="Next"/>: a new case at the same level.</summary>
+    /// <summary>The same level again (a copy-a-case level deals the same card).</summary>
     public void Replay()
     {
         sceneName = nextScene.ToString();
@@ -51,6 +57,9 @@ public sealed partial class PhoneManager
         SetShown(phoneUI.levelFailPanel, false);
         SetShown(phoneUI.uiPanel, false);
         loadNow = true;
+        if (!interstitialOwed) return;
+        interstitialOwed = false;
+        RequestInterstitial();
     }
 
     private static void RequirePresent(object? reference, string name)

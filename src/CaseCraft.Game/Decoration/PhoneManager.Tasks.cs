@@ -1,7 +1,9 @@
-using CaseCraft.Game.Content;
 using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Content;
+using CaseCraft.Game.Feel;
+using CaseCraft.Game.Journey;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
@@ -19,14 +21,19 @@ public sealed partial class PhoneManager
     private void SetPreviewCard()
     {
         var random = World.Random;
-        previewPictureIndex = random.Range(0, StickerSprites.Length);
+        // A level of the map deals its own card, so trying again is the same card; past the map it is drawn.
+        var level = JourneyContent.Current.LevelAt(GameManager.Instance.selectedLevel);
+        previewPictureIndex = Dealt(level?.Picture, StickerSprites.Length, random);
         if (phoneUI.previewPicture.Present()) phoneUI.previewPicture!.Sprite = At(StickerSprites, previewPictureIndex);
-        previewPaintIndex = random.Range(0, phoneSprites.Length);
-        previewKeycahinIndex = random.Range(0, keychainSprites.Length);
+        previewPaintIndex = Dealt(level?.Paint, phoneSprites.Length, random);
+        previewKeycahinIndex = Dealt(level?.Keychain, keychainSprites.Length, random);
         if (phoneUI.previewPhone.Present()) phoneUI.previewPhone!.Sprite = At(phoneSprites, previewPaintIndex);
         if (phoneUI.previewKeychain.Present()) phoneUI.previewKeychain!.Sprite = At(keychainSprites, previewKeycahinIndex);
         SetShown(phoneUI.previewPanel, true);
     }
+
+    private static int Dealt(int? fromLevel, int count, IRandomSource random) =>
+        fromLevel is { } i && i >= 0 && i < count ? i : random.Range(0, count);
 
     private void ManagerScratch()
     {
@@ -165,10 +172,11 @@ public sealed partial class PhoneManager
                 if (!matched)
                 {
                     ShowAfter(phoneUI.levelFailPanel, 1f);
-                    RequestInterstitial();
+                    // The player hears how the copy went before any ad: it waits for the way out of the panel.
+                    interstitialOwed = true;
                     return;
                 }
-                coinsToAdd = GameContent.Current.Economy.CopyCaseRewardPerLevel * (GameManager.Instance.selectedLevel + 1);
+                coinsToAdd = JourneyContent.Current.RewardOf(GameManager.Instance.selectedLevel);
                 break;
             default:
                 RequestInterstitial();
@@ -181,14 +189,18 @@ public sealed partial class PhoneManager
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
+        if (finishMoment.Present()) finishMoment!.Play();
         Vibration.Pulse(World, Vibration.CaseFinished);
-        RequestInterstitial();
+        interstitialOwed = true;
     }
 
     private void TaskEffect()
     {
+        // Each step's chime sits a little higher than the last, so the case climbs towards its finish.
+        if (soundElements.taskSFX.Present()) soundElements.taskSFX!.Pitch = StepChime.PitchFor(taskCount);
         Play(soundElements.taskSFX);
         if (taskParticles.Present()) taskParticles!.Play();
+        if (stepSparkle.Present()) stepSparkle!.Play();
     }
 
     private static void RequestInterstitial() => Qiv_AdsManager.ShowInterstitial(0, AdSceneLabel);

@@ -36,13 +36,13 @@ public sealed class StepHint : Component
         {
             DecorationStep.Glue => nextShown ? Texts.Get("deco.glue_done") : Texts.Get("deco.glue"),
             DecorationStep.Paint when !Shown(ui.paintBottle) => Texts.Get("deco.pick_paint"),
-            DecorationStep.Paint => nextShown ? Texts.Get("deco.paint_done") : Texts.Get("deco.paint"),
+            DecorationStep.Paint => nextShown ? Done(m, DecorationStep.Paint, "deco.paint_done", "deco.paint_differs") : Texts.Get("deco.paint"),
             DecorationStep.Dry when nextShown => Texts.Get("deco.dry_done"),
             DecorationStep.Dry when Dryer is { didTrigger: > 0 } d => DryingText(d.didTrigger, d.totalTriggers),
             DecorationStep.Dry => Texts.Get("deco.dry"),
             DecorationStep.Picture when !Shown(ui.paintBrush) => Texts.Get("deco.pick_picture"),
-            DecorationStep.Picture => nextShown ? Texts.Get("deco.picture_done") : Texts.Get("deco.picture"),
-            DecorationStep.Keychain => nextShown ? Texts.Get("deco.keychain_done") : Texts.Get("deco.keychain"),
+            DecorationStep.Picture => nextShown ? Done(m, DecorationStep.Picture, "deco.picture_done", "deco.picture_differs") : Texts.Get("deco.picture"),
+            DecorationStep.Keychain => nextShown ? Done(m, DecorationStep.Keychain, "deco.keychain_done", "deco.keychain_differs") : Texts.Get("deco.keychain"),
             _ => "",
         };
         Pill?.SetActive(Hint.Text.Length > 0);
@@ -53,7 +53,12 @@ public sealed class StepHint : Component
     {
         "deco.glue", "deco.glue_done", "deco.pick_paint", "deco.paint", "deco.paint_done", "deco.dry", "deco.drying", "deco.dry_done",
         "deco.pick_picture", "deco.picture", "deco.picture_done", "deco.keychain", "deco.keychain_done",
+        "deco.paint_differs", "deco.picture_differs", "deco.keychain_differs",
     };
+
+    // Praise only for a step like the card; a step that differs says so and that it can be picked again.
+    private static string Done(PhoneManager m, DecorationStep step, string praise, string differs) =>
+        Texts.Get(CopyCheck.Copying && !CopyCheck.StepMatches(m, step) ? differs : praise);
 
     // Built only when the count moves, so drying frames make no garbage.
     private string DryingText(int done, int total)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Feel;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -21,7 +22,8 @@ public sealed class SceneKit
         Context = context;
         Assets = SceneAssets.Of(world.CurrentScene);
         // Whichever scene comes first, the save's notices have somewhere to show.
-        SaveNoticeBoard.EnsureOpen(world, context);
+        var lasting = SaveNoticeBoard.EnsureOpen(world, context);
+        VolumeKeeper.EnsureOn(lasting.Object);
     }
 
     public World World { get; }

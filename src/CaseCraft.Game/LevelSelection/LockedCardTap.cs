@@ -13,9 +13,6 @@ namespace CaseCraft.Game.LevelSelection;
 /// </summary>
 public sealed class LockedCardTap : Component, IPointerClickHandler
 {
-    private const float ShakeSeconds = 0.35f;
-    private const float ShakeWidth = 14f;
-
     public Button? CardButton;
     public AudioPlayer? LockedSound;
     public Sprite? NotePill;
@@ -23,7 +20,7 @@ public sealed class LockedCardTap : Component, IPointerClickHandler
     /// <summary>What the note says, from the card's level number (1-based).</summary>
     public Func<string>? HowItOpens;
 
-    private float _shake;
+    private GentleShake? _shake;
 
     public int Taps { get; private set; }
 
@@ -31,16 +28,8 @@ public sealed class LockedCardTap : Component, IPointerClickHandler
     {
         if (!CardButton.Present() || CardButton!.Interactable) return;
         Taps++;
-        _shake = ShakeSeconds;
+        (_shake ??= Object.Get<GentleShake>() ?? Object.Add<GentleShake>()).Shake();
         if (LockedSound.Present()) LockedSound!.Play();
         if (HowItOpens is not null) QuickNote.Show(World, HowItOpens(), NotePill, NoteIcon);
-    }
-
-    protected override void Update()
-    {
-        if (_shake <= 0f) return;
-        _shake -= Time.UnscaledDeltaTime;
-        float t = MathF.Max(_shake, 0f) / ShakeSeconds;
-        Object.Visual.Offset = new System.Numerics.Vector2(MathF.Sin(t * 40f) * ShakeWidth * t, 0f);
     }
 }

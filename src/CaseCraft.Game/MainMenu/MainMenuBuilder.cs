@@ -76,6 +76,8 @@ internal sealed partial class MainMenuBuilder
             m.Notify = text => SaveNoticeBoard.EnsureOpen(_kit.World, _kit.Context).Display?.Show(text);
         });
         _play.ClickSound = _menu.playBtn_SFX;
+        // After the menu, so its start has put the balance and the profile up before the day's gift may open.
+        BuildJourney();
         _controller.Add<SoundSwitch>(s =>
         {
             s.Root = _root;
@@ -168,6 +170,8 @@ internal sealed partial class MainMenuBuilder
     {
         var back = _controller.Add<BackKey>();
         back.AddPanel(_profilePanel, CloseProfile);
+        back.AddPanel(_giftPanel);
+        back.AddPanel(_albumPanel);
         back.AddPanel(_settingsPanel);
         back.AddPanel(_help, () => SwapPanels(_help, _settingsPanel));
         back.AddPanel(_noVideo);

@@ -12,11 +12,14 @@ public sealed partial class CaseStudio
 
     private StudioElement? _placing;
 
-    /// <summary>The tool in hand is working a press (a stroke being drawn, a sticker being dragged).</summary>
-    public bool Drawing => ActiveTool.Busy;
+    /// <summary>A stroke is being drawn.</summary>
+    public bool Drawing => ActiveTool is StrokeTool { Busy: true };
 
     /// <summary>The copy of a sticker that a drag is changing; drawn in its place until it is kept.</summary>
     public StudioElement? Dragged { get; internal set; }
+
+    /// <summary>An element is being moved, turned or resized by its grip.</summary>
+    public bool Dragging => Dragged is not null;
 
     public void OnPointerDown(PointerEvent e)
     {
@@ -107,6 +110,7 @@ public sealed partial class CaseStudio
         var added = Document.Add(element);
         if (!ActiveTool.Arranges) SetTool(StudioTool.Arrange);
         Select(added.Id);
+        ElementPlaced?.Invoke(added);
         return added;
     }
 

@@ -1,5 +1,6 @@
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Journey;
 using CaseCraft.Game.Promo;
 using CaseCraft.Game.State;
 using CaseCraft.Game.Text;
@@ -18,5 +19,6 @@ public static class GameState
         MyAdsManager.ResetForTests();
         PhoneManager.ResetForTests();
         Texts.ResetForTests();
+        JourneyProgress.ResetForTests();
     }
 }

@@ -100,6 +100,7 @@ internal sealed partial class DecorationSceneBuilder
             a.Amplitude = 2f;
             a.Speed = 0.4f;
         });
+        BuildPickMarks(preview, card);
 
         // Holding the card shows it big: the enlarged copy rests off screen and is placed on the pad's spot.
         var zoom = _kit.Node("PreviewZoom", preview, -3000f, 0f);
@@ -122,6 +123,37 @@ internal sealed partial class DecorationSceneBuilder
         });
         preview.SetActive(false);
     }
+
+    // Under the card, a row for each of its parts: the card's choice, and a tick once the case has it too.
+    private void BuildPickMarks(SceneObject preview, SceneObject card)
+    {
+        var shake = card.Add<GentleShake>(s => s.Width = 18f);
+        var rows = _kit.Node("PickMarks", preview, L.PreviewCard.X, L.PreviewCard.Y - L.PreviewFrameSize.Y / 2f - 150f);
+        var icons = new Image[3];
+        var ticks = new SceneObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var pill = _kit.Image($"PickRow{i}", "common/input_field", rows, 0, -i * 76f, 190, 68);
+            icons[i] = _kit.Image($"PickRow{i}Icon", null, pill.Object, -44, 0, 58, 58, preserveAspect: true);
+            var tick = _kit.Image($"PickRow{i}Tick", "common/btn_round_green", pill.Object, 48, 0, 52, 52);
+            _kit.Image($"PickRow{i}TickMark", "common/icon_check", tick.Object, 0, 0, 32, 32);
+            ticks[i] = tick.Object;
+        }
+        preview.Add<CopyPickMarks>(m =>
+        {
+            m.Manager = _manager;
+            m.Icons = icons;
+            m.Ticks = ticks;
+            m.CardShake = shake;
+            (m.PaintIcons, m.PictureIcons, m.KeychainIcons) = ItemIcons();
+        });
+    }
+
+    /// <summary>The strips' tile pictures by item number: paints, pictures, keychains.</summary>
+    private (Sprite?[] Paints, Sprite?[] Pictures, Sprite?[] Keychains) ItemIcons() => (
+        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray());
 
     private (Image Frame, Image Phone, Image Picture, Image Keychain) PreviewFace(string name, SceneObject parent, float scale)
     {

@@ -33,6 +33,9 @@ internal sealed partial class DecorationSceneBuilder
             MenuKit.Pulse(star.Object, 0.06f, 0.8f + i * 0.15f);
         }
         _kit.Label("CompleteText", "deco.case_ready", done, 0, 110, 760, 70, 46, Palette.InkSoft);
+        // Over the line above when the case finished its theme: the reward is the news then.
+        _themeDone = _kit.AlsoShows(_kit.Label("ThemeDoneText", "", done, 0, 110, 760, 70, 46, Palette.Raspberry), "deco.theme_done");
+        _themeDone.Object.SetActive(false);
         // Both start another case at the same level, so neither promises a next level.
         _kit.Button("NextCaseButton", "common/btn_green", done, L.EndCardPairX(wide.X + 40f, first: true), -5, wide.X + 40f, wide.Y * 0.9f, () => _manager.Next(), "deco.new_case", "common/icon_next", 52);
         var home = _menus.RoundButton("CompleteHomeButton", "blue", "common/icon_home", done, -300, L.EndCardRowY, () => _manager.Home(), L.EndCardRoundSize);
@@ -66,9 +69,7 @@ internal sealed partial class DecorationSceneBuilder
             d.Text = failText;
             d.Slots = slots;
             d.Icons = icons;
-            d.PaintIcons = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray();
-            d.PictureIcons = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray();
-            d.KeychainIcons = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray();
+            (d.PaintIcons, d.PictureIcons, d.KeychainIcons) = ItemIcons();
         });
         _kit.Button("TryAgainButton", "common/btn_yellow", fail, 0, -222, wide.X, wide.Y * 0.9f, () => _manager.Replay(), "common.try_again", "common/icon_replay", 48);
         // Home and its caption stay inside the card.

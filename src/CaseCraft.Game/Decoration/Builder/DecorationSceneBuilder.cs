@@ -40,6 +40,7 @@ internal sealed partial class DecorationSceneBuilder
     private ScratchSurface _pictureSurface = null!;
     private StepHint _stepHint = null!;
     private HandSide _handSide = null!;
+    private CaseCraft.Platform.UI.Label _themeDone = null!;
     private static DecorationTuning Looks => GameContent.Current.Tuning.Decoration;
 
     public DecorationSceneBuilder(World world, GameContext context)
@@ -94,7 +95,14 @@ internal sealed partial class DecorationSceneBuilder
         _manager.loadTime = L.LoadTime;
         _ui.uiPanel = uiPanel;
 
-        managerObject.Add<CopyLevelProgress>(p => p.Manager = _manager);
+        var caseText = _world.Find("CompleteText")?.Get<CaseCraft.Platform.UI.Label>();
+        managerObject.Add<CopyLevelProgress>(p =>
+        {
+            p.Manager = _manager;
+            p.Keeper = _ui.levelCompletePanel!.Get<CaseCraft.Game.Keepsakes.CaseKeeper>();
+            p.ThemeDone = _themeDone;
+            p.CaseReady = caseText;
+        });
         managerObject.Add<RewardKeeper>(k =>
         {
             k.Manager = _manager;
@@ -263,6 +271,7 @@ internal sealed partial class DecorationSceneBuilder
         var final = Looks.FinalConfetti.ApplyTo(_kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f));
         final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
         _manager.finalParticles = final;
+        BuildMoments(final);
 
         _sounds.taskSFX = _kit.Sound("TaskSound", "task", null);
         _sounds.itemClickSFX = _kit.Sound("ItemClickSound", "click", null);

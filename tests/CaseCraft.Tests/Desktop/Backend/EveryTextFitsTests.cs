@@ -34,11 +34,12 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     /// <summary>Texts shown in the notice card at the top, which breaks its lines by characters first.</summary>
     private static readonly string[] NoticeKeys =
     {
-        "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
+        "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "menu.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
-        "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved", "menu.cannot_open",
+        "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
         "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused", "studio.copied", "studio.copy_no_tool", "studio.copy_failed",
+        "journey.damaged", "journey.calendar_damaged",
     };
 
     private readonly SharedGameContext _shared;
@@ -146,7 +147,15 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             case "levels.opens_next":
                 return Texts.Format(key, 98, 99);
             case "deco.drying":
+            case "levels.progress":
+            case "gift.day":
                 return Texts.Format(key, 99, 99);
+            case "album.count":
+                return Texts.Format(key, 999, 999);
+            case "deco.theme_done":
+                return Texts.Format(key, Texts.Get("theme.animals"), coins);
+            case "journey.damaged":
+                return Texts.Format(key, SavePath.Replace("SavedGame.json", "journey.corrupt-20261231-235959.json", StringComparison.Ordinal));
             case "common.saved_to":
                 return Texts.Format(key, "~/Pictures/CaseCraft/CaseCraft 2026-12-31 23-59-59 (12).png");
             case "save.left_untouched":

@@ -59,7 +59,8 @@ public sealed class CopyModeTests : IDisposable
     public void A_reward_of_ten_thousand_or_more_reads_in_plain_digits_in_every_language(string code)
     {
         CaseCraft.Game.Text.Texts.Use(CaseCraft.Game.Text.Languages.Match(code)!);
-        GameManager.Instance.selectedLevel = 59;
+        // Past the level map's last level the game's own rule pays 200 a level number, well over ten thousand here.
+        GameManager.Instance.selectedLevel = CaseCraft.Game.Journey.JourneyContent.Current.LevelCount + 49;
         Choose(paint: true, picture: true, keychain: true);
         for (int i = 0; i < DecorationLayout.Steps; i++) Manager.TaskDone();
         _t.Step();

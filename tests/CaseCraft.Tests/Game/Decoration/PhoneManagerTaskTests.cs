@@ -1,3 +1,4 @@
+using CaseCraft.Game.Journey;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
@@ -238,10 +239,10 @@ public class PhoneManagerTaskTests
         f.Load();
         var m = f.Manager;
         int wrongPicture = (m.previewPictureIndex + 1) % f.Pictures.Length;
-        int adsBefore = f.InterstitialRequests;
+        f.PlayTo(4, m.previewPaintIndex, wrongPicture, m.previewKeycahinIndex);
         f.PlayTo(5, m.previewPaintIndex, wrongPicture, m.previewKeycahinIndex);
+        int adsAtFinish = f.InterstitialRequests;
 
-        Assert.True(f.InterstitialRequests > adsBefore);
         Assert.False(f.Ui.phonePanel!.Get<MRS_Manager>()!.Enabled);
         f.T.StepSeconds(0.9);
         Assert.False(f.Ui.levelFailPanel!.ActiveSelf);
@@ -250,6 +251,10 @@ public class PhoneManagerTaskTests
         f.T.StepSeconds(3);
         Assert.False(f.Ui.rewardPanel!.ActiveSelf);
         Assert.Equal("", f.Ui.rewardCoins!.Text);
+        // The result is told before any ad: the finish's interstitial waits for the way out of the panel.
+        Assert.Equal(adsAtFinish, f.InterstitialRequests);
+        m.Replay();
+        Assert.Equal(adsAtFinish + 1, f.InterstitialRequests);
     }
 
     [Fact]
@@ -281,6 +286,8 @@ public class PhoneManagerTaskTests
             Keychains = Enumerable.Repeat(Item.ForVideo, 6).ToArray(),
         };
         GameManager.Instance.selectedMode = 1;
+        // Past the level map's last level, the card is drawn.
+        GameManager.Instance.selectedLevel = JourneyContent.Current.LevelCount;
         f.Load(prepareGlue: false);
         var m = f.Manager;
         var expected = new SeededRandom(99);

@@ -47,7 +47,7 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         _tw.Step(2);
         Assert.False(_tw.World.Navigation.RingVisible);
 
-        string[] order = { "ProfileBtn", "FreeCoinsBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
+        string[] order = { "ProfileBtn", "GiftBtn", "AlbumBtn", "FreeCoinsBtn", "PlayBtn", "SettingsBtn", "NoAdsBtn", "RateBtn", "MoreGamesBtn", "MyCasesBtn", "ExitBtn" };
         var seen = new List<string>();
         for (int i = 0; i < order.Length + 1; i++)
         {
@@ -64,7 +64,8 @@ public sealed class KeyboardNavigationTests : ShippedScenesTest
         // Each button does its job from the keyboard; panels close again with Esc.
         (string Button, string Panel)[] panels =
         {
-            ("ProfileBtn", "ProfilePanel"), ("FreeCoinsBtn", "NoVideoPanel"), ("SettingsBtn", "SettingsPanel"), ("MyCasesBtn", "MyCasesPanel"),
+            ("ProfileBtn", "ProfilePanel"), ("FreeCoinsBtn", "NoVideoPanel"), ("GiftBtn", "DailyGiftPanel"), ("AlbumBtn", "AlbumPanel"),
+            ("SettingsBtn", "SettingsPanel"), ("MyCasesBtn", "MyCasesPanel"),
         };
         foreach (var (button, panel) in panels)
         {

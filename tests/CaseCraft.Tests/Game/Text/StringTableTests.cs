@@ -3,6 +3,8 @@ using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Text;
+using CaseCraft.Game.Journey;
+using CaseCraft.Game.Content;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Text;
@@ -106,6 +108,8 @@ public sealed class StringTableTests : IDisposable
             .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .Select(File.ReadAllText));
         var used = Regex.Matches(code, "\"([a-z]+\\.[a-z0-9_.]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
+        // A theme's data file names the key of its title.
+        used.UnionWith(JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue).Themes.Select(t => t.Name));
         var unused = StringTable.LoadEnglish(AssetPaths.Data).Keys
             .Where(k => !used.Contains(k) && !k.StartsWith("format.", StringComparison.Ordinal) && !Regex.IsMatch(k, "^rush\\.level[0-9]"))
             .ToList();
