@@ -98,9 +98,15 @@ public sealed class PaintLayer
     /// <summary>The painted colour over <paramref name="under"/> (straight RGB) at a pixel, for the dropper.</summary>
     public Color Over(int px, int py, Color under)
     {
-        int i = (Math.Clamp(py, 0, Height - 1) * Width + Math.Clamp(px, 0, Width - 1)) * 4;
-        float keep = 1f - Pixels[i + 3] / 255f;
-        return new Color((byte)(Pixels[i] + under.R * keep), (byte)(Pixels[i + 1] + under.G * keep), (byte)(Pixels[i + 2] + under.B * keep));
+        return Over(Pixels, Width, Height, px, py, under);
+    }
+
+    /// <summary>A premultiplied RGBA picture's pixel over <paramref name="under"/> (straight RGB).</summary>
+    internal static Color Over(byte[] pixels, int width, int height, int px, int py, Color under)
+    {
+        int i = (Math.Clamp(py, 0, height - 1) * width + Math.Clamp(px, 0, width - 1)) * 4;
+        float keep = 1f - pixels[i + 3] / 255f;
+        return new Color((byte)(pixels[i] + under.R * keep), (byte)(pixels[i + 1] + under.G * keep), (byte)(pixels[i + 2] + under.B * keep));
     }
 
     private RectInt Stamp(ReadOnlySpan<float> p, float size, int first, int count)

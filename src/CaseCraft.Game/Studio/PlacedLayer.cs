@@ -82,10 +82,7 @@ public sealed class PlacedLayer : IDisposable
     /// <summary>What the stickers and words shown make of <paramref name="under"/> at this pixel of the layer.</summary>
     public Color Over(int px, int py, Color under)
     {
-        if (_shownPixels is not { } pixels) return under;
-        int i = (Math.Clamp(py, 0, Height - 1) * Width + Math.Clamp(px, 0, Width - 1)) * 4;
-        float keep = 1f - pixels[i + 3] / 255f;
-        return new Color((byte)(pixels[i] + under.R * keep), (byte)(pixels[i + 1] + under.G * keep), (byte)(pixels[i + 2] + under.B * keep));
+        return _shownPixels is { } pixels ? PaintLayer.Over(pixels, Width, Height, px, py, under) : under;
     }
 
     /// <summary>Premultiplied RGBA of the stickers and words alone, over the picture's area.</summary>
