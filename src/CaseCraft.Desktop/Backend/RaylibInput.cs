@@ -117,7 +117,8 @@ public sealed class RaylibInput : IInputSource
             if (Raylib.IsGamepadButtonDown(_pad, button)) held |= mapped;
         // The library's y axis points down; the engine's points up.
         var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
-        return new GamepadState(true, held, stick, _padName);
+        var right = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY));
+        return new GamepadState(true, held, stick, _padName, right);
     }
 
     public void Rumble(float strength, float seconds)

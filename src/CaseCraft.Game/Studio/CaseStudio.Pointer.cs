@@ -143,9 +143,50 @@ public sealed partial class CaseStudio
 
     internal static float Normalised(float angle) => (angle % 360f + 540f) % 360f - 180f;
 
+    /// <summary>The right stick turns the selection this many degrees a second and sizes it by this factor a second.</summary>
+    public const float PadTurnSpeed = 120f, PadScaleSpeed = 1.8f;
+
+    private bool _padGrip;
+
+    /// <summary>
+    /// The pad: the shoulder buttons step through the tool strip; the right stick turns (sideways) and sizes (up
+    /// and down) the selection, kept as one change when the stick comes back to rest.
+    /// </summary>
+    private void ReadPad()
+    {
+        var input = World.Input;
+        var stick = input.GamepadRightStickFor(this);
+        if (_padGrip && Dragged is { } d && stick == Vector2.Zero)
+        {
+            _padGrip = false;
+            Dragged = null;
+            Document.Change(d);
+            return;
+        }
+        if (stick != Vector2.Zero && (_padGrip || (!Busy && Selected is not null)))
+        {
+            if (!_padGrip)
+            {
+                _padGrip = true;
+                Dragged = Selected!.Copy();
+            }
+            float dt = World.Time.UnscaledDeltaTime;
+            Dragged!.Angle = Normalised(Dragged.Angle - stick.X * PadTurnSpeed * dt);
+            Dragged.Scale = Math.Clamp(Dragged.Scale * MathF.Pow(PadScaleSpeed, stick.Y * dt), StudioLimits.MinScale, StudioLimits.MaxScale);
+            return;
+        }
+        if (Busy) return;
+        int step = input.WasPressed(GamepadButtons.RightShoulder, this) ? 1 : input.WasPressed(GamepadButtons.LeftShoulder, this) ? -1 : 0;
+        if (step == 0) return;
+        var strip = Tools.Where(t => t.Caption is not null).ToList();
+        int at = strip.FindIndex(t => t.Name == Tool);
+        SetTool(strip[((at < 0 ? 0 : at) + step + strip.Count) % strip.Count].Name);
+    }
+
     private void ReadKeys()
     {
         var input = World.Input;
+        ReadPad();
         if (Busy) return;
         if (input.WasPressed(Key.Undo, this)) Undo();
         if (input.WasPressed(Key.Redo, this)) Redo();

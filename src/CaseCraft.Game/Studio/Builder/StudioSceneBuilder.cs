@@ -81,6 +81,8 @@ internal sealed partial class StudioSceneBuilder
         var session = _session!;
         var size = new Vector2(session.Width, session.Height) * L.CanvasScale;
         var canvas = _kit.Node("StudioCanvas", _root, L.CanvasCenter.X, L.CanvasCenter.Y, size.X, size.Y);
+        // The left stick drives a pointer over the case and A holds it down, as in the decoration scene.
+        canvas.Add<CaseCraft.Platform.Input.GamepadPointerArea>();
         var catcher = canvas.Add<Image>();
         catcher.Color = Color.Clear;
         catcher.RaycastTarget = true;
