@@ -144,6 +144,27 @@ public class StudioFileTests
         Assert.True(allocated < 3 * StudioLimits.MaxFileBytes, $"{allocated / (1 << 20)} MB allocated to refuse it");
     }
 
+    /// <summary>Written by the studio before the eraser, fading, names in any script and the tools' split.</summary>
+    private static string FirstFormatFixture() =>
+        Path.Combine(CaseCraft.Tests.Desktop.WindowScript.RepositoryRoot(), "tests", "CaseCraft.Tests", "Game", "Studio", "Fixtures", "document-v1.studio.json");
+
+    [Fact]
+    public void A_document_written_by_the_first_studio_opens_unchanged_and_is_written_back_the_same()
+    {
+        using var t = new TestWorld();
+        string path = Path.Combine(t.DataDir, "case-20261230-180000.studio.json");
+        File.Copy(FirstFormatFixture(), path);
+        var read = StudioFile.Read(path, Kept, out var notice);
+        Assert.Null(notice);
+        Assert.Equal(new[] { ElementKind.Fill, ElementKind.Stroke, ElementKind.Stroke, ElementKind.Sticker, ElementKind.Text }, read.Elements.Select(e => e.Kind));
+        Assert.Equal(7, read.NextId);
+        Assert.Equal("Mia 2026", read.Elements[^1].Text);
+        Assert.All(read.Elements, e => Assert.Equal(e.IsPlaced ? 1f : e.Opacity, e.Opacity));
+        string again = Path.Combine(t.DataDir, "again.studio.json");
+        StudioFile.Write(again, read, read.Elements);
+        Assert.Equal(File.ReadAllBytes(FirstFormatFixture()), File.ReadAllBytes(again));
+    }
+
     [Fact]
     public void A_document_of_a_thousand_elements_reads_back_whole()
     {
