@@ -255,19 +255,30 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
     }
 
+    /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>
+    public const float GlintReach = 140f;
+
     private void DrawTwinkles(DrawList list, DrawOwners owner)
     {
         if (Twinkle is null || _twinkles.Count == 0) return;
         float t = (float)World.Time.RealTime;
+        var pointer = ToCase(World.Input.PointerFor(this).Event.World);
         for (int i = 0; i < _twinkles.Count; i++)
         {
             // A resting flake still draws, only clear and tiny: a frame whose command count holds is redrawn
             // in the rectangles that changed, not as a whole.
-            float wave = MathF.Sin(t * 3.1f + i * 1.73f);
+            float wave = MathF.Sin(t * (2.3f + i % 5 * 0.35f) + i * 1.73f);
+            float glint = 1f - Vector2.Distance(pointer, _twinkles[i]) / GlintReach;
+            wave = MathF.Max(wave, glint);
             bool lit = wave >= 0.2f;
-            float side = (lit ? 10f + 16f * wave : 1f) * ViewScale;
-            list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), i * 37f % 90f,
-                new Color(255, 255, 255, lit ? (byte)(255 * wave) : (byte)0), owner.Twinkle);
+            // Flakes of their own size, some sparkles, some small turning diamonds.
+            float grain = 0.6f + (i * 53 % 17) / 17f * 0.8f;
+            bool diamond = i % 3 == 2;
+            float side = (lit ? (diamond ? 6f + 8f * wave : 10f + 16f * wave) * grain : 1f) * ViewScale;
+            float angle = diamond ? 45f + t * 25f * (i % 2 == 0 ? 1f : -1f) : i * 37f % 90f;
+            var colour = new Color(255, 255, 255, lit ? (byte)(255 * MathF.Min(1f, wave)) : (byte)0);
+            if (diamond) list.Quad(null, default, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
+            else list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
         }
     }
 

@@ -68,6 +68,32 @@ public class StudioSceneTests
         Assert.True(looks.Count > 10, $"the twinkle changed look in only {looks.Count} of 40 frames");
     }
 
+    [Fact]
+    public void Glitter_glints_under_the_pointer_in_flakes_of_several_shapes_and_sizes()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        studio.Document.Add(new StudioElement
+        {
+            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
+            Points = Enumerable.Range(0, 120).SelectMany(i => new[] { -300f + i * 5f, -100f }).ToArray(),
+        });
+        t.Step(2);
+        // The pointer rests on the stroke's far end: the flakes there are lit in every frame.
+        var end = new Vector2(290f, -100f);
+        t.Host.Input.Pointer = t.ToScreen(studio.ToDesign(end));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            t.Step();
+            var near = t.DrawList.ByOwner("StudioCanvasTwinkle").Where(c => Vector2.Distance(studio.ToCase(c.Center), end) < 40f).ToList();
+            Assert.NotEmpty(near);
+            Assert.All(near, c => Assert.True(c.Color.A > 100, $"a flake by the pointer at alpha {c.Color.A}"));
+        }
+        var flakes = t.DrawList.ByOwner("StudioCanvasTwinkle").ToList();
+        Assert.True(flakes.Select(c => c.Texture is null).Distinct().Count() == 2, "sparkles and diamonds both");
+        Assert.True(flakes.Where(c => c.Color.A > 0).Select(c => MathF.Round(c.Size.X)).Distinct().Count() > 3, "flakes of several sizes");
+    }
+
     private static StudioElement PlaceCat(TestWorld t, CaseStudio studio, Vector2 at)
     {
         var tile = t.Obj("TrayTile7").Transform.Position;
