@@ -5,6 +5,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 using Unlock = CaseCraft.Game.PlayerSelection.PlayerProperties.UnlockType;
 
 namespace CaseCraft.Game.Content;
@@ -21,6 +22,18 @@ public static class ContentFiles
     public const string DesignersName = "designers.json";
     public const string EconomyName = "economy.json";
     public const string CaseRushName = "caserush.json";
+    public const string PatternsName = "patterns.json";
+    public const string StickersFolder = "stickers";
+
+    /// <summary>The studio's patterns, each drawn by the game's code; patterns.json names which are sold and at what price.</summary>
+    public static readonly string[] PatternKinds = { "stripes", "dots", "checks", "hearts", "stars" };
+
+    /// <summary>What the studio sold before its shelves were data: the floor under a missing or broken patterns.json.</summary>
+    public static PatternEntry[] DefaultPatterns() => new[]
+    {
+        new PatternEntry { Kind = "stripes" }, new PatternEntry { Kind = "dots" }, new PatternEntry { Kind = "checks", Price = 120 },
+        new PatternEntry { Kind = "hearts", Price = 150 }, new PatternEntry { Kind = "stars", Price = 150 },
+    };
     public const string TuningName = "tuning.json";
 
     public const string Free = "free";
@@ -54,25 +67,60 @@ public static class ContentFiles
         KeepSoundEconomy(economy);
 
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
-        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}]", l => CheckLevel(l, rush.Hatches));
+        // A level's texts are keyed by its place in the file, so a level left out takes none of the others' words.
         for (int i = 0; i < rush.Levels.Count; i++)
-        {
-            rush.Levels[i].Index = i;
-            if (rush.Levels[i].TitleCopy is not null || rush.Levels[i].InstructionCopy is not null)
-                Report(CaseRushName, $"levels[{i}]", "its title and instruction belong in strings.*.json (rush.level" + (i + 1) + ".title, .instruction)",
-                    "the string table's words show");
-        }
+            if (rush.Levels[i] is { } level) level.Index = i;
+        Keep(rush.Levels, CaseRushName, (l, _) => $"levels[{l.Index}]", l => CheckLevel(l, rush.Hatches));
+        foreach (var level in rush.Levels.Where(l => l.TitleCopy is not null || l.InstructionCopy is not null))
+            Report(CaseRushName, $"levels[{level.Index}]",
+                $"its title and instruction belong in strings.*.json ({CaseRushTexts.Title(level.Index)}, {CaseRushTexts.Instruction(level.Index)})",
+                "the string table's words show");
 
         var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
         KeepSoundTuning(tuning);
 
-        return new GameContent(catalogue, designers, economy, rush, tuning);
+        return new GameContent(catalogue, designers, economy, rush, tuning, LoadStudio(folder));
+    }
+
+    private static StudioContent LoadStudio(string folder)
+    {
+        var patterns = Read(folder, PatternsName, ContentJsonContext.Default.PatternsFile)?.Patterns;
+        if (patterns is null) patterns = DefaultPatterns().ToList();
+        else
+        {
+            var kinds = new HashSet<string>(StringComparer.Ordinal);
+            Keep(patterns, PatternsName, (p, i) => $"patterns[{i}] \"{p.Kind}\"", p =>
+                !PatternKinds.Contains(p.Kind) ? $"kind must be one of {string.Join(", ", PatternKinds)}"
+                : p.Price < 0 ? "its price is below 0"
+                : !kinds.Add(p.Kind) ? "the kind is listed twice"
+                : null);
+        }
+
+        // Packs in the order of their file names; the tray shows one after the other.
+        var stickers = new List<StickerEntry>();
+        var arts = new HashSet<string>(StringComparer.Ordinal);
+        var packs = Path.Combine(folder, StickersFolder);
+        var files = Directory.Exists(packs) ? Directory.GetFiles(packs, "*.json").Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
+        if (files.Length == 0) Report(StickersFolder + "/", "the folder", "it holds no sticker pack");
+        foreach (var file in files)
+        {
+            string name = StickersFolder + "/" + Path.GetFileName(file);
+            if (Read(packs, Path.GetFileName(file), ContentJsonContext.Default.StickerPackFile, name: name) is not { } pack) continue;
+            Keep(pack.Stickers, name, (e, i) => $"stickers[{i}] \"{e.Art}\"", e =>
+                e.Art.Length == 0 ? "it names no picture"
+                : e.Price < 0 ? "its price is below 0"
+                : !arts.Add(e.Art) ? "the picture is in the tray already"
+                : null);
+            stickers.AddRange(pack.Stickers);
+        }
+        return new StudioContent(stickers, patterns);
     }
 
     /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>
-    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type, string instead = "it counts as empty") where T : class
+    private static T? Read<T>(string folder, string file, JsonTypeInfo<T> type, string instead = "it counts as empty", string? name = null) where T : class
     {
-        var path = Path.Combine(folder, name);
+        var path = Path.Combine(folder, file);
+        name ??= file;
         try
         {
             using var stream = File.OpenRead(path);

@@ -22,7 +22,7 @@ internal sealed partial class StudioSceneBuilder
         _unlockSticker = _kit.Image("UnlockSticker", null, card, -270, 40, 170, 170, preserveAspect: true);
         _unlockPattern = _kit.Node("UnlockPattern", card, -270, 40, 150, 150).Add<TextureImage>();
         _unlockText = _kit.AlsoShows(_kit.Label("UnlockText", "", card, 95, 40, 520, 160, 44, Palette.InkSoft), "studio.unlock_for");
-        _kit.Button("UnlockYesButton", "common/btn_green", card, -185, -165, 330, 116, () => _confirm?.Invoke(), C.UnlockYes, "common/icon_coin", 42);
+        _kit.Button("UnlockYesButton", "common/btn_green", card, -185, -165, 330, 116, () => _confirm?.Invoke(), C.UnlockYes, "common/icon_coin", 38);
         _kit.Button("UnlockNoButton", "common/btn_pink", card, 185, -165, 330, 116, () => _unlock.SetActive(false), C.UnlockNo, fontSize: 40);
         back.AddPanel(_unlock);
     }

@@ -124,11 +124,11 @@ internal sealed partial class StudioSceneBuilder
         float y = L.TopBarY, side = L.RoundButton;
         var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
         _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
-        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, -330, y, () => _exporter.CopyPicture(), 110f);
+        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, -320, y, () => _exporter.CopyPicture(), 110f);
         _menus.Caption("StudioCopyCaption", C.CopyPicture, copy.Object, 0, -80, 150);
         _exporter.CopyButton = copy;
-        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 30);
-        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, 0, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 30);
+        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 26);
+        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, 0, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 26);
         _root.Add<HistoryButtons>(h =>
         {
             h.Document = _studio.Document;
@@ -142,7 +142,8 @@ internal sealed partial class StudioSceneBuilder
         _coinsNote = _root.Add<FleetingLabel>(f => f.Label = note);
         note.Object.SetActive(false);
         var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
-        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, 0, -80, 240);
+        // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
+        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
     }
 
