@@ -262,7 +262,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var center = box.DesignToWindow(cmd.Center - offset);
         var boxSize = cmd.Size * box.Scale;
         var topLeft = center - boxSize / 2f;
-        var fitted = _font.Fit(cmd.Text, size, boxSize);
+        var fitted = _font.Fit(cmd.Text, size, boxSize, cmd.Grow <= 0f ? 1f : cmd.Grow);
         size = fitted.Size;
         if (size < 1f) return;
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);

@@ -13,17 +13,20 @@ public sealed record FittedText(string[] Lines, float Size, float Overflow, floa
 /// Every label's rule: a text too wide (or too tall) for its box shrinks, down to <see cref="MinimumScale"/> of its
 /// size; if it still does not fit there it wraps at spaces at that size. Only a text that fits neither way (a word
 /// wider than the box at the smallest size, more lines than the box holds) shrinks further, and reports its overflow.
+/// A text the player asked larger (<c>grow</c> above 1) starts that much bigger and shrinks to the same floor, so it
+/// is as large as its box allows and never smaller than at the usual size.
 /// </summary>
 public static class TextFit
 {
     public const float MinimumScale = 0.8f;
 
-    public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure)
+    public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure, float grow = 1f)
     {
         var lines = TextLayout.SplitLines(text);
         if (size <= 0f || box.X <= 0f || box.Y <= 0f) return Fitted(lines, size, 0f, measure);
-        float scale = MathF.Min(1f, Scale(lines, size, box, measure));
-        if (scale >= MinimumScale) return Fitted(lines, size * scale, 0f, measure);
+        float wanted = size * MathF.Max(grow, 1f);
+        float fits = MathF.Min(1f, Scale(lines, wanted, box, measure));
+        if (wanted * fits >= size * MinimumScale) return Fitted(lines, wanted * fits, 0f, measure);
 
         float smallest = size * MinimumScale;
         var wrapped = Wrap(lines, smallest, box.X, measure);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Settings;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -22,6 +23,8 @@ public sealed class SceneKit
         Assets = SceneAssets.Of(world.CurrentScene);
         // Whichever scene comes first, the save's notices have somewhere to show.
         SaveNoticeBoard.EnsureOpen(world, context);
+        // Before anything is built: entrances and loops start by the player's motion choice.
+        PlayerComfort.Apply(world);
     }
 
     public World World { get; }

@@ -9,13 +9,13 @@ namespace CaseCraft.Game.MainMenu;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: five switches, the language, then help and reset, and the version at the foot.
+    // Settings: five switches, the language, the way to the accessibility options, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1300, () => _settingsPanel.SetActive(false));
-        float rowTop = 380f, rowStep = 140f;
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1440, () => _settingsPanel.SetActive(false));
+        float rowTop = 450f, rowStep = 140f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -49,10 +49,11 @@ internal sealed partial class MainMenuBuilder
             s.Off = fullscreenRow.Off;
         });
         LanguageRow(kit, settingsCard, rowTop - 5 * rowStep);
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -470, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -470, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        kit.Button("ComfortBtn", "common/btn_purple", settingsCard, 0, -395, 740, 120, () => SwapPanels(_settingsPanel, _comfortPanel), "settings.comfort", "common/icon_settings", 44);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -535, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -535, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
         // The name and version number read the same in every language.
-        kit.Label("VersionLabel", "", settingsCard, 0, -590, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
+        kit.Label("VersionLabel", "", settingsCard, 0, -655, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,

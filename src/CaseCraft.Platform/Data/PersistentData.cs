@@ -19,5 +19,7 @@ public static class PersistentData
         set => _path = System.IO.Path.GetFullPath(value);
     }
 
+    public static bool IsSet => _path is not null;
+
     public static void EnsureExists() => Directory.CreateDirectory(Path);
 }

@@ -22,6 +22,7 @@ public sealed class Label : Graphic
         if (color.A == 0) return;
         var scale = Scale2D();
         var shadow = Shadow.A == 0 ? Shadow : Shadow.WithAlpha(Shadow.A / 255f * color.A / 255f);
-        list.Text(Text, DrawCenter(), RectSize * scale, FontSize * scale.Y, color, Align, shadow, Object.Name, Object.SortingOrder);
+        list.Text(Text, DrawCenter(), RectSize * scale, FontSize * scale.Y, color, Align, shadow, Object.Name, Object.SortingOrder,
+            World.Comfort.TextScale);
     }
 }

@@ -8,6 +8,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Game.Studio;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
@@ -16,7 +17,7 @@ namespace CaseCraft.Tests.Desktop.Backend;
 
 /// <summary>
 /// Every key of every language, drawn with the real font in every box it is shown in, at both window scales the
-/// game uses (540 × 960 and 1080 × 1920), fits: shrunk at most to the smallest size, then wrapped.
+/// game uses (540 × 960 and 1080 × 1920) and at every text size a player can choose, fits: shrunk at most to the smallest size, then wrapped.
 /// Numbers are at their largest: coins 9 999 999, timers 99 : 59.
 /// </summary>
 public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisposable
@@ -34,7 +35,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     /// <summary>Texts shown in the notice card at the top, which breaks its lines by characters first.</summary>
     private static readonly string[] NoticeKeys =
     {
-        "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
+        "common.saved_to", "common.picture_not_saved", "cases.folder_not_opened", "promo.cannot_open", "menu.cannot_open", "save.disk_full", "save.read_only", "save.not_a_file",
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
         "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
@@ -111,11 +112,12 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             box = box with { Size = NoticeToast.TextBox(NoticeToast.CardHeight(text)) };
         }
         foreach (float scale in WindowScales)
+        foreach (float textSize in ComfortOptions.TextScales)
         {
-            var fitted = TextFit.Fit(text, box.FontSize * scale, box.Size * scale, _font.Advances.Measure);
+            var fitted = TextFit.Fit(text, box.FontSize * scale, box.Size * scale, _font.Advances.Measure, textSize);
             if (fitted.Overflow > 0.01f)
                 failures.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {fitted.Overflow / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}"));
+                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {fitted.Overflow / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}, text size {textSize:P0}"));
         }
     }
 
@@ -257,6 +259,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         "LevelTime" => "99 : 59",
         "GemsCount" => "99 / 99",
         "ZapsCount" => "999",
+        "TextSizeValue" => "150 %",
         "LevelCompleteCoins" or "GameCompleteCoins" or "RequiredCoins" or "CoinSlotText" => Texts.Number(9_999_999),
         _ => null,
     };
