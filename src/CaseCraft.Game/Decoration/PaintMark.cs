@@ -14,7 +14,12 @@ public sealed class PaintMark : Component
     /// <summary>Every symbol's picture, by symbol number.</summary>
     public Sprite?[] Symbols = Array.Empty<Sprite?>();
 
-    protected override void Update()
+    // Right from the frame its strip opens, not one later.
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (Mark is null) return;
         int paint = Paint();

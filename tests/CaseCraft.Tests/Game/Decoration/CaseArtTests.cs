@@ -7,13 +7,13 @@ namespace CaseCraft.Tests.Game.Decoration;
 public sealed class CaseArtTests
 {
     // The copy card's case is this wide in design units; the default 540 × 960 window draws half a pixel per unit.
-    private const float CardCaseWidth = 368f * 0.7f * 600f / 1100f;
-    private const float WindowPixelsPerUnit = 0.5f;
+    internal const float CardCaseWidth = 368f * 0.7f * 600f / 1100f;
+    internal const float WindowPixelsPerUnit = 0.5f;
 
     // CIEDE2000: about 1 is a just-noticeable step side by side; up to about 10 two colours still read as shades
     // of one. The card is small and compared from memory with the strip's tiles, never beside them, so a pair
     // must differ on average by half as much again as that whole "shades of one colour" band.
-    private const double DistinctPaints = 15.0;
+    internal const double DistinctPaints = 15.0;
 
     private static string Svg(string key) => Path.Combine(AssetPaths.Art, key + ".svg");
 
@@ -58,7 +58,7 @@ public sealed class CaseArtTests
         Assert.Equal(expected, Ciede2000((l1, a1, b1), (l2, a2, b2)), 3);
 
     /// <summary>Mean CIEDE2000 over the pixels both pictures cover.</summary>
-    private static double MeanDeltaE(byte[] a, byte[] b)
+    internal static double MeanDeltaE(byte[] a, byte[] b)
     {
         double sum = 0;
         int n = 0;
