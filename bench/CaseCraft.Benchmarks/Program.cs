@@ -22,6 +22,11 @@ public static class Program
             StudioBenchFixture.Write(Path.GetFullPath(folder));
             return;
         }
+        if (args is ["feel-probe", var what])
+        {
+            Environment.ExitCode = FeelProbe.Run(what);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,9 +1,11 @@
 #!/usr/bin/env python3
-"""Synthesises every CaseCraft sound effect and the menu music into assets/sounds/.
+"""Synthesises every CaseCraft sound and both music tracks into assets/sounds/, all from one command:
 
-Standard library only (wave, math, struct, random). Run:  python3 tools/sounds/make_sounds.py
-Effects: 16-bit mono 44.1 kHz, peak about -3 dBFS.  Music: 16-bit mono 22.05 kHz, peak about -9 dBFS,
-rendered circularly so the loop seam is click-free.
+    python3 tools/sounds/make_sounds.py
+
+Python's standard library, plus sox to encode the music to Ogg Vorbis. Effects: 16-bit mono 44.1 kHz, peak
+-3 dBFS or lower; rub loops crossfaded at the seam (feel_sounds.py). Music: stereo 44.1 kHz, peak -7 dBFS,
+rendered circularly so its loop is click-free (music.py).
 """
 import math
 import os
@@ -12,6 +14,8 @@ import struct
 import sys
 import wave
 
+import feel_sounds
+import music
 import play_sounds
 
 OUT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'sounds'))
@@ -382,79 +386,13 @@ def sfx_whoosh():
     write('whoosh', x)
 
 
-# --------------------------------------------------------------------------
-# menu music: 8 bars at 110 bpm, C G Am F, rendered circularly
-# --------------------------------------------------------------------------
-def music_menu():
-    sr = 22050
-    bpm = 110
-    beat = 60.0 / bpm
-    e8 = beat / 2
-    bars = 8
-    L = n_of(bars * 4 * beat, sr)
-    x = [0.0] * L
-
-    def put(sig, t, vol):
-        mix_into(x, sig, t, vol, sr=sr, wrap=True)
-
-    melody = [
-        'E5:2 G5:2 C6:2 G5:2', 'D5:2 G5:2 B5:1 A5:1 G5:2', 'C6:2 B5:1 A5:1 E5:2 A5:2', 'F5:1 G5:1 A5:2 G5:2 F5:1 E5:1',
-        'E5:1 E5:1 G5:2 C6:3 D6:1', 'B5:2 G5:2 D5:2 G5:2', 'A5:1 B5:1 C6:2 E6:2 C6:2', 'A5:2 G5:1 F5:1 E5:2 D5:2']
-    chords = [('C3', 'C4 E4 G4'), ('G2', 'G3 B3 D4'), ('A2', 'A3 C4 E4'), ('F2', 'F3 A3 C4')] * 2
-
-    for b in range(bars):
-        t0 = b * 4 * beat
-        # lead: soft pulse with a little vibrato-free chip tone
-        t = t0
-        for tok in melody[b].split():
-            nt, ln = tok.split(':')
-            dur = int(ln) * e8
-            sig = tone(note_hz(nt), dur * 0.95 + 0.08, 'pulse', 1.0, 0.006, dur * 0.9 + 0.05, sr=sr, harmonics=9, duty=0.3)
-            put(fade(sig, 0.004, 0.03, sr), t, 0.30)
-            # echo an octave up, quiet
-            put(fade(tone(note_hz(nt) * 2, dur * 0.6, 'sine', 1.0, 0.004, 0.08, sr=sr), 0.003, 0.02, sr), t + e8 * 0.75, 0.05)
-            t += dur
-        root, triad = chords[b]
-        rf = note_hz(root)
-        # bass: bouncing octaves on eighths
-        for k in range(8):
-            f_ = rf * (2 if k % 2 else 1)
-            sig = tone(f_, e8 * 0.9, 'tri', 1.0, 0.004, e8 * 0.6, sr=sr, harmonics=7)
-            put(fade(sig, 0.003, 0.02, sr), t0 + k * e8, 0.42)
-        # arpeggio sixteenths
-        tri = [note_hz(n) * 2 for n in triad.split()]
-        pattern = [0, 1, 2, 1] * 4
-        for k in range(16):
-            sig = tone(tri[pattern[k]], e8 / 2 * 0.9, 'square', 1.0, 0.002, 0.05, sr=sr, harmonics=4)
-            put(fade(sig, 0.002, 0.01, sr), t0 + k * e8 / 2, 0.07)
-        # pad chord
-        for nt in triad.split():
-            sig = tone(note_hz(nt), 4 * beat, 'sine', 1.0, 0.3, 3.0, sr=sr)
-            put(fade(sig, 0.2, 0.3, sr), t0, 0.06)
-        # drums
-        for k in range(4):
-            tb = t0 + k * beat
-            if k in (0, 2):
-                kick = tone(130, 0.18, 'sine', 1.0, 0.001, 0.06, glide_to=45, sr=sr)
-                put(kick, tb, 0.55)
-            else:
-                sn = shape(svf([rnd.uniform(-1, 1) for _ in range(n_of(0.14, sr))], 2200, 0.8, sr=sr),
-                           lambda q: math.exp(-q * 9))
-                put(sn, tb, 0.28)
-                put(tone(220, 0.08, 'sine', 1.0, 0.001, 0.03, glide_to=160, sr=sr), tb, 0.15)
-            for h in (0, 1):
-                hat = shape(highpass([rnd.uniform(-1, 1) for _ in range(n_of(0.04, sr))], 6000, sr=sr),
-                            lambda q: math.exp(-q * 7))
-                put(hat, tb + h * e8, 0.08 if h == 0 else 0.13)
-    x = remove_dc(x)
-    write('music_menu', x, sr=sr, peak_db=-9, fades=False, dc=False)
-
-
 def main():
     for fn in (sfx_click, sfx_select, sfx_purchase, sfx_task, sfx_final, sfx_coin, sfx_glue, sfx_spray, sfx_brush,
-               sfx_dryer, sfx_back, sfx_error, sfx_whoosh, music_menu):
+               sfx_dryer, sfx_back, sfx_error, sfx_whoosh):
         fn()
     play_sounds.make_play(sys.modules[__name__])
+    feel_sounds.make_feel(sys.modules[__name__])
+    music.make_music(OUT)
 
 
 if __name__ == '__main__':

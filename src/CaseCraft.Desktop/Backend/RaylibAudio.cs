@@ -49,6 +49,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             if (entry.MusicVoice >= 0) Stop(entry.MusicVoice);
             entry.Music.Looping = loop;
             Raylib.SetMusicVolume(entry.Music, volume);
+            // The stream outlives its voices: a new voice starts from plain pitch and centre.
+            Raylib.SetMusicPitch(entry.Music, 1f);
+            Raylib.SetMusicPan(entry.Music, 0.5f);
             Raylib.PlayMusicStream(entry.Music);
             entry.MusicVoice = id;
             voice = new Voice(entry, default, loop);
@@ -95,6 +98,28 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (v.Clip.IsMusic) Raylib.SetMusicVolume(v.Clip.Music, volume);
         else Raylib.SetSoundVolume(v.Alias, volume);
     }
+
+    public void SetVoicePitch(int voice, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !float.IsFinite(pitch)) return;
+        pitch = Math.Clamp(pitch, AudioPlayer.MinPitch, AudioPlayer.MaxPitch);
+        if (v.Clip.IsMusic) Raylib.SetMusicPitch(v.Clip.Music, pitch);
+        else Raylib.SetSoundPitch(v.Alias, pitch);
+    }
+
+    public void SetVoicePan(int voice, float pan)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !float.IsFinite(pan)) return;
+        float raylibPan = RaylibPan(pan);
+        if (v.Clip.IsMusic) Raylib.SetMusicPan(v.Clip.Music, raylibPan);
+        else Raylib.SetSoundPan(v.Alias, raylibPan);
+    }
+
+    /// <summary>
+    /// The engine's −1 (left) … 1 (right) on this raylib's 0 … 1 scale, where 0.5 is the centre and, as its
+    /// mixer weights the left channel by the value, 1 is hard left.
+    /// </summary>
+    public static float RaylibPan(float pan) => (1f - Math.Clamp(pan, -1f, 1f)) / 2f;
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f);
 

@@ -1,3 +1,4 @@
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.State;
@@ -79,9 +80,12 @@ public sealed class CoinsAdder : Component
             loopValue = addCoins;
         }
 
+        if (coinSound.Present()) coinSound!.Pitch = CoinTicks.PitchAt(0, loopValue);
         Play(coinSound);
         for (int i = 0; i < loopValue; i++)
         {
+            // The ticks quicken (and brighten) as the count runs towards its end.
+            if (coinSound.Present()) coinSound!.Pitch = CoinTicks.PitchAt(i, loopValue);
             Add(perValue);
             Vibration.Pulse(World, Vibration.CoinStep);
             yield return Wait.RealSeconds(StepSeconds);

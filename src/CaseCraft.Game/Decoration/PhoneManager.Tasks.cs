@@ -1,7 +1,8 @@
-using CaseCraft.Game.Content;
 using CaseCraft.Game.Kit;
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Content;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Journey;
 using CaseCraft.Game.Motion;
 using CaseCraft.Game.State;
@@ -188,14 +189,18 @@ public sealed partial class PhoneManager
         ShowAfter(phoneUI.rewardPanel, 3f);
         if (finalParticles.Present()) finalParticles!.Play();
         Play(soundElements.finalSFX);
+        if (finishMoment.Present()) finishMoment!.Play();
         Vibration.Pulse(World, Vibration.CaseFinished);
         interstitialOwed = true;
     }
 
     private void TaskEffect()
     {
+        // Each step's chime sits a little higher than the last, so the case climbs towards its finish.
+        if (soundElements.taskSFX.Present()) soundElements.taskSFX!.Pitch = StepChime.PitchFor(taskCount);
         Play(soundElements.taskSFX);
         if (taskParticles.Present()) taskParticles!.Play();
+        if (stepSparkle.Present()) stepSparkle!.Play();
     }
 
     private static void RequestInterstitial() => Qiv_AdsManager.ShowInterstitial(0, AdSceneLabel);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CaseCraft.Game.Ads;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Effects;
@@ -47,6 +48,10 @@ public sealed partial class PhoneManager : Component
     public CoinsAdder? coinsAdder;
     public ParticleEffect? taskParticles;
     public ParticleEffect? finalParticles;
+    /// <summary>A burst of sparkles flying out from the case at each finished step.</summary>
+    public ParticleEffect? stepSparkle;
+    /// <summary>The finished case's flourish and its confetti's slow motion.</summary>
+    public FinishMoment? finishMoment;
     public State.Scenes nextScene;
     public State.Scenes previousScene;
     /// <summary>Seconds the loading bar takes to fill; it shows elapsed time, not loading progress.</summary>

@@ -34,6 +34,7 @@ public sealed class MenuKit
     {
         var music = Kit.Sound("BgMusic", "music_menu", parent, loop: true);
         music.PlayOnEnable = true;
+        music.Group = AudioGroup.Music;
         return music;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Settings;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
@@ -22,7 +23,8 @@ public sealed class SceneKit
         Context = context;
         Assets = SceneAssets.Of(world.CurrentScene);
         // Whichever scene comes first, the save's notices have somewhere to show.
-        SaveNoticeBoard.EnsureOpen(world, context);
+        var lasting = SaveNoticeBoard.EnsureOpen(world, context);
+        VolumeKeeper.EnsureOn(lasting.Object);
         // Before anything is built: entrances and loops start by the player's motion choice.
         PlayerComfort.Apply(world);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using CaseCraft.Game.Settings;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Game.Text;
@@ -9,13 +11,14 @@ namespace CaseCraft.Game.MainMenu;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: five switches, the language, the way to the accessibility options, then help and reset, and the version at the foot.
+    // Settings: five switches (sound and music each with its volume slider below), the language, the way to the
+    // accessibility options, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1440, () => _settingsPanel.SetActive(false));
-        float rowTop = 450f, rowStep = 140f;
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1680, () => _settingsPanel.SetActive(false));
+        float rowTop = 580f, rowStep = 140f, sliderStep = 105f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -26,10 +29,15 @@ internal sealed partial class MainMenuBuilder
             s.On = soundRow.On;
             s.Off = soundRow.Off;
         });
-        var musicRow = SwitchRow(kit, settingsCard, "Music", "settings.music", "common/icon_music_on", rowTop - rowStep, () => _menu.AdjustMusic(),
+        VolumeRow(kit, settingsCard, "SoundVolume", rowTop - sliderStep, () => PlayerPreferences.Current.soundVolume, v => PlayerPreferences.Current.soundVolume = v);
+        float musicTop = rowTop - 2 * sliderStep;
+        var musicRow = SwitchRow(kit, settingsCard, "Music", "settings.music", "common/icon_music_on", musicTop, () => _menu.AdjustMusic(),
             () => SaveData.Instance.isMusic, "common/icon_music_off");
         settings.musicOn = musicRow.On;
         settings.musicOff = musicRow.Off;
+        VolumeRow(kit, settingsCard, "MusicVolume", musicTop - sliderStep, () => PlayerPreferences.Current.musicVolume, v => PlayerPreferences.Current.musicVolume = v);
+        // The rows below carry on from the music slider, a full row's gap under it.
+        rowTop = musicTop - sliderStep - 115f + 2 * rowStep;
         var vibrationRow = SwitchRow(kit, settingsCard, "Vibration", "settings.vibration", "common/icon_vibration", rowTop - 2 * rowStep, () => _menu.AdjustVibration(),
             () => SaveData.Instance.isVibration, null);
         vibrationRow.Row.Add<StateIndicator>(s =>
@@ -49,11 +57,40 @@ internal sealed partial class MainMenuBuilder
             s.Off = fullscreenRow.Off;
         });
         LanguageRow(kit, settingsCard, rowTop - 5 * rowStep);
-        kit.Button("ComfortBtn", "common/btn_purple", settingsCard, 0, -395, 740, 120, () => SwapPanels(_settingsPanel, _comfortPanel), "settings.comfort", "common/icon_settings", 44);
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -535, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -535, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        kit.Button("ComfortBtn", "common/btn_purple", settingsCard, 0, -430, 740, 120, () => SwapPanels(_settingsPanel, _comfortPanel), "settings.comfort", "common/icon_settings", 44);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -570, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -570, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
         // The name and version number read the same in every language.
-        kit.Label("VersionLabel", "", settingsCard, 0, -655, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
+        kit.Label("VersionLabel", "", settingsCard, 0, -690, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
+    }
+
+    /// <summary>
+    /// A volume slider under its switch: − and + step it by a tenth (and are what the keyboard and pad reach),
+    /// the track follows a drag, the percent reads beside it; the preferences file is written when let go.
+    /// </summary>
+    private static Slider VolumeRow(SceneKit kit, SceneObject card, string name, float y, Func<int> get, Action<int> set)
+    {
+        const float TrackX = -50f, TrackW = 400f, TrackH = 34f;
+        var row = kit.Node(name + "Row", card, 0, y, 760, 90);
+        var track = kit.Image(name + "Track", "common/bar_bg", row, TrackX, 0, TrackW, TrackH);
+        var fill = kit.Image(name + "Fill", "common/bar_fill", row, TrackX, 0, TrackW, TrackH);
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = kit.Image(name + "Knob", "common/btn_round_pink", track.Object, 0, 0, 64, 64);
+        var percent = kit.Label(name + "Percent", "0 %", row, 325, 2, 110, 70, 34, Palette.Ink);
+        var slider = track.Object.Add<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Knob = knob.Object;
+        });
+        slider.Changed = v => set((int)MathF.Round(v * 100f));
+        slider.Committed = _ => PlayerPreferences.Save();
+        kit.Button(name + "Down", "common/arrow_left", row, -310, 0, 70, 70, () => slider.Nudge(-0.1f), clickSound: "select");
+        kit.Button(name + "Up", "common/arrow_right", row, 210, 0, 70, 70, () => slider.Nudge(0.1f), clickSound: "select");
+        track.Object.Add<SliderBinding>(b => b.Value = () => get() / 100f);
+        percent.Object.Add<LabelBinding>(b => b.Text = () => get().ToString(CultureInfo.InvariantCulture) + " %");
+        slider.Display(get() / 100f);
+        return slider;
     }
 
     private static (SceneObject Row, SceneObject On, SceneObject Off) SwitchRow(SceneKit kit, SceneObject card, string name, string text, string icon,

@@ -28,6 +28,9 @@ public sealed partial class CaseStudio
 
     public bool Drawing => _stroke is not null;
 
+    /// <summary>An element is being moved, turned or resized by its grip.</summary>
+    public bool Dragging => _dragged is not null;
+
     public void OnPointerDown(PointerEvent e)
     {
         var p = ToCase(e.World);
@@ -113,6 +116,7 @@ public sealed partial class CaseStudio
         var added = Document.Add(element);
         if (Tool != StudioTool.Text) SetTool(StudioTool.Arrange);
         Select(added.Id);
+        ElementPlaced?.Invoke(added);
         return added;
     }
 

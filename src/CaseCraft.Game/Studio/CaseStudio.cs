@@ -36,6 +36,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Action<string>? Notify;
     /// <summary>Told when the selection or the tool changes (the builder shows the fitting buttons).</summary>
     public Action? SelectionChanged;
+    /// <summary>Told when a sticker or word is put on the case (its sound).</summary>
+    public Action<StudioElement>? ElementPlaced;
     public Sprite? Twinkle;
 
     public StudioTool Tool { get; private set; } = StudioTool.Arrange;

@@ -5,8 +5,13 @@ namespace CaseCraft.Platform.Audio;
 /// <summary>A clip player on an object. Disabled players do not play; disabling one stops it.</summary>
 public sealed class AudioPlayer : Component
 {
+    public const float MinPitch = 0.25f;
+    public const float MaxPitch = 4f;
+
     private int _voice = -1;
     private float _volume = 1f;
+    private float _pitch = 1f;
+    private float _pan;
 
     public AudioClip? Clip { get; set; }
 
@@ -14,15 +19,43 @@ public sealed class AudioPlayer : Component
 
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>The volume setting this player answers to; its own volume is scaled by the group's.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Sound;
+
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (_voice >= 0) World.Audio.Backend.SetVoiceVolume(_voice, _volume);
+            ApplyVolume();
         }
     }
+
+    /// <summary>Playback rate, 1 as recorded; takes effect at once on a sounding voice.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+            if (_voice >= 0) World.Audio.Backend.SetVoicePitch(_voice, _pitch);
+        }
+    }
+
+    /// <summary>−1 left … 1 right.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set
+        {
+            _pan = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (_voice >= 0) World.Audio.Backend.SetVoicePan(_voice, _pan);
+        }
+    }
+
+    /// <summary>What the backend is told: own volume times the group's.</summary>
+    public float EffectiveVolume => _volume * World.Audio.GroupVolume(Group);
 
     public bool IsPlaying => _voice >= 0 && World.Audio.Backend.IsPlaying(_voice);
 
@@ -35,7 +68,13 @@ public sealed class AudioPlayer : Component
         Stop();
         PlayCount++;
         World.Audio.RecordPlay(Clip.Name);
-        _voice = World.Audio.Backend.Play(Clip, Loop, _volume);
+        var backend = World.Audio.Backend;
+        _voice = backend.Play(Clip, Loop, EffectiveVolume);
+        if (_voice < 0) return;
+        // Only what differs from a fresh voice is sent, so plain clicks cost nothing extra.
+        if (_pitch != 1f) backend.SetVoicePitch(_voice, _pitch);
+        if (_pan != 0f) backend.SetVoicePan(_voice, _pan);
+        World.Audio.Sounding(this, true);
     }
 
     public void Stop()
@@ -43,6 +82,12 @@ public sealed class AudioPlayer : Component
         if (_voice < 0) return;
         World.Audio.Backend.Stop(_voice);
         _voice = -1;
+        World.Audio.Sounding(this, false);
+    }
+
+    internal void ApplyVolume()
+    {
+        if (_voice >= 0) World.Audio.Backend.SetVoiceVolume(_voice, EffectiveVolume);
     }
 
     protected internal override void OnEnable()

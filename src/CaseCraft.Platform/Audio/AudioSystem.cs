@@ -4,7 +4,10 @@ namespace CaseCraft.Platform.Audio;
 public sealed class AudioSystem
 {
     private readonly List<string> _played = new();
+    private readonly HashSet<AudioPlayer> _sounding = new();
     private float _volume = 1f;
+    private float _soundVolume = 1f;
+    private float _musicVolume = 1f;
     private bool _paused;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
@@ -17,10 +20,34 @@ public sealed class AudioSystem
         get => _volume;
         set
         {
-            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            _volume = Clamp01(value);
             Backend.SetMasterVolume(_volume);
         }
     }
+
+    /// <summary>The player's effects volume, 0..1, on top of <see cref="Volume"/>.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set
+        {
+            _soundVolume = Clamp01(value);
+            Reapply();
+        }
+    }
+
+    /// <summary>The player's music volume, 0..1, on top of <see cref="Volume"/>.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Clamp01(value);
+            Reapply();
+        }
+    }
+
+    public float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? _musicVolume : _soundVolume;
 
     /// <summary>Set through the world's pause control, which combines every reason's wish.</summary>
     public bool Paused
@@ -43,4 +70,17 @@ public sealed class AudioSystem
         if (_played.Count > 10_000) _played.RemoveRange(0, 5_000);
         _played.Add(clipName);
     }
+
+    internal void Sounding(AudioPlayer player, bool on)
+    {
+        if (on) _sounding.Add(player);
+        else _sounding.Remove(player);
+    }
+
+    private void Reapply()
+    {
+        foreach (var player in _sounding) player.ApplyVolume();
+    }
+
+    private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

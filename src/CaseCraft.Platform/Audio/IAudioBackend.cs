@@ -14,6 +14,12 @@ public interface IAudioBackend
 
     void SetVoiceVolume(int voice, float volume);
 
+    /// <summary>Playback rate: 1 as recorded, 2 an octave up (and twice as fast).</summary>
+    void SetVoicePitch(int voice, float pitch);
+
+    /// <summary>−1 hard left, 0 centre, 1 hard right.</summary>
+    void SetVoicePan(int voice, float pan);
+
     void SetMasterVolume(float volume);
 
     void SetPaused(bool paused);

@@ -8,6 +8,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Stop(int voice) { }
     public bool IsPlaying(int voice) => false;
     public void SetVoiceVolume(int voice, float volume) { }
+    public void SetVoicePitch(int voice, float pitch) { }
+    public void SetVoicePan(int voice, float pan) { }
     public void SetMasterVolume(float volume) { }
     public void SetPaused(bool paused) { }
     public void Update() { }

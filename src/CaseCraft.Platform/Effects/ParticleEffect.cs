@@ -48,6 +48,9 @@ public sealed class ParticleEffect : Component, IDrawable
     /// <summary>Flies on real time, for effects over a panel shown while the game clock stands still.</summary>
     public bool UseRealTime { get; set; }
 
+    /// <summary>How fast the particles' own clock runs: below 1 they hang in the air (a slow-motion moment).</summary>
+    public float PlaybackSpeed { get; set; } = 1f;
+
     public int PlayCount { get; private set; }
 
     public int AliveCount => _alive;
@@ -72,7 +75,7 @@ public sealed class ParticleEffect : Component, IDrawable
 
     protected internal override void Update()
     {
-        float dt = UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float dt = (UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Math.Clamp(PlaybackSpeed, 0f, 4f);
         if (EmitPerSecond > 0f)
         {
             _emitCarry += EmitPerSecond * dt;
@@ -82,6 +85,7 @@ public sealed class ParticleEffect : Component, IDrawable
                 Emit();
             }
         }
+        float drag = 1f - 0.9f * dt, fall = Gravity * dt;
         for (int i = 0; i < _alive;)
         {
             ref var p = ref _pool[i];
@@ -91,8 +95,8 @@ public sealed class ParticleEffect : Component, IDrawable
                 _pool[i] = _pool[--_alive];
                 continue;
             }
-            p.Velocity.Y += Gravity * dt;
-            p.Velocity *= 1f - 0.9f * dt;
+            p.Velocity.Y += fall;
+            p.Velocity *= drag;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
             i++;
@@ -101,6 +105,9 @@ public sealed class ParticleEffect : Component, IDrawable
 
     public void Draw(DrawList list)
     {
+        if (_alive == 0) return;
+        string owner = Object.Name;
+        int order = Object.SortingOrder + AboveSprites;
         for (int i = 0; i < _alive; i++)
         {
             ref var p = ref _pool[i];
@@ -115,7 +122,7 @@ public sealed class ParticleEffect : Component, IDrawable
             }
             var source = sprite?.Source ?? default;
             float size = Size * p.SizeFactor;
-            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), Object.Name, Object.SortingOrder + AboveSprites);
+            list.Quad(texture, source, p.Position, new Vector2(size, size * (sprite is null ? 0.6f : 1f)), p.Angle, p.Color.WithAlpha(alpha * p.Color.A / 255f), owner, order);
         }
     }
 

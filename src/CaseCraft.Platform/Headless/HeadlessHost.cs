@@ -12,7 +12,8 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null, AdServiceSettings? ads = null)
+    public HeadlessHost(SceneRegistry scenes, DisplayOptions display, int? seed = null, ISystemServices? system = null, AdServiceSettings? ads = null,
+        IAudioBackend? audio = null)
     {
         Clock = new ManualClock();
         Input = new ScriptedInput();
@@ -23,7 +24,7 @@ public sealed class HeadlessHost
             Random = new SeededRandom(seed),
             CosmeticRandom = new SeededRandom(seed is int s ? unchecked(s * 31 + 7) : null),
             Renderer = Renderer,
-            Audio = new SilentAudioBackend(),
+            Audio = audio ?? new SilentAudioBackend(),
             Input = Input,
             System = system ?? new RecordingSystemServices(),
             Scenes = scenes,

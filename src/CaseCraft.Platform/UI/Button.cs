@@ -35,6 +35,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Played at every click; optional.</summary>
     public AudioPlayer? ClickSound { get; set; }
 
+    /// <summary>Each click's pitch lands up to this far either side of the recording, so a run of taps never sounds canned.</summary>
+    public float ClickPitchVariation { get; set; } = 0.04f;
+
     public float PressedScale { get; set; } = 0.93f;
 
     public int ClickCount { get; private set; }
@@ -83,7 +86,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!_interactable) return;
         ClickCount++;
-        if (ClickSound.Present()) ClickSound!.Play();
+        if (ClickSound.Present())
+        {
+            float v = Math.Clamp(ClickPitchVariation, 0f, 0.5f);
+            ClickSound!.Pitch = 1f + World.CosmeticRandom.Range(-v, v);
+            ClickSound.Play();
+        }
         foreach (var listener in _listeners.ToArray())
         {
             try

@@ -62,7 +62,7 @@ next
 wait_shown 324 868 15; tap 324 868           # CLAIM
 wait_for "Pictured the finished case" 30
 sleep 1
-tap 442 811                                  # DECORATE MORE
+tap 384 811                                  # DECORATE MORE
 wait_for "Scene 'CaseStudio' loaded." 60
 sleep 1.5
 drag 84 852 150 700 230 520 270 469          # the first sticker, from the tray onto the case

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Platform.Ads;
+using CaseCraft.Platform.Audio;
 using CaseCraft.Game;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Headless;
@@ -20,7 +21,8 @@ public sealed class TestWorld : IDisposable
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="ads">How the simulated ad networks answer; by default they never fill, so no ad covers a test that did not ask for one.</param>
-    public TestWorld(int seed = 1234, SceneRegistry? scenes = null, AdServiceSettings? ads = null)
+    /// <param name="audio">A backend that keeps what is sounding (volume, pitch) for tests about sound; silent by default.</param>
+    public TestWorld(int seed = 1234, SceneRegistry? scenes = null, AdServiceSettings? ads = null, IAudioBackend? audio = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -33,7 +35,7 @@ public sealed class TestWorld : IDisposable
         Logs = Log.Capture();
         Scenes = scenes ?? new SceneRegistry();
         System = new RecordingSystemServices();
-        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? NoAds);
+        Host = new HeadlessHost(Scenes, GameDefaults.Display, seed, System, ads ?? NoAds, audio);
     }
 
     /// <summary>

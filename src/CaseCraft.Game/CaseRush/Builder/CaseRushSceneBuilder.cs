@@ -84,6 +84,7 @@ internal sealed partial class CaseRushSceneBuilder
     {
         var c = _controllerObject;
         _sounds.bgMusic = _kit.Sound("BgMusic", "music_play", c, loop: true);
+        _sounds.bgMusic.Group = AudioGroup.Music;
         _sounds.bgMusic.PlayOnEnable = true;
         _sounds.defaultBtnSFX = _kit.Sound("DefaultSfx", "click", c);
         _sounds.winSFX = _kit.Sound("WinSfx", "win", c);

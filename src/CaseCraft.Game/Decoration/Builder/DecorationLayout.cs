@@ -30,6 +30,8 @@ public static class DecorationLayout
     public const float PaintBrushRadius = 75f;
     public const float PictureBrushRadius = 60f;
     public const int DryerTotalTriggers = 6;
+    /// <summary>The air's pitch climbs over this much holding, as if the dryer warmed up.</summary>
+    public const float DryerPitchRiseSeconds = 3f;
 
     // ---- tools: all rest beside the case, on the side of the chosen hand (laid out here for the right) ----
     public static readonly Vector2 ToolRest = new(400f, -90f);

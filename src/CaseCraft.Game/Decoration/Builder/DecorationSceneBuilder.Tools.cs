@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
@@ -23,17 +24,20 @@ internal sealed partial class DecorationSceneBuilder
         var glue = Tool("GlueBottle", Tags.glueTag, tools, DecorationArt.GlueBottle, bottle, "glue", new Color(210, 235, 255),
             tip: new Vector2(0f, -bottle.Y / 2f + 6f), canvas: true);
         _glueSurface.BrushTip = glue.Tip.Transform;
+        RubSound(glue, "glue", () => 1f - _glueSurface.EraseProgress);
         _ui.glueBottle = glue.Tool;
 
         var paint = Tool("PaintBottle", Tags.paintBottleTag, tools, DecorationArt.PaintBottle(0), bottle, "spray", Palette.Pink,
             tip: new Vector2(0f, -bottle.Y / 2f + 6f), canvas: true);
         _paintSurface.BrushTip = paint.Tip.Transform;
+        RubSound(paint, "paint", () => 1f - _paintSurface.EraseProgress);
         _ui.paintBottle = paint.Tool;
 
         var brushSize = L.BrushArtSize * L.BrushScale;
         var brush = Tool("PaintBrush", Tags.paintBrushTag, tools, DecorationArt.Brush, brushSize, "brush", Palette.Lilac,
             tip: new Vector2(0f, -brushSize.Y / 2f + 8f), canvas: true);
         _pictureSurface.BrushTip = brush.Tip.Transform;
+        RubSound(brush, "brush", () => 1f - _pictureSurface.EraseProgress);
         _ui.paintBrush = brush.Tool;
 
         // The dryer is a world tool: its local position follows the pointer with a 2D grab offset.
@@ -43,6 +47,8 @@ internal sealed partial class DecorationSceneBuilder
         dryer.Drag.totalTriggers = L.DryerTotalTriggers;
         dryer.Sound.Loop = true;
         dryer.Drag.mouseUpEvent = () => dryer.Sound.Stop();
+        var air = RubSound(dryer, "dryer", null);
+        if (air is not null) air.Progress = () => Math.Min(1f, air.HeldSeconds / L.DryerPitchRiseSeconds);
         dryer.Art.Object.Get<AnimationPlayer>()!.Kind = AnimationKind.Shake;
         dryer.Art.Object.Get<AnimationPlayer>()!.Amplitude = 3f;
         // The dryer's nozzle points at the case; held in the left hand it is turned round.
@@ -66,6 +72,41 @@ internal sealed partial class DecorationSceneBuilder
     }
 
     private ParticleEffect _dryerAir = null!;
+
+    /// <summary>
+    /// The tool's working sound beside its press sound: a loop that follows the stroke, started and let go
+    /// with the tool (chained after whatever the tool's own press and release do). With <paramref name="kind"/>,
+    /// each press picks the loop of the kind in hand ("paint.gloss" …, from the same table), falling back to the
+    /// tool's own.
+    /// </summary>
+    private RubLoop? RubSound(ToolParts parts, string tool, Func<float>? progress, Func<string?>? kind = null)
+    {
+        var table = RubSounds.Shipped;
+        var clip = table.ClipFor(tool);
+        if (clip is null) return null;
+        var player = _kit.Sound(parts.Tool.Name + "Rub", clip, parts.Tool, loop: true);
+        // Every kind's loop is asked for now, so the scene is prepared with it before a paint of that kind is picked.
+        var clips = table.ClipsOf(tool).ToDictionary(name => name, name => _kit.Clip(name));
+        var rub = parts.Tool.Add<RubLoop>(r =>
+        {
+            r.Player = player;
+            r.Progress = progress;
+        });
+        var down = parts.Drag.mouseDownEvent;
+        var up = parts.Drag.mouseUpEvent;
+        parts.Drag.mouseDownEvent = () =>
+        {
+            down?.Invoke();
+            if (kind is not null && table.ClipFor(tool, kind()) is { } name && clips.TryGetValue(name, out var own)) rub.UseClip(own);
+            rub.Press();
+        };
+        parts.Drag.mouseUpEvent = () =>
+        {
+            up?.Invoke();
+            rub.Release();
+        };
+        return rub;
+    }
 
     private readonly record struct ToolParts(SceneObject Tool, Drag Drag, Image Art, SceneObject Tip, ParticleEffect Particles, AudioPlayer Sound);
 

@@ -272,6 +272,7 @@ internal sealed partial class DecorationSceneBuilder
         var final = Looks.FinalConfetti.ApplyTo(_kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f));
         final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
         _manager.finalParticles = final;
+        BuildMoments(final);
 
         _sounds.taskSFX = _kit.Sound("TaskSound", "task", null);
         _sounds.itemClickSFX = _kit.Sound("ItemClickSound", "click", null);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.State;
@@ -96,6 +97,7 @@ internal sealed partial class StudioSceneBuilder
             s.Notify = Notify;
             s.Twinkle = _kit.Sprite("common/sparkle");
         });
+        StudioSounds.Attach(_kit, _studio);
         _exporter = canvas.Add<StudioExporter>(e =>
         {
             e.Studio = _studio;

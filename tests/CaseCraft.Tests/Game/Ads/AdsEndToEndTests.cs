@@ -172,6 +172,9 @@ public sealed class AdsEndToEndTests : IDisposable
     private bool TapReachesScene(System.Numerics.Vector2 at) =>
         _t.World.Input.HitTestUi(at) is { } hit && _t.World.ScreenLayers.LayerIndexOf(hit.Object) < 0;
 
+    private bool TapTakenByLayer(System.Numerics.Vector2 at) =>
+        _t.World.Input.HitTestUi(at) is { } hit && _t.World.ScreenLayers.LayerIndexOf(hit.Object) >= 0;
+
     [Fact]
     public void The_banner_is_Case_Rushs_it_steps_aside_for_its_dialogs_takes_no_taps_outside_itself_and_leaves_with_it()
     {
@@ -186,7 +189,8 @@ public sealed class AdsEndToEndTests : IDisposable
         var pad = _t.Obj("PadDown").Transform.Position;
         Assert.False(TapReachesScene(new(pad.X, top - 6)));
         Assert.True(TapReachesScene(new(pad.X, pad.Y)));
-        Assert.True(TapReachesScene(new(pad.X, top + 3)));
+        // Just above its strip the banner takes nothing (the pad now stands clear of it, so the floor may be there).
+        Assert.False(TapTakenByLayer(new(pad.X, top + 3)));
 
         _t.Click("PauseBtn");
         _t.DismissAds();

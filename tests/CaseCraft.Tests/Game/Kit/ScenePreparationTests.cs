@@ -61,7 +61,7 @@ public sealed class ScenePreparationTests : ShippedScenesTest
         var asked = ((PreparedScene)found!).Rehearse();
 
         var absent = asked.AllPictures.Where(k => !_context.Art.Exists(k)).Select(k => $"picture '{k}'")
-            .Concat(asked.Sounds.Where(c => !File.Exists(Path.Combine(AssetPaths.Sounds, c + ".wav"))).Select(c => $"sound '{c}'"))
+            .Concat(asked.Sounds.Where(c => !File.Exists(_context.Sounds.PathOf(c))).Select(c => $"sound '{c}'"))
             .ToList();
         Assert.True(absent.Count == 0, $"{scene} asks for what is not in the assets folder: " + string.Join(", ", absent));
         Assert.NotEmpty(asked.Prepared);

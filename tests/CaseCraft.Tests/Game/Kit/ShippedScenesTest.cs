@@ -1,5 +1,6 @@
 using CaseCraft.Game;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.Audio;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Kit;
@@ -11,10 +12,11 @@ public abstract class ShippedScenesTest : IDisposable
     protected readonly TestWorld _tw;
 
     /// <param name="initialized">Whether the game counts as started, as it is once past the splash.</param>
-    protected ShippedScenesTest(int seed = 1234, string? startScene = null, bool initialized = true)
+    /// <param name="audio">A backend that keeps what sounds, for tests about sound; silent by default.</param>
+    protected ShippedScenesTest(int seed = 1234, string? startScene = null, bool initialized = true, IAudioBackend? audio = null)
     {
         var scenes = startScene is null ? GameBootstrap.CreateScenes(_context) : GameBootstrap.CreateScenes(_context, startScene);
-        _tw = new TestWorld(seed, scenes);
+        _tw = new TestWorld(seed, scenes, audio: audio);
         GameState.ResetForTests();
         if (initialized) GameManager.Instance.Initialized = true;
     }

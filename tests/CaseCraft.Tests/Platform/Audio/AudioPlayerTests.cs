@@ -35,6 +35,8 @@ public sealed class AudioPlayerTests
         public void Stop(int voice) => Playing.Remove(voice);
         public bool IsPlaying(int voice) => Playing.Contains(voice);
         public void SetVoiceVolume(int voice, float volume) { }
+        public void SetVoicePitch(int voice, float pitch) { }
+        public void SetVoicePan(int voice, float pan) { }
         public void SetMasterVolume(float volume) => Master = volume;
         public void SetPaused(bool paused) => Paused = paused;
         public void Update() { }
