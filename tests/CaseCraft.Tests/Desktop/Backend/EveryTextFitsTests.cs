@@ -17,12 +17,14 @@ namespace CaseCraft.Tests.Desktop.Backend;
 
 /// <summary>
 /// Every key of every language, drawn with the real font in every box it is shown in, at both window scales the
-/// game uses (540 × 960 and 1080 × 1920) and at every text size a player can choose, fits: shrunk at most to the smallest size, then wrapped.
+/// game uses (540 × 960 and 1080 × 1920, and 1280 × 720 and 1920 × 1080 with the game's column between the backdrop) and at every text size a player can choose, fits: shrunk at most to the smallest size, then wrapped.
 /// Numbers are at their largest: coins 9 999 999, timers 99 : 59.
 /// </summary>
 public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisposable
 {
-    private static readonly float[] WindowScales = { 0.5f, 1f };
+    /// <summary>The pixels per design unit of the windows a player most often has: the default, a phone-sized full view, and the common monitors.</summary>
+    private static readonly float[] WindowScales =
+        new[] { (540, 960), (1080, 1920), (1280, 720), (1920, 1080) }.Select(w => Letterbox.For(w.Item1, w.Item2).Scale).ToArray();
     private static readonly string[] SceneNames =
     {
         nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
