@@ -28,6 +28,13 @@ public static class TextFit
         float fits = MathF.Min(1f, Scale(lines, wanted, box, measure));
         if (wanted * fits >= size * MinimumScale) return Fitted(lines, wanted * fits, 0f, measure);
 
+        // Asked larger, a text that must wrap takes as many lines as its box holds at the largest size that fits them.
+        for (float tried = wanted; grow > 1f && tried > size * MinimumScale; tried *= 0.95f)
+        {
+            var lines2 = Wrap(lines, tried, box.X, measure);
+            if (Scale(lines2, tried, box, measure) >= 1f) return Fitted(lines2, tried, 0f, measure);
+        }
+
         float smallest = size * MinimumScale;
         var wrapped = Wrap(lines, smallest, box.X, measure);
         float wrappedScale = Scale(wrapped, smallest, box, measure);
