@@ -50,6 +50,7 @@ public sealed class GameStartup
     {
         var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts)));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
+        if (!options.Headless) MouseButtonHook.LocateAhead();
         var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Run(() => Prepare(options, scenes, ads));
         // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the

@@ -49,7 +49,10 @@ public sealed class ComfortOptionsTests : ShippedScenesTest
         Assert.Equal("150 %", _tw.LabelText("TextSizeValue"));
         Assert.Equal(1.5f, _tw.World.Comfort.TextScale);
         Assert.True(_tw.World.Comfort.ReducedMotion);
-        Assert.All(_tw.DrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Text), c => Assert.Equal(1.5f, c.Grow));
+        // Reading text asks for the larger size; a button's own caption keeps the size its button was drawn for.
+        Assert.Equal(1.5f, _tw.DrawList.ByOwner("ColourMarksHint").Single().Grow);
+        Assert.Equal(1.5f, _tw.DrawList.ByOwner("TextSizeValue").Single().Grow);
+        Assert.Equal(1f, _tw.DrawList.ByOwner("ComfortOkBtnText").Single().Grow);
 
         PlayerPreferences.ResetForTests();
         var kept = PlayerPreferences.Load(PrefsPath);
