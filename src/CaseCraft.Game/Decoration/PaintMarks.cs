@@ -8,7 +8,7 @@ namespace CaseCraft.Game.Decoration;
 public static class PaintMarks
 {
     /// <summary>How many symbol pictures the art has.</summary>
-    public const int Count = 12;
+    public const int Count = 36;
 
     public static int Of(int paint) => ((paint % Count) + Count) % Count;
 

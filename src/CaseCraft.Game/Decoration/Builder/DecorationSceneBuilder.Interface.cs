@@ -179,11 +179,15 @@ internal sealed partial class DecorationSceneBuilder
         return (frame, phone, picture, keychain);
     }
 
-    /// <summary>The paint's symbol in the lower right corner of a paint's picture, shown while the player wants it.</summary>
-    private void PaintMarkOn(SceneObject picture, string name, float size, Func<int> paint)
+    /// <summary>
+    /// The paint's symbol in a corner of a paint's picture, shown while the player wants it: the lower right, or the
+    /// upper right where the lower one is taken (a tile's video badge).
+    /// </summary>
+    private void PaintMarkOn(SceneObject picture, string name, float size, Func<int> paint, bool upper = false)
     {
         var box = picture.Transform.Size;
-        var mark = _kit.Image(name, null, picture, box.X / 2f - size * 0.35f, -box.Y / 2f + size * 0.45f, size, size);
+        float y = upper ? box.Y / 2f - size * 0.45f : -box.Y / 2f + size * 0.45f;
+        var mark = _kit.Image(name, null, picture, box.X / 2f - size * 0.35f, y, size, size);
         mark.Object.SetActive(false);
         picture.Add<PaintMark>(m =>
         {

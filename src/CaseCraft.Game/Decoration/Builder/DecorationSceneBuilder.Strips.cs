@@ -46,7 +46,7 @@ internal sealed partial class DecorationSceneBuilder
                 requiredCoins = price.Coins,
             };
             int index = i;
-            if (marked) PaintMarkOn(look.Icon!.Object, $"{category}Tile{i}Mark", 64f, () => index);
+            if (marked) PaintMarkOn(look.Icon!.Object, $"{category}Tile{i}Mark", 64f, () => index, upper: true);
             look.Item = values[i];
             look.IsOnCase = () => isOnCase(index);
             var picture = _kit.Sprite(icon(i));

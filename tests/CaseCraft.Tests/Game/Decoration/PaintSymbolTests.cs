@@ -4,6 +4,7 @@ using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.UI;
+using CaseCraft.Tests.Game.Content;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Decoration;
@@ -32,7 +33,7 @@ public sealed class PaintSymbolTests : IDisposable
     [InlineData("protanopia")]
     public void Copy_card_paints_that_look_alike_to_a_colour_blind_player_wear_different_symbols(string vision)
     {
-        float scale = CaseArtTests.CardCaseWidth * CaseArtTests.WindowPixelsPerUnit / 600f;
+        float scale = ContentRules.CardCaseWidth * ContentRules.WindowPixelsPerUnit / 600f;
         var seen = Enumerable.Range(0, DecorationArt.PaintCount)
             .Select(i => Simulate(SvgRasterizer.Rasterize(Path.Combine(AssetPaths.Art, DecorationArt.CasePaint(i) + ".svg"), scale).Pixels, Simulations[vision]))
             .ToArray();
@@ -40,8 +41,8 @@ public sealed class PaintSymbolTests : IDisposable
         for (int a = 0; a < seen.Length; a++)
         for (int b = a + 1; b < seen.Length; b++)
         {
-            double d = CaseArtTests.MeanDeltaE(seen[a], seen[b]);
-            if (d < CaseArtTests.DistinctPaints && PaintMarks.Of(a) == PaintMarks.Of(b))
+            double d = ColourDifference.MeanDeltaE(seen[a], seen[b]);
+            if (d < ContentRules.DistinctPaints && PaintMarks.Of(a) == PaintMarks.Of(b))
                 clashes.Add($"paints {a + 1} and {b + 1} differ by ΔE2000 {d:0.0} under {vision} and share symbol {PaintMarks.Of(a) + 1}");
         }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
