@@ -41,7 +41,8 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
         "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
-        "studio.decorations_unreadable", "journey.damaged", "journey.calendar_damaged",
+        "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused", "studio.copied", "studio.copy_no_tool", "studio.copy_failed",
+        "journey.damaged", "journey.calendar_damaged",
     };
 
     private readonly SharedGameContext _shared;
