@@ -1,9 +1,6 @@
 using CaseCraft.Game;
-using CaseCraft.Game.Ads;
-using CaseCraft.Game.Promo;
 using CaseCraft.Game.State;
 using CaseCraft.Tests.Harness;
-using CaseCraft.Tests.Game.Kit;
 
 namespace CaseCraft.Tests.Game.Splash;
 

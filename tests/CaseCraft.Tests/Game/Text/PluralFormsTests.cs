@@ -1,10 +1,4 @@
-using System.Text.RegularExpressions;
-using CaseCraft.Game.Art;
-using CaseCraft.Game.CaseRush;
-using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Text;
-using CaseCraft.Game.Journey;
-using CaseCraft.Game.Content;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Text;
