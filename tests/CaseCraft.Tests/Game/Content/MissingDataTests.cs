@@ -99,10 +99,6 @@ public sealed class MissingDataTests : ShippedScenesTest
     public void Without_a_map_calendar_or_sound_file_every_scene_builds_with_one_error_and_the_built_in_values(string file, bool damaged)
     {
         var folder = _files.Folder;
-        var themes = Path.Combine(folder, JourneyContent.ThemesFolder);
-        Directory.CreateDirectory(themes);
-        foreach (var theme in Directory.GetFiles(Path.Combine(AssetPaths.Data, JourneyContent.ThemesFolder), "*.json"))
-            File.Copy(theme, Path.Combine(themes, Path.GetFileName(theme)));
         var path = Path.Combine(folder, file);
         if (damaged) File.WriteAllText(path, "{ not json");
         else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
