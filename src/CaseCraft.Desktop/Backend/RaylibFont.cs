@@ -17,7 +17,7 @@ public sealed unsafe class RaylibFont : IDisposable
 
     private Font _font;
     private readonly bool _owned;
-    private readonly Dictionary<(string Text, float Size, float W, float H), FittedText> _fitted = new();
+    private readonly Dictionary<(string Text, float Size, float W, float H, float Grow), FittedText> _fitted = new();
     private readonly Func<string, float, float> _measure;
 
     private RaylibFont(Font font, bool owned, bool premultiplied, GlyphAdvances? advances = null)
@@ -201,12 +201,12 @@ public sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>The text laid out for its box (see <see cref="TextFit"/>); kept, so a frame that redraws it allocates nothing.</summary>
-    public FittedText Fit(string text, float size, Vector2 box)
+    public FittedText Fit(string text, float size, Vector2 box, float grow = 1f)
     {
-        var key = (text, size, box.X, box.Y);
+        var key = (text, size, box.X, box.Y, grow);
         if (_fitted.TryGetValue(key, out var fitted)) return fitted;
         if (_fitted.Count > 2048) _fitted.Clear();
-        fitted = TextFit.Fit(text, size, box, _measure);
+        fitted = TextFit.Fit(text, size, box, _measure, grow);
         _fitted[key] = fitted;
         return fitted;
     }

@@ -117,7 +117,8 @@ public sealed class RaylibInput : IInputSource
             if (Raylib.IsGamepadButtonDown(_pad, button)) held |= mapped;
         // The library's y axis points down; the engine's points up.
         var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY));
-        return new GamepadState(true, held, stick, _padName);
+        var right = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY));
+        return new GamepadState(true, held, stick, _padName, right);
     }
 
     public void Rumble(float strength, float seconds)
@@ -171,11 +172,12 @@ public sealed class RaylibInput : IInputSource
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
-    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo and redo, as in every editor.</summary>
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo and duplicate, as in every editor.</summary>
     public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
         KeyboardKey.Y => Key.Redo,
+        KeyboardKey.D => Key.Duplicate,
         _ => Map(key, shift),
     };
 

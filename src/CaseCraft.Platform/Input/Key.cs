@@ -23,4 +23,6 @@ public enum Key
     Undo,
     /// <summary>Ctrl+Shift+Z or Ctrl+Y.</summary>
     Redo,
+    /// <summary>Ctrl+D.</summary>
+    Duplicate,
 }
