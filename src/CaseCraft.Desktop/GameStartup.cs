@@ -52,6 +52,7 @@ public sealed class GameStartup
         var texts = new TaskCompletionSource<StringTable>(TaskCreationOptions.RunContinuationsAsynchronously);
         var font = options.Headless ? null : Task.Run(() => PrepareFont(texts.Task));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
+        if (!options.Headless) MouseButtonHook.LocateAhead();
         var game = Task.Run(() => Prepare(options, scenes, ads, texts));
         // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
         // window, the splash's load of the save and every later save are quick.

@@ -23,6 +23,7 @@ public sealed unsafe partial class MouseButtonHook : IDisposable
     // The window library calls back on the main thread inside its event polling; one window, one hook.
     private static PressQueue? _queue;
     private static IntPtr _previous;
+    private static Task<IntPtr>? _setter;
 
     private readonly IntPtr _window;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> _setCallback;
@@ -33,6 +34,12 @@ public sealed unsafe partial class MouseButtonHook : IDisposable
         _window = window;
         _setCallback = setCallback;
         _windows = windows;
+    }
+
+    /// <summary>Looks for the library's callback setter in the background, so opening the window does not wait on reading the library.</summary>
+    public static void LocateAhead()
+    {
+        if (OperatingSystem.IsLinux()) Interlocked.CompareExchange(ref _setter, Task.Run(LocateSetter), null);
     }
 
     /// <summary>Starts recording into <paramref name="queue"/>; null (logged once) where the window cannot be hooked.</summary>
@@ -61,15 +68,22 @@ public sealed unsafe partial class MouseButtonHook : IDisposable
 
     private static MouseButtonHook? OnLinux(IntPtr window)
     {
+        IntPtr setter = (_setter ?? Task.Run(LocateSetter)).GetAwaiter().GetResult();
+        if (setter == IntPtr.Zero) return null;
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setter;
+        _previous = set(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+        return new MouseButtonHook(window, set, windows: false);
+    }
+
+    // Where glfwSetMouseButtonCallback sits in the loaded library; zero when it cannot be found.
+    private static IntPtr LocateSetter()
+    {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, "InitWindow", out var inside)
             || DlAddress(inside, out var info) == 0 || info.FileName == IntPtr.Zero)
-            return null;
+            return IntPtr.Zero;
         string? file = Marshal.PtrToStringUTF8(info.FileName);
-        if (file is null || ElfSymbols.FunctionOffset(file, "glfwSetMouseButtonCallback") is not { } offset) return null;
-        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(info.Base + (nint)offset);
-        _previous = set(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
-        return new MouseButtonHook(window, set, windows: false);
+        return file is not null && ElfSymbols.FunctionOffset(file, "glfwSetMouseButtonCallback") is { } offset ? info.Base + (nint)offset : IntPtr.Zero;
     }
 
     private static MouseButtonHook? OnWindows(IntPtr window)

@@ -260,8 +260,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float size = cmd.FontSize * box.Scale;
         if (size < 1f) return;
         var center = box.DesignToWindow(cmd.Center - offset);
-        var boxSize = cmd.Size * box.Scale;
-        var topLeft = center - boxSize / 2f;
+        var (topLeft, boxSize) = TextFit.Inside(center - cmd.Size * box.Scale / 2f, cmd.Size * box.Scale);
         var fitted = _font.Fit(cmd.Text, size, boxSize);
         size = fitted.Size;
         if (size < 1f) return;

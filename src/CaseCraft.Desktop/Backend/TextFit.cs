@@ -18,6 +18,20 @@ public static class TextFit
 {
     public const float MinimumScale = 0.8f;
 
+    /// <summary>
+    /// What a text keeps clear inside its box at every side, as a share of the box's height: a caption that runs
+    /// right up to its pill's edge, or to the next caption, reads as cut off or as one phrase with it.
+    /// </summary>
+    public const float MarginShare = 0.04f;
+
+    /// <summary>The part of a box (top-left corner and size) a text is laid out in, its margin taken off each side.</summary>
+    public static (Vector2 TopLeft, Vector2 Size) Inside(Vector2 topLeft, Vector2 size)
+    {
+        float margin = size.Y * MarginShare;
+        var inner = new Vector2(MathF.Max(0f, size.X - 2f * margin), MathF.Max(0f, size.Y - 2f * margin));
+        return (topLeft + new Vector2(margin, margin), inner);
+    }
+
     public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure)
     {
         var lines = TextLayout.SplitLines(text);

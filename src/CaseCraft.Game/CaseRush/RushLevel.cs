@@ -37,7 +37,7 @@ public sealed class RushLevel
     [JsonPropertyName("instruction")]
     public string? InstructionCopy;
 
-    /// <summary>The level's place in play order, from 0: its texts' keys follow it.</summary>
+    /// <summary>The level's place in the file, from 0: its texts' keys follow it.</summary>
     [JsonIgnore]
     public int Index;
 

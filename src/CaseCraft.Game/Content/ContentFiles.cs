@@ -54,14 +54,14 @@ public static class ContentFiles
         KeepSoundEconomy(economy);
 
         var rush = Read(folder, CaseRushName, ContentJsonContext.Default.CaseRushFile) ?? new CaseRushFile();
-        Keep(rush.Levels, CaseRushName, (l, i) => $"levels[{i}]", l => CheckLevel(l, rush.Hatches));
+        // A level's texts are keyed by its place in the file, so a level left out takes none of the others' words.
         for (int i = 0; i < rush.Levels.Count; i++)
-        {
-            rush.Levels[i].Index = i;
-            if (rush.Levels[i].TitleCopy is not null || rush.Levels[i].InstructionCopy is not null)
-                Report(CaseRushName, $"levels[{i}]", "its title and instruction belong in strings.*.json (rush.level" + (i + 1) + ".title, .instruction)",
-                    "the string table's words show");
-        }
+            if (rush.Levels[i] is { } level) level.Index = i;
+        Keep(rush.Levels, CaseRushName, (l, _) => $"levels[{l.Index}]", l => CheckLevel(l, rush.Hatches));
+        foreach (var level in rush.Levels.Where(l => l.TitleCopy is not null || l.InstructionCopy is not null))
+            Report(CaseRushName, $"levels[{level.Index}]",
+                $"its title and instruction belong in strings.*.json ({CaseRushTexts.Title(level.Index)}, {CaseRushTexts.Instruction(level.Index)})",
+                "the string table's words show");
 
         var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
         KeepSoundTuning(tuning);

@@ -71,8 +71,8 @@ public sealed class MenuKit
     }
 
     /// <summary>A caption under a round button.</summary>
-    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 180) =>
-        Kit.Label(name, text, parent, x, y, width, 50, 30, Palette.Ink);
+    public Label Caption(string name, string text, SceneObject parent, float x, float y, float width = 180, float height = 50) =>
+        Kit.Label(name, text, parent, x, y, width, height, 30, Palette.Ink);
 
     /// <summary>
     /// A dimmed full-screen panel holding a card with a title and a close button; returns the panel and

@@ -23,7 +23,7 @@ public sealed class NoticeToast : Component, INoticeDisplay
 
     // A long notice (a path, two sentences, a wordier language) makes the card taller rather than its text smaller.
     private float _height = MinHeight;
-    private float ShownY => GameDefaults.DesignHeight / 2f - _height / 2f - 24f;
+    private float ShownY => ShownCardY(_height);
     private float HiddenY => GameDefaults.DesignHeight / 2f + _height / 2f + 20f;
 
     private readonly Queue<string> _waiting = new();
@@ -82,7 +82,7 @@ public sealed class NoticeToast : Component, INoticeDisplay
         _card.Add<Button>().AddListener(Dismiss);
         var textObject = World.CreateObject("NoticeText", _card);
         textObject.Transform.Size = TextBox(_height);
-        textObject.Transform.LocalPosition = new Vector3(0, 6, 0);
+        textObject.Transform.LocalPosition = new Vector3(0, TextY, 0);
         _label = textObject.Add<Label>();
         _label.Text = wrapped;
         _label.FontSize = TextSize;
@@ -105,6 +105,12 @@ public sealed class NoticeToast : Component, INoticeDisplay
         int lines = wrapped.Count(c => c == '\n') + 1;
         return MathF.Max(MinHeight, 70f + TextSize * (1f + (lines - 1) * 1.08f));
     }
+
+    /// <summary>Where a card of that height rests while it is read (its centre, from the screen's centre).</summary>
+    public static float ShownCardY(float cardHeight) => GameDefaults.DesignHeight / 2f - cardHeight / 2f - 24f;
+
+    /// <summary>The text's centre on its card, from the card's centre.</summary>
+    public const float TextY = 6f;
 
     /// <summary>The text's box on a card of that height.</summary>
     public static Vector2 TextBox(float cardHeight) => new(Width - 120f, cardHeight - 50f);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CaseCraft.Game.State;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Layers;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Runtime;
@@ -26,6 +27,8 @@ public sealed class SaveNoticeBoard : Component
         var toast = root.Add<NoticeToast>();
         toast.CardSprite = context.Art.Get("common/notice");
         var board = root.Add<SaveNoticeBoard>();
+        // The layer outlives every scene, as the choice of words for the player's hands must.
+        root.Add<PadWords>();
         board.Display = toast;
         Boards.AddOrUpdate(world, board);
         return board;

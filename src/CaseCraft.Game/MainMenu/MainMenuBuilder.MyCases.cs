@@ -30,7 +30,7 @@ internal sealed partial class MainMenuBuilder
 
         var row = _menuPanel.FindChild("ButtonRow")!;
         var open = menus.RoundButton("MyCasesBtn", "blue", "common/icon_gallery", row, 0, 0, () => _myCases.SetActive(true));
-        menus.Caption("MyCasesBtnCaption", "cases.button", open.Object, 0, -100);
+        RowCaption(open, "cases.button");
         // Exit stays last in the row; six buttons need a little less room each.
         var exit = row.FindChild("ExitBtn")!;
         exit.SetParent(_menuPanel);

@@ -157,7 +157,7 @@ internal sealed partial class MainMenuBuilder
         var quit = menus.RoundButton("ExitBtn", "pink", "common/icon_exit", row, 0, 0, () => _exit.SetActive(true));
         var buttons = new[] { settingsBtn, noAds, rate, more, quit };
         string[] captions = { "menu.settings", "menu.no_ads", "menu.rate_us", "menu.more", "menu.exit" };
-        for (int i = 0; i < buttons.Length; i++) menus.Caption(buttons[i].Object.Name + "Caption", captions[i], buttons[i].Object, 0, -100);
+        for (int i = 0; i < buttons.Length; i++) RowCaption(buttons[i], captions[i]);
         // Ads stay removed for good, so the button goes once it has done its job.
         _controller.Add<StateIndicator>(s =>
         {
@@ -165,6 +165,15 @@ internal sealed partial class MainMenuBuilder
             s.On = noAds.Object;
         });
     }
+
+    // The row's captions stand side by side: narrower than the buttons' spacing, so two long ones keep a clear gap
+    // and do not read as one phrase; tall enough for two lines, as a long one wraps rather than running into the next.
+    private const float RowCaptionWidth = 150f;
+    private const float RowCaptionHeight = 64f;
+    private const float RowCaptionY = -106f;
+
+    private void RowCaption(Button button, string key) =>
+        _menus.Caption(button.Object.Name + "Caption", key, button.Object, 0, RowCaptionY, RowCaptionWidth, RowCaptionHeight);
 
     private void BuildBackKey()
     {

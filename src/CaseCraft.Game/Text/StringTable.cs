@@ -6,18 +6,23 @@ using CaseCraft.Platform.Data;
 namespace CaseCraft.Game.Text;
 
 /// <summary>
-/// One language's texts by key, read from its JSON file. A translation is checked against English at load:
-/// every key present, no key of its own, the same {n} placeholders; what fails is named with its file and key,
-/// and the English text stands in for that key so the player still reads something.
+/// One language's texts by key, read from its JSON file. A text that counts something may instead be an object
+/// of plural forms ({ "one": …, "few": …, "many": …, "other": … }, the forms the language's rule tells apart),
+/// chosen by its count (the first whole number it is given). A translation is checked against English at load: every key present, no key
+/// of its own, the same {n} placeholders, every plural form its language needs; what fails is named with its
+/// file and key, and the English text stands in for that key so the player still reads something.
 /// </summary>
 public sealed partial class StringTable
 {
     private readonly Dictionary<string, string> _texts;
+    private readonly Dictionary<string, Dictionary<PluralCategory, string>> _forms;
 
-    private StringTable(Language language, Dictionary<string, string> texts, IReadOnlyList<string> problems)
+    private StringTable(Language language, Dictionary<string, string> texts, Dictionary<string, Dictionary<PluralCategory, string>> forms,
+        IReadOnlyList<string> problems)
     {
         Language = language;
         _texts = texts;
+        _forms = forms;
         Problems = problems;
     }
 
@@ -28,7 +33,26 @@ public sealed partial class StringTable
 
     public IEnumerable<string> Keys => _texts.Keys;
 
+    /// <summary>The keyed text; for a key with plural forms, its "other" form.</summary>
     public bool TryGet(string key, out string text) => _texts.TryGetValue(key, out text!);
+
+    /// <summary>True when the key's text changes with a count.</summary>
+    public bool HasPlurals(string key) => _forms.ContainsKey(key);
+
+    /// <summary>The key's plural forms as written (empty for a plain text).</summary>
+    public IReadOnlyDictionary<PluralCategory, string> Forms(string key) =>
+        _forms.TryGetValue(key, out var forms) ? forms : new Dictionary<PluralCategory, string>();
+
+    /// <summary>The keyed text for <paramref name="count"/>: the form the language's rule picks, else "other".</summary>
+    public bool TryGetFor(string key, long count, out string text)
+    {
+        if (_forms.TryGetValue(key, out var forms))
+        {
+            if (forms.TryGetValue(Language.Plural.Choose(count), out text!)) return true;
+            if (forms.TryGetValue(PluralCategory.Other, out text!)) return true;
+        }
+        return TryGet(key, out text);
+    }
 
     private CultureInfo? _culture;
 
@@ -69,33 +93,115 @@ public sealed partial class StringTable
     {
         var path = Path.Combine(folder, language.FileName);
         var problems = new List<string>();
-        var read = Read(path, problems) ?? new Dictionary<string, string>();
+        var read = Read(path, problems) ?? new Dictionary<string, JsonElement>();
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var forms = new Dictionary<string, Dictionary<PluralCategory, string>>(StringComparer.Ordinal);
+        string Where(string key) => $"{language.FileName}: \"{key}\"";
         foreach (var (key, value) in read)
         {
-            if (string.IsNullOrEmpty(value)) problems.Add($"{language.FileName}: \"{key}\" is empty.");
-            else if (english is not null && !english._texts.ContainsKey(key)) problems.Add($"{language.FileName}: \"{key}\" is not a key of the English table.");
-            else if (english is not null && !SamePlaceholders(english._texts[key], value))
-                problems.Add($"{language.FileName}: \"{key}\" has the placeholders {Describe(value)}, English has {Describe(english._texts[key])}.");
-            else texts[key] = value;
+            string? englishText = null;
+            if (english is not null && !english._texts.TryGetValue(key, out englishText))
+            {
+                problems.Add($"{Where(key)} is not a key of the English table.");
+                continue;
+            }
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                var text = value.GetString();
+                if (string.IsNullOrEmpty(text)) problems.Add($"{Where(key)} is empty.");
+                else if (englishText is not null && !SamePlaceholders(englishText, text))
+                    problems.Add($"{Where(key)} has the placeholders {Describe(text)}, English has {Describe(englishText)}.");
+                else
+                {
+                    // One text for every count still reads; the language's own forms are what is missing.
+                    if (english is not null && english.HasPlurals(key))
+                        problems.Add($"{Where(key)} counts something and needs the plural forms {Describe(language.Plural)}.");
+                    texts[key] = text;
+                }
+            }
+            else if (value.ValueKind == JsonValueKind.Object)
+            {
+                if (ReadForms(value, language, englishText, Where(key), problems) is { } plural)
+                {
+                    forms[key] = plural;
+                    texts[key] = plural[PluralCategory.Other];
+                }
+            }
+            else problems.Add($"{Where(key)} is neither a text nor an object of plural forms.");
         }
         if (english is not null)
             foreach (var (key, value) in english._texts)
                 if (!texts.ContainsKey(key))
                 {
-                    if (!read.ContainsKey(key)) problems.Add($"{language.FileName}: \"{key}\" is missing.");
+                    if (!read.ContainsKey(key)) problems.Add($"{Where(key)} is missing.");
                     texts[key] = value;
+                    if (english._forms.TryGetValue(key, out var englishForms)) forms[key] = englishForms;
                 }
-        return new StringTable(language, texts, problems);
+        return new StringTable(language, texts, forms, problems);
     }
 
-    private static Dictionary<string, string>? Read(string path, List<string> problems)
+    // Every form the language needs, no form it does not have, each with the English placeholders; null when unusable.
+    private static Dictionary<PluralCategory, string>? ReadForms(JsonElement value, Language language, string? englishText, string where, List<string> problems)
+    {
+        var forms = new Dictionary<PluralCategory, string>();
+        bool usable = true;
+        foreach (var form in value.EnumerateObject())
+        {
+            string? text = form.Value.ValueKind == JsonValueKind.String ? form.Value.GetString() : null;
+            if (!TryCategory(form.Name, out var category) || !language.Plural.Categories.Contains(category))
+            {
+                problems.Add($"{where} has the plural form \"{form.Name}\", which {language.NativeName} does not use (it uses {Describe(language.Plural)}).");
+                usable = false;
+            }
+            else if (string.IsNullOrEmpty(text))
+            {
+                problems.Add($"{where} has an empty plural form \"{form.Name}\".");
+                usable = false;
+            }
+            else if (englishText is not null && !SamePlaceholders(englishText, text))
+            {
+                problems.Add($"{where}: the plural form \"{form.Name}\" has the placeholders {Describe(text)}, English has {Describe(englishText)}.");
+                usable = false;
+            }
+            else if (!Placeholder().IsMatch(text))
+            {
+                problems.Add($"{where}: the plural form \"{form.Name}\" does not show the count.");
+                usable = false;
+            }
+            else forms[category] = text;
+        }
+        var missing = language.Plural.Categories.Where(c => !forms.ContainsKey(c)).ToList();
+        if (missing.Count > 0 && usable)
+        {
+            problems.Add($"{where} lacks the plural forms {string.Join(", ", missing.Select(Name))}.");
+            usable = false;
+        }
+        return usable ? forms : null;
+    }
+
+    private static string Name(PluralCategory category) => category.ToString().ToLowerInvariant();
+
+    private static bool TryCategory(string name, out PluralCategory category)
+    {
+        foreach (var c in Enum.GetValues<PluralCategory>())
+            if (Name(c) == name)
+            {
+                category = c;
+                return true;
+            }
+        category = PluralCategory.Other;
+        return false;
+    }
+
+    private static string Describe(PluralRule rule) => string.Join(", ", rule.Categories.Select(Name));
+
+    private static Dictionary<string, JsonElement>? Read(string path, List<string> problems)
     {
         string name = Path.GetFileName(path);
         try
         {
             using var stream = File.OpenRead(path);
-            var read = JsonSerializer.Deserialize(stream, StringTableJsonContext.Default.DictionaryStringString);
+            var read = JsonSerializer.Deserialize(stream, StringTableJsonContext.Default.DictionaryStringJsonElement);
             if (read is null) problems.Add($"{name}: the file holds null instead of a table of texts.");
             return read;
         }

@@ -31,6 +31,26 @@ public static class Texts
 
     public static event Action? Changed;
 
+    /// <summary>What a key's twin for gamepad play ends in: "rush.tap_robots.pad" says "PRESS A" where the mouse's says "CLICK".</summary>
+    public const string PadSuffix = ".pad";
+
+    private static bool _padWords;
+
+    /// <summary>True while the player plays with a gamepad: every key with a pad twin shows the twin's wording.</summary>
+    public static bool PadWords => _padWords;
+
+    /// <summary>Switches between the mouse's words and the pad's; every bound label follows.</summary>
+    public static void UsePadWords(bool pad)
+    {
+        if (_padWords == pad) return;
+        _padWords = pad;
+        Changed?.Invoke();
+    }
+
+    // The pad's twin of a key while the pad is in use and the twin exists, else the key itself.
+    private static string Worded(string key) =>
+        _padWords && Current.TryGet(key + PadSuffix, out _) ? key + PadSuffix : key;
+
     public static Language Language => Current.Language;
 
     public static CultureInfo Culture => Current.Culture;
@@ -58,16 +78,20 @@ public static class Texts
     }
 
     /// <summary>The keyed text, or false (and nothing logged) for a key no table has.</summary>
-    public static bool TryGet(string key, out string text) => Current.TryGet(key, out text);
+    public static bool TryGet(string key, out string text) => Current.TryGet(Worded(key), out text);
 
     public static string Get(string key)
     {
-        if (Current.TryGet(key, out var text)) return text;
+        if (Current.TryGet(Worded(key), out var text)) return text;
         if (Unknown.Add(key)) Log.Error($"No text has the key \"{key}\": add it to {Languages.English.FileName} and the other languages' files.");
         return key;
     }
 
-    /// <summary>The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does.</summary>
+    /// <summary>
+    /// The keyed text with its placeholders filled; whole numbers are grouped as <see cref="Number"/> does. A key
+    /// with plural forms takes the form its language picks for its count: the first whole number among the arguments
+    /// ("{0} finished! +{1} coins" counts by {1}).
+    /// </summary>
     public static string Format(string key, params object?[] args) => Fill(key, args, grouped: true);
 
     /// <summary>
@@ -78,6 +102,7 @@ public static class Texts
 
     private static string Fill(string key, object?[] args, bool grouped)
     {
+        string pattern = FirstCount(args) is { } count && Current.TryGetFor(Worded(key), count, out var form) ? form : Get(key);
         var shown = new object?[args.Length];
         for (int i = 0; i < args.Length; i++)
             shown[i] = args[i] switch
@@ -86,7 +111,14 @@ public static class Texts
                 long n => grouped ? Number(n) : Digits(n),
                 _ => args[i],
             };
-        return string.Format(Culture, Get(key), shown);
+        return string.Format(Culture, pattern, shown);
+    }
+
+    private static long? FirstCount(object?[] args)
+    {
+        foreach (var arg in args)
+            if (arg is int or long) return Convert.ToInt64(arg, CultureInfo.InvariantCulture);
+        return null;
     }
 
     /// <summary>A count in plain decimal digits, whatever the language (the given texts' amounts and prices).</summary>
@@ -119,6 +151,7 @@ public static class Texts
     public static void ResetForTests()
     {
         _current = null;
+        _padWords = false;
         Unknown.Clear();
         Changed = null;
     }

@@ -49,7 +49,7 @@ public static class DesktopProcess
         var exe = ExecutablePath();
         bool grouped = OperatingSystem.IsLinux() && FindOnPath(ProcessGroup.Leader) is not null;
         var command = new List<string>();
-        if (grouped) command.Add(ProcessGroup.Leader);
+        if (grouped) command.AddRange(ProcessGroup.Prefix);
         command.AddRange(wrapper ?? []);
         command.AddRange(["dotnet", exe, .. args]);
         var info = new ProcessStartInfo(command[0])

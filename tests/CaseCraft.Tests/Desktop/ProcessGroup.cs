@@ -14,6 +14,12 @@ public static partial class ProcessGroup
     /// <summary>The program that runs the rest of its command line as the leader of a new process group.</summary>
     public static string Leader => "setsid";
 
+    /// <summary>
+    /// The command line before the program: setsid runs it in place (so its process is the group's leader), and
+    /// should it have to start a child instead, waits for it and passes its exit code on.
+    /// </summary>
+    public static string[] Prefix => [Leader, "--wait"];
+
     /// <summary>Asks the group to end, then ends what is left of it after <paramref name="grace"/>.</summary>
     public static void End(int leader, TimeSpan grace)
     {

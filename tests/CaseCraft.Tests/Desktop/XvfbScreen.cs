@@ -25,14 +25,15 @@ public sealed class XvfbScreen : IDisposable
     {
         if (DesktopProcess.FindOnPath("Xvfb") is null || DesktopProcess.FindOnPath(ProcessGroup.Leader) is null)
             DesktopProcess.SkipForWant("Xvfb is not installed (apt-get install xvfb), so no window can be opened here.", "it");
-        var info = new ProcessStartInfo(ProcessGroup.Leader)
+        // -terminate: should this process die before Dispose, the server still ends once its last client has gone.
+        string[] command = [.. ProcessGroup.Prefix, "Xvfb", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate"];
+        var info = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        // -terminate: should this process die before Dispose, the server still ends once its last client has gone.
-        foreach (var a in new[] { "Xvfb", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) info.ArgumentList.Add(a);
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
         var server = Process.Start(info)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

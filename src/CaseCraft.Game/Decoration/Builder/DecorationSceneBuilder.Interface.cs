@@ -92,8 +92,9 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewPicture = picture;
         _ui.previewKeychain = keychain;
         _kit.Label("PreviewCaption", "deco.make_this", card, 0, -L.PreviewFrameSize.Y / 2f - 34f, 260, 56, 36, Palette.Raspberry, shadow: false);
-        // Nothing else tells the player the card can be held.
-        _kit.Label("PreviewHoldHint", "deco.hold_hint", card, 0, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
+        // Nothing else tells the player the card can be held. The card sits near the left edge: the hint's box
+        // leans right so all of it stays on screen.
+        _kit.Label("PreviewHoldHint", "deco.hold_hint", card, 20f, -L.PreviewFrameSize.Y / 2f - 80f, 300, 50, 32, Palette.Ink, shadow: false);
         small.Object.Add<AnimationPlayer>(a =>
         {
             a.Kind = AnimationKind.Wobble;

@@ -17,7 +17,7 @@ internal sealed partial class StudioSceneBuilder
     {
         (_unlock, var card) = _menus.Dialog("UnlockPanel", _root, C.UnlockTitle, 820, 560, () => _unlock.SetActive(false), small: true);
         _unlockText = _kit.AlsoShows(_kit.Label("UnlockText", "", card, 0, 30, 720, 140, 44, Palette.InkSoft), "studio.unlock_for");
-        _kit.Button("UnlockYesButton", "common/btn_green", card, -185, -165, 330, 116, () => _confirm?.Invoke(), C.UnlockYes, "common/icon_coin", 42);
+        _kit.Button("UnlockYesButton", "common/btn_green", card, -185, -165, 330, 116, () => _confirm?.Invoke(), C.UnlockYes, "common/icon_coin", 38);
         _kit.Button("UnlockNoButton", "common/btn_pink", card, 185, -165, 330, 116, () => _unlock.SetActive(false), C.UnlockNo, fontSize: 40);
         back.AddPanel(_unlock);
     }

@@ -112,8 +112,8 @@ internal sealed partial class StudioSceneBuilder
         float y = L.TopBarY, side = L.RoundButton;
         var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
         _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
-        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -245, y, 200, 96, () => _studio.Undo(), C.Undo, fontSize: 40);
-        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, -35, y, 200, 96, () => _studio.Redo(), C.Redo, fontSize: 40);
+        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -245, y, 200, 96, () => _studio.Undo(), C.Undo, fontSize: 36);
+        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, -35, y, 200, 96, () => _studio.Redo(), C.Redo, fontSize: 36);
         _root.Add<HistoryButtons>(h =>
         {
             h.Document = _studio.Document;
@@ -123,7 +123,8 @@ internal sealed partial class StudioSceneBuilder
         var coins = _menus.CoinChip("StudioCoins", _root, 225, y);
         coins.Object.Add<LabelBinding>(b => b.Text = () => CoinBalance.Text(SaveData.Instance.Coins));
         var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
-        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, 0, -80, 240);
+        // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
+        _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
     }
 

@@ -8,6 +8,7 @@ using CaseCraft.Game.State;
 using CaseCraft.Game.Studio;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
+using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
@@ -16,7 +17,9 @@ namespace CaseCraft.Tests.Desktop.Backend;
 
 /// <summary>
 /// Every key of every language, drawn with the real font in every box it is shown in, at both window scales the
-/// game uses (540 × 960 and 1080 × 1920), fits: shrunk at most to the smallest size, then wrapped.
+/// game uses (540 × 960 and 1080 × 1920), fits: shrunk at most to the smallest size, then wrapped, and kept a
+/// margin clear of the part of its box that is seen (inside the screen, and inside its pill for a button's
+/// label); captions side by side keep a gap that does not read as a space between words.
 /// Numbers are at their largest: coins 9 999 999, timers 99 : 59.
 /// </summary>
 public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisposable
@@ -58,7 +61,25 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         StudioLaunch.KeptFile = null;
     }
 
-    private sealed record Box(string Where, Vector2 Size, float FontSize, bool Notice = false);
+    /// <summary>
+    /// A label's box in design units (centre, y up), its font size, how it aligns, and the part of the design
+    /// area it is seen in: the screen, narrowed to its pill for a button's label.
+    /// </summary>
+    private sealed record Box(string Where, Vector2 Size, float FontSize, Vector2 Center, TextAlign Align, Rect Seen, bool Notice = false);
+
+    private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
+    {
+        public static Rect Around(Vector2 center, Vector2 size) => new(center.X - size.X / 2f, center.Y - size.Y / 2f, center.X + size.X / 2f, center.Y + size.Y / 2f);
+
+        public Rect Meet(Rect o) => new(MathF.Max(Left, o.Left), MathF.Max(Bottom, o.Bottom), MathF.Min(Right, o.Right), MathF.Min(Top, o.Top));
+
+        public Rect Scaled(float s) => new(Left * s, Bottom * s, Right * s, Top * s);
+    }
+
+    private static readonly Rect Screen = Rect.Around(Vector2.Zero, new Vector2(GameDefaults.DesignWidth, GameDefaults.DesignHeight));
+
+    /// <summary>Captions side by side keep at least this share of the larger one's size between them: a word space is about a quarter.</summary>
+    private const float GapShare = 0.5f;
 
     [Fact]
     public void Every_key_of_every_language_fits_every_box_it_is_shown_in()
@@ -74,6 +95,56 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             failures.AddRange(Overflows(boxes, values, language, stretch: 1f));
         }
         Assert.True(failures.Count == 0, $"{failures.Count} texts do not fit:\n" + string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void Captions_side_by_side_keep_a_gap_wider_than_a_space_in_every_language()
+    {
+        var shown = CollectShown();
+        var failures = new List<string>();
+        foreach (var language in Languages.All)
+        {
+            Texts.Use(language);
+            foreach (var (scene, labels) in shown)
+            foreach (float scale in WindowScales)
+            {
+                var drawn = labels.Select(l =>
+                {
+                    Spill(Samples(l.Key).First(), l.Box, scale, out var rect, out var size);
+                    return (l.Key, l.Box, Rect: rect, Size: size);
+                }).ToList();
+                for (int i = 0; i < drawn.Count; i++)
+                for (int j = i + 1; j < drawn.Count; j++)
+                {
+                    var (a, b) = (drawn[i], drawn[j]);
+                    bool sameRow = MathF.Min(a.Rect.Top, b.Rect.Top) > MathF.Max(a.Rect.Bottom, b.Rect.Bottom);
+                    if (!sameRow) continue;
+                    float gap = MathF.Max(a.Rect.Left - b.Rect.Right, b.Rect.Left - a.Rect.Right);
+                    float needed = GapShare * MathF.Max(a.Size, b.Size);
+                    if (gap < needed)
+                        failures.Add(string.Create(CultureInfo.InvariantCulture,
+                            $"{a.Key} and {b.Key} in {language.Code}: {a.Box.Where} and {b.Box.Where} are {gap / scale:0.#} px apart, less than {needed / scale:0.#} px, at window scale {scale}"));
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} pairs of texts crowd each other:\n" + string.Join("\n", failures.Distinct()));
+    }
+
+    /// <summary>Per scene, the keyed labels on screen when it opens, each in its box.</summary>
+    private List<(string Scene, List<(string Key, Box Box)> Labels)> CollectShown()
+    {
+        var shown = new List<(string, List<(string, Box)>)>();
+        foreach (var scene in SceneNames)
+        {
+            using var tw = OpenScene(scene);
+            var labels = new List<(string, Box)>();
+            foreach (var root in tw.World.CurrentScene.Roots.Concat(tw.World.PersistentRoots))
+            foreach (var label in root.GetAllInChildren<Label>(includeInactive: false))
+                if (label.Object.ActiveInHierarchy && label.Enabled && label.Object.Get<LocalText>() is { Key.Length: > 0 } local && Texts.TryGet(local.Key, out _))
+                    labels.Add((local.Key, BoxOf(scene, label)));
+            shown.Add((scene, labels));
+        }
+        return shown;
     }
 
     public static TheoryData<string> LanguageCodes() => new(Languages.All.Select(l => l.Code));
@@ -95,8 +166,11 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         var failures = new List<string>();
         foreach (var (key, list) in boxes)
         {
-            string text = Stretch(Sample(key), stretch);
-            foreach (var box in list) Check($"{key} in {language.Code} ({language.NativeName})", text, box, failures);
+            foreach (var sample in Samples(key))
+            {
+                string text = Stretch(sample, stretch);
+                foreach (var box in list) Check($"{key} in {language.Code} ({language.NativeName})", text, box, failures);
+            }
         }
         foreach (var (box, text) in values) Check($"the number {text} in {language.Code}", text, box, failures);
         return failures;
@@ -108,15 +182,47 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         {
             // The notice card breaks its lines by characters and grows to hold them all.
             text = NoticeToast.Wrap(text, NoticeToast.CharactersPerLine);
-            box = box with { Size = NoticeToast.TextBox(NoticeToast.CardHeight(text)) };
+            // The card is drawn round the text at whatever height it takes.
+            float card = NoticeToast.CardHeight(text);
+            box = box with { Size = NoticeToast.TextBox(card), Center = new Vector2(0f, NoticeToast.ShownCardY(card) + NoticeToast.TextY), Seen = Screen };
         }
         foreach (float scale in WindowScales)
         {
-            var fitted = TextFit.Fit(text, box.FontSize * scale, box.Size * scale, _font.Advances.Measure);
-            if (fitted.Overflow > 0.01f)
+            float spill = Spill(text, box, scale, out _);
+            if (spill > 0.01f)
                 failures.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {fitted.Overflow / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}"));
+                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {spill / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}"));
         }
+    }
+
+    /// <summary>
+    /// How far the text, laid out as the window lays it out, comes closer than its margin to an edge of the part of
+    /// its box that is seen (window pixels; 0 or less when it keeps clear); <paramref name="drawn"/> is where its ink goes.
+    /// </summary>
+    private float Spill(string text, Box box, float scale, out Rect drawn) => Spill(text, box, scale, out drawn, out _);
+
+    private float Spill(string text, Box box, float scale, out Rect drawn, out float drawnSize)
+    {
+        var size = box.Size * scale;
+        var center = box.Center * scale;
+        var (_, inner) = TextFit.Inside(Vector2.Zero, size);
+        float margin = (size.X - inner.X) / 2f;
+        var fitted = TextFit.Fit(text, box.FontSize * scale, inner, _font.Advances.Measure);
+        drawnSize = fitted.Size;
+        float width = fitted.Widths.DefaultIfEmpty(0f).Max(), height = TextFit.BlockHeight(fitted.Lines.Length, fitted.Size);
+        float left = box.Align switch
+        {
+            TextAlign.Left => center.X - inner.X / 2f,
+            TextAlign.Right => center.X + inner.X / 2f - width,
+            _ => center.X - width / 2f,
+        };
+        drawn = new Rect(left, center.Y - height / 2f, left + width, center.Y + height / 2f);
+        var seen = Rect.Around(center, size).Meet(box.Seen.Scaled(scale));
+        return new[]
+        {
+            fitted.Overflow, seen.Left + margin - drawn.Left, drawn.Right - (seen.Right - margin),
+            seen.Bottom + margin - drawn.Bottom, drawn.Top - (seen.Top - margin),
+        }.Max();
     }
 
     // Every word 40 % longer (its own letters again), spaces and line breaks where they were: a longer translation.
@@ -127,12 +233,32 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             m.Value + m.Value[..Math.Min(m.Value.Length, (int)MathF.Ceiling(m.Value.Length * (factor - 1f)))]);
     }
 
+    // The largest count of each plural form a coin amount can reach (9 999 999 at most).
+    private static readonly long[] Counts = { 9_999_999, 9_999_994, 9_999_991, 9_000_000, 1_000_000, 21, 2, 1, 0 };
+
+    /// <summary>The key's text as <see cref="Sample"/> gives it, or for a count, every plural form at its largest count.</summary>
+    private IEnumerable<string> Samples(string key)
+    {
+        var table = Texts.Table(Texts.Language);
+        if (!table.HasPlurals(key))
+        {
+            yield return Sample(key);
+            yield break;
+        }
+        foreach (var form in table.Forms(key).Keys)
+        {
+            long? count = Counts.Where(n => Texts.Language.Plural.Choose(n) == form).Cast<long?>().FirstOrDefault();
+            if (count is { } n) yield return Sample(key, n);
+        }
+    }
+
     private const string SavePath = "/home/player/.local/share/CaseCraft/SavedGame.json";
 
     /// <summary>The text of a key with its placeholders at their largest.</summary>
-    private string Sample(string key)
+    private string Sample(string key, long? count = null)
     {
-        string coins = Texts.Number(9_999_999);
+        // A count picks its plural form; without one, the largest amount written out.
+        object coins = count is { } n ? n : Texts.Number(9_999_999);
         switch (key)
         {
             case "cases.tile_date":
@@ -197,13 +323,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
 
         foreach (var scene in SceneNames)
         {
-            using var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_shared.Context));
-            GameManager.Instance.Initialized = true;
-            GameManager.Instance.selectedMode = 1;
-            // The studio opens over a kept case.
-            StudioLaunch.KeptFile = scene == StudioLaunch.SceneName ? CaseCraft.Tests.Game.Studio.StudioFixture.Keep(tw.DataDir).File : null;
-            tw.Load(scene);
-            tw.Step(3);
+            using var tw = OpenScene(scene);
             foreach (var root in tw.World.CurrentScene.Roots.Concat(tw.World.PersistentRoots))
             foreach (var label in root.GetAllInChildren<Label>(includeInactive: true))
             {
@@ -226,7 +346,22 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
                 CollectStoreSheet(tw, Add);
             }
         }
+        // The pad's wording of a key shows where the mouse's does.
+        foreach (var key in Texts.English.Keys.Where(k => k.EndsWith(Texts.PadSuffix, StringComparison.Ordinal)).ToList())
+            if (boxes.TryGetValue(key[..^Texts.PadSuffix.Length], out var twin)) boxes[key] = twin;
         return (boxes, values);
+    }
+
+    private TestWorld OpenScene(string scene)
+    {
+        var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_shared.Context));
+        GameManager.Instance.Initialized = true;
+        GameManager.Instance.selectedMode = 1;
+        // The studio opens over a kept case.
+        StudioLaunch.KeptFile = scene == StudioLaunch.SceneName ? CaseCraft.Tests.Game.Studio.StudioFixture.Keep(tw.DataDir).File : null;
+        tw.Load(scene);
+        tw.Step(3);
+        return tw;
     }
 
     private static void CollectStoreSheet(TestWorld tw, Action<string, Box> add)
@@ -247,7 +382,16 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     private static Box BoxOf(string where, Label label)
     {
         var scale = DrawnPlacement.Scale2D(label.Object);
-        return new Box($"'{label.Object.Name}' in {where}", label.RectSize * scale, label.FontSize * scale.Y);
+        var seen = Screen;
+        var center = DrawnPlacement.Center(label.Object);
+        // A button's label sits on its pill: what runs past the pill's edge is lost against the background. (A
+        // caption under a round button is the button's child too, but is drawn beside it.)
+        if (label.Object.Parent is { } pill && pill.Get<Button>() is not null && pill.Get<Image>() is { } image)
+        {
+            var pillRect = Rect.Around(DrawnPlacement.Center(pill), image.RectSize * DrawnPlacement.Scale2D(pill));
+            if (center.X > pillRect.Left && center.X < pillRect.Right && center.Y > pillRect.Bottom && center.Y < pillRect.Top) seen = seen.Meet(pillRect);
+        }
+        return new Box($"'{label.Object.Name}' in {where}", label.RectSize * scale, label.FontSize * scale.Y, center, label.Align, seen);
     }
 
     // Labels that show a number the code writes: coin chips at 9 999 999 (plain digits, as the menus show them), timers at 99 : 59.

@@ -9,28 +9,29 @@ public sealed class GamepadMappingsTests : IDisposable
     public const string PadA = "03000000ffff00000100000000000000,Test Pad A,a:b0,b:b1,x:b2,y:b3,start:b7,back:b6,leftx:a0,lefty:a1,platform:Linux,";
     public const string PadB = "03000000ffff00000200000000000000,Test Pad B,a:b1,b:b2,x:b0,y:b3,start:b9,back:b8,leftx:a0,lefty:a1,platform:Linux,";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "casecraft-tests", Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log;
+    private readonly ScratchFolder _scratch = new("casecraft-pads-");
+    private readonly LogCapture _log = Log.Capture();
+
+    private string Folder => _scratch.Path;
 
     public GamepadMappingsTests()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         Log.WriteToStderr = false;
-        _log = Log.Capture();
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _scratch.Dispose();
     }
 
     [Fact]
     public void Mapping_lines_come_from_the_file_then_the_variable_without_comments_or_blank_lines()
     {
-        File.WriteAllText(Path.Combine(_folder, GamepadMappings.FileName), $"# Game controller mappings\r\n\r\n{PadA}\r\nnot a mapping,at all\n{PadB}\n");
+        File.WriteAllText(Path.Combine(Folder, GamepadMappings.FileName), $"# Game controller mappings\r\n\r\n{PadA}\r\nnot a mapping,at all\n{PadB}\n");
 
-        var (mappings, fromFile, fromVariable) = GamepadMappings.Collect(_folder, PadB.Replace("Test Pad B", "Test Pad B again"));
+        var (mappings, fromFile, fromVariable) = GamepadMappings.Collect(Folder, PadB.Replace("Test Pad B", "Test Pad B again"));
 
         Assert.Equal((2, 1), (fromFile, fromVariable));
         Assert.Equal(new[] { PadA, PadB, PadB.Replace("Test Pad B", "Test Pad B again") }, mappings.TrimEnd('\n').Split('\n'));
@@ -42,7 +43,7 @@ public sealed class GamepadMappingsTests : IDisposable
     [InlineData("a huge file")]
     public void A_file_that_is_not_a_small_regular_one_is_passed_over_and_the_variable_still_counts(string what)
     {
-        var path = Path.Combine(_folder, GamepadMappings.FileName);
+        var path = Path.Combine(Folder, GamepadMappings.FileName);
         switch (what)
         {
             case "a pipe": OddFiles.Fifo(path); break;
@@ -50,7 +51,7 @@ public sealed class GamepadMappingsTests : IDisposable
             case "a huge file": OddFiles.Sparse(path, GamepadMappings.MaxFileBytes + 1); break;
         }
 
-        var (mappings, fromFile, fromVariable) = GamepadMappings.Collect(_folder, PadA);
+        var (mappings, fromFile, fromVariable) = GamepadMappings.Collect(Folder, PadA);
 
         Assert.Equal((0, 1), (fromFile, fromVariable));
         Assert.Equal(PadA + "\n", mappings);
@@ -59,5 +60,5 @@ public sealed class GamepadMappingsTests : IDisposable
 
     [Fact]
     public void Nothing_anywhere_hands_on_nothing() =>
-        Assert.Equal(("", 0, 0), GamepadMappings.Collect(_folder, null));
+        Assert.Equal(("", 0, 0), GamepadMappings.Collect(Folder, null));
 }

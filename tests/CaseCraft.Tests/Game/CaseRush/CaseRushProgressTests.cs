@@ -35,6 +35,19 @@ public sealed class CaseRushProgressTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_its_place_never_blocks_and_opens_the_first_level()
+    {
+        OddFiles.Fifo(FilePath);
+
+        var read = Task.Run(() => CaseRushProgress.LevelsOpen);
+        bool finished = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read;
+        if (!finished) OddFiles.Unblock(FilePath);
+
+        Assert.True(finished, "reading the progress blocked on a pipe");
+        Assert.Equal(1, await read);
+    }
+
+    [Fact]
     public void A_folder_in_its_place_opens_the_first_level_and_a_win_is_kept_for_the_run()
     {
         Directory.CreateDirectory(FilePath);

@@ -288,16 +288,7 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
     [InlineData(23)]
     public void Double_it_plays_one_rewarded_video_pays_the_level_s_coins_again_and_stops_the_clock_once_more(int videoSeconds)
     {
-        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = videoSeconds }.ForMode(AdsMode.always)));
-        _tw.Step(5);
-        var director = Load(0);
-        _tw.Click("StartPlayingBtn");
-        _tw.StepSeconds(1.2);
-        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
-        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
-        _tw.StepSeconds(1.0);
-        // The result comes with an interstitial over it; the player closes it first.
-        _tw.DismissAds();
+        WinTheFirstLevelWithVideosOf(videoSeconds);
         Assert.True(_tw.Obj("LevelCompletePanel").ActiveSelf);
         Assert.Equal(0f, _tw.World.Time.TimeScale);
         Assert.Equal(75, SaveData.Instance.Coins);
@@ -320,15 +311,7 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
     [Fact]
     public void A_double_it_video_closed_before_its_reward_pays_nothing_and_gives_the_button_back_at_once()
     {
-        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = 23 }.ForMode(AdsMode.always)));
-        _tw.Step(5);
-        var director = Load(0);
-        _tw.Click("StartPlayingBtn");
-        _tw.StepSeconds(1.2);
-        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
-        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
-        _tw.StepSeconds(1.0);
-        _tw.DismissAds();
+        WinTheFirstLevelWithVideosOf(23);
         _tw.StepSeconds(1.5);
 
         _tw.Click("DoubleRewardBtn");
@@ -340,6 +323,21 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.True(_tw.Obj("DoubleRewardBtn").ActiveSelf);
         Assert.Equal(75, SaveData.Instance.Coins);
         Assert.Equal(0f, _tw.World.Time.TimeScale);
+    }
+
+    /// <summary>Level 1 won with an ads manager whose rewarded videos last the given seconds, its result's interstitial closed.</summary>
+    private void WinTheFirstLevelWithVideosOf(int videoSeconds)
+    {
+        _tw.Load("Boot", w => AdsTestKit.PlaceManager(w, settings: new AdServiceSettings { videoSeconds = videoSeconds }.ForMode(AdsMode.always)));
+        _tw.Step(5);
+        var director = Load(0);
+        _tw.Click("StartPlayingBtn");
+        _tw.StepSeconds(1.2);
+        int gems = _tw.Obj("Level1").FindChild("Gems")!.Children.Count;
+        for (int i = 0; i < gems; i++) director.GemCollected(Vector2.Zero);
+        _tw.StepSeconds(1.0);
+        // The result comes with an interstitial over it; the player closes it first.
+        _tw.DismissAds();
     }
 
     private void WinTheFirstLevelAndAskToDoubleIt()

@@ -8,6 +8,7 @@ using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.Keepsakes;
+using CaseCraft.Game.Text;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
 
@@ -135,8 +136,19 @@ public sealed class ContentFilesTests : IDisposable
 
         var level = Assert.Single(ContentFiles.Load(_folder).CaseRushLevels);
 
-        Assert.Contains("levels[0]: its title and instruction belong in strings.*.json (rush.level1.title", Assert.Single(log.Errors));
+        Assert.Contains("levels[0]: its title and instruction belong in strings.*.json (rush.level1.title, rush.level1.instruction)", Assert.Single(log.Errors));
         Assert.NotEqual("OLD WORDS", level.Title);
+    }
+
+    [Fact]
+    public void A_level_left_out_takes_none_of_the_others_titles()
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.CaseRushName), """{"hatches":{},"levels":[{"gems":0},{"gems":3}]}""");
+
+        var level = Assert.Single(ContentFiles.Load(_folder).CaseRushLevels);
+
+        Assert.Equal(Texts.English.TryGet(CaseRushTexts.Title(1), out var second) ? second : "(none)", level.Title);
     }
 
     private static (string, int)[] Shop(List<ItemCatalogueEntry> items) => items.Select(i => (i.Unlock, i.Price)).ToArray();

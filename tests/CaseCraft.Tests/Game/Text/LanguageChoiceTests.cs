@@ -27,6 +27,8 @@ public sealed class LanguageChoiceTests : IClassFixture<SharedGameContext>, IDis
     [InlineData(null, null, "pt_BR.UTF-8", "pt-BR")]
     [InlineData(null, null, "pt_PT.UTF-8", "pt-BR")]
     [InlineData(null, null, "es_MX", "es")]
+    [InlineData(null, "it_IT.UTF-8", "en_US.UTF-8", "it")]
+    [InlineData("pl_PL.UTF-8", null, null, "pl")]
     [InlineData("C", null, "de_DE.UTF-8", "en")]
     [InlineData(null, null, "ja_JP.UTF-8", "en")]
     [InlineData(null, null, null, "en")]
@@ -39,6 +41,8 @@ public sealed class LanguageChoiceTests : IClassFixture<SharedGameContext>, IDis
     [Theory]
     [InlineData("de-AT", "de")]
     [InlineData("pt-BR", "pt-BR")]
+    [InlineData("pl-PL", "pl")]
+    [InlineData("it-CH", "it")]
     [InlineData("zh-CN", "en")]
     [InlineData("", "en")]
     public void Elsewhere_the_users_ui_culture_decides(string culture, string expected)
