@@ -25,6 +25,7 @@ import subprocess
 import sys
 import tempfile
 import threading
+import zlib
 import time
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -153,8 +154,10 @@ def watch_frames(fb, t0, start, end):
         while time.monotonic() < t0 + start:
             time.sleep(0.005)
         last_look, last_change = None, None
+        # Every pixel of the screen (about 3 ms a look): a thin brush stroke falls between any sampling grid.
+        rows = memoryview(fb.map)[fb.offset:]
         while time.monotonic() < t0 + end:
-            look = hash(tuple(fb.samples()))
+            look = zlib.adler32(rows)
             now = time.monotonic()
             if last_look is not None and look != last_look:
                 if last_change is not None:
@@ -193,14 +196,20 @@ def run(cmd, env, seconds=None, during=None, fb=None, clear=None, size=None, cpu
     result = {"rss": float("nan"), "cpu": float("nan")}
     if seconds is not None:
         cpu_at = None
+        peak = float("nan")
         while time.monotonic() < t0 + seconds and proc.poll() is None:
+            # Read as it goes: a run that ends by itself before `seconds` still has its peak.
+            now_peak = rss_mb(proc.pid)
+            if now_peak == now_peak:
+                peak = now_peak
             if cpu_from is not None and cpu_at is None and time.monotonic() >= t0 + cpu_from:
                 cpu_at = (time.monotonic(), cpu_seconds(proc.pid))
             if cpu_at is not None and cpu_to is not None and time.monotonic() >= t0 + cpu_to and "cpu_done" not in result:
                 result["cpu"] = (cpu_seconds(proc.pid) - cpu_at[1]) / (time.monotonic() - cpu_at[0]) * 100
                 result["cpu_done"] = True
             time.sleep(0.02)
-        result["rss"] = rss_mb(proc.pid)
+        last = rss_mb(proc.pid)
+        result["rss"] = last if last == last else peak
         if cpu_at is not None and "cpu_done" not in result:
             result["cpu"] = (cpu_seconds(proc.pid) - cpu_at[1]) / (time.monotonic() - cpu_at[0]) * 100
         if proc.poll() is None:
@@ -515,9 +524,10 @@ def main():
           + " | ".join(f"{rows.span(k, 'studio_p95_own', 'ms', 1)} | {rows.span(k, 'rub_p95_own', 'ms', 1)} | "
                        f"{statistics.median(rows.list(k, 'studio_p95_own/')) if rows.list(k, 'studio_p95_own/') else float('nan'):.2f}×" for k in kinds)
           + " | ≤ 1.1× |")
-    print(f"| … decoration rubbing against 200 quads in the bare window (framebuffer) | "
-          + " | ".join(f"{rows.span(k, 'rub_p95', 'ms', 1)} | {rows.span(k, 'bare_p95', 'ms', 1)} | "
-                       f"{rows.med(k, 'rub_p95') / rows.med(k, 'bare_p95'):.2f}×" for k in kinds) + " | |")
+    # The quads stand still, so the screen shows no change to time: the programs' own frame work is compared.
+    print(f"| … decoration rubbing against 200 still quads in the bare window, programs' own frame work p95 | "
+          + " | ".join(f"{rows.span(k, 'rub_p95_own', 'ms', 1)} | {rows.span(k, 'bare_p95_own', 'ms', 1)} | "
+                       f"{rows.med(k, 'rub_p95_own') / rows.med(k, 'bare_p95_own'):.2f}×" for k in kinds) + " | |")
     growth = []
     for kind in kinds:
         v = rows.values.get((kind, "cases"), [])
