@@ -5,16 +5,25 @@ Standard library only. Run:  python3 tools/art/generate.py
 All art is drawn from code: rounded shapes, soft gradients, gradient-based
 shadows (no fonts, no <text>, no external images).
 """
+import argparse
+import colorsys
+import glob
+import json
 import math
 import os
 import random
+import re
 import sys
 
 import journey_art
 import play_art
 import studio_art
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art'))
+ASSETS = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets'))
+ROOT = os.path.join(ASSETS, 'art')
+DATA = os.path.join(ASSETS, 'data')
+CATALOGUE = {'paints': [], 'pictures': [], 'keychains': []}
+STICKER_ART = {}
 
 # --------------------------------------------------------------------------
 # Palette (defined once, used everywhere)
@@ -204,13 +213,33 @@ class Doc:
 WRITTEN = []
 
 
-def save(group, name, doc):
+def save(group, name, doc, hue=0):
     d = os.path.join(ROOT, group)
     os.makedirs(d, exist_ok=True)
     p = os.path.join(d, name + '.svg')
     with open(p, 'w', encoding='utf-8') as fh:
-        fh.write(doc.svg())
+        fh.write(turn_hue(doc.svg(), hue) if hue else doc.svg())
     WRITTEN.append(f'{group}/{name}.svg')
+
+
+# The style's own colours stay as they are on a turned copy: the outline ink, the eyes, mouths and blush, white.
+KEEP_HUE = {INK, EYE, WHITE, BLUSH, MOUTH, TONGUE}
+
+
+def turn_hue(svg, degrees):
+    """The picture with every colour but the style's own turned round the colour wheel, lightness and
+    saturation kept: a new item in the same drawing that reads as a colourway, not a stranger."""
+    def turn(m):
+        c = m.group(0).upper()
+        if c in KEEP_HUE:
+            return m.group(0)
+        r, g_, b = (int(c[k:k + 2], 16) / 255.0 for k in (1, 3, 5))
+        h, l, s = colorsys.rgb_to_hls(r, g_, b)
+        if s < 0.08:
+            return m.group(0)
+        r, g_, b = colorsys.hls_to_rgb((h + degrees / 360.0) % 1.0, l, s)
+        return '#%02X%02X%02X' % tuple(round(v * 255) for v in (r, g_, b))
+    return re.sub(r'#[0-9A-Fa-f]{6}\b', turn, svg)
 
 
 def soft_rect_shadow(x, y, w, h, r, spread=22, dy=12, op=0.2, steps=9, color=INK):
@@ -951,10 +980,24 @@ def character(d, idx):
     d.add(head(d, kind, skin, hair))
 
 
+def designer_styles():
+    """The CHAR_STYLES index of each designer of designers.json, in its order: its "look", or the next style."""
+    with open(os.path.join(DATA, 'designers.json'), encoding='utf-8') as fh:
+        designers = json.load(fh)['designers']
+    kinds = [style[0] for style in CHAR_STYLES]
+    out = []
+    for i, entry in enumerate(designers):
+        look = entry.get('look') or kinds[i % len(kinds)]
+        if look not in kinds:
+            sys.exit(f'{DATA}/designers.json, designers[{i}] "{entry.get("name")}": look "{look}" is not one of {", ".join(kinds)}')
+        out.append(kinds.index(look))
+    return out
+
+
 def make_people():
-    for i in range(4):
+    for i, style in enumerate(designer_styles()):
         d = Doc(600, 800)
-        character(d, i)
+        character(d, style)
         save('common', f'character_{i + 1}', d)
     bgs = [PINK, BLUE, MINT, YELLOW, PURPLE, CORAL]
     order = [0, 1, 2, 4, 3, 5]
@@ -1128,49 +1171,37 @@ def layer_d():
     return case_d() + rr(bx, by, bw, bh, br)
 
 
-# (name, main colour used for the matching bottle, light, dark). Every finish has a base colour of its own: on the
-# small copy card a pattern blurs, so a colour shared with another finish would make the two look alike.
-PAINTS = [
-    ('hot_pink', '#FF5FA2', '#FF9CC6', '#E23E84'),
-    ('sky_blue', '#6EC6FF', '#B0E1FF', '#3FA3EA'),
-    ('mint', '#7FE0B8', '#BDF3DC', '#4FC497'),
-    ('lemon', '#FFE36E', '#FFF3B5', '#F2C63A'),
-    ('lavender', '#B9A0FF', '#DCCFFF', '#9479EE'),
-    ('coral', '#FF8A7A', '#FFC0B6', '#EE6655'),
-    ('sunset', '#FF8FA0', '#FFC46E', '#A98BFF'),
-    ('ocean', '#2B8FD8', '#5EE0D6', '#1F3FA8'),
-    ('rainbow', '#C9A8FF', '#FFB3C7', '#9ED8FF'),
-    ('polka', '#4A4E7A', '#7478A8', '#33365C'),
-    ('stripes', '#FFA04D', '#FFCB94', '#F07E1F'),
-    ('hearts', '#9BD64A', '#D2F09A', '#72B02A'),
-]
+# The paints are the catalogue's (assets/data/catalogue.json): each names its finish and colours there, in strip
+# order, so a new paint is a line of data and this command. colours = (main, light, dark): the bottle and the
+# swatch use the main and dark ones, the case's rim the light one. Every finish has a base colour of its own: on
+# the small copy card a pattern blurs, so a colour shared with another finish would make the two look alike.
+PAINTS = []
 
 
 def paint_fill(d, i, x, y, w, h, k=1.0):
     """Paint finish i (0-based) filling the box; caller clips."""
-    name, main, light, dark = PAINTS[i]
+    p = PAINTS[i]
+    main, light, dark = p['colours']
+    finish = p.get('finish', 'solid')
+    accents = p.get('accents') or [WHITE]
     out = []
-    if i < 6:
+    if finish == 'solid':
         out.append(E('rect', x=x, y=y, width=w, height=h,
                      fill=d.lin([(0, light), (0.35, main), (1, dark)], 0.1, 0, 0.9, 1)))
-    elif name == 'sunset':
+    elif finish == 'gradient':
         out.append(E('rect', x=x, y=y, width=w, height=h,
-                     fill=d.lin([(0, '#FFD36E'), (0.35, '#FFA07A'), (0.65, '#FF7EA8'), (1, '#A98BFF')])))
-        out.append(E('circle', cx=x + w * 0.5, cy=y + h * 0.3, r=w * 0.22, fill='#FFF1A8', fill_opacity=0.45))
-    elif name == 'ocean':
-        out.append(E('rect', x=x, y=y, width=w, height=h,
-                     fill=d.lin([(0, '#5EE0D6'), (0.45, '#2B8FD8'), (1, '#1F3FA8')])))
+                     fill=d.lin([(float(s['at']), s['colour']) for s in p['stops']], *p.get('direction', (0, 0, 0, 1)))))
+        if p.get('glow'):
+            out.append(E('circle', cx=x + w * 0.5, cy=y + h * 0.3, r=w * 0.22, fill=p['glow'], fill_opacity=0.45))
+    elif finish == 'waves':
+        out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(float(s['at']), s['colour']) for s in p['stops']])))
         for j in range(1, 6):
             yy = y + h * j / 6.0
             amp = 22 * k
             wv = f'M{f(x - 10)},{f(yy)}' + ''.join(
                 f'Q{f(x + w * (t + 0.125))},{f(yy - amp)} {f(x + w * (t + 0.25))},{f(yy)}' for t in (0, 0.25, 0.5, 0.75))
-            out.append(S(wv, WHITE, 10 * k, stroke_opacity=0.22))
-    elif name == 'rainbow':
-        cols = ['#FFB3C7', '#FFD0A1', '#FFF0A3', '#BDF2C9', '#A9DCFF', '#CDB8FF']
-        out.append(E('rect', x=x, y=y, width=w, height=h,
-                     fill=d.lin([(j / 5.0, c) for j, c in enumerate(cols)], 0, 0, 0.35, 1)))
-    elif name == 'polka':
+            out.append(S(wv, accents[0], 10 * k, stroke_opacity=0.22))
+    elif finish == 'dots':
         out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, light), (1, main)])))
         sp = 86 * k
         rows = int(h / sp) + 2
@@ -1181,8 +1212,8 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
                 cx = x + c_ * sp + (sp / 2 if r_ % 2 else 0)
                 cy = y + r_ * sp * 0.87
                 dots.append(E('circle', cx=cx, cy=cy, r=20 * k))
-        out.append(G(dots, fill=WHITE, fill_opacity=0.92))
-    elif name == 'stripes':
+        out.append(G(dots, fill=accents[0], fill_opacity=0.92))
+    elif finish == 'stripes':
         out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, light), (1, main)])))
         sp = 84 * k
         L = (w + h) * 1.5
@@ -1191,10 +1222,11 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
         n = int(L / sp) + 1
         for j in range(-n, n):
             st.append(E('rect', x=cx + j * sp, y=cy - L, width=sp * 0.42, height=2 * L))
-        out.append(G(st, fill=WHITE, fill_opacity=0.85, transform=f'rotate(35 {f(cx)} {f(cy)})'))
-        st2 = [E('rect', x=cx + j * sp + sp * 0.56, y=cy - L, width=sp * 0.1, height=2 * L) for j in range(-n, n)]
-        out.append(G(st2, fill=YELLOW[1], fill_opacity=0.7, transform=f'rotate(35 {f(cx)} {f(cy)})'))
-    elif name == 'hearts':
+        out.append(G(st, fill=accents[0], fill_opacity=0.85, transform=f'rotate(35 {f(cx)} {f(cy)})'))
+        if len(accents) > 1:
+            st2 = [E('rect', x=cx + j * sp + sp * 0.56, y=cy - L, width=sp * 0.1, height=2 * L) for j in range(-n, n)]
+            out.append(G(st2, fill=accents[1], fill_opacity=0.7, transform=f'rotate(35 {f(cx)} {f(cy)})'))
+    elif finish == 'hearts':
         out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, light), (1, main)])))
         sp = 104 * k
         rows = int(h / sp) + 2
@@ -1204,12 +1236,115 @@ def paint_fill(d, i, x, y, w, h, k=1.0):
             for c_ in range(cols_n):
                 cx = x + c_ * sp + (sp / 2 if r_ % 2 else 0)
                 cy = y + r_ * sp * 0.9
-                col = '#FF8FC0' if (r_ + c_) % 2 == 0 else WHITE
+                col = accents[(r_ + c_) % len(accents)]
                 rot = -15 if (r_ + c_) % 3 == 0 else 12
                 hs.append(E('path', d=heart_d(cx, cy, 50 * k), fill=col, fill_opacity=0.9,
                             transform=f'rotate({rot} {f(cx)} {f(cy)})'))
         out.append(''.join(hs))
+    else:
+        out.append(finish_fill(d, p, x, y, w, h, k))
     return ''.join(out)
+
+
+def finish_fill(d, p, x, y, w, h, k):
+    """The finishes beyond the first ones: patterns over a base, and the light-catching ones, whose sheen the game
+    moves over the case with its sway (shine_<finish>_<n>); here they get their resting look."""
+    main, light, dark = p['colours']
+    finish = p['finish']
+    accents = p.get('accents') or [WHITE]
+    rnd = random.Random(sum(ord(c) for c in p.get('name', finish)))
+    out = [E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, light), (0.5, main), (1, dark)], 0.1, 0, 0.9, 1))]
+    if finish == 'checks':
+        sp = 90 * k
+        cells = [E('rect', x=f(x + c_ * sp), y=f(y + r_ * sp), width=f(sp), height=f(sp))
+                 for r_ in range(int(h / sp) + 1) for c_ in range(int(w / sp) + 1) if (r_ + c_) % 2 == 0]
+        out.append(G(cells, fill=accents[0], fill_opacity=0.85))
+    elif finish == 'stars':
+        sp = 110 * k
+        st = []
+        for r_ in range(int(h / sp) + 2):
+            for c_ in range(int(w / sp) + 2):
+                cx = x + c_ * sp + (sp / 2 if r_ % 2 else 0)
+                cy = y + r_ * sp * 0.9
+                big = (r_ + c_) % 3 == 0
+                st.append(E('path', d=star_d(cx, cy, (34 if big else 22) * k, (15 if big else 10) * k),
+                            fill=accents[(r_ + c_) % len(accents)], fill_opacity=0.92))
+        out.append(''.join(st))
+    elif finish == 'leopard':
+        spots = []
+        for _ in range(int(w * h / (7200 * k * k))):
+            cx, cy, r = rnd.uniform(x, x + w), rnd.uniform(y, y + h), rnd.uniform(16, 26) * k
+            ring = ''.join(E('ellipse', cx=f(cx + r * 1.1 * math.cos(a)), cy=f(cy + r * 0.9 * math.sin(a)),
+                             rx=f(r * rnd.uniform(0.35, 0.55)), ry=f(r * rnd.uniform(0.25, 0.4)),
+                             transform=f'rotate({f(math.degrees(a) + 90)} {f(cx + r * 1.1 * math.cos(a))} {f(cy + r * 0.9 * math.sin(a))})')
+                           for a in (math.radians(t + rnd.uniform(-15, 15)) for t in range(0, 360, 72)))
+            spots.append(E('ellipse', cx=f(cx), cy=f(cy), rx=f(r * 0.8), ry=f(r * 0.6), fill=accents[1 % len(accents)], fill_opacity=0.8))
+            spots.append(G([ring], fill=accents[0]))
+        out.append(''.join(spots))
+    elif finish == 'camouflage':
+        blobs = []
+        for j in range(int(w * h / (9000 * k * k))):
+            cx, cy, r = rnd.uniform(x - 20, x + w + 20), rnd.uniform(y - 20, y + h + 20), rnd.uniform(30, 60) * k
+            pts = [(cx + r * rnd.uniform(0.6, 1.3) * math.cos(math.radians(a)), cy + r * rnd.uniform(0.6, 1.3) * math.sin(math.radians(a)))
+                   for a in range(0, 360, 45)]
+            path = f'M{f(pts[0][0])},{f(pts[0][1])}' + ''.join(
+                f'Q{f(pts[i][0])},{f(pts[i][1])} {f((pts[i][0] + pts[(i + 1) % 8][0]) / 2)},{f((pts[i][1] + pts[(i + 1) % 8][1]) / 2)}'
+                for i in range(8)) + 'Z'
+            blobs.append(E('path', d=path, fill=accents[j % len(accents)]))
+        out.append(''.join(blobs))
+    elif finish == 'gloss':
+        out.append(E('path', d=f'M{x},{y + h * 0.42} L{x},{y + h * 0.3} L{x + w},{y + h * 0.02} L{x + w},{y + h * 0.14} Z', fill=WHITE, fill_opacity=0.3))
+    elif finish == 'glitter':
+        flakes = []
+        for _ in range(int(w * h / (900 * k * k))):
+            cx, cy = rnd.uniform(x, x + w), rnd.uniform(y, y + h)
+            flakes.append(E('circle', cx=f(cx), cy=f(cy), r=f(rnd.uniform(2.5, 5.5) * k), fill=rnd.choice(accents),
+                            fill_opacity=f(rnd.uniform(0.5, 0.95))))
+        out.append(''.join(flakes))
+    elif finish in ('pearl', 'holographic'):
+        veil = 0.45 if finish == 'pearl' else 0.3
+        out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(j / (len(accents) - 1 or 1), c, veil) for j, c in enumerate(accents)], 0, 0, 1, 1)))
+    else:
+        sys.exit(f'{DATA}/catalogue.json, paint "{p.get("name")}": finish "{finish}" is not one the generator draws')
+    return ''.join(out)
+
+
+# The sheen of the light-catching finishes, in frames the game blends one into the next as the case sways:
+# a highlight that travels (gloss), flakes that catch the light in turn (glitter), a hue that shifts (pearl).
+SHINE_FRAMES = 3
+
+
+def shine_frame(d, finish, n):
+    x, y, w, h, r = CASE
+    t = n / (SHINE_FRAMES - 1)
+    out = []
+    if finish == 'gloss':
+        top = y + h * (0.05 + 0.5 * t)
+        out.append(E('path', d=f'M{x},{f(top + 260)} L{x},{f(top + 150)} L{x + w},{f(top - 110)} L{x + w},{f(top)} Z',
+                     fill=d.lin([(0, WHITE, 0), (0.5, WHITE, 0.75), (1, WHITE, 0)], 0, 1, 1, 0)))
+    elif finish == 'glitter':
+        rnd = random.Random(40 + n)
+        for _ in range(150):
+            cx, cy, R = rnd.uniform(x, x + w), rnd.uniform(y, y + h), rnd.uniform(6, 13)
+            out.append(E('path', d=sparkle_d(cx, cy, R, 0.2), fill=WHITE, fill_opacity=f(rnd.uniform(0.7, 1.0))))
+    else:
+        tints = [('#FFB3E0', '#B3FFE8'), ('#B3E0FF', '#FFF2B3'), ('#D9B3FF', '#B3FFC6')]
+        a, b = tints[n % len(tints)]
+        out.append(E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, a, 0.55), (0.5, WHITE, 0.1), (1, b, 0.55)], 0, 0, 1, 1)))
+    return ''.join(out)
+
+
+def make_shines():
+    x, y, w, h, r = CASE
+    for finish in sorted({p['finish'] for p in PAINTS if p['finish'] in SHINE_FINISHES}):
+        for n in range(SHINE_FRAMES):
+            d = Doc(600, 1100)
+            cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
+            d.add(G(shine_frame(d, 'pearl' if finish == 'holographic' else finish, n), clip_path=cl))
+            save('decoration', f'shine_{finish}_{n + 1}', d)
+
+
+SHINE_FINISHES = ('gloss', 'glitter', 'pearl', 'holographic')
 
 
 def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
@@ -1289,20 +1424,20 @@ def make_case_layers():
     save('decoration', 'case_glue', d)
 
     # paints
-    for i in range(12):
+    for i in range(len(PAINTS)):
         d = Doc(600, 1100)
         cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
         d.add(G(paint_fill(d, i, x, y, w, h, 1.0), clip_path=cl))
-        d.add(case_overlay(d, rim_colour=PAINTS[i][2], tint=0.2, bump=False))
+        d.add(case_overlay(d, rim_colour=PAINTS[i]['colours'][1], tint=0.2, bump=False))
         save('decoration', f'case_paint_{i + 1}', d)
 
     # item swatches
-    for i in range(12):
+    for i in range(len(PAINTS)):
         d = Doc(160, 160)
         blob = ('M80,16 C116,14 146,40 144,78 C143,104 132,118 122,126 C118,130 118,140 112,142 '
                 'C104,144 104,134 98,136 C90,140 86,146 78,146 C40,146 16,118 16,80 C16,42 44,18 80,16 Z')
         d.add(d.shadow(80, 146, 58, 10, 0.3))
-        d.add(E('path', d=blob, fill=PAINTS[i][3], transform='translate(0,5)'))
+        d.add(E('path', d=blob, fill=PAINTS[i]['colours'][2], transform='translate(0,5)'))
         cl = d.clip(E('path', d=blob))
         d.add(G(paint_fill(d, i, 14, 14, 132, 134, 0.42), clip_path=cl))
         d.add(E('path', d=blob, fill='none', stroke=WHITE, stroke_opacity=0.6, stroke_width=4))
@@ -1589,14 +1724,20 @@ def sticker(d, fn, box, shadow=True, outline=20):
     return G(parts, transform=f'translate({f(tx)},{f(ty)}) scale({f(s)})')
 
 
+PICTURE_ART = {fn.__name__[len('pic_'):]: fn for fn in PICTURES}
+
+
 def make_pictures():
-    for i, fn in enumerate(PICTURES):
+    # In the catalogue's order: an entry names its drawing ("art") and may turn its colours ("hue", degrees).
+    for i, item in enumerate(CATALOGUE['pictures']):
+        fn = art_of(PICTURE_ART, item, 'pictures', i)
+        hue = item.get('hue', 0)
         d = Doc(600, 1100)
         d.add(sticker(d, fn, (118, 380, 482, 920)))
-        save('decoration', f'picture_{i + 1}', d)
+        save('decoration', f'picture_{i + 1}', d, hue)
         d = Doc(160, 160)
         d.add(sticker(d, fn, (10, 10, 150, 150), outline=26))
-        save('decoration', f'item_picture_{i + 1}', d)
+        save('decoration', f'item_picture_{i + 1}', d, hue)
 
 
 # ---- keychains --------------------------------------------------------------
@@ -1716,15 +1857,46 @@ def keychain(d, fn):
     return ''.join(out)
 
 
+CHARM_ART = {fn.__name__[len('charm_'):]: fn for fn in CHARMS}
+
+
 def make_keychains():
-    for i, fn in enumerate(CHARMS):
+    for i, item in enumerate(CATALOGUE['keychains']):
+        fn = art_of(CHARM_ART, item, 'keychains', i)
+        hue = item.get('hue', 0)
         d = Doc(200, 360)
         d.add(keychain(d, fn))
-        save('decoration', f'keychain_{i + 1}', d)
+        save('decoration', f'keychain_{i + 1}', d, hue)
         d = Doc(160, 160)
         s = 0.42
         d.add(G(keychain(d, fn), transform=f'translate({f((160 - 200 * s) / 2)},{f((160 - 360 * s) / 2)}) scale({s})'))
-        save('decoration', f'item_keychain_{i + 1}', d)
+        save('decoration', f'item_keychain_{i + 1}', d, hue)
+
+
+def art_of(drawings, item, kind, i):
+    name = item.get('art', item.get('name'))
+    if name not in drawings:
+        sys.exit(f'{DATA}/catalogue.json, {kind}[{i}] "{item.get("name")}": art "{name}" is not one the generator draws '
+                 f'({", ".join(sorted(drawings))})')
+    return drawings[name]
+
+
+def make_stickers():
+    # The studio's packs (assets/data/stickers/*.json) list their stickers; a studio sticker is drawn by name, or
+    # from another's drawing ("from") with its colours turned ("hue"). The decoration's own icons are drawn above.
+    for path in sorted(glob.glob(os.path.join(DATA, 'stickers', '*.json'))):
+        with open(path, encoding='utf-8') as fh:
+            pack = json.load(fh)
+        for i, entry in enumerate(pack.get('stickers', [])):
+            art = entry.get('art', '')
+            if not art.startswith('studio/sticker_'):
+                continue
+            name = art[len('studio/sticker_'):]
+            source = entry.get('from', name)
+            if source not in STICKER_ART:
+                sys.exit(f'{os.path.relpath(path, DATA)}, stickers[{i}] "{art}": the generator draws no sticker "{source}"')
+            draw, rim = STICKER_ART[source]
+            studio_art.draw_sticker(sys.modules[__name__], name, draw, rim, entry.get('hue', 0))
 
 
 # ---- tools ---------------------------------------------------------------------
@@ -1756,8 +1928,8 @@ def make_tools():
     d.add(bottle(d, '#FFFFFF', '#F2F6FB', '#D2DCE8', BLUE[0], BLUE[1], BLUE[2], '#E9F4FF', deco))
     save('decoration', 'bottle_glue', d)
 
-    for i in range(12):
-        name, main, light, dark = PAINTS[i]
+    for i in range(len(PAINTS)):
+        main, light, dark = PAINTS[i]['colours']
         d = Doc(240, 420)
         lcl = d.clip(E('rect', x=46, y=78, width=148, height=146, rx=30))
         label = G(paint_fill(d, i, 46, 78, 148, 146, 0.45), clip_path=lcl)
@@ -1854,6 +2026,15 @@ def make_tools():
 
 
 def main():
+    global ASSETS, ROOT, DATA
+    parser = argparse.ArgumentParser(description='Draws every SVG of the game from code and the item data.')
+    parser.add_argument('--assets', default=ASSETS,
+                        help='the assets folder: reads its data/, writes its art/ (default: the repository\'s)')
+    ASSETS = os.path.abspath(parser.parse_args().assets)
+    ROOT, DATA = os.path.join(ASSETS, 'art'), os.path.join(ASSETS, 'data')
+    with open(os.path.join(DATA, 'catalogue.json'), encoding='utf-8') as fh:
+        CATALOGUE.update(json.load(fh))
+    PAINTS[:] = CATALOGUE['paints']
     make_backgrounds()
     make_panels()
     make_buttons()
@@ -1863,11 +2044,13 @@ def main():
     make_misc()
     make_splash()
     make_case_layers()
+    make_shines()
     make_pictures()
     make_keychains()
     make_tools()
     play_art.make_play(sys.modules[__name__])
     studio_art.make_studio(sys.modules[__name__])
+    make_stickers()
     journey_art.make_journey(sys.modules[__name__])
     journey_art.make_journey_icons(sys.modules[__name__])
     for p in WRITTEN:

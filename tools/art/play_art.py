@@ -134,11 +134,11 @@ def make_play(g):
         d.add(E('ellipse', cx=108, cy=92, rx=7, ry=4, fill=BLUSH, fill_opacity=0.7))
         d.add(S('M79,95 Q85,100 91,95', g.MOUTH, 3))
 
-    for style in range(4):
+    for i, style in enumerate(g.designer_styles()):
         for t, outfit in enumerate(outfits):
             d = Doc(170, 170)
             designer(d, style, outfit)
-            save(P, f'designer_{style + 1}_{t + 1}', d)
+            save(P, f'designer_{i + 1}_{t + 1}', d)
 
     # ---- paint-thief robot ------------------------------------------------------
     d = Doc(170, 170)

@@ -7,6 +7,20 @@ on any paint. Letters and numbers are drawn as thick rounded strokes (there is n
 import math
 
 
+def draw_sticker(g, name, draw, rim=14, hue=0):
+    E, G, Doc, save = g.E, g.G, g.Doc, g.save
+    d = Doc(256, 256)
+    shapes = draw(d)
+    # The rim is every shape's outline, thick and white, drawn under the shapes themselves.
+    silhouette = ''.join(shapes['outline'])
+    d.add(G([silhouette], transform='translate(0,6)', fill=g.INK, stroke=g.INK, stroke_width=rim * 2,
+            stroke_linejoin='round', stroke_linecap='round', opacity=0.16))
+    d.add(G([silhouette], fill=g.WHITE, stroke=g.WHITE, stroke_width=rim * 2, stroke_linejoin='round',
+            stroke_linecap='round'))
+    d.add(shapes['body'])
+    save('studio', 'sticker_' + name, d, hue)
+
+
 def make_studio(g):
     E, G, F, S, Doc, save = g.E, g.G, g.F, g.S, g.Doc, g.save
     WHITE, INK, EYE, BLUSH = g.WHITE, g.INK, g.EYE, g.BLUSH
@@ -14,16 +28,8 @@ def make_studio(g):
     N = 256
 
     def sticker(name, draw, rim=14):
-        d = Doc(N, N)
-        shapes = draw(d)
-        # The rim is every shape's outline, thick and white, drawn under the shapes themselves.
-        silhouette = ''.join(shapes['outline'])
-        d.add(G([silhouette], transform='translate(0,6)', fill=INK, stroke=INK, stroke_width=rim * 2,
-                stroke_linejoin='round', stroke_linecap='round', opacity=0.16))
-        d.add(G([silhouette], fill=WHITE, stroke=WHITE, stroke_width=rim * 2, stroke_linejoin='round',
-                stroke_linecap='round'))
-        d.add(shapes['body'])
-        save('studio', 'sticker_' + name, d)
+        # Drawn when a pack lists it (generate.py's make_stickers), so the packs' data decide what ships.
+        g.STICKER_ART[name] = (draw, rim)
 
     def grad(d, c):
         light, main, dark = c[0], c[1], c[2]

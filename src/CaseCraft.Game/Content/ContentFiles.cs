@@ -5,6 +5,7 @@ using CaseCraft.Platform.Data;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 using Unlock = CaseCraft.Game.PlayerSelection.PlayerProperties.UnlockType;
 
 namespace CaseCraft.Game.Content;
@@ -21,6 +22,18 @@ public static class ContentFiles
     public const string DesignersName = "designers.json";
     public const string EconomyName = "economy.json";
     public const string CaseRushName = "caserush.json";
+    public const string PatternsName = "patterns.json";
+    public const string StickersFolder = "stickers";
+
+    /// <summary>The studio's patterns, each drawn by the game's code; patterns.json names which are sold and at what price.</summary>
+    public static readonly string[] PatternKinds = { "stripes", "dots", "checks", "hearts", "stars" };
+
+    /// <summary>What the studio sold before its shelves were data: the floor under a missing or broken patterns.json.</summary>
+    public static PatternEntry[] DefaultPatterns() => new[]
+    {
+        new PatternEntry { Kind = "stripes" }, new PatternEntry { Kind = "dots" }, new PatternEntry { Kind = "checks", Price = 120 },
+        new PatternEntry { Kind = "hearts", Price = 150 }, new PatternEntry { Kind = "stars", Price = 150 },
+    };
     public const string TuningName = "tuning.json";
 
     public const string Free = "free";
@@ -66,13 +79,48 @@ public static class ContentFiles
         var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
         KeepSoundTuning(tuning);
 
-        return new GameContent(catalogue, designers, economy, rush, tuning);
+        return new GameContent(catalogue, designers, economy, rush, tuning, LoadStudio(folder));
+    }
+
+    private static StudioContent LoadStudio(string folder)
+    {
+        var patterns = Read(folder, PatternsName, ContentJsonContext.Default.PatternsFile)?.Patterns;
+        if (patterns is null) patterns = DefaultPatterns().ToList();
+        else
+        {
+            var kinds = new HashSet<string>(StringComparer.Ordinal);
+            Keep(patterns, PatternsName, (p, i) => $"patterns[{i}] \"{p.Kind}\"", p =>
+                !PatternKinds.Contains(p.Kind) ? $"kind must be one of {string.Join(", ", PatternKinds)}"
+                : p.Price < 0 ? "its price is below 0"
+                : !kinds.Add(p.Kind) ? "the kind is listed twice"
+                : null);
+        }
+
+        // Packs in the order of their file names; the tray shows one after the other.
+        var stickers = new List<StickerEntry>();
+        var arts = new HashSet<string>(StringComparer.Ordinal);
+        var packs = Path.Combine(folder, StickersFolder);
+        var files = Directory.Exists(packs) ? Directory.GetFiles(packs, "*.json").Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
+        if (files.Length == 0) Report(StickersFolder + "/", "the folder", "it holds no sticker pack");
+        foreach (var file in files)
+        {
+            string name = StickersFolder + "/" + Path.GetFileName(file);
+            if (Read(packs, Path.GetFileName(file), ContentJsonContext.Default.StickerPackFile, name: name) is not { } pack) continue;
+            Keep(pack.Stickers, name, (e, i) => $"stickers[{i}] \"{e.Art}\"", e =>
+                e.Art.Length == 0 ? "it names no picture"
+                : e.Price < 0 ? "its price is below 0"
+                : !arts.Add(e.Art) ? "the picture is in the tray already"
+                : null);
+            stickers.AddRange(pack.Stickers);
+        }
+        return new StudioContent(stickers, patterns);
     }
 
     /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>
-    private static T? Read<T>(string folder, string name, JsonTypeInfo<T> type, string instead = "it counts as empty") where T : class
+    private static T? Read<T>(string folder, string file, JsonTypeInfo<T> type, string instead = "it counts as empty", string? name = null) where T : class
     {
-        var path = Path.Combine(folder, name);
+        var path = Path.Combine(folder, file);
+        name ??= file;
         try
         {
             using var stream = File.OpenRead(path);

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Content;
 
@@ -12,5 +13,7 @@ namespace CaseCraft.Game.Content;
 [JsonSerializable(typeof(DesignersFile))]
 [JsonSerializable(typeof(Economy))]
 [JsonSerializable(typeof(CaseRushFile))]
+[JsonSerializable(typeof(PatternsFile))]
+[JsonSerializable(typeof(StickerPackFile))]
 [JsonSerializable(typeof(Tuning))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

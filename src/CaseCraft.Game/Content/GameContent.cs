@@ -2,6 +2,7 @@ using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.PlayerSelection;
+using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Content;
 
@@ -15,9 +16,10 @@ public sealed class GameContent
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null, StudioContent? studio = null)
     {
         Tuning = tuning ?? new Tuning();
+        Studio = studio ?? new StudioContent(Array.Empty<StickerEntry>(), ContentFiles.DefaultPatterns());
         ItemCatalogue = catalogue;
         Designers = designers.Designers.ToArray();
         Economy = economy;
@@ -49,6 +51,7 @@ public sealed class GameContent
     }
 
     public ItemCatalogue ItemCatalogue { get; }
+    public StudioContent Studio { get; }
     public DesignerEntry[] Designers { get; }
     public Economy Economy { get; }
     public Tuning Tuning { get; }

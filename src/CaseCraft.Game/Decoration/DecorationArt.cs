@@ -25,4 +25,10 @@ public static class DecorationArt
     public static string PictureIcon(int i) => $"decoration/item_picture_{i + 1}";
     public static string Keychain(int i) => $"decoration/keychain_{i + 1}";
     public static string KeychainIcon(int i) => $"decoration/item_keychain_{i + 1}";
+
+    /// <summary>The finishes whose light moves over the case, each drawn in <see cref="SheenFrames"/> frames.</summary>
+    public static readonly string[] SheenFinishes = { "gloss", "glitter", "pearl", "holographic" };
+    public const int SheenFrames = 3;
+
+    public static string Sheen(string finish, int frame) => $"decoration/shine_{finish}_{frame + 1}";
 }

@@ -4,6 +4,8 @@ namespace CaseCraft.Game.PlayerSelection;
 public sealed class DesignerEntry
 {
     public string Name = "";
+    /// <summary>For the art generator: which of its looks the designer wears (pigtails, cap, cat, robot, bun, curly); by place when empty.</summary>
+    public string Look = "";
     public int Style;
     public int Speed;
     public int Skill;

@@ -1,47 +1,60 @@
-using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Content;
 
 namespace CaseCraft.Game.Studio;
 
 /// <summary>
-/// Everything the tray offers, in tray order, and what each costs. Every other one is free, so a new player
-/// has half of them from the start; the rest, and three of the patterns, are what coins buy once the
-/// decoration catalogue is bought out.
+/// Everything the tray offers, in tray order, and what each costs, as the sticker packs of assets/data/stickers/
+/// and patterns.json write them. Half of the stickers are free, so a new player has plenty from the start.
 /// </summary>
 public static class StickerCatalog
 {
-    private static readonly string[] StudioArt =
-    {
-        "heart_pink", "star_gold", "flower_pink", "strawberry", "lollipop", "cat", "face_smile", "letter_a",
-        "heart_red", "star_blue", "flower_blue", "cherries", "cupcake", "bunny", "face_wink", "letter_l",
-        "heart_purple", "sparkle", "flower_daisy", "lemon", "candy", "bear", "face_love", "letter_o",
-        "gem", "cloud", "rainbow", "crown", "bolt", "watermelon", "chick", "frog", "number_1", "number_7",
-    };
+    private static Shelf? s_shelf;
 
-    public static readonly IReadOnlyList<string> Keys =
-        StudioArt.Select(n => "studio/sticker_" + n)
-            .Concat(Enumerable.Range(0, DecorationArt.PictureCount).Select(DecorationArt.PictureIcon))
-            .Concat(Enumerable.Range(0, DecorationArt.KeychainCount).Select(DecorationArt.KeychainIcon))
-            .ToArray();
+    public static IReadOnlyList<string> Keys => Current.Keys;
 
-    private static readonly HashSet<string> KeySet = new(Keys, StringComparer.Ordinal);
+    /// <summary>The patterns the tool offers, in its order.</summary>
+    public static IReadOnlyList<PatternKind> Patterns => Current.Patterns;
 
-    public static bool Contains(string key) => KeySet.Contains(key);
+    public static bool Contains(string key) => Current.Prices.ContainsKey(key);
 
-    /// <summary>Coins to unlock the sticker; 0 for a free one.</summary>
-    public static int PriceOf(string key)
-    {
-        int at = Array.IndexOf((string[])Keys, key);
-        if (at < 0 || at % 2 == 0) return 0;
-        return 60 + at % 3 * 30;
-    }
+    /// <summary>Coins to unlock the sticker; 0 for a free one (and for one the tray does not have).</summary>
+    public static int PriceOf(string key) => Current.Prices.GetValueOrDefault(key);
 
-    /// <summary>Stripes and dots are free; the others cost this much.</summary>
-    public static int PriceOf(PatternKind pattern) => pattern switch
-    {
-        PatternKind.Stripes or PatternKind.Dots => 0,
-        PatternKind.Checks => 120,
-        _ => 150,
-    };
+    /// <summary>Coins to unlock the pattern; 0 for a free one.</summary>
+    public static int PriceOf(PatternKind pattern) => Current.PatternPrices.GetValueOrDefault(pattern);
 
     public static string UnlockName(PatternKind pattern) => "pattern/" + pattern.ToString().ToLowerInvariant();
+
+    // Mapped once per content: a test that plays with other data gets its own shelf.
+    private static Shelf Current
+    {
+        get
+        {
+            var content = GameContent.Current;
+            var shelf = s_shelf;
+            if (shelf is null || !ReferenceEquals(shelf.Content, content)) s_shelf = shelf = new Shelf(content);
+            return shelf;
+        }
+    }
+
+    private sealed class Shelf
+    {
+        public Shelf(GameContent content)
+        {
+            Content = content;
+            Keys = content.Studio.Stickers.Select(s => s.Art).ToArray();
+            Prices = content.Studio.Stickers.ToDictionary(s => s.Art, s => s.Price, StringComparer.Ordinal);
+            var patterns = content.Studio.Patterns
+                .Select(p => (Ok: Enum.TryParse<PatternKind>(p.Kind, ignoreCase: true, out var kind), Kind: kind, p.Price))
+                .Where(p => p.Ok).ToArray();
+            Patterns = patterns.Select(p => p.Kind).ToArray();
+            PatternPrices = patterns.ToDictionary(p => p.Kind, p => p.Price);
+        }
+
+        public GameContent Content { get; }
+        public IReadOnlyList<string> Keys { get; }
+        public Dictionary<string, int> Prices { get; }
+        public IReadOnlyList<PatternKind> Patterns { get; }
+        public Dictionary<PatternKind, int> PatternPrices { get; }
+    }
 }

@@ -68,5 +68,5 @@ public sealed class StudioUnlocks
     }
 
     private static bool Sold(string name) =>
-        StickerCatalog.Contains(name) || Enum.GetValues<PatternKind>().Any(p => StickerCatalog.UnlockName(p) == name);
+        StickerCatalog.Contains(name) || StickerCatalog.Patterns.Any(p => StickerCatalog.UnlockName(p) == name);
 }

@@ -159,6 +159,7 @@ internal sealed partial class DecorationSceneBuilder
         _glueSurface = Surface("GlueSurface", panel, _ui.gluedPhone, L.GlueBrushRadius);
         _ui.paintedPhone = Layer("PaintedPhone", _paintCases[0], panel);
         _paintSurface = Surface("PaintSurface", panel, _ui.paintedPhone, L.PaintBrushRadius);
+        BuildSheen(panel);
         var wet = BuildWetPaint(panel);
         _ui.paintablePicture = Layer("PaintablePicture", _pictures[0], panel);
         _pictureSurface = Surface("PictureSurface", panel, _ui.paintablePicture, L.PictureBrushRadius);
@@ -201,6 +202,32 @@ internal sealed partial class DecorationSceneBuilder
             m.rotationProps.easeType = EaseType.linear;
             m.rotationProps.loopType = LoopType.pingPong;
             m.Enabled = false;
+        });
+    }
+
+    /// <summary>The moving light of the light-catching finishes, over the painted layer; a finish's frames load when a paint of it is chosen.</summary>
+    private void BuildSheen(SceneObject panel)
+    {
+        var finishes = GameContent.Current.ItemCatalogue.Paints.Select(p => p.Finish).ToArray();
+        var sheens = new Dictionary<string, Sprite?[]>(StringComparer.Ordinal);
+        Sprite?[]? SheenOf(int paint)
+        {
+            if (paint < 0 || paint >= finishes.Length || !DecorationArt.SheenFinishes.Contains(finishes[paint])) return null;
+            if (!sheens.TryGetValue(finishes[paint], out var frames))
+            {
+                frames = Enumerable.Range(0, DecorationArt.SheenFrames).Select(n => (Sprite?)_kit.Sprite(DecorationArt.Sheen(finishes[paint], n))).ToArray();
+                sheens[finishes[paint]] = frames;
+            }
+            return frames;
+        }
+        var holder = _kit.Node("PaintSheen", panel, 0, 0, CaseGeometry.CaseArtSize.X, CaseGeometry.CaseArtSize.Y);
+        var images = Enumerable.Range(0, DecorationArt.SheenFrames).Select(n => Layer($"PaintSheen{n + 1}", null, holder)).ToArray();
+        holder.Add<PaintSheen>(s =>
+        {
+            s.Manager = _manager;
+            s.Frames = images;
+            s.SheenOf = SheenOf;
+            s.Tilt = panel;
         });
     }
 

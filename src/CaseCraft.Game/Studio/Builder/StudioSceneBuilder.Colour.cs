@@ -81,8 +81,8 @@ internal sealed partial class StudioSceneBuilder
         }
 
         _patternOptions = _kit.Node("PatternOptions", panel);
-        var patterns = Enum.GetValues<PatternKind>();
-        for (int i = 0; i < patterns.Length; i++)
+        var patterns = StickerCatalog.Patterns;
+        for (int i = 0; i < patterns.Count; i++)
         {
             var pattern = patterns[i];
             var tile = _kit.Button($"Pattern{pattern}", "common/tile", _patternOptions, L.OptionX - 40f + i * 86f, L.PatternRowY, 80, 80, () => ChoosePattern(pattern), clickSound: "select");

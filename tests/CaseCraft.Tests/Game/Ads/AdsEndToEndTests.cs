@@ -3,6 +3,7 @@ using System.Text.Json;
 using CaseCraft.Game;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
@@ -15,7 +16,8 @@ namespace CaseCraft.Tests.Game.AdsTests;
 /// <summary>The shipped scenes with the shipped build settings, ads included, played by taps alone.</summary>
 public sealed class AdsEndToEndTests : IDisposable
 {
-    private const int VideoPaint = 8;
+    // The first paint a video unlocks, wherever the catalogue puts it.
+    private static int VideoPaint => Array.FindIndex(GameContent.Current.Paints, p => p.VideoUnlock);
     private GameContext _context = null!;
     private TestWorld _t = null!;
 
@@ -278,11 +280,7 @@ public sealed class AdsEndToEndTests : IDisposable
         player.Rub("GlueBottle", () => phone.glueComplete);
         player.Next();
         _t.StepSeconds(1.5);
-        for (int i = 0; i < 6; i++)
-        {
-            _t.Click("PaintRight");
-            _t.StepSeconds(0.4);
-        }
+        player.ScrollTo("Paint", VideoPaint);
         return phone;
     }
 

@@ -39,8 +39,10 @@ public sealed class CaseRushDataTests : IDisposable
     [Fact]
     public void A_level_added_to_the_data_file_is_built_and_won_by_picking_up_its_gems()
     {
-        Assert.Equal(10, CaseRushLevels.All.Length);
-        GameManager.Instance.selectedLevel = 9;
+        // The new level is the last one, after however many ship.
+        int added = CaseRushLevels.All.Length - 1;
+        Assert.Equal(3, CaseRushLevels.All[added].Gems);
+        GameManager.Instance.selectedLevel = added;
         _tw.Load(nameof(Scenes.MyGamePlay));
         _tw.Step(2);
         var director = _tw.World.FindObjectOfType<CaseRushDirector>()!;
@@ -49,7 +51,7 @@ public sealed class CaseRushDataTests : IDisposable
         Assert.True(director.Begun);
         Assert.Equal("0 / 3", _tw.LabelText("GemsCount"));
 
-        var gems = _tw.Obj("Level10").FindChild("Gems")!.Children;
+        var gems = _tw.Obj($"Level{added + 1}").FindChild("Gems")!.Children;
         Assert.Equal(3, gems.Count);
         foreach (var gem in gems)
         {

@@ -19,7 +19,7 @@ public sealed class CatalogueDataTests : IDisposable
 
     public CatalogueDataTests()
     {
-        // The art folder as shipped, with a thirteenth paint drawn like the first.
+        // The art folder as shipped, with one paint more, drawn like the first.
         foreach (var file in Directory.GetFiles(AssetPaths.Art, "*.svg", SearchOption.AllDirectories))
         {
             var to = Path.Combine(_art, Path.GetRelativePath(AssetPaths.Art, file));
@@ -27,10 +27,13 @@ public sealed class CatalogueDataTests : IDisposable
             File.Copy(file, to);
         }
         foreach (var kind in new[] { "case_paint", "bottle_paint", "item_paint" })
-            File.Copy(Path.Combine(_art, "decoration", kind + "_1.svg"), Path.Combine(_art, "decoration", kind + "_13.svg"));
+            File.Copy(Path.Combine(_art, "decoration", kind + "_1.svg"), Path.Combine(_art, "decoration", $"{kind}_{Shipped + 1}.svg"));
         _content = GameContent.Use(ContentFilesTests.Edited(_files.Folder, ContentFiles.CatalogueName,
             root => root["paints"]!.AsArray().Add(JsonNode.Parse("""{"unlock": "free"}"""))));
     }
+
+    /// <summary>However many paints ship; the added one comes after them.</summary>
+    private static readonly int Shipped = GameContent.Current.Paints.Length;
 
     public void Dispose()
     {
@@ -54,17 +57,18 @@ public sealed class CatalogueDataTests : IDisposable
         player.Next();
         t.StepSeconds(1.5);
 
-        Assert.Equal(13, manager.paintBottles.Length);
+        Assert.Equal(Shipped + 1, manager.paintBottles.Length);
         // The strip scrolls one tile further for it: to its end, then a tap on the last tile.
-        for (int i = 0; i < 12; i++)
+        var strip = t.Get<TileStrip>("PaintScroller");
+        for (int i = 0; i < Shipped && strip.Offset > strip.MinOffset + 0.5f; i++)
         {
             t.Click("PaintRight");
             t.StepSeconds(0.4);
         }
-        t.Click("PaintTile12");
+        t.Click($"PaintTile{Shipped}");
         t.Step();
-        Assert.Equal("decoration/case_paint_13", manager.phoneUI.paintedPhone!.Sprite!.Name);
-        Assert.Equal("decoration/bottle_paint_13", t.Get<CaseCraft.Platform.UI.Image>("PaintBottleArt").Sprite!.Name);
+        Assert.Equal($"decoration/case_paint_{Shipped + 1}", manager.phoneUI.paintedPhone!.Sprite!.Name);
+        Assert.Equal($"decoration/bottle_paint_{Shipped + 1}", t.Get<CaseCraft.Platform.UI.Image>("PaintBottleArt").Sprite!.Name);
         player.Rub("PaintBottle", () => manager.paintComplete);
         Assert.True(manager.paintComplete);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.Decoration;
+using Builder = CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Decoration;
@@ -46,6 +47,17 @@ public sealed class DecorationPlayer(TestWorld t)
         }
         t.Release();
         Assert.True(next.ActiveSelf, "drying never brought up Next");
+    }
+
+    /// <summary>Pages a strip with its arrow until the tile of <paramref name="index"/> is in view, wherever the catalogue puts it.</summary>
+    public void ScrollTo(string category, int index)
+    {
+        var tile = t.Obj($"{category}Tile{index}");
+        for (int i = 0; i <= index && MathF.Abs(tile.Transform.Position.X) > MathF.Abs(Builder.DecorationLayout.FirstTileX) + 1f; i++)
+        {
+            t.Click(category + "Right");
+            t.StepSeconds(0.4);
+        }
     }
 
     public void Next()

@@ -109,13 +109,14 @@ public class DecorationSceneTests : IDisposable
         _t.Click("PaintLeft");
         _t.StepSeconds(0.5);
         Assert.Equal(0f, strip.Offset);
-        for (int i = 0; i < 6; i++)
+        int paints = Manager.paintBottles.Length;
+        for (int i = 0; i < paints; i++)
         {
             _t.Click("PaintRight");
             _t.StepSeconds(0.4);
         }
         Assert.Equal(strip.MinOffset, strip.Offset, 1);
-        var last = _t.Obj("PaintTile11").Transform.Position.X;
+        var last = _t.Obj($"PaintTile{paints - 1}").Transform.Position.X;
         Assert.InRange(last, -DecorationLayout.FirstTileX - 1f, -DecorationLayout.FirstTileX + 1f);
     }
 

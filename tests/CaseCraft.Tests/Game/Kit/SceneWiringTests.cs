@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CaseCraft.Game;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.LevelSelection;
@@ -351,9 +352,12 @@ public sealed class SceneWiringTests : IDisposable, IClassFixture<SharedGameCont
                 _tw.StepSeconds(1.2);
                 if (button == "NotEnoughVideoButton")
                 {
+                    // A paint dearer than the balance, wherever the catalogue puts it, scrolled into view.
+                    int costly = Array.FindIndex(GameContent.Current.Paints, p => p.Coins > SaveData.Instance.Coins);
                     _tw.Click("PaintRight");
                     _tw.StepSeconds(0.6);
-                    _tw.Click("PaintTile5");
+                    player.ScrollTo("Paint", costly);
+                    _tw.Click($"PaintTile{costly}");
                 }
                 break;
             case "KeychainTile3":

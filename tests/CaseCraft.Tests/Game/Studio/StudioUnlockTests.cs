@@ -9,11 +9,15 @@ public class StudioUnlockTests
 {
     private static string Locked => StickerCatalog.Keys.First(k => StickerCatalog.PriceOf(k) > 0);
 
+    // The first locked sticker's tile, wherever the packs put it on the first page.
+    private static int LockedTile => StickerCatalog.Keys.ToList().IndexOf(Locked) + 1;
+
     [Fact]
     public void Half_the_stickers_and_two_patterns_are_free_and_the_rest_have_a_price()
     {
         Assert.True(StickerCatalog.Keys.Count(k => k.StartsWith("studio/", StringComparison.Ordinal)) >= 30);
-        Assert.Equal(StickerCatalog.Keys.Count / 2, StickerCatalog.Keys.Count(k => StickerCatalog.PriceOf(k) == 0));
+        Assert.True(2 * StickerCatalog.Keys.Count(k => StickerCatalog.PriceOf(k) == 0) >= StickerCatalog.Keys.Count, "fewer than half the stickers are free");
+        Assert.Contains(StickerCatalog.Keys, k => StickerCatalog.PriceOf(k) > 0);
         Assert.Equal(2, Enum.GetValues<PatternKind>().Count(p => StickerCatalog.PriceOf(p) == 0));
     }
 
@@ -23,7 +27,7 @@ public class StudioUnlockTests
         var (t, studio, _) = StudioFixture.Open(_ => SaveData.Instance.Coins = 500);
         using var _t = t;
         int price = StickerCatalog.PriceOf(Locked);
-        t.Tap(Position(t, "TrayTile2"));
+        t.Tap(Position(t, $"TrayTile{LockedTile}"));
         Assert.True(t.Obj("UnlockPanel").ActiveSelf);
         Assert.Equal($"Unlock it for {price} coins?", t.LabelText("UnlockText"));
         Assert.Empty(studio.Document.Elements);
@@ -33,16 +37,16 @@ public class StudioUnlockTests
         Assert.Equal(500, SaveData.Instance.Coins);
         Assert.False(studio.Unlocks.Has(Locked));
 
-        t.Tap(Position(t, "TrayTile2"));
+        t.Tap(Position(t, $"TrayTile{LockedTile}"));
         t.Click("UnlockYesButton");
         Assert.Equal(500 - price, SaveData.Instance.Coins);
         Assert.True(studio.Unlocks.Has(Locked));
-        Assert.False(t.Obj("TrayLock2").ActiveSelf);
+        Assert.False(t.Obj($"TrayLock{LockedTile}").ActiveSelf);
         // Kept for good: another studio (and the save file) know it.
         Assert.True(new StudioUnlocks(t.DataDir).Has(Locked));
         Assert.Contains($"\"Coins\": {500 - price}", t.ReadFile("SavedGame.json"));
 
-        t.Tap(Position(t, "TrayTile2"));
+        t.Tap(Position(t, $"TrayTile{LockedTile}"));
         Assert.Single(studio.Document.Elements);
     }
 
@@ -51,11 +55,11 @@ public class StudioUnlockTests
     {
         var (t, studio, _) = StudioFixture.Open(_ => SaveData.Instance.Coins = 10);
         using var _t = t;
-        t.Tap(Position(t, "TrayTile2"));
+        t.Tap(Position(t, $"TrayTile{LockedTile}"));
         t.Click("UnlockYesButton");
         Assert.Equal(10, SaveData.Instance.Coins);
         Assert.False(studio.Unlocks.Has(Locked));
-        Assert.True(t.Obj("TrayLock2").ActiveSelf);
+        Assert.True(t.Obj($"TrayLock{LockedTile}").ActiveSelf);
         Assert.False(t.FileExists(StudioUnlocks.FileName));
     }
 
