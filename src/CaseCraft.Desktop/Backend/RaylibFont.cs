@@ -41,12 +41,6 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>The pen advance of every glyph in the atlas: what layout measures with.</summary>
     public GlyphAdvances Advances { get; private set; }
 
-    /// <summary>Characters in the atlas now.</summary>
-    public int GlyphCount => _font.GlyphCount;
-
-    /// <summary>The atlas's size in pixels.</summary>
-    public (int Width, int Height) AtlasSize => (_font.Texture.Width, _font.Texture.Height);
-
     /// <summary>The atlas is made again for these characters (a new language) before the next text is laid out.</summary>
     public void Want(HashSet<int> codepoints) => _wanted = codepoints;
 
@@ -197,25 +191,11 @@ public sealed unsafe class RaylibFont : IDisposable
             if (prepared is not null) Release(prepared);
             return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
         }
-        var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
-        Raylib.UnloadImage(prepared.Atlas);
-        if (texture.Id == 0)
+        if (Upload(prepared) is not { } font)
         {
-            Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
-            Raylib.MemFree(prepared.Recs);
             Log.Warning("The font atlas could not be uploaded; using the built-in font.");
             return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var font = new Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = prepared.Count,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = prepared.Recs,
-            Glyphs = prepared.Glyphs,
-        };
         return new RaylibFont(font, owned: true, premultiplied: true, prepared.Advances, prepared);
     }
 
@@ -242,21 +222,35 @@ public sealed unsafe class RaylibFont : IDisposable
             _asked = next;
             return;
         }
+        if (Upload(prepared) is not { } font)
+        {
+            _asked = next;
+            Log.Warning("The font atlas could not be uploaded again; new characters are drawn as '?'.");
+            return;
+        }
+        // Text already queued still samples the old atlas: drawn before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(_font);
+        _font = font;
+        Advances = prepared.Advances;
+        _asked = prepared.Asked!;
+        _fitted.Clear();
+    }
+
+    /// <summary>The atlas as a texture with its glyph tables; null (and all of it freed) when the upload fails.</summary>
+    private static Font? Upload(PreparedFont prepared)
+    {
         var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
         Raylib.UnloadImage(prepared.Atlas);
         if (texture.Id == 0)
         {
             Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
             Raylib.MemFree(prepared.Recs);
-            _asked = next;
-            Log.Warning("The font atlas could not be uploaded again; new characters are drawn as '?'.");
-            return;
+            return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        // Text already queued still samples the old atlas: drawn before it goes.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadFont(_font);
-        _font = new Font
+        Log.Info($"Font atlas {texture.Width} × {texture.Height} for {prepared.Count} characters");
+        return new Font
         {
             BaseSize = BaseSize,
             GlyphCount = prepared.Count,
@@ -265,9 +259,6 @@ public sealed unsafe class RaylibFont : IDisposable
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        Advances = prepared.Advances;
-        _asked = prepared.Asked!;
-        _fitted.Clear();
     }
 
     /// <summary>Frees an atlas that will never be uploaded.</summary>
