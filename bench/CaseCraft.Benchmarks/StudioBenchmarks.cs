@@ -86,12 +86,12 @@ public class StudioBenchmarks
     [Benchmark]
     public int LoadThousandElements() => StudioFile.Read(_thousand, _keptFile, out _).Elements.Count;
 
-    /// <summary>200 of the longest strokes, every one undoable: the allocated column is the history's cost.</summary>
+    /// <summary>200 strokes as long as one document allows, every one undoable: the allocated column is the history's cost.</summary>
     [Benchmark]
     public long HistoryOfTwoHundredLongStrokes()
     {
         var d = new CaseDocument(_keptFile);
-        var points = new float[StudioLimits.MaxStrokeCoordinates];
+        var points = new float[StudioLimits.MaxTotalCoordinates / 200];
         for (int i = 0; i < 200; i++) d.Add(new StudioElement { Kind = ElementKind.Stroke, Size = 8f, Points = points });
         return d.HistoryWeight;
     }

@@ -16,6 +16,7 @@ import re
 import sys
 
 import journey_art
+import mark_art
 import play_art
 import studio_art
 
@@ -2053,6 +2054,7 @@ def main():
     make_stickers()
     journey_art.make_journey(sys.modules[__name__])
     journey_art.make_journey_icons(sys.modules[__name__])
+    mark_art.make_marks(sys.modules[__name__])
     for p in WRITTEN:
         with open(os.path.join(ROOT, p), encoding='utf-8') as fh:
             assert '<text' not in fh.read(), p

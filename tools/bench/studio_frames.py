@@ -42,7 +42,7 @@ def brush_glitter(env):
         def to(wx, wy):
             x("mousemove", "--window", wid, wx, wy)
 
-        to(270, 791)  # GLITTER
+        to(226, 791)  # GLITTER
         x("mousedown", "1"); time.sleep(0.1); x("mouseup", "1")
         step = 0
         while proc.poll() is None and step < 900:

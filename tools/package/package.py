@@ -469,15 +469,9 @@ def smoke(archive_path):
                       if f.relative_to(share).parts[0] != "CaseCraft")
         if left:
             problems.append("uninstall.sh left " + ", ".join(left[:8]))
-        if problems:
-            print("smoke: " + "; ".join(problems), file=sys.stderr)
-            return False
-        kept = ROOT / "dist" / "packages" / "smoke-menu.png"
-        shutil.copy(shot, kept)
-        print(f"smoke: installed in a temporary HOME, started from the desktop entry ({' '.join(argv)}), "
-              f"main menu drawn in {time.monotonic() - started:.0f} s, entry valid, uninstall.sh left nothing; "
-              f"last frame in {kept.relative_to(ROOT)}")
-        return True
+        return smoke_result("smoke", problems, shot, "smoke-menu.png",
+                            f"installed in a temporary HOME, started from the desktop entry ({' '.join(argv)}), "
+                            f"main menu drawn in {time.monotonic() - started:.0f} s, entry valid, uninstall.sh left nothing")
 
 
 def find_wine():
@@ -543,15 +537,20 @@ def smoke_windows(package, ver):
             problems.append("the window run saved no screenshot")
         elif (colours := distinct_colours(shot)) < 50:
             problems.append(f"the window run's last frame looks blank ({colours} colours)")
-        if problems:
-            print("smoke (win-x64): " + "; ".join(problems), file=sys.stderr)
-            return False
-        kept = ROOT / "dist" / "packages" / "smoke-menu-win-x64.png"
-        shutil.copy(shot, kept)
-        print(f"smoke (win-x64): --version, a headless run and a window run to the main menu under {Path(wine).name}, "
-              f"saves in %LOCALAPPDATA%\\CaseCraft, no ERROR in the logs, {time.monotonic() - started:.0f} s; "
-              f"last frame in {kept.relative_to(ROOT)}")
-        return True
+        return smoke_result("smoke (win-x64)", problems, shot, "smoke-menu-win-x64.png",
+                            f"--version, a headless run and a window run to the main menu under {Path(wine).name}, "
+                            f"saves in %LOCALAPPDATA%\\CaseCraft, no ERROR in the logs, {time.monotonic() - started:.0f} s")
+
+
+def smoke_result(label, problems, shot, kept_name, summary):
+    """Says what a smoke run found; a passing run keeps its last frame beside the packages."""
+    if problems:
+        print(f"{label}: " + "; ".join(problems), file=sys.stderr)
+        return False
+    kept = ROOT / "dist" / "packages" / kept_name
+    shutil.copy(shot, kept)
+    print(f"{label}: {summary}; last frame in {kept.relative_to(ROOT)}")
+    return True
 
 
 def wine_run_problems(what, result, log):

@@ -19,7 +19,7 @@ public sealed unsafe class RaylibFont : IDisposable
 
     private Font _font;
     private readonly bool _owned;
-    private readonly Dictionary<(string Text, float Size, float W, float H), FittedText> _fitted = new();
+    private readonly Dictionary<(string Text, float Size, float W, float H, float Grow), FittedText> _fitted = new();
     private readonly Func<string, float, float> _measure;
     private readonly FontSource? _source;
     // Every character the atlas was asked for, drawable or not: a character neither font has is asked for once.
@@ -270,13 +270,13 @@ public sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>The text laid out for its box (see <see cref="TextFit"/>); kept, so a frame that redraws it allocates nothing.</summary>
-    public FittedText Fit(string text, float size, Vector2 box)
+    public FittedText Fit(string text, float size, Vector2 box, float grow = 1f)
     {
-        var key = (text, size, box.X, box.Y);
+        var key = (text, size, box.X, box.Y, grow);
         if (_wanted is null && _fitted.TryGetValue(key, out var fitted)) return fitted;
         Cover(text);
         if (_fitted.Count > 2048) _fitted.Clear();
-        fitted = TextFit.Fit(text, size, box, _measure);
+        fitted = TextFit.Fit(text, size, box, _measure, grow);
         _fitted[key] = fitted;
         return fitted;
     }

@@ -19,6 +19,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibFont _font;
     private bool _inFrame;
     private CaseCraft.Platform.Rendering.Color _lastBackground = GameDefaults.ClearColor;
+    private Texture? _backdrop;
+    private bool _backdropDrawn;
     private readonly RetainedFrame _kept = new();
     private readonly RetainedFrame _base = new();
     /// <summary>Commands before this index are in the base layer; -1 when it holds nothing valid.</summary>
@@ -65,6 +67,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var box = CurrentLetterbox();
         _lastBackground = list.ClearColor;
+        var backdrop = box.HasBars ? Backdrop.Find(list.Items) : null;
+        bool backdropChanged = !ReferenceEquals(backdrop, _backdrop) || backdrop is not null && !_backdropDrawn;
+        _backdrop = backdrop;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
         if (_inFrame) Raylib.EndDrawing();
         Raylib.BeginDrawing();
@@ -74,13 +79,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             PicturesDrawn = 0;
             PicturesWaiting = list.WaitingCount;
-            ClearWithBars(box, list.ClearColor);
+            ClearWithBackdrop(box, list.ClearColor);
             Draw(list, 0, box, offset, whole, cull: false);
             return;
         }
         bool haveBase = _base.Ensure(box.WindowWidth, box.WindowHeight, out bool baseRecreated);
         // A picture still arriving draws nothing this frame and something later with the same command: draw whole until all are in.
-        if (recreated || baseRecreated || _lastWaiting > 0 || list.WaitingCount > 0)
+        if (recreated || baseRecreated || backdropChanged || _lastWaiting > 0 || list.WaitingCount > 0)
         {
             _damage.Invalidate();
             _baseFrom = -1;
@@ -119,7 +124,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             int from = Math.Max(0, _baseFrom);
             if (redrawAll)
             {
-                if (from == 0) ClearWithBars(box, list.ClearColor);
+                if (from == 0) ClearWithBackdrop(box, list.ClearColor);
                 Draw(list, from, box, offset, whole, cull: false);
             }
             else
@@ -157,7 +162,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _base.BeginDrawingInto();
         try
         {
-            ClearWithBars(box, list.ClearColor);
+            ClearWithBackdrop(box, list.ClearColor);
             Draw(list, 0, box, offset, whole, cull: false, upTo);
         }
         finally
@@ -211,6 +216,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <summary>
+    /// Like <see cref="ClearWithBars"/>, but beyond the game area the scene's backdrop, stretched to cover the window and
+    /// dimmed a little so the game's column still reads as the place to play.
+    /// </summary>
+    private void ClearWithBackdrop(Letterbox box, CaseCraft.Platform.Rendering.Color background)
+    {
+        ClearWithBars(box, background);
+        _backdropDrawn = false;
+        if (_backdrop is not { } picture || !box.HasBars || !_textures.TryGet(picture, out var gpu)) return;
+        var (x, y, w, h) = Backdrop.CoverSource(picture.Width, picture.Height, box.WindowWidth, box.WindowHeight);
+        var window = new Rectangle(0, 0, box.WindowWidth, box.WindowHeight);
+        Raylib.DrawTexturePro(gpu, new Rectangle(x, y, w, h), window, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawRectangleRec(window, new Raylib_cs.Color(0, 0, 0, 24));
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Raylib.ClearBackground(RaylibColors.Opaque(background));
+        Raylib.EndScissorMode();
+        _backdropDrawn = true;
+    }
+
     /// <summary>The game area in the background colour, the rest of the window in the darker bar colour.</summary>
     public static void ClearWithBars(Letterbox box, CaseCraft.Platform.Rendering.Color background)
     {
@@ -261,7 +285,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (size < 1f) return;
         var center = box.DesignToWindow(cmd.Center - offset);
         var (topLeft, boxSize) = TextFit.Inside(center - cmd.Size * box.Scale / 2f, cmd.Size * box.Scale);
-        var fitted = _font.Fit(cmd.Text, size, boxSize);
+        var fitted = _font.Fit(cmd.Text, size, boxSize, cmd.Grow <= 0f ? 1f : cmd.Grow);
         size = fitted.Size;
         if (size < 1f) return;
         if (!_font.Premultiplied) Raylib.BeginBlendMode(BlendMode.Alpha);

@@ -4,15 +4,11 @@ using System.Text;
 namespace CaseCraft.Desktop.Backend;
 
 /// <summary>
-/// A text laid out for its box: its lines, the size to draw them at, by how much it still spills (0 when it fits),
-/// and each line's width at that size, so drawing it again measures nothing.
-/// </summary>
-public sealed record FittedText(string[] Lines, float Size, float Overflow, float[] Widths);
-
-/// <summary>
 /// Every label's rule: a text too wide (or too tall) for its box shrinks, down to <see cref="MinimumScale"/> of its
 /// size; if it still does not fit there it wraps at spaces at that size. Only a text that fits neither way (a word
 /// wider than the box at the smallest size, more lines than the box holds) shrinks further, and reports its overflow.
+/// A text the player asked larger (<c>grow</c> above 1) starts that much bigger and shrinks to the same floor, so it
+/// is as large as its box allows and never smaller than at the usual size.
 /// </summary>
 public static class TextFit
 {
@@ -32,12 +28,20 @@ public static class TextFit
         return (topLeft + new Vector2(margin, margin), inner);
     }
 
-    public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure)
+    public static FittedText Fit(string text, float size, Vector2 box, Func<string, float, float> measure, float grow = 1f)
     {
         var lines = TextLayout.SplitLines(text);
         if (size <= 0f || box.X <= 0f || box.Y <= 0f) return Fitted(lines, size, 0f, measure);
-        float scale = MathF.Min(1f, Scale(lines, size, box, measure));
-        if (scale >= MinimumScale) return Fitted(lines, size * scale, 0f, measure);
+        float wanted = size * MathF.Max(grow, 1f);
+        float fits = MathF.Min(1f, Scale(lines, wanted, box, measure));
+        if (wanted * fits >= size * MinimumScale) return Fitted(lines, wanted * fits, 0f, measure);
+
+        // Asked larger, a text that must wrap takes as many lines as its box holds at the largest size that fits them.
+        for (float tried = wanted; grow > 1f && tried > size * MinimumScale; tried *= 0.95f)
+        {
+            var lines2 = Wrap(lines, tried, box.X, measure);
+            if (Scale(lines2, tried, box, measure) >= 1f) return Fitted(lines2, tried, 0f, measure);
+        }
 
         float smallest = size * MinimumScale;
         var wrapped = Wrap(lines, smallest, box.X, measure);

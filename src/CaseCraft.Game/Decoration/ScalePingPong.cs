@@ -45,6 +45,11 @@ public sealed class ScalePingPong : Component
 
     protected override void Update()
     {
+        if (World.Comfort.ReducedMotion)
+        {
+            if (_started) Transform.LocalScale = InitialScale;
+            return;
+        }
         if (!canScale)
         {
             if (canWait)

@@ -25,7 +25,7 @@ public sealed class StudioSounds : Component
     public AudioPlayer? Pop { get; set; }
 
     /// <summary>Clips by tool: brush, glitter, pattern.</summary>
-    public Func<StudioTool, AudioClip?>? ClipFor { get; set; }
+    public Func<string, AudioClip?>? ClipFor { get; set; }
 
     private bool _drawing;
     private bool _dragging;
@@ -36,7 +36,7 @@ public sealed class StudioSounds : Component
         var table = RubSounds.Shipped;
         var node = kit.Node("StudioSounds", studio.Object);
         AudioClip? Clip(string key) => table.ClipFor(key) is { } name ? kit.Clip(name) : null;
-        var clips = new Dictionary<StudioTool, AudioClip?>
+        var clips = new Dictionary<string, AudioClip?>
         {
             [StudioTool.Brush] = Clip("studio.brush"),
             [StudioTool.Glitter] = Clip("studio.glitter"),

@@ -24,6 +24,12 @@ public sealed class GentleShake : Component
     {
         if (_left <= 0f) return;
         _left -= Time.UnscaledDeltaTime;
+        // Still counted (the tick it took back says the rest), not shaken.
+        if (World.Comfort.ReducedMotion)
+        {
+            Object.Visual.Offset = default;
+            return;
+        }
         float t = MathF.Max(_left, 0f) / Seconds;
         Object.Visual.Offset = new System.Numerics.Vector2(MathF.Sin(t * 40f) * Width * t, 0f);
     }

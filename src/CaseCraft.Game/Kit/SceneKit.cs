@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Feel;
+using CaseCraft.Game.Settings;
 using CaseCraft.Platform.Audio;
 using CaseCraft.Platform.Effects;
 using CaseCraft.Platform.Objects;
@@ -24,6 +25,8 @@ public sealed class SceneKit
         // Whichever scene comes first, the save's notices have somewhere to show.
         var lasting = SaveNoticeBoard.EnsureOpen(world, context);
         VolumeKeeper.EnsureOn(lasting.Object);
+        // Before anything is built: entrances and loops start by the player's motion choice.
+        PlayerComfort.Apply(world);
     }
 
     public World World { get; }

@@ -20,12 +20,14 @@ internal sealed partial class MainMenuBuilder
             "help.step5",
         };
         for (int i = 0; i < steps.Length; i++)
-            kit.Label($"HelpStep{i + 1}", steps[i], helpCard, 0, 370 - i * 84, 760, 80, 40, Palette.Ink, TextAlign.Left);
+            kit.Label($"HelpStep{i + 1}", steps[i], helpCard, 0, 375 - i * 78, 760, 80, 40, Palette.Ink, TextAlign.Left);
         // The two ways to play, as the level screen offers them.
-        kit.Label("HelpModes", "help.modes", helpCard, 0, -100, 800, 190, 34, Palette.InkSoft);
+        kit.Label("HelpModes", "help.modes", helpCard, 0, -85, 800, 190, 34, Palette.InkSoft);
         // The keys and the gamepad's buttons.
-        kit.Label("HelpKeys", "help.keys", helpCard, 0, -300, 800, 170, 32, Palette.InkSoft);
-        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -470, 400, 130, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
+        kit.Label("HelpKeys", "help.keys", helpCard, 0, -268, 800, 170, 32, Palette.InkSoft);
+        // The studio's editor keys.
+        kit.Label("HelpStudioKeys", "help.studio_keys", helpCard, 0, -392, 820, 80, 28, Palette.InkSoft);
+        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -490, 380, 104, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
     }
 
     // The small dialogs (no video, reset, exit) and the loading view over everything.

@@ -11,14 +11,14 @@ namespace CaseCraft.Game.MainMenu;
 
 internal sealed partial class MainMenuBuilder
 {
-    // Settings: five switches (sound and music each with its volume slider below), the language, then help
-    // and reset, and the version at the foot.
+    // Settings: five switches (sound and music each with its volume slider below), the language, the way to the
+    // accessibility options, then help and reset, and the version at the foot.
     private void BuildSettingsPanel()
     {
         var kit = _kit;
         var settings = _settings;
-        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1540, () => _settingsPanel.SetActive(false));
-        float rowTop = 510f, rowStep = 140f, sliderStep = 105f;
+        (_settingsPanel, var settingsCard) = _menus.Dialog("SettingsPanel", _root, "menu.settings", 900, 1680, () => _settingsPanel.SetActive(false));
+        float rowTop = 580f, rowStep = 140f, sliderStep = 105f;
         var soundRow = SwitchRow(kit, settingsCard, "Sound", "settings.sound", "common/icon_sound_on", rowTop, () => _menu.AdjustSound(),
             () => SaveData.Instance.isSound, "common/icon_sound_off");
         settings.soundOn = soundRow.On;
@@ -57,10 +57,11 @@ internal sealed partial class MainMenuBuilder
             s.Off = fullscreenRow.Off;
         });
         LanguageRow(kit, settingsCard, rowTop - 5 * rowStep);
-        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -520, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
-        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -520, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
+        kit.Button("ComfortBtn", "common/btn_purple", settingsCard, 0, -430, 740, 120, () => SwapPanels(_settingsPanel, _comfortPanel), "settings.comfort", "common/icon_settings", 44);
+        kit.Button("HelpBtn", "common/btn_blue", settingsCard, -190, -570, 360, 130, () => SwapPanels(_settingsPanel, _help), "settings.how_to", "common/icon_help", 44);
+        kit.Button("ResetBtn", "common/btn_grey", settingsCard, 190, -570, 360, 130, () => _reset.SetActive(true), "settings.reset", "common/icon_replay", 44);
         // The name and version number read the same in every language.
-        kit.Label("VersionLabel", "", settingsCard, 0, -640, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
+        kit.Label("VersionLabel", "", settingsCard, 0, -690, 760, 60, 32, Palette.InkSoft).Text = GameVersion.Display;
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ internal sealed partial class MainMenuBuilder
         BuildMoreGamesRow();
         BuildProfilePanel();
         BuildSettingsPanel();
+        BuildComfortPanel();
         BuildHelp();
         BuildMyCases();
         BuildDialogs();
@@ -183,6 +184,7 @@ internal sealed partial class MainMenuBuilder
         back.AddPanel(_albumPanel);
         back.AddPanel(_settingsPanel);
         back.AddPanel(_help, () => SwapPanels(_help, _settingsPanel));
+        back.AddPanel(_comfortPanel, () => SwapPanels(_comfortPanel, _settingsPanel));
         back.AddPanel(_noVideo);
         back.AddPanel(_reset);
         AddMyCasesPanels(back);

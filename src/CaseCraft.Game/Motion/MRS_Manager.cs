@@ -73,6 +73,8 @@ public sealed class MRS_Manager : Component
 
     private void AutoStart()
     {
+        // Its loops sway and throb: a player who asked for stillness sees the object where it stands.
+        if (World.Comfort.ReducedMotion) return;
         if (movementProps.moveNow == MoveNow.yes) InitializeMove();
         if (rotationProps.rotateNow == RotateNow.yes) InitializeRotate();
         if (scaleProps.scaleNow == ScaleNow.yes) InitializeScale();

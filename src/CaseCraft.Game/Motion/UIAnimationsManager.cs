@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Kit;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Time;
@@ -55,7 +56,7 @@ public sealed class UIAnimationsManager : Component
             reFresh = false;
             AnimEffect();
         }
-        if (!inLoop) return;
+        if (!inLoop || World.Comfort.ReducedMotion) return;
         timeCount += Time.DeltaTime;
         if (timeCount < loopDelay) return;
         timeCount = 0f;
@@ -90,8 +91,17 @@ public sealed class UIAnimationsManager : Component
         {
             var item = scaleAbleItems[i];
             if (!item.Present()) continue;
-            item!.SetActive(true);
             var to = fromTo ? scaleTo : Vector3.One;
+            if (World.Comfort.ReducedMotion)
+            {
+                // Where it ends, fading in instead of growing and turning.
+                item!.Transform.LocalScale = to;
+                if (alphaChange && item.Get<Image>() is { } image) image.Color = Color.White;
+                if (item.Get<FadeIn>() is null) item.Add<FadeIn>();
+                item.SetActive(true);
+                continue;
+            }
+            item!.SetActive(true);
             World.Tweens.ScaleTo(item, new TweenArgs()
                 .Add(xAxis, to.X)
                 .Add(yAxis, to.Y)

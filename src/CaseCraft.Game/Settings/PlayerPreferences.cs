@@ -20,6 +20,18 @@ public sealed class PlayerPreferences
     /// <summary>Music volume, 0–100 %; the save's music switch still silences it when off.</summary>
     public int musicVolume { get; set; } = 100;
 
+    /// <summary>Text size in percent of the designed size: 100, 125 or 150.</summary>
+    public int textSize { get; set; } = 100;
+
+    /// <summary>No pulsing, bobbing, sway or shake; entrances fade.</summary>
+    public bool reducedMotion { get; set; }
+
+    /// <summary>A small symbol on every paint, so telling paints apart never rests on colour alone.</summary>
+    public bool colourMarks { get; set; }
+
+    /// <summary>The text sizes the options offer, in percent.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
     private static PlayerPreferences? _current;
     private static string? _loadedFrom;
 
@@ -88,6 +100,8 @@ public sealed class PlayerPreferences
     {
         soundVolume = Math.Clamp(soundVolume, 0, 100);
         musicVolume = Math.Clamp(musicVolume, 0, 100);
+        // A size edited by hand snaps to the nearest one the options offer.
+        textSize = TextSizes.MinBy(s => Math.Abs(s - textSize));
         return this;
     }
 }

@@ -7,4 +7,6 @@ public enum BrushKind
     Glitter,
     /// <summary>The chosen pattern in the chosen colour, only where the stroke or fill covers.</summary>
     Pattern,
+    /// <summary>Takes paint away where the stroke covers, as much as its opacity.</summary>
+    Erase,
 }

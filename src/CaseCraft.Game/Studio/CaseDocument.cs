@@ -20,7 +20,22 @@ public sealed class CaseDocument
         BaseFile = baseFile;
         if (elements is not null) _elements.AddRange(elements);
         NextId = Math.Max(nextId, _elements.Count == 0 ? 1 : _elements.Max(e => e.Id) + 1);
+        if (NextId > IdCeiling)
+        {
+            // Ids only tell elements apart: numbered afresh, a document far up the range never runs out of them.
+            for (int i = 0; i < _elements.Count; i++)
+            {
+                var renumbered = _elements[i].Copy();
+                renumbered.Id = i + 1;
+                _elements[i] = renumbered;
+            }
+            NextId = _elements.Count + 1;
+        }
+        Coordinates = _elements.Sum(e => (long)e.Points.Length);
     }
+
+    /// <summary>Past this, ids are numbered afresh when the document opens.</summary>
+    public const int IdCeiling = int.MaxValue / 2;
 
     /// <summary>The kept case's picture this document decorates (a file name in the cases folder).</summary>
     public string BaseFile { get; }
@@ -28,6 +43,16 @@ public sealed class CaseDocument
     public int NextId { get; private set; }
 
     public IReadOnlyList<StudioElement> Elements => _elements;
+
+    /// <summary>Stroke coordinates over all elements (the reader's limit is on this sum).</summary>
+    public long Coordinates { get; private set; }
+
+    /// <summary>
+    /// Whether one more element with this many stroke coordinates stays within what the reader accepts, so a
+    /// document is never written that the next open would refuse.
+    /// </summary>
+    public bool HasRoomFor(int coordinates) =>
+        _elements.Count < StudioLimits.MaxElements && NextId < int.MaxValue && Coordinates + coordinates <= StudioLimits.MaxTotalCoordinates;
 
     /// <summary>Counts every change, undo and redo included; drawing and saving compare it.</summary>
     public int Revision { get; private set; }
@@ -49,6 +74,7 @@ public sealed class CaseDocument
     /// <summary>Adds a copy of <paramref name="element"/> on top, with a fresh id; returns the copy.</summary>
     public StudioElement Add(StudioElement element)
     {
+        if (!HasRoomFor(element.Points.Length)) throw new InvalidOperationException("The document has no room for another element.");
         var added = element.Copy();
         added.Id = NextId++;
         _elements.Add(added);
@@ -110,6 +136,7 @@ public sealed class CaseDocument
             case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
         }
         _redo.Push(edit);
+        Recount();
         Revision++;
         return true;
     }
@@ -125,8 +152,16 @@ public sealed class CaseDocument
             case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
         }
         Push(edit);
+        Recount();
         Revision++;
         return true;
+    }
+
+    private void Recount()
+    {
+        long sum = 0;
+        foreach (var e in _elements) sum += e.Points.Length;
+        Coordinates = sum;
     }
 
     private void Move(int from, int to)
@@ -138,6 +173,7 @@ public sealed class CaseDocument
 
     private void Record(DocumentEdit edit)
     {
+        Recount();
         _redo.Clear();
         Push(edit);
         Revision++;

@@ -4,7 +4,7 @@ namespace CaseCraft.Game.Studio;
 
 public sealed partial class CaseStudio
 {
-    private bool Busy => _stroke is not null || _dragged is not null || _placing is not null;
+    private bool Busy => ActiveTool.Busy || Dragged is not null || _placing is not null;
 
     public void Undo()
     {
@@ -40,6 +40,26 @@ public sealed partial class CaseStudio
         Document.Change(flipped);
     }
 
+    /// <summary>The opacities the selection steps through, from opaque down.</summary>
+    public static readonly float[] PlacedOpacities = { 1f, 0.75f, 0.5f, 0.25f };
+
+    /// <summary>Sets the selected sticker's or word's opacity, one undo step.</summary>
+    public void SetSelectedOpacity(float opacity)
+    {
+        if (Busy || Selected is not { } e) return;
+        var changed = e.Copy();
+        changed.Opacity = Math.Clamp(opacity, 0.1f, 1f);
+        Document.Change(changed);
+    }
+
+    /// <summary>The next opacity down the steps for the selection (round to opaque again after the faintest).</summary>
+    public void StepSelectedOpacity()
+    {
+        if (Selected is not { } e) return;
+        int at = Array.FindIndex(PlacedOpacities, o => MathF.Abs(o - e.Opacity) < 0.01f);
+        SetSelectedOpacity(PlacedOpacities[(at + 1) % PlacedOpacities.Length]);
+    }
+
     public void BringForward()
     {
         if (!Busy && SelectedId is { } id) Document.Reorder(id, 1);
@@ -59,6 +79,7 @@ public sealed partial class CaseStudio
             Notify?.Invoke(Texts.Get(StudioCaptions.PatternLocked));
             return;
         }
+        if (!HasRoomFor(0)) return;
         Document.Add(new StudioElement
         {
             Kind = ElementKind.Fill,
@@ -69,19 +90,31 @@ public sealed partial class CaseStudio
         });
     }
 
-    /// <summary>Puts a word on the case: up to 16 Latin letters, digits and spaces; anything else is left out.</summary>
+    /// <summary>
+    /// Puts a word on the case. A character the lettering cannot draw refuses the word with a toast naming it,
+    /// so the player can mend it in the box; past the length limit the word is cut.
+    /// </summary>
     public StudioElement? AddWord(string text)
     {
-        var clean = new string(text.Where(c => char.IsAsciiLetterOrDigit(c) || c == ' ').Take(StudioLimits.MaxTextLength).ToArray()).Trim();
-        if (clean.Length == 0 || Busy) return null;
+        var tidy = StudioLettering.Tidy(text);
+        if (tidy.Length == 0 || Busy) return null;
+        if (StudioLettering.FirstRefused(tidy) is { } refused)
+        {
+            Notify?.Invoke(Texts.Format(StudioCaptions.LetterRefused, refused));
+            return null;
+        }
+        var clean = StudioLettering.Tidy(string.Concat(tidy.EnumerateRunes().Take(StudioLimits.MaxTextLength)));
+        var spot = FreeSpot();
         return Place(new StudioElement
         {
             Kind = ElementKind.Text,
+            X = spot.X,
+            Y = spot.Y,
             Text = clean,
             Font = Font,
             Color = StudioColor.Hex(Colour),
             Outline = Outline,
-            Scale = 1f,
+            Scale = NewWordScale,
         });
     }
 

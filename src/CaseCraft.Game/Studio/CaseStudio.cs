@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.Art;
 using CaseCraft.Game.Keepsakes;
+using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -8,8 +9,8 @@ using CaseCraft.Platform.Rendering;
 namespace CaseCraft.Game.Studio;
 
 /// <summary>
-/// The studio's canvas: shows the kept case with the document over it and turns the pointer into edits for
-/// the tool in hand. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
+/// The studio's canvas: shows the kept case with the document over it and hands the pointer to the tool in
+/// hand, which turns it into edits. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
 /// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
 /// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
 /// </summary>
@@ -22,15 +23,17 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public ArtLibrary Art = null!;
     public CaseDocument Document = null!;
     public StudioSaver? Saver;
+    /// <summary>Held while this canvas may write the studio's files; let go with it.</summary>
+    public IDisposable? Lock;
     public StudioUnlocks Unlocks = null!;
     /// <summary>The kept picture, straight RGBA.</summary>
     public byte[] BaseRgba = Array.Empty<byte>();
     public int BaseWidth = CasePicture.Width, BaseHeight = CasePicture.Height;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
-    /// <summary>A paint layer made ahead for the screen (its mask is dear to work out); used when its size fits.</summary>
+    /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
     public PaintLayer? PreparedPaint;
-    /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
+    /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
     public Action<string>? Notify;
@@ -40,7 +43,19 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Action<StudioElement>? ElementPlaced;
     public Sprite? Twinkle;
 
-    public StudioTool Tool { get; private set; } = StudioTool.Arrange;
+    private IStudioTool[]? _tools;
+    private IStudioTool? _active;
+
+    /// <summary>The tool in hand.</summary>
+    public IStudioTool ActiveTool => _active ??= ToolNamed(StudioTool.Arrange);
+
+    /// <summary>The name of the tool in hand (see <see cref="StudioTool"/>).</summary>
+    public string Tool => ActiveTool.Name;
+
+    /// <summary>The tool a momentary one (the dropper) hands back to.</summary>
+    public string ToolBefore { get; private set; } = StudioTool.Brush;
+
+    public IReadOnlyList<IStudioTool> Tools => _tools ??= StudioTools.For(this);
     public Color Colour { get; private set; } = Color.FromHex(0xFF6FAE);
     public float BrushSize = 18f;
     public float Opacity = 1f;
@@ -59,12 +74,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private readonly List<Vector2> _twinkles = new();
     private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
     private int _drawnRevision = -1, _savedRevision = -1;
-    private StudioTool _toolBeforeDropper = StudioTool.Brush;
     private DrawOwners _owners = new("");
+
+    internal DrawOwners Owners => _owners;
 
     public int? SelectedId { get; private set; }
 
-    public StudioElement? Selected => SelectedId is { } id ? (_dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
+    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
 
     public PaintLayer Paint => _paint;
 
@@ -80,8 +96,23 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _paintTexture.MarkDirty(rect);
     }
 
+    /// <summary>Lays a stroke in progress from path point <paramref name="from"/> on, and shows it; returns where it drew.</summary>
+    internal RectInt DrawLive(StudioElement stroke, ReadOnlySpan<float> path, int from)
+    {
+        var changed = _paint.DrawLive(stroke, path, from, _live);
+        ShowLive(changed, erasing: stroke.Brush == BrushKind.Erase);
+        return changed;
+    }
+
+    /// <summary>The stroke in progress, drawn over <paramref name="area"/>, becomes part of the kept paint.</summary>
+    internal void EndLive(RectInt area)
+    {
+        _paint.EndLive(area, _live);
+        Show(area);
+    }
+
     /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
-    private void ShowLive(RectInt rect)
+    private void ShowLive(RectInt rect, bool erasing)
     {
         if (rect.IsEmpty) return;
         var kept = _paint.Pixels;
@@ -89,8 +120,9 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         for (int y = rect.Y; y < rect.Bottom; y++)
         for (int i = (y * w + rect.X) * 4, end = i + rect.Width * 4; i < end; i += 4)
         {
+            // An eraser's stroke holds only how much it covers: the kept paint shows that much less.
             int keep = 255 - _live[i + 3];
-            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)(_live[i + c] + (kept[i + c] * keep + 127) / 255);
+            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)((erasing ? 0 : _live[i + c]) + (kept[i + c] * keep + 127) / 255);
         }
         _paintTexture.MarkDirty(rect);
     }
@@ -103,17 +135,25 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        _paint = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit ? ready : new PaintLayer(w, h, ScreenUnit);
-        _shown = new byte[w * h * 4];
+        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit;
+        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit);
+        _shown = prepared ? (byte[])_paint.Pixels.Clone() : new byte[w * h * 4];
+        // The prepared layer already shows the document's paint: the first refresh finds nothing new to draw.
+        if (prepared) _paintDrawn.AddRange(Document.Elements.Where(e => !e.IsPlaced));
         _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
         _paintTexture.SetPixels(_shown, premultiplied: true);
         _live = new byte[w * h * 4];
         _placed = new PlacedLayer(w, h, ScreenUnit, Art);
     }
 
+    public IStudioTool ToolNamed(string name) => Tools.FirstOrDefault(t => t.Name == name)
+        ?? throw new ArgumentException($"The studio has no tool called '{name}'.", nameof(name));
+
     protected override void OnDestroy()
     {
         Saver?.Flush();
+        Lock?.Dispose();
+        World.Navigation.ArrowsLeftToScene = false;
         _paintTexture.Dispose();
         _placed.Dispose();
         BaseTexture?.Dispose();
@@ -122,18 +162,17 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _lettering.Clear();
     }
 
-    public Vector2 ToCase(Vector2 design) => (design - Center) / ViewScale;
-
-    public Vector2 ToDesign(Vector2 point) => Center + point * ViewScale;
-
     protected override void Update()
     {
-        FollowPointer();
+        // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
+        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
+        ReadView();
+        if (_panFrom is null) FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
         _placed.Poll();
-        if (_dragged is null) _placed.Request(Document);
-        if (Document.Revision != _savedRevision && _dragged is null && _stroke is null)
+        if (Dragged is null) _placed.Request(Document);
+        if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
             Saver?.Queue(Document);
@@ -179,28 +218,29 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public void Draw(DrawList list)
     {
         if (BaseTexture is null || !BaseTexture.IsReady) return;
-        var size = new Vector2(BaseWidth, BaseHeight) * ViewScale;
+        var size = new Vector2(BaseWidth, BaseHeight) * ShownScale;
         if (!ReferenceEquals(_owners.Canvas, Object.Name)) _owners = new DrawOwners(Object.Name);
         var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
         var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Canvas);
-        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Paint);
+        list.Quad(BaseTexture, Region(BaseTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
+        list.Quad(_paintTexture, Region(_paintTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
-        if (_dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Placed);
+        if (Dragged is null && _placed.Shows(Document.Revision))
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
             {
                 if (!e.IsPlaced) continue;
-                DrawPlaced(list, _dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+                DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
             }
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
-            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner.Outside);
+            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), ShownCenter, size, 0f, Color.White, owner.Outside);
+        ActiveTool.Draw(list);
         DrawSelection(list, owner);
     }
 
@@ -212,19 +252,47 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
     }
 
+    /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>
+    public const float GlintReach = 140f;
+
     private void DrawTwinkles(DrawList list, DrawOwners owner)
     {
         if (Twinkle is null || _twinkles.Count == 0) return;
         float t = (float)World.Time.RealTime;
+        var pointer = ToCase(World.Input.PointerFor(this).Event.World);
         for (int i = 0; i < _twinkles.Count; i++)
         {
             // A resting flake still draws, only clear and tiny: a frame whose command count holds is redrawn
             // in the rectangles that changed, not as a whole.
-            float wave = MathF.Sin(t * 3.1f + i * 1.73f);
+            float wave = MathF.Sin(t * (2.3f + i % 5 * 0.35f) + i * 1.73f);
+            float glint = 1f - Vector2.Distance(pointer, _twinkles[i]) / GlintReach;
+            wave = MathF.Max(wave, glint);
             bool lit = wave >= 0.2f;
-            float side = (lit ? 10f + 16f * wave : 1f) * ViewScale;
-            list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), i * 37f % 90f,
-                new Color(255, 255, 255, lit ? (byte)(255 * wave) : (byte)0), owner.Twinkle);
+            // Flakes of their own size, some sparkles, some small turning diamonds.
+            float grain = 0.6f + (i * 53 % 17) / 17f * 0.8f;
+            bool diamond = i % 3 == 2;
+            float side = (lit ? (diamond ? 6f + 8f * wave : 10f + 16f * wave) * grain : 1f) * ShownScale;
+            float angle = diamond ? 45f + t * 25f * (i % 2 == 0 ? 1f : -1f) : i * 37f % 90f;
+            var colour = new Color(255, 255, 255, lit ? (byte)(255 * MathF.Min(1f, wave)) : (byte)0);
+            if (diamond) list.Quad(null, default, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
+            else list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
+        }
+    }
+
+    /// <summary>Lettering textures kept at once: every colour a word was dragged through would make one.</summary>
+    public const int MaxLetterings = 48;
+
+    public int LetteringCount => _lettering.Count;
+
+    /// <summary>Lets go of the lettering no word on the case shows now.</summary>
+    private void ForgetLetterings()
+    {
+        var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
+        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
+        {
+            _lettering[key].Dispose();
+            _lettering.Remove(key);
         }
     }
 
@@ -236,6 +304,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             var key = (e.Font, e.Color, e.Outline, e.Text);
             if (!_lettering.TryGetValue(key, out var texture))
             {
+                if (_lettering.Count >= MaxLetterings) ForgetLetterings();
                 var (rgba, w, h) = TextArt.Render(e, 96);
                 texture = new Texture("studio/text", w, h, rgba);
                 _lettering[key] = texture;
@@ -254,15 +323,16 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             list.Waiting(look.Texture);
             return;
         }
-        var size = StudioGeometry.SizeOf(e, look.Aspect) * ViewScale;
-        list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint, owner, flipX: e.Flip);
+        var size = StudioGeometry.SizeOf(e, look.Aspect) * ShownScale;
+        list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint.WithAlpha(tint.A / 255f * e.Opacity), owner, flipX: e.Flip);
     }
 
-    public void SetTool(StudioTool tool)
+    public void SetTool(string name)
     {
-        if (tool == StudioTool.Dropper && Tool != StudioTool.Dropper) _toolBeforeDropper = Tool;
-        Tool = tool;
-        if (tool is not (StudioTool.Arrange or StudioTool.Text)) Select(null);
+        var tool = ToolNamed(name);
+        if (tool.Momentary && !ActiveTool.Momentary) ToolBefore = ActiveTool.Name;
+        _active = tool;
+        if (!tool.Arranges) Select(null);
         SelectionChanged?.Invoke();
     }
 
@@ -282,6 +352,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     {
         if (SelectedId == id) return;
         SelectedId = id;
+        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

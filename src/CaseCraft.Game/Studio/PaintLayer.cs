@@ -98,9 +98,15 @@ public sealed class PaintLayer
     /// <summary>The painted colour over <paramref name="under"/> (straight RGB) at a pixel, for the dropper.</summary>
     public Color Over(int px, int py, Color under)
     {
-        int i = (Math.Clamp(py, 0, Height - 1) * Width + Math.Clamp(px, 0, Width - 1)) * 4;
-        float keep = 1f - Pixels[i + 3] / 255f;
-        return new Color((byte)(Pixels[i] + under.R * keep), (byte)(Pixels[i + 1] + under.G * keep), (byte)(Pixels[i + 2] + under.B * keep));
+        return Over(Pixels, Width, Height, px, py, under);
+    }
+
+    /// <summary>A premultiplied RGBA picture's pixel over <paramref name="under"/> (straight RGB).</summary>
+    internal static Color Over(byte[] pixels, int width, int height, int px, int py, Color under)
+    {
+        int i = (Math.Clamp(py, 0, height - 1) * width + Math.Clamp(px, 0, width - 1)) * 4;
+        float keep = 1f - pixels[i + 3] / 255f;
+        return new Color((byte)(pixels[i] + under.R * keep), (byte)(pixels[i + 1] + under.G * keep), (byte)(pixels[i + 2] + under.B * keep));
     }
 
     private RectInt Stamp(ReadOnlySpan<float> p, float size, int first, int count)
@@ -151,6 +157,22 @@ public sealed class PaintLayer
             int k = py * Width + px;
             float a = _coverage[k] * _mask[k] / 255f * opacity;
             if (a <= 0f) continue;
+            int i = k * 4;
+            if (e.Brush == BrushKind.Erase)
+            {
+                // Kept paint loses as much as the stroke covers; the stroke alone is its coverage, to take off the kept paint on screen.
+                if (over)
+                {
+                    float left = 1f - a;
+                    for (int c = 0; c < 4; c++) target[i + c] = (byte)(target[i + c] * left + 0.5f);
+                }
+                else
+                {
+                    target[i] = target[i + 1] = target[i + 2] = 0;
+                    target[i + 3] = (byte)(255f * a + 0.5f);
+                }
+                continue;
+            }
             float r = colour.R, g = colour.G, b = colour.B;
             if (e.Brush != BrushKind.Paint)
             {
@@ -159,7 +181,6 @@ public sealed class PaintLayer
                 else GlitterFlakes.Tint(e.Id, x, y, ref r, ref g, ref b, ref a);
                 if (a <= 0f) continue;
             }
-            int i = k * 4;
             if (over)
             {
                 float keep = 1f - a;

@@ -18,6 +18,7 @@ public sealed class PlacedLayer : IDisposable
     private int _jobRevision = -1;
     private StudioElement[] _jobPlaced = Array.Empty<StudioElement>();
     private StudioElement[] _shownPlaced = Array.Empty<StudioElement>();
+    private byte[]? _shownPixels;
 
     public PlacedLayer(int width, int height, float unitsPerPixel, ArtLibrary art)
     {
@@ -27,6 +28,11 @@ public sealed class PlacedLayer : IDisposable
         _art = art;
         Texture = new Texture("studio/placed", width, height);
     }
+
+    /// <summary>How many bytes of rasterized stickers may be kept for the next flatten.</summary>
+    public const long RasterBudget = 48L << 20;
+
+    public long RasterBytes => _rasters.Values.Sum(r => (long)(r?.Rgba.Length ?? 0));
 
     public int Width { get; }
     public int Height { get; }
@@ -68,13 +74,23 @@ public sealed class PlacedLayer : IDisposable
             return;
         }
         Texture.SetPixels(done.Result, premultiplied: true);
+        _shownPixels = done.Result;
         ShownRevision = _jobRevision;
         _shownPlaced = _jobPlaced;
+    }
+
+    /// <summary>What the stickers and words shown make of <paramref name="under"/> at this pixel of the layer.</summary>
+    public Color Over(int px, int py, Color under)
+    {
+        return _shownPixels is { } pixels ? PaintLayer.Over(pixels, Width, Height, px, py, under) : under;
     }
 
     /// <summary>Premultiplied RGBA of the stickers and words alone, over the picture's area.</summary>
     public byte[] Flatten(IReadOnlyList<StudioElement> elements)
     {
+        // Each sticker is kept rasterized per size step; turned through every size and sticker, they would add up
+        // without end. Past the budget they start afresh, and only what the case shows now is made again.
+        if (RasterBytes > RasterBudget) _rasters.Clear();
         var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
         var commands = StudioPicture.PlacedCommands(elements, _art, 1f / Unit, sources, _rasters);
         var canvas = new byte[Width * Height * 4];

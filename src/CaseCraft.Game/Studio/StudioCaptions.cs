@@ -14,12 +14,19 @@ public static class StudioCaptions
     public const string Glitter = "studio.glitter";
     public const string Patterns = "studio.patterns";
     public const string Text = "studio.text";
+    public const string Eraser = "studio.eraser";
     public const string Undo = "studio.undo";
     public const string Redo = "studio.redo";
     public const string SavePicture = "studio.save_picture";
+    public const string CopyPicture = "studio.copy_picture";
+    public const string Fit = "studio.fit";
+    public const string Copied = "studio.copied";
+    public const string CopyNoTool = "studio.copy_no_tool";
+    public const string CopyFailed = "studio.copy_failed";
     public const string Flip = "studio.flip";
     public const string Copy = "studio.copy";
     public const string Delete = "studio.delete";
+    public const string Opacity = "studio.opacity";
     public const string Forward = "studio.forward";
     public const string Back = "studio.back";
     public const string FillCase = "studio.fill_case";
@@ -36,6 +43,8 @@ public static class StudioCaptions
     public const string CaseFull = "studio.case_full";
     public const string PatternLocked = "studio.pattern_locked";
     public const string NoCase = "studio.no_case";
+    public const string ReadOnly = "studio.read_only";
+    public const string LetterRefused = "studio.letter_refused";
 
     public static string UnlockFor(int price) => Texts.Format("studio.unlock_for", price);
 }

@@ -18,9 +18,14 @@ public sealed class StudioExporter : Component
     public KeptCases Store = null!;
     public string DataFolder = "";
     public Button? SaveButton;
+    public Button? CopyButton;
+    /// <summary>Another copy of the game has the studio: pictures go to the pictures folder or the clipboard, not beside the kept case.</summary>
+    public bool ReadOnly;
     public Action<string>? Notify;
 
     private Task<string?>? _work;
+    private ClipboardResult? _copied;
+    private bool _copying;
     private int _picturedRevision = -1;
 
     public string? LastSavedPath { get; private set; }
@@ -32,13 +37,16 @@ public sealed class StudioExporter : Component
 
     public void SavePicture() => Start(toPictures: true);
 
+    /// <summary>COPY: the same picture onto the system's clipboard.</summary>
+    public void CopyPicture() => Start(toPictures: false, toClipboard: true);
+
     /// <summary>Leaving: keeps the decorated version for MY CASES when it changed since it was last pictured.</summary>
     public void KeepDecorated()
     {
         if (Studio.Document.Revision != _picturedRevision && !Busy) Start(toPictures: false);
     }
 
-    private void Start(bool toPictures)
+    private void Start(bool toPictures, bool toClipboard = false)
     {
         if (Busy) return;
         var elements = Studio.Document.Elements.ToArray();
@@ -48,8 +56,12 @@ public sealed class StudioExporter : Component
         var art = Studio.Art;
         var store = Store;
         string data = DataFolder;
+        var system = World.System;
+        bool beside = !ReadOnly;
+        _copying = toClipboard;
         _picturedRevision = Studio.Document.Revision;
         if (SaveButton.Present() && toPictures) SaveButton!.Interactable = false;
+        if (CopyButton.Present() && toClipboard) CopyButton!.Interactable = false;
         _work = BackgroundWork.Run<string?>(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -57,9 +69,13 @@ public sealed class StudioExporter : Component
             var png = PngCodec.Encode(rgba, w, h);
             LastPicture = png;
             Log.Info($"Pictured the decorated case in {clock.ElapsedMilliseconds} ms ({elements.Length} elements).");
-            // The thumbnail first: MY CASES takes a decorated picture's presence to mean both are there.
-            AtomicFile.WriteAllBytes(StudioFile.ThumbPath(store, keptFile), KeptCases.MakeThumbnail(rgba, w, h));
-            AtomicFile.WriteAllBytes(StudioFile.PicturePath(store, keptFile), png);
+            if (toClipboard) _copied = system.CopyPicture(png, rgba, w, h);
+            if (beside)
+            {
+                // The thumbnail first: MY CASES takes a decorated picture's presence to mean both are there.
+                AtomicFile.WriteAllBytes(StudioFile.ThumbPath(store, keptFile), KeptCases.MakeThumbnail(rgba, w, h));
+                AtomicFile.WriteAllBytes(StudioFile.PicturePath(store, keptFile), png);
+            }
             return toPictures ? PictureExport.Save(png, data, DateTime.Now) : null;
         });
     }
@@ -69,6 +85,19 @@ public sealed class StudioExporter : Component
         if (_work is not { IsCompleted: true } done) return;
         _work = null;
         if (SaveButton.Present()) SaveButton!.Interactable = true;
+        if (CopyButton.Present()) CopyButton!.Interactable = true;
+        if (_copying && _copied is { } copied)
+        {
+            _copying = false;
+            _copied = null;
+            Notify?.Invoke(Texts.Get(copied switch
+            {
+                ClipboardResult.Copied => StudioCaptions.Copied,
+                ClipboardResult.NoTool => StudioCaptions.CopyNoTool,
+                _ => StudioCaptions.CopyFailed,
+            }));
+            return;
+        }
         if (done.IsCompletedSuccessfully)
         {
             if (done.Result is not { } path) return;

@@ -14,9 +14,6 @@ public static partial class StudioFile
 {
     private const string Suffix = ".studio";
 
-    [GeneratedRegex("^[A-Za-z0-9 ]*$", RegexOptions.CultureInvariant)]
-    private static partial Regex Lettering();
-
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$", RegexOptions.CultureInvariant)]
     private static partial Regex HexColour();
 
@@ -46,7 +43,11 @@ public static partial class StudioFile
         string problem;
         try
         {
-            var bytes = BoundedFile.ReadAllBytes(path, StudioLimits.MaxFileBytes);
+            ReadOnlySpan<byte> bytes = BoundedFile.ReadAllBytes(path, StudioLimits.MaxFileBytes);
+            // Written by hand in an editor that marks UTF-8, the file is still ours; the save accepts the mark too.
+            if (bytes.StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
+            problem = Count(bytes);
+            if (problem.Length > 0) throw new JsonException(problem);
             var record = JsonSerializer.Deserialize(bytes, StudioJsonContext.Default.StudioFileRecord)
                 ?? throw new JsonException("the file holds no document");
             problem = Check(record, keptFile);
@@ -75,6 +76,34 @@ public static partial class StudioFile
         Log.Warning($"The studio document of {keptFile} could not be used ({problem}); kept it as {Path.GetFileName(aside)} and opened the case bare.");
         notice = "studio.decorations_unreadable";
         return new CaseDocument(keptFile);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Counts elements and stroke coordinates in the text before any is made into an object, so a file of
+    /// millions of tiny elements is refused at the cost of one pass, not of the memory they would take.
+    /// "" when both are within the limits (or the text is not JSON, which the reader then says).
+    /// </summary>
+    public static string Count(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        long elements = 0, coordinates = 0;
+        try
+        {
+            while (reader.Read())
+            {
+                // The document, its list of elements, an element, a stroke's path: elements sit at depth 2, coordinates at 4.
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.Null && reader.CurrentDepth == 2 && ++elements > StudioLimits.MaxElements)
+                    return $"more than {StudioLimits.MaxElements} elements";
+                if (reader.TokenType == JsonTokenType.Number && reader.CurrentDepth == 4 && ++coordinates > StudioLimits.MaxTotalCoordinates)
+                    return $"more than {StudioLimits.MaxTotalCoordinates} stroke coordinates";
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return "";
     }
 
     /// <summary>"" when the record is a document we could have written for this case; otherwise what is wrong.</summary>
@@ -113,7 +142,7 @@ public static partial class StudioFile
                 if (!StickerCatalog.Contains(e.Art)) return $"names a sticker '{e.Art}' that the game does not have";
                 return CheckScale(e);
             case ElementKind.Text:
-                if (e.Text.Length is 0 or > StudioLimits.MaxTextLength || !Lettering().IsMatch(e.Text)) return "has lettering that is not 1 to 16 Latin letters and digits";
+                if (!StudioLettering.Accepts(e.Text)) return $"has lettering that is not 1 to {StudioLimits.MaxTextLength} letters, digits and spaces the fonts can draw";
                 if (!StudioFonts.Contains(e.Font)) return $"names a font '{e.Font}' that the game does not have";
                 return CheckScale(e);
             case ElementKind.Stroke:

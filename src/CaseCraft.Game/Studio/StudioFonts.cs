@@ -13,4 +13,15 @@ public static class StudioFonts
         "bold" => "Lobster-Regular.otf",
         _ => "Comfortaa-Bold.ttf",
     };
+
+    /// <summary>
+    /// The face that draws the letters a font lacks (Cyrillic beside the two script faces), in a weight that sits
+    /// with it; null when the font has every letter lettering takes.
+    /// </summary>
+    public static string? PartnerOf(string name) => name switch
+    {
+        "script" => "Lato-BlackItalic.ttf",
+        "bold" => "Lato-Black.ttf",
+        _ => null,
+    };
 }

@@ -9,7 +9,7 @@ public static class StudioLimits
     /// <summary>Coordinates per stroke (x, y pairs); a longer stroke carries on as a new one.</summary>
     public const int MaxStrokeCoordinates = 4000;
     public const int MaxTotalCoordinates = 600_000;
-    public const int MaxTextLength = 16;
+    public const int MaxTextLength = 24;
     /// <summary>How far from the picture's centre anything may sit, in case units.</summary>
     public const float MaxReach = 1000f;
     public const float MinScale = 0.2f;

@@ -64,7 +64,7 @@ public static class StudioPicture
             var size = StudioGeometry.SizeOf(e, source.Width / (float)source.Height);
             var t = new Texture("studio/element", 1, 1);
             sources[t] = source;
-            commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle));
+            commands.Add(Quad(t, new Vector2(e.X, e.Y), size, e.Angle, Color.White.WithAlpha(e.Opacity)));
         }
         return commands;
     }
@@ -96,6 +96,6 @@ public static class StudioPicture
         return new PixelSource(flipped, s.Width, s.Height);
     }
 
-    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, float angle) =>
-        CasePicture.Quad(t, center, size, Color.White) with { AngleDegrees = angle };
+    private static DrawCommand Quad(Texture t, Vector2 center, Vector2 size, float angle, Color tint) =>
+        CasePicture.Quad(t, center, size, tint) with { AngleDegrees = angle };
 }

@@ -26,7 +26,7 @@ public sealed class StudioSession
     public int Width { get; }
     public int Height { get; }
     public CaseDocument Document { get; }
-    /// <summary>The screen's paint layer, its case mask already worked out here rather than on the main thread.</summary>
+    /// <summary>The screen's paint layer with the document's paint on it, its case mask already worked out here rather than on the main thread.</summary>
     public PaintLayer ScreenPaint { get; }
     /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
     public byte[] Outside { get; }
@@ -66,6 +66,8 @@ public sealed class StudioSession
         }
         var document = StudioFile.Read(StudioFile.DocumentPath(store, keptFile), keptFile, out var notice);
         var paint = ScreenPaintFor(w, h);
+        // A heavy document's paint takes seconds to lay down: here, off the main thread, not in the studio's first frame.
+        paint.Redraw(document.Elements.Where(e => !e.IsPlaced));
         return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask), notice);
     }
 

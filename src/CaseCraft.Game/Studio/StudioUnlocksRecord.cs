@@ -4,4 +4,6 @@ namespace CaseCraft.Game.Studio;
 public sealed class StudioUnlocksRecord
 {
     public List<string> Unlocked = new();
+    /// <summary>A purchase under way when the game last stopped, if one was.</summary>
+    public PendingUnlock? Pending;
 }

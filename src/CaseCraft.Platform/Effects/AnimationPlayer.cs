@@ -24,6 +24,12 @@ public sealed class AnimationPlayer : Component
 
     protected internal override void Update()
     {
+        // A player who asked for stillness sees the picture at rest; a spinner still turns, it says "wait".
+        if (World.Comfort.ReducedMotion && Kind != AnimationKind.Spin)
+        {
+            Rest();
+            return;
+        }
         float dt = UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         _phase += dt * Speed;
         float wave = MathF.Sin(_phase * MathF.Tau);
@@ -49,7 +55,9 @@ public sealed class AnimationPlayer : Component
     }
 
     // Gives back only the animation's own channels: a press held on the same object keeps its look.
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => Rest();
+
+    private void Rest()
     {
         ref var v = ref Object.Visual;
         v.Offset = default;

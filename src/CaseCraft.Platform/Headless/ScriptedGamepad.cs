@@ -17,6 +17,9 @@ public sealed class ScriptedGamepad
     /// <summary>Left stick, -1..1 each way (x right, y up).</summary>
     public Vector2 Stick { get; set; }
 
+    /// <summary>Right stick, -1..1 each way.</summary>
+    public Vector2 RightStick { get; set; }
+
     public IReadOnlyList<(float Strength, float Seconds)> Rumbles => _rumbles;
 
     public void Hold(GamepadButtons buttons) => _held |= buttons;
@@ -28,7 +31,7 @@ public sealed class ScriptedGamepad
 
     internal GamepadState Read()
     {
-        var state = Connected ? new GamepadState(true, _held | _tapped, Stick, Name) : GamepadState.None;
+        var state = Connected ? new GamepadState(true, _held | _tapped, Stick, Name, RightStick) : GamepadState.None;
         _tapped = GamepadButtons.None;
         return state;
     }

@@ -37,6 +37,9 @@ internal sealed class GamepadReader
     /// <summary>The left stick past its dead zone, else zero.</summary>
     public Vector2 Stick => State.LeftStick.Length() < StickDeadZone ? Vector2.Zero : State.LeftStick;
 
+    /// <summary>The right stick past the same dead zone, else zero.</summary>
+    public Vector2 RightStick => State.RightStick.Length() < StickDeadZone ? Vector2.Zero : State.RightStick;
+
     /// <summary>The pad's own pointer, in design-space screen pixels, while it is the one in charge.</summary>
     public Vector2? Pointer { get; private set; }
 

@@ -47,6 +47,9 @@ public sealed class InputSystem
     /// <summary>The pad's left stick past its dead zone, when the input reaches the component; zero otherwise.</summary>
     public Vector2 GamepadStickFor(Component reader) => Layers.Reaches(reader.Object) ? _pad.Stick : Vector2.Zero;
 
+    /// <summary>The pad's right stick past its dead zone, when the input reaches the component; zero otherwise.</summary>
+    public Vector2 GamepadRightStickFor(Component reader) => Layers.Reaches(reader.Object) ? _pad.RightStick : Vector2.Zero;
+
     /// <summary>Shakes the pad, if there is one; the game decides whether the player wants it.</summary>
     public void Rumble(float strength, float seconds)
     {

@@ -23,4 +23,12 @@ public enum Key
     Undo,
     /// <summary>Ctrl+Shift+Z or Ctrl+Y.</summary>
     Redo,
+    /// <summary>Ctrl+D.</summary>
+    Duplicate,
+    /// <summary>Ctrl and + (or =): a closer look.</summary>
+    ZoomIn,
+    /// <summary>Ctrl and −.</summary>
+    ZoomOut,
+    /// <summary>Either Ctrl key, read as held (with the wheel it zooms).</summary>
+    Control,
 }

@@ -17,6 +17,8 @@ public struct DrawCommand
     public Color Color;
     public string? Text;
     public float FontSize;
+    /// <summary>The text is asked for this much larger than <see cref="FontSize"/> (0 counts as 1); its shrink floor stays where the size puts it.</summary>
+    public float Grow;
     public TextAlign Align;
     public Color ShadowColor;
     public int SortingOrder;

@@ -72,7 +72,8 @@ public sealed class DrawList
             SortingOrder = sortingOrder,
         });
 
-    public void Text(string text, Vector2 center, Vector2 box, float fontSize, Color color, TextAlign align, Color shadow, string? owner, int sortingOrder = 0) =>
+    public void Text(string text, Vector2 center, Vector2 box, float fontSize, Color color, TextAlign align, Color shadow, string? owner, int sortingOrder = 0,
+        float grow = 1f) =>
         Add(new DrawCommand
         {
             Kind = DrawKind.Text,
@@ -80,6 +81,7 @@ public sealed class DrawList
             Center = center,
             Size = box,
             FontSize = fontSize,
+            Grow = grow,
             Color = color,
             Align = align,
             ShadowColor = shadow,

@@ -12,4 +12,6 @@ public sealed class DesktopSystemServices : ISystemServices
     public bool TakeFailedOpen(out string url) => UrlOpener.TakeFailure(out url);
 
     public bool OpenFolder(string folder) => FolderOpener.Open(folder);
+
+    public ClipboardResult CopyPicture(byte[] png, byte[] rgba, int width, int height) => Clipboard.CopyPicture(png, rgba, width, height);
 }

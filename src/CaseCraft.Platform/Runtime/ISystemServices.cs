@@ -16,6 +16,9 @@ public interface ISystemServices
         return false;
     }
 
+    /// <summary>Puts a picture (its PNG, and its straight RGBA) on the system's clipboard. Blocking: call it off the main thread.</summary>
+    ClipboardResult CopyPicture(byte[] png, byte[] rgba, int width, int height) => ClipboardResult.NoTool;
+
     /// <summary>Shows one of the game's own folders in the file manager; false when refused or failed.</summary>
     bool OpenFolder(string folder);
 

@@ -16,6 +16,17 @@ public sealed class RecordingSystemServices : ISystemServices
 
     public IReadOnlyList<string> OpenedFolders => _folders;
 
+    /// <summary>The PNG last put on the clipboard, and what the next copy answers.</summary>
+    public byte[]? Copied { get; private set; }
+
+    public ClipboardResult CopyAnswer { get; set; } = ClipboardResult.Copied;
+
+    public ClipboardResult CopyPicture(byte[] png, byte[] rgba, int width, int height)
+    {
+        if (CopyAnswer == ClipboardResult.Copied) Copied = png;
+        return CopyAnswer;
+    }
+
     public bool OpenFolder(string folder)
     {
         if (!FolderOpener.IsAllowed(folder, out var full)) return false;

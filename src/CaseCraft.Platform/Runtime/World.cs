@@ -79,6 +79,9 @@ public sealed class World
     public PhysicsSystem Physics { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>Text size and motion as the player needs them.</summary>
+    public ComfortOptions Comfort { get; } = new();
+
     /// <summary>The simulated app store: purchases go through its own sheet on a screen layer.</summary>
     public SimulatedStore Store { get; }
 

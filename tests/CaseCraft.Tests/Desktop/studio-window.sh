@@ -69,9 +69,9 @@ drag 84 852 150 700 230 520 270 469          # the first sticker, from the tray 
 drag 270 406 330 420 380 450 399 469         # its turn handle, a quarter round to the right
 tap 163 791                                  # BRUSH
 drag 205 319 260 310 334 297                 # a stroke ...
-tap 147 50                                   # ... undone
+tap 185 50                                   # ... undone
 drag 205 555 260 545 334 534                 # and one that stays
-tap 484 791                                  # TEXT
+tap 404 791                                  # TEXT
 tap 420 851                                  # the word field
 xdotool type --delay 90 "Mia"
 sleep 0.3

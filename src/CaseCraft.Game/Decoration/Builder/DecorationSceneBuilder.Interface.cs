@@ -64,7 +64,8 @@ internal sealed partial class DecorationSceneBuilder
 
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
-        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i]);
+        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i],
+            marked: true);
         _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
         _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
@@ -88,6 +89,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.previewPanel = preview;
         var card = _kit.Node("PreviewCard", preview, L.PreviewCard.X, L.PreviewCard.Y);
         var (small, phone, picture, keychain) = PreviewFace("Preview", card, 1f);
+        PaintMarkOn(phone.Object, "PreviewPaintMark", 0.3f * L.PreviewFrameSize.X, () => _manager.previewPaintIndex);
         _ui.previewPhone = phone;
         _ui.previewPicture = picture;
         _ui.previewKeychain = keychain;
@@ -107,6 +109,7 @@ internal sealed partial class DecorationSceneBuilder
         var zoom = _kit.Node("PreviewZoom", preview, -3000f, 0f);
         zoom.Transform.LocalScale = new Vector3(L.PreviewZoom, L.PreviewZoom, 1f);
         var (_, zoomPhone, zoomPicture, zoomKeychain) = PreviewFace("PreviewZoom", zoom, 1f);
+        PaintMarkOn(zoomPhone.Object, "PreviewZoomPaintMark", 0.3f * L.PreviewFrameSize.X, () => _manager.previewPaintIndex);
         zoom.Add<SpriteMirror>(m => (m.Source, m.Target) = (phone, zoomPhone));
         _kit.Node("PreviewZoomPicture", zoom).Add<SpriteMirror>(m => (m.Source, m.Target) = (picture, zoomPicture));
         _kit.Node("PreviewZoomKeychain", zoom).Add<SpriteMirror>(m => (m.Source, m.Target) = (keychain, zoomKeychain));
@@ -136,6 +139,7 @@ internal sealed partial class DecorationSceneBuilder
         {
             var pill = _kit.Image($"PickRow{i}", "common/input_field", rows, 0, -i * 76f, 190, 68);
             icons[i] = _kit.Image($"PickRow{i}Icon", null, pill.Object, -44, 0, 58, 58, preserveAspect: true);
+            if (i == 0) PaintMarkOn(icons[i].Object, "PickRowPaintMark", 34f, () => _manager.previewPaintIndex);
             var tick = _kit.Image($"PickRow{i}Tick", "common/btn_round_green", pill.Object, 48, 0, 52, 52);
             _kit.Image($"PickRow{i}TickMark", "common/icon_check", tick.Object, 0, 0, 32, 32);
             ticks[i] = tick.Object;
@@ -174,4 +178,25 @@ internal sealed partial class DecorationSceneBuilder
             L.RingHole.X * ks, y + L.RingHole.Y * ks - L.KeychainRingAboveCentre * kr, 200f * kr, 360f * kr);
         return (frame, phone, picture, keychain);
     }
+
+    /// <summary>
+    /// The paint's symbol in a corner of a paint's picture, shown while the player wants it: the lower right, or the
+    /// upper right where the lower one is taken (a tile's video badge).
+    /// </summary>
+    private void PaintMarkOn(SceneObject picture, string name, float size, Func<int> paint, bool upper = false)
+    {
+        var box = picture.Transform.Size;
+        float y = upper ? box.Y / 2f - size * 0.45f : -box.Y / 2f + size * 0.45f;
+        var mark = _kit.Image(name, null, picture, box.X / 2f - size * 0.35f, y, size, size);
+        mark.Object.SetActive(false);
+        picture.Add<PaintMark>(m =>
+        {
+            m.Mark = mark;
+            m.Paint = paint;
+            m.Symbols = PaintSymbols();
+        });
+    }
+
+    private Sprite?[] PaintSymbols() => _paintSymbols ??=
+        Enumerable.Range(0, PaintMarks.Count).Select(i => (Sprite?)_kit.Sprite(PaintMarks.Key(i))).ToArray();
 }

@@ -11,7 +11,8 @@ namespace CaseCraft.Game.Decoration.Builder;
 internal sealed partial class DecorationSceneBuilder
 {
     /// <summary>One item strip: band, scrolling row of tiles, paging arrows and the hint hand; hidden until its step.</summary>
-    private SceneObject BuildStrip(string category, string title, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase)
+    private SceneObject BuildStrip(string category, string title, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase,
+        bool marked = false)
     {
         var strip = _kit.Node(category + "Scroller", parent, 0, L.StripY);
         _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, L.StripBandSize.X, L.StripBandSize.Y);
@@ -45,6 +46,7 @@ internal sealed partial class DecorationSceneBuilder
                 requiredCoins = price.Coins,
             };
             int index = i;
+            if (marked) PaintMarkOn(look.Icon!.Object, $"{category}Tile{i}Mark", 64f, () => index, upper: true);
             look.Item = values[i];
             look.IsOnCase = () => isOnCase(index);
             var picture = _kit.Sprite(icon(i));

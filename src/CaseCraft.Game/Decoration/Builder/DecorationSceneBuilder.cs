@@ -33,6 +33,7 @@ internal sealed partial class DecorationSceneBuilder
     private readonly Texture _glow;
     private PhoneManager _manager = null!;
     private Sprite?[] _paintCases = Array.Empty<Sprite?>();
+    private Sprite?[]? _paintSymbols;
     private Sprite?[] _pictures = Array.Empty<Sprite?>();
     private Sprite?[] _keychains = Array.Empty<Sprite?>();
     private ScratchSurface _glueSurface = null!;

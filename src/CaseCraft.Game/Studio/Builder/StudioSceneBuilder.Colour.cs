@@ -16,6 +16,11 @@ internal sealed partial class StudioSceneBuilder
     private SceneObject? _patternOptions;
     private readonly List<(Image Image, Func<bool> Chosen)> _options = new();
     private readonly List<(SceneObject Lock, PatternKind Pattern)> _patternLocks = new();
+    /// <summary>The size and opacity samples, drawn in the chosen colour at their own opacity.</summary>
+    private readonly List<(Image Dot, float Opacity)> _samples = new();
+    private Image? _dropper;
+    /// <summary>Each pattern's sample, by the name its unlock goes under.</summary>
+    private readonly Dictionary<string, Texture> _patternSwatches = new(StringComparer.Ordinal);
 
     private void BuildColour()
     {
@@ -60,7 +65,8 @@ internal sealed partial class StudioSceneBuilder
             });
             picker.Swatches.Add(swatch);
         }
-        _kit.Button("DropperButton", "common/btn_yellow", panel, L.DropperAt.X, L.DropperAt.Y, 230, 70, () => _studio.SetTool(StudioTool.Dropper), C.Dropper, fontSize: 34);
+        var dropper = _kit.Button("DropperButton", "common/btn_yellow", panel, L.DropperAt.X, L.DropperAt.Y, 230, 70, () => _studio.SetTool(StudioTool.Dropper), C.Dropper, fontSize: 34);
+        _dropper = dropper.Object.Get<Image>();
         foreach (var c in new[] { Palette.Pink, Palette.Sky, Palette.Mint, Palette.Lemon, Palette.Lilac, Palette.Gold, Palette.Ink, Palette.Coral })
             _studio.Recent.Add(c);
 
@@ -69,14 +75,14 @@ internal sealed partial class StudioSceneBuilder
         {
             float size = L.BrushSizes[i];
             var tile = _kit.Button($"BrushSize{i + 1}", "common/tile", _brushOptions, L.OptionX + i * L.OptionStep, L.SizeRowY, 84, 84, () => Choose(() => _studio.BrushSize = size), clickSound: "select");
-            _kit.Solid($"BrushSizeDot{i + 1}", Palette.Ink, tile.Object, 0, 0, 12 + size, 12 + size);
+            _samples.Add((_kit.Solid($"BrushSizeDot{i + 1}", Palette.Ink, tile.Object, 0, 0, 12 + size, 12 + size), 1f));
             Option(tile.Object.Get<Image>()!, () => _studio.BrushSize == size);
         }
         for (int i = 0; i < L.Opacities.Length; i++)
         {
             float opacity = L.Opacities[i];
             var tile = _kit.Button($"Opacity{i + 1}", "common/tile", _brushOptions, L.OptionX + i * L.OptionStep, L.OpacityRowY, 84, 84, () => Choose(() => _studio.Opacity = opacity), clickSound: "select");
-            _kit.Solid($"OpacityDot{i + 1}", Palette.Ink.WithAlpha(opacity), tile.Object, 0, 0, 50, 50);
+            _samples.Add((_kit.Solid($"OpacityDot{i + 1}", Palette.Ink.WithAlpha(opacity), tile.Object, 0, 0, 50, 50), opacity));
             Option(tile.Object.Get<Image>()!, () => _studio.Opacity == opacity);
         }
 
@@ -88,6 +94,7 @@ internal sealed partial class StudioSceneBuilder
             var tile = _kit.Button($"Pattern{pattern}", "common/tile", _patternOptions, L.OptionX - 40f + i * 86f, L.PatternRowY, 80, 80, () => ChoosePattern(pattern), clickSound: "select");
             var look = _kit.Node($"Pattern{pattern}Look", tile.Object, 0, 0, 58, 58).Add<TextureImage>();
             look.Texture = PatternSwatch(pattern);
+            _patternSwatches[StickerCatalog.UnlockName(pattern)] = look.Texture;
             var locked = _kit.Image($"Pattern{pattern}Lock", "common/icon_lock", tile.Object, 26, 26, 36, 36, preserveAspect: true).Object;
             _patternLocks.Add((locked, pattern));
             Option(tile.Object.Get<Image>()!, () => _studio.Pattern == pattern);
@@ -114,6 +121,9 @@ internal sealed partial class StudioSceneBuilder
     {
         foreach (var (image, chosen) in _options) image.Sprite = _kit.Sprite(chosen() ? "common/tile_selected" : "common/tile");
         foreach (var (locked, pattern) in _patternLocks) locked.SetActive(!_studio.Unlocks.IsFree(pattern));
+        foreach (var (dot, opacity) in _samples) dot.Color = _studio.Colour.WithAlpha(opacity);
+        // While PICK waits for its tap it shows lit, as the tool buttons do.
+        if (_dropper is not null) _dropper.Sprite = _kit.Sprite(_studio.Tool == StudioTool.Dropper ? "common/btn_green" : "common/btn_yellow");
     }
 
     private static Texture PatternSwatch(PatternKind pattern)

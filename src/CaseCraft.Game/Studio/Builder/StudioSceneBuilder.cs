@@ -30,9 +30,12 @@ internal sealed partial class StudioSceneBuilder
     private SceneObject _root = null!;
     private CaseStudio _studio = null!;
     private StudioExporter _exporter = null!;
-    private readonly Dictionary<StudioTool, SceneObject> _panels = new();
-    private readonly Dictionary<StudioTool, Image> _toolButtons = new();
+    private readonly Dictionary<string, SceneObject> _panels = new();
+    private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
+    /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
+    private bool _readOnly;
+    private FleetingLabel _coinsNote = null!;
 
     public StudioSceneBuilder(World world, GameContext context, StudioSession? session)
     {
@@ -67,6 +70,8 @@ internal sealed partial class StudioSceneBuilder
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
+        if (_studio.Unlocks.Notice is { } unlocks) Notify(Texts.Get(unlocks));
+        if (_readOnly) Notify(Texts.Get(C.ReadOnly));
     }
 
     private void Notify(string text) => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
@@ -76,16 +81,24 @@ internal sealed partial class StudioSceneBuilder
         var session = _session!;
         var size = new Vector2(session.Width, session.Height) * L.CanvasScale;
         var canvas = _kit.Node("StudioCanvas", _root, L.CanvasCenter.X, L.CanvasCenter.Y, size.X, size.Y);
+        // Zoomed, the case reaches past its place: it is cut to it, and so is the pointer.
+        canvas.Add<RectMask>();
+        // The left stick drives a pointer over the case and A holds it down, as in the decoration scene.
+        canvas.Add<CaseCraft.Platform.Input.GamepadPointerArea>();
         var catcher = canvas.Add<Image>();
         catcher.Color = Color.Clear;
         catcher.RaycastTarget = true;
         var store = new KeptCases(PersistentData.Path);
+        // A rehearsal only counts what the build asks for; it touches no files.
+        var held = _world.IsRehearsal ? null : StudioLock.TryTake(PersistentData.Path);
+        _readOnly = !_world.IsRehearsal && held is null;
         _studio = canvas.Add<CaseStudio>(s =>
         {
             s.Art = _context.Art;
             s.Document = session.Document;
-            s.Saver = new StudioSaver(StudioFile.DocumentPath(store, session.KeptFile));
-            s.Unlocks = new StudioUnlocks(PersistentData.Path);
+            s.Lock = held;
+            s.Saver = _readOnly ? null : new StudioSaver(StudioFile.DocumentPath(store, session.KeptFile));
+            s.Unlocks = new StudioUnlocks(PersistentData.Path, readOnly: _readOnly);
             s.BaseRgba = session.BaseRgba;
             s.BaseWidth = session.Width;
             s.BaseHeight = session.Height;
@@ -104,6 +117,7 @@ internal sealed partial class StudioSceneBuilder
             e.Store = store;
             e.DataFolder = PersistentData.Path;
             e.Notify = Notify;
+            e.ReadOnly = _readOnly;
         });
     }
 
@@ -112,8 +126,11 @@ internal sealed partial class StudioSceneBuilder
         float y = L.TopBarY, side = L.RoundButton;
         var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
         _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
-        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -245, y, 200, 96, () => _studio.Undo(), C.Undo, fontSize: 36);
-        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, -35, y, 200, 96, () => _studio.Redo(), C.Redo, fontSize: 36);
+        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, -320, y, () => _exporter.CopyPicture(), 110f);
+        _menus.Caption("StudioCopyCaption", C.CopyPicture, copy.Object, 0, -80, 150);
+        _exporter.CopyButton = copy;
+        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 26);
+        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, 0, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 26);
         _root.Add<HistoryButtons>(h =>
         {
             h.Document = _studio.Document;
@@ -122,10 +139,18 @@ internal sealed partial class StudioSceneBuilder
         });
         var coins = _menus.CoinChip("StudioCoins", _root, 225, y);
         coins.Object.Add<LabelBinding>(b => b.Text = () => CoinBalance.Text(SaveData.Instance.Coins));
+        // What was just bought is said under the coins that paid for it, where a toast would cover them.
+        var note = _kit.Label("StudioCoinsNote", "", _root, 225, y - 86, 300, 50, 32, Palette.Raspberry, shadow: false);
+        _coinsNote = _root.Add<FleetingLabel>(f => f.Label = note);
+        note.Object.SetActive(false);
         var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
         // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
         _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
+        // Over the case's top corner, and only while zoomed: the whole case is one press away.
+        var fit = _kit.Button("StudioFitButton", "common/btn_blue", _root, L.FitButtonAt.X, L.FitButtonAt.Y, L.FitButton.X, L.FitButton.Y, () => _studio.Fit(), C.Fit, fontSize: 28);
+        fit.Object.SetActive(false);
+        _studio.ViewChanged = () => fit.Object.SetActive(_studio.Zoom > 1f);
     }
 
     private void BuildSelectionBar()
@@ -138,36 +163,36 @@ internal sealed partial class StudioSceneBuilder
             ("CopyButton", C.Copy, () => _studio.DuplicateSelected()),
             ("ForwardButton", C.Forward, () => _studio.BringForward()),
             ("BackButton", C.Back, () => _studio.SendBack()),
+            ("OpacityButton", C.Opacity, () => _studio.StepSelectedOpacity()),
             ("DeleteButton", C.Delete, () => _studio.DeleteSelected()),
         };
+        size = size with { X = MathF.Min(size.X, (L.PanelSize.X - 14f * (actions.Length + 1)) / actions.Length) };
+        float font = MathF.Round(34f * size.X / L.SelectionButton.X);
         for (int i = 0; i < actions.Length; i++)
         {
             var a = actions[i];
-            _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - 2) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: 34);
+            _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - (actions.Length - 1) / 2f) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: font);
         }
         _selectionBar.SetActive(false);
     }
 
     private void BuildToolStrip()
     {
-        (StudioTool Tool, string Caption)[] tools =
+        var tools = _studio.Tools.Where(t => t.Caption is not null).ToList();
+        // As wide as the strip allows, so a new tool only narrows the buttons.
+        var size = L.ToolButton with { X = MathF.Min(L.ToolButton.X, (L.PanelSize.X - 10f * (tools.Count + 1)) / tools.Count) };
+        for (int i = 0; i < tools.Count; i++)
         {
-            (StudioTool.Arrange, C.Stickers), (StudioTool.Brush, C.Brush), (StudioTool.Glitter, C.Glitter),
-            (StudioTool.Pattern, C.Patterns), (StudioTool.Text, C.Text),
-        };
-        var size = L.ToolButton;
-        for (int i = 0; i < tools.Length; i++)
-        {
-            var tool = tools[i].Tool;
-            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - 2) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
-                () => ShowTool(tool), tools[i].Caption, fontSize: 34);
+            var tool = tools[i].Name;
+            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - (tools.Count - 1) / 2f) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
+                () => ShowTool(tool), tools[i].Caption, fontSize: MathF.Round(34f * size.X / L.ToolButton.X));
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
         _kit.Image("ToolPanel", "common/panel_small", _root, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
         _studio.SelectionChanged = Refresh;
     }
 
-    private void ShowTool(StudioTool tool)
+    private void ShowTool(string tool)
     {
         _studio.SetTool(tool);
         Refresh();
@@ -179,12 +204,12 @@ internal sealed partial class StudioSceneBuilder
         var tool = _studio.Tool == StudioTool.Dropper ? StudioTool.Brush : _studio.Tool;
         foreach (var (kind, panel) in _panels)
         {
-            bool shown = kind == tool || (kind == StudioTool.Brush && tool is StudioTool.Glitter or StudioTool.Pattern or StudioTool.Text);
+            bool shown = kind == tool || (kind == StudioTool.Brush && tool is StudioTool.Glitter or StudioTool.Pattern or StudioTool.Text or StudioTool.Eraser);
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
         _selectionBar.SetActive(_studio.SelectedId is not null);
-        _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter);
+        _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();
         RefreshOptions();
@@ -194,7 +219,7 @@ internal sealed partial class StudioSceneBuilder
     {
         if (_session is not null)
         {
-            _exporter.KeepDecorated();
+            if (!_readOnly) _exporter.KeepDecorated();
             _studio.Saver?.Flush();
         }
         _world.Scenes.Load(nameof(Scenes.MyMainMenu));

@@ -9,6 +9,7 @@ using CaseCraft.Game.Studio;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Store;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
@@ -17,14 +18,17 @@ namespace CaseCraft.Tests.Desktop.Backend;
 
 /// <summary>
 /// Every key of every language, drawn with the real font in every box it is shown in, at both window scales the
-/// game uses (540 × 960 and 1080 × 1920), fits: shrunk at most to the smallest size, then wrapped, and kept a
+/// game uses (540 × 960 and 1080 × 1920, and 1280 × 720 and 1920 × 1080 with the game's column between the backdrop) and
+/// at every text size a player can choose, fits: shrunk at most to the smallest size, then wrapped, and kept a
 /// margin clear of the part of its box that is seen (inside the screen, and inside its pill for a button's
 /// label); captions side by side keep a gap that does not read as a space between words.
 /// Numbers are at their largest: coins 9 999 999, timers 99 : 59.
 /// </summary>
 public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisposable
 {
-    private static readonly float[] WindowScales = { 0.5f, 1f };
+    /// <summary>The pixels per design unit of the windows a player most often has: the default, a phone-sized full view, and the common monitors.</summary>
+    private static readonly float[] WindowScales =
+        new[] { (540, 960), (1080, 1920), (1280, 720), (1920, 1080) }.Select(w => Letterbox.For(w.Item1, w.Item2).Scale).ToArray();
     private static readonly string[] SceneNames =
     {
         nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
@@ -41,7 +45,8 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         "save.too_large", "save.cannot_write", "save.left_untouched", "save.incomplete", "save.damaged", "save.set_aside", "save.repaired",
         "screenshot.folder_is_link", "screenshot.folder_is_file", "screenshot.not_saved",
         "studio.not_enough_coins", "studio.unlocked", "studio.not_unlocked", "studio.case_full", "studio.pattern_locked", "studio.no_case",
-        "studio.decorations_unreadable", "journey.damaged", "journey.calendar_damaged",
+        "studio.decorations_unreadable", "studio.unlocks_unreadable", "studio.read_only", "studio.letter_refused", "studio.copied", "studio.copy_no_tool", "studio.copy_failed",
+        "journey.damaged", "journey.calendar_damaged",
     };
 
     private readonly SharedGameContext _shared;
@@ -65,7 +70,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     /// A label's box in design units (centre, y up), its font size, how it aligns, and the part of the design
     /// area it is seen in: the screen, narrowed to its pill for a button's label.
     /// </summary>
-    private sealed record Box(string Where, Vector2 Size, float FontSize, Vector2 Center, TextAlign Align, Rect Seen, bool Notice = false);
+    private sealed record Box(string Where, Vector2 Size, float FontSize, Vector2 Center, TextAlign Align, Rect Seen, bool Notice = false, bool Grows = true);
 
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
@@ -187,11 +192,12 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             box = box with { Size = NoticeToast.TextBox(card), Center = new Vector2(0f, NoticeToast.ShownCardY(card) + NoticeToast.TextY), Seen = Screen };
         }
         foreach (float scale in WindowScales)
+        foreach (float textSize in ComfortOptions.TextScales)
         {
-            float spill = Spill(text, box, scale, out _);
+            float spill = Spill(text, box, scale, out _, out _, box.Grows ? textSize : 1f);
             if (spill > 0.01f)
                 failures.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {spill / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}"));
+                    $"{what}: \"{text.Replace("\n", "\\n")}\" spills {spill / scale:0.#} px past its box {box.Where} ({box.Size.X:0} × {box.Size.Y:0}, {box.FontSize:0} px) at window scale {scale}, text size {textSize:P0}"));
         }
     }
 
@@ -201,13 +207,13 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     /// </summary>
     private float Spill(string text, Box box, float scale, out Rect drawn) => Spill(text, box, scale, out drawn, out _);
 
-    private float Spill(string text, Box box, float scale, out Rect drawn, out float drawnSize)
+    private float Spill(string text, Box box, float scale, out Rect drawn, out float drawnSize, float textSize = 1f)
     {
         var size = box.Size * scale;
         var center = box.Center * scale;
         var (_, inner) = TextFit.Inside(Vector2.Zero, size);
         float margin = (size.X - inner.X) / 2f;
-        var fitted = TextFit.Fit(text, box.FontSize * scale, inner, _font.Advances.Measure);
+        var fitted = TextFit.Fit(text, box.FontSize * scale, inner, _font.Advances.Measure, textSize);
         drawnSize = fitted.Size;
         float width = fitted.Widths.DefaultIfEmpty(0f).Max(), height = TextFit.BlockHeight(fitted.Lines.Length, fitted.Size);
         float left = box.Align switch
@@ -391,7 +397,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             var pillRect = Rect.Around(DrawnPlacement.Center(pill), image.RectSize * DrawnPlacement.Scale2D(pill));
             if (center.X > pillRect.Left && center.X < pillRect.Right && center.Y > pillRect.Bottom && center.Y < pillRect.Top) seen = seen.Meet(pillRect);
         }
-        return new Box($"'{label.Object.Name}' in {where}", label.RectSize * scale, label.FontSize * scale.Y, center, label.Align, seen);
+        return new Box($"'{label.Object.Name}' in {where}", label.RectSize * scale, label.FontSize * scale.Y, center, label.Align, seen, Grows: label.FollowsTextSize);
     }
 
     // Labels that show a number the code writes: coin chips at 9 999 999 (plain digits, as the menus show them), timers at 99 : 59.
@@ -401,6 +407,7 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         "LevelTime" => "99 : 59",
         "GemsCount" => "99 / 99",
         "ZapsCount" => "999",
+        "TextSizeValue" => "150 %",
         "LevelCompleteCoins" or "GameCompleteCoins" or "RequiredCoins" or "CoinSlotText" => Texts.Number(9_999_999),
         _ => null,
     };

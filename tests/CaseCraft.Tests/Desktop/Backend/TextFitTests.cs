@@ -39,4 +39,24 @@ public class TextFitTests
         var fit = TextFit.Fit("abc def\u00A0!", 10f, new Vector2(50f, 40f), Monospace);
         Assert.Equal(new[] { "abc", "def\u00A0!" }, fit.Lines);
     }
+
+    [Theory]
+    // Room to spare: drawn the full half larger.
+    [InlineData("abcd", 10f, 100f, 30f, 1.5f, new[] { "abcd" }, 15f)]
+    // Room for a little more: as large as the box allows.
+    [InlineData("abcdefghij", 10f, 120f, 30f, 1.5f, new[] { "abcdefghij" }, 12f)]
+    // A box the usual size already fills: back to the usual floor, not below it, then wrapped as at 100 %.
+    [InlineData("abcde fghij", 10f, 40f, 30f, 1.25f, new[] { "abcde", "fghij" }, 8f)]
+    // Too long for one line but the box is tall: wrapped at the larger size rather than shrunk to the floor.
+    [InlineData("abcde fghij", 10f, 80f, 40f, 1.5f, new[] { "abcde", "fghij" }, 15f)]
+    public void A_text_asked_larger_grows_as_far_as_its_box_allows_and_keeps_the_usual_floor(string text, float size, float w, float h, float grow,
+        string[] lines, float drawnSize)
+    {
+        var box = new Vector2(w, h);
+        var fit = TextFit.Fit(text, size, box, Monospace, grow);
+        Assert.Equal(lines, fit.Lines);
+        Assert.Equal(drawnSize, fit.Size, 2);
+        Assert.Equal(0f, fit.Overflow);
+        Assert.True(fit.Size >= TextFit.Fit(text, size, box, Monospace).Size - 0.001f, "larger text is never drawn smaller than usual");
+    }
 }

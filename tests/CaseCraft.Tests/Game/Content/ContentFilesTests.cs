@@ -91,7 +91,11 @@ public sealed class ContentFilesTests : IDisposable
         { ContentFiles.CaseRushName, """{"hatches":{},"levels":[{"gemz":3}]}""", "gemz" },
         { ContentFiles.DesignersName, """{"designers":[""", "designers.json, the file" },
         { ContentFiles.TuningName, """{"caseRush":{"areaMin":{"x":500,"y":0}}}""", "caseRush: areaMin must lie below and left of areaMax" },
+        { ContentFiles.TuningName, """{"caseRush":{"robotWarning":0.1}}""", "caseRush: robotWarning must not be shorter than robotPopTime" },
+        { ContentFiles.TuningName, """{"caseRush":{"carPauseMin":3,"carPauseMax":1}}""", "caseRush: car pauses must run from 0 up" },
         { ContentFiles.TuningName, """{"decoration":{"coinRain":{"burst":0,"emitPerSecond":0}}}""", "decoration: coinRain: it emits nothing" },
+        { ContentFiles.TuningName, """{"decoration":{"stepSparkle":{"lifetime":0}}}""", "decoration: stepSparkle: lifetime and size must be above 0" },
+        { ContentFiles.TuningName, """{"decoration":{"finishSlowSpeed":0}}""", "decoration: finishSlowSpeed must be above 0" },
         { ContentFiles.TuningName, """{"appOpenAd":{"freshHours":0}}""", "appOpenAd: freshHours must be above 0" },
     };
 

@@ -26,8 +26,8 @@ public static class ContentRules
     public const double DistinctPaints = 15.0;
 
     // The copy card's case is this wide in design units; the default 540 × 960 window draws half a pixel per unit.
-    private const float CardCaseWidth = 368f * 0.7f * 600f / 1100f;
-    private const float WindowPixelsPerUnit = 0.5f;
+    public const float CardCaseWidth = 368f * 0.7f * 600f / 1100f;
+    public const float WindowPixelsPerUnit = 0.5f;
 
     public static List<string> All(string assets) =>
         DataLoadsCleanly(assets)

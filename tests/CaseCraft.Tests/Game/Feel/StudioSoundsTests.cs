@@ -32,7 +32,7 @@ public sealed class StudioSoundsTests : IDisposable
     [Theory]
     [InlineData(StudioTool.Glitter, "rub_glitter")]
     [InlineData(StudioTool.Brush, "rub_studio_brush")]
-    public void A_stroke_plays_its_tools_loop_while_it_moves_and_lets_it_go_after(StudioTool tool, string clip)
+    public void A_stroke_plays_its_tools_loop_while_it_moves_and_lets_it_go_after(string tool, string clip)
     {
         _studio.SetTool(tool);
         var at = _studio.Center;

@@ -78,6 +78,14 @@ public class CaseDocumentTests
             Assert.Equal(states[i], Snapshot(d));
         }
         Assert.False(d.Redo());
+        // Every redone step is back in the history: it undoes again, all the way down.
+        Assert.Equal(states.Count - 1, d.UndoCount);
+        for (int i = states.Count - 2; i >= 0; i--)
+        {
+            Assert.True(d.Undo());
+            Assert.Equal(states[i], Snapshot(d));
+        }
+        for (int i = 1; i < states.Count; i++) d.Redo();
 
         // A new edit after an undo drops what could have been redone.
         d.Undo();
@@ -106,15 +114,17 @@ public class CaseDocumentTests
     }
 
     [Fact]
-    public void Two_hundred_of_the_longest_strokes_keep_their_whole_history_within_thirty_megabytes()
+    public void Two_hundred_strokes_that_fill_the_document_to_its_limit_keep_their_whole_history_within_thirty_megabytes()
     {
+        // As long as 200 strokes may be in one document (the longest a stroke may be would cross its limit).
+        const int points = StudioLimits.MaxTotalCoordinates / 200 / 2;
         var d = new CaseDocument("case-20261230-180000.png");
-        for (int i = 0; i < 200; i++) d.Add(Stroke(StudioLimits.MaxStrokeCoordinates / 2));
+        for (int i = 0; i < 200; i++) d.Add(Stroke(points));
         Assert.Equal(200, d.UndoCount);
         Assert.True(d.HistoryWeight < 30L << 20, $"{d.HistoryWeight} bytes");
         long before = GC.GetTotalMemory(true);
         var more = new CaseDocument("case-20261230-180000.png");
-        for (int i = 0; i < 200; i++) more.Add(Stroke(StudioLimits.MaxStrokeCoordinates / 2));
+        for (int i = 0; i < 200; i++) more.Add(Stroke(points));
         long grown = GC.GetTotalMemory(true) - before;
         Assert.True(grown < 30L << 20, $"200 steps hold {grown / 1024 / 1024} MB");
         GC.KeepAlive(more);

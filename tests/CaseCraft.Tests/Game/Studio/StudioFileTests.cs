@@ -52,6 +52,8 @@ public class StudioFileTests
         { "repeated ids", "{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":3,\"Elements\":[{\"Id\":1,\"Kind\":\"Fill\"},{\"Id\":1,\"Kind\":\"Fill\"}]}" },
         { "another case's document", "{\"Version\":1,\"Base\":\"case-20200101-000000.png\",\"NextId\":1,\"Elements\":[]}" },
         { "a newer version", "{\"Version\":99,\"Base\":\"" + Kept + "\",\"NextId\":1,\"Elements\":[]}" },
+        { "a misspelt key", "{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":2,\"elements\":[{\"Id\":1,\"Kind\":\"Fill\"}]}" },
+        { "an element's unknown key", "{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":2,\"Elements\":[{\"Id\":1,\"Kind\":\"Fill\",\"Colour\":\"#FF0000\"}]}" },
         { "a null element", "{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":1,\"Elements\":[null]}" },
         { "too many elements", "{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":3000,\"Elements\":[" + string.Join(",", Enumerable.Range(1, StudioLimits.MaxElements + 1).Select(i => $"{{\"Id\":{i},\"Kind\":\"Fill\"}}")) + "]}" },
     };
@@ -110,6 +112,57 @@ public class StudioFileTests
         }
         // The link's target was never followed nor changed.
         Assert.Equal(d.Elements.Count, StudioFile.Read(target, Kept, out _).Elements.Count);
+    }
+
+    [Fact]
+    public void A_document_that_starts_with_a_utf8_mark_reads_as_written()
+    {
+        using var t = new TestWorld();
+        string path = Path.Combine(t.DataDir, "case-20261230-180000.studio.json");
+        var d = Sample();
+        StudioFile.Write(path, d, d.Elements);
+        File.WriteAllBytes(path, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(File.ReadAllBytes(path)).ToArray());
+        var read = StudioFile.Read(path, Kept, out var notice);
+        Assert.Null(notice);
+        Assert.Equal(d.Elements.Count, read.Elements.Count);
+    }
+
+    [Fact]
+    public void Millions_of_empty_elements_are_refused_by_counting_before_any_is_made()
+    {
+        using var t = new TestWorld();
+        string path = Path.Combine(t.DataDir, "case-20261230-180000.studio.json");
+        var text = new StringBuilder("{\"Version\":1,\"Base\":\"" + Kept + "\",\"NextId\":1,\"Elements\":[{}");
+        while (text.Length < StudioLimits.MaxFileBytes - 16) text.Append(",{}");
+        File.WriteAllText(path, text.Append("]}").ToString());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var read = StudioFile.Read(path, Kept, out var notice);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Empty(read.Elements);
+        Assert.NotNull(notice);
+        // The file itself, read once, and little else.
+        Assert.True(allocated < 3 * StudioLimits.MaxFileBytes, $"{allocated / (1 << 20)} MB allocated to refuse it");
+    }
+
+    /// <summary>Written by the studio before the eraser, fading, names in any script and the tools' split.</summary>
+    private static string FirstFormatFixture() =>
+        Path.Combine(CaseCraft.Tests.Desktop.WindowScript.RepositoryRoot(), "tests", "CaseCraft.Tests", "Game", "Studio", "Fixtures", "document-v1.studio.json");
+
+    [Fact]
+    public void A_document_written_by_the_first_studio_opens_unchanged_and_is_written_back_the_same()
+    {
+        using var t = new TestWorld();
+        string path = Path.Combine(t.DataDir, "case-20261230-180000.studio.json");
+        File.Copy(FirstFormatFixture(), path);
+        var read = StudioFile.Read(path, Kept, out var notice);
+        Assert.Null(notice);
+        Assert.Equal(new[] { ElementKind.Fill, ElementKind.Stroke, ElementKind.Stroke, ElementKind.Sticker, ElementKind.Text }, read.Elements.Select(e => e.Kind));
+        Assert.Equal(7, read.NextId);
+        Assert.Equal("Mia 2026", read.Elements[^1].Text);
+        Assert.All(read.Elements, e => Assert.Equal(e.IsPlaced ? 1f : e.Opacity, e.Opacity));
+        string again = Path.Combine(t.DataDir, "again.studio.json");
+        StudioFile.Write(again, read, read.Elements);
+        Assert.Equal(File.ReadAllBytes(FirstFormatFixture()), File.ReadAllBytes(again));
     }
 
     [Fact]

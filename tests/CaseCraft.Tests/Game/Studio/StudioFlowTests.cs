@@ -117,6 +117,25 @@ public class StudioFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(CaseCraft.Platform.Runtime.ClipboardResult.Copied, "studio.copied")]
+    [InlineData(CaseCraft.Platform.Runtime.ClipboardResult.NoTool, "studio.copy_no_tool")]
+    [InlineData(CaseCraft.Platform.Runtime.ClipboardResult.Failed, "studio.copy_failed")]
+    public void COPY_puts_the_decorated_picture_on_the_clipboard_and_says_how_it_went(CaseCraft.Platform.Runtime.ClipboardResult answer, string toast)
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        t.System.CopyAnswer = answer;
+        studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], Scale = 2f });
+        var exporter = t.Get<StudioExporter>("StudioCanvas");
+        t.Click("StudioCopyButton");
+        t.StepUntilBackground(() => !exporter.Busy);
+        t.Step();
+        Assert.Equal(CaseCraft.Game.Text.Texts.Get(toast), t.LabelText("NoticeText").Replace('\n', ' '));
+        if (answer == CaseCraft.Platform.Runtime.ClipboardResult.Copied) Assert.Equal(exporter.LastPicture, t.System.Copied);
+        else Assert.Null(t.System.Copied);
+    }
+
     private static void SavePicture(TestWorld t, CaseStudio studio)
     {
         studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], Scale = 2f });

@@ -96,8 +96,8 @@ public class StudioPaintTests
             var (fx, fy) = full.ToPixel(x, y);
             int fpx = (int)MathF.Floor(fx), fpy = (int)MathF.Floor(fy);
             var (x2, y2) = full.ToCase(fpx, fpy);
-            // Both pixels' centres must be in the one cell (a picture pixel may straddle the screen pixel's edge).
-            if (MathF.Floor(x2 / GlitterFlakes.Cell) != MathF.Floor(x / GlitterFlakes.Cell) || MathF.Floor(y2 / GlitterFlakes.Cell) != MathF.Floor(y / GlitterFlakes.Cell)) continue;
+            // Both pixels' centres must be on the one flake (a picture pixel may straddle the flake's edge).
+            if (!GlitterFlakes.Bright(glitter.Id, x2, y2)) continue;
             bright++;
             int s = screen.Pixels[(py * 540 + px) * 4 + 2];
             int f = full.Pixels[(fpy * 1080 + fpx) * 4 + 2];

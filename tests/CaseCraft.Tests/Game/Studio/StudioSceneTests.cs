@@ -68,6 +68,32 @@ public class StudioSceneTests
         Assert.True(looks.Count > 10, $"the twinkle changed look in only {looks.Count} of 40 frames");
     }
 
+    [Fact]
+    public void Glitter_glints_under_the_pointer_in_flakes_of_several_shapes_and_sizes()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        studio.Document.Add(new StudioElement
+        {
+            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
+            Points = Enumerable.Range(0, 120).SelectMany(i => new[] { -300f + i * 5f, -100f }).ToArray(),
+        });
+        t.Step(2);
+        // The pointer rests on the stroke's far end: the flakes there are lit in every frame.
+        var end = new Vector2(290f, -100f);
+        t.Host.Input.Pointer = t.ToScreen(studio.ToDesign(end));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            t.Step();
+            var near = t.DrawList.ByOwner("StudioCanvasTwinkle").Where(c => Vector2.Distance(studio.ToCase(c.Center), end) < 40f).ToList();
+            Assert.NotEmpty(near);
+            Assert.All(near, c => Assert.True(c.Color.A > 100, $"a flake by the pointer at alpha {c.Color.A}"));
+        }
+        var flakes = t.DrawList.ByOwner("StudioCanvasTwinkle").ToList();
+        Assert.True(flakes.Select(c => c.Texture is null).Distinct().Count() == 2, "sparkles and diamonds both");
+        Assert.True(flakes.Where(c => c.Color.A > 0).Select(c => MathF.Round(c.Size.X)).Distinct().Count() > 3, "flakes of several sizes");
+    }
+
     private static StudioElement PlaceCat(TestWorld t, CaseStudio studio, Vector2 at)
     {
         var tile = t.Obj("TrayTile7").Transform.Position;
@@ -214,19 +240,19 @@ public class StudioSceneTests
     }
 
     [Fact]
-    public void A_typed_word_goes_on_the_case_in_the_chosen_font_keeping_only_latin_letters_and_digits()
+    public void A_typed_word_goes_on_the_case_in_the_chosen_font_as_it_was_typed_accents_included()
     {
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
         t.Click("TextTool");
         t.Click("Font2");
         t.Click("WordEntry");
-        t.Host.Input.Type("Zoë 2026!");
+        t.Host.Input.Type("Zoë 2026");
         t.Step();
         t.Click("AddWordButton");
         var word = Assert.Single(studio.Document.Elements);
         Assert.Equal(ElementKind.Text, word.Kind);
-        Assert.Equal("Zo 2026", word.Text);
+        Assert.Equal("Zoë 2026", word.Text);
         Assert.Equal("script", word.Font);
         Assert.Equal(word.Id, studio.SelectedId);
         Assert.True(t.IsDrawn("StudioCanvasElement") || t.IsDrawn("StudioCanvasPlaced"));
@@ -276,5 +302,116 @@ public class StudioSceneTests
         var again = t.Get<CaseStudio>("StudioCanvas");
         Assert.Equal(before.Length, again.Document.Elements.Count);
         for (int i = 0; i < before.Length; i++) Assert.True(before[i].SameAs(again.Document.Elements[i]));
+    }
+
+    [Fact]
+    public void Stickers_tapped_in_a_row_and_new_words_each_land_on_a_spot_of_their_own()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var tile = t.Obj("TrayTile1").Transform.Position;
+        for (int i = 0; i < 4; i++) t.Tap(new Vector2(tile.X, tile.Y));
+        t.Click("TextTool");
+        studio.AddWord("Mia");
+        studio.AddWord("Zoë");
+        var spots = studio.Document.Elements.Select(e => new Vector2(e.X, e.Y)).ToList();
+        Assert.Equal(6, spots.Count);
+        Assert.Equal(Vector2.Zero, spots[0]);
+        for (int a = 0; a < spots.Count; a++)
+        for (int b = a + 1; b < spots.Count; b++)
+            Assert.True(Vector2.Distance(spots[a], spots[b]) >= 75f, $"{spots[a]} and {spots[b]} pile up");
+        Assert.All(spots, p => Assert.True(CaseOutline.Contains(p.X, p.Y), $"{p} is off the case"));
+    }
+
+    [Fact]
+    public void PICK_shows_lit_while_it_waits_and_takes_a_sticker_s_colour_and_the_brush_samples_show_the_chosen_one()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var sticker = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], Scale = 2f })!;
+        t.StepUntilBackground(() => studio.Placed.Shows(studio.Document.Revision));
+        t.Click("BrushTool");
+        Assert.Equal("common/btn_yellow", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        t.Click("DropperButton");
+        Assert.Equal("common/btn_green", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        t.Tap(studio.ToDesign(new Vector2(sticker.X, sticker.Y)));
+        var picked = studio.Colour;
+        var plain = new CaseCraft.Platform.Rendering.Color(StudioFixture.BaseColour[0], StudioFixture.BaseColour[1], StudioFixture.BaseColour[2]);
+        Assert.NotEqual(plain, picked);
+        Assert.Equal("common/btn_yellow", t.Get<CaseCraft.Platform.UI.Image>("DropperButton").Sprite!.Name);
+        Assert.Equal(picked, t.Get<CaseCraft.Platform.UI.Image>("BrushSizeDot1").Color);
+        Assert.Equal(picked.WithAlpha(0.25f), t.Get<CaseCraft.Platform.UI.Image>("OpacityDot1").Color);
+    }
+
+    [Fact]
+    public void The_eraser_rubs_paint_away_on_screen_and_in_the_picture_in_one_undo_step_and_leaves_stickers()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        studio.FillCase();
+        var sticker = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 0f, Y = 0f })!;
+        t.Click("EraserTool");
+        Assert.Equal(StudioTool.Eraser, studio.Tool);
+        Assert.True(t.Obj("BrushSize1").ActiveInHierarchy, "the eraser has the brush's sizes");
+        t.Click("BrushSize4");
+        int before = studio.Document.UndoCount;
+        var from = studio.ToDesign(new Vector2(-150f, -300f));
+        t.Press(from);
+        var (mx, my) = studio.Paint.ToPixel(0f, -300f);
+        int at = ((int)my * studio.Paint.Width + (int)mx) * 4 + 3;
+        t.DragTo(studio.ToDesign(new Vector2(150f, -300f)), 3);
+        Assert.True(studio.ShownPaint[at] < 10, "the screen shows it rubbed away while the finger is down");
+        t.Release();
+        Assert.Equal(before + 1, studio.Document.UndoCount);
+        Assert.True(studio.Paint.Pixels[at] < 10);
+        Assert.Equal(BrushKind.Erase, studio.Document.Elements[^1].Brush);
+        Assert.NotNull(studio.Document.Find(sticker.Id));
+        var picture = StudioPicture.Render(StudioFixture.PlainPicture(), StudioFixture.Width, StudioFixture.Height, studio.Document.Elements, studio.Art);
+        int pi = ((int)(StudioFixture.Height / 2f + 300f) * StudioFixture.Width + StudioFixture.Width / 2) * 4;
+        Assert.Equal(StudioFixture.BaseColour.Take(3), picture.AsSpan(pi, 3).ToArray());
+
+        studio.Undo();
+        t.Step();
+        Assert.True(studio.ShownPaint[at] > 200, "undo puts the paint back");
+        studio.Redo();
+        t.Step();
+        Assert.True(studio.ShownPaint[at] < 10);
+    }
+
+    [Fact]
+    public void The_editor_keys_nudge_duplicate_and_delete_the_selection_one_undo_step_each()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var placed = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 10f, Y = 20f })!;
+        t.Step();
+        var steps = new (Key Key, Action Check)[]
+        {
+            (Key.Right, () => Assert.Equal(10f + CaseStudio.NudgeStep, studio.Selected!.X)),
+            (Key.Up, () => Assert.Equal(20f + CaseStudio.NudgeStep, studio.Selected!.Y)),
+            (Key.Left, () => Assert.Equal(10f, studio.Selected!.X)),
+            (Key.Down, () => Assert.Equal(20f, studio.Selected!.Y)),
+            (Key.Duplicate, () => Assert.Equal(2, studio.Document.Elements.Count)),
+            (Key.Delete, () => Assert.Single(studio.Document.Elements)),
+        };
+        foreach (var (key, check) in steps)
+        {
+            int undo = studio.Document.UndoCount;
+            t.Host.Input.PressKey(key);
+            t.Step();
+            check();
+            Assert.True(studio.Document.UndoCount == undo + 1, $"{key} is one undo step");
+        }
+        Assert.Equal(placed.Id, studio.Document.Elements.Single().Id);
+    }
+
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
+    [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
+    [InlineData(Raylib_cs.KeyboardKey.Equal, Key.ZoomIn)]
+    [InlineData(Raylib_cs.KeyboardKey.Minus, Key.ZoomOut)]
+    public void Ctrl_with_a_letter_is_the_editor_key_players_know(Raylib_cs.KeyboardKey key, Key expected)
+    {
+        Assert.Equal(expected, CaseCraft.Desktop.Backend.RaylibInput.MapWithControl(key));
     }
 }
