@@ -8,6 +8,8 @@ using CaseCraft.Platform.Scenes;
 
 // Usage: CaseCraft.CaseLoop [cases] [--window WxH] [--data-dir DIR] — needs a display (run under Xvfb).
 // A data folder given is kept (with its kept cases, for a gallery to show); otherwise a temporary one is used.
+// The C heap set up as the game's own start does.
+CaseCraft.Desktop.Backend.NativeHeap.Configure();
 if (args.Length > 0 && int.TryParse(args[0], out int cases)) WholeCases.Cases = cases;
 string? Argument(string name) => Array.IndexOf(args, name) is int at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 var window = WindowSize.TryParse(Argument("--window"), out var size, out _) ? size : WindowSize.Default;

@@ -48,11 +48,12 @@ public sealed class GameStartup
 
     public static GameStartup Begin(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, Func<IInputSource, IInputSource>? input = null)
     {
-        var font = options.Headless ? null : Task.Run(() => RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts)));
+        var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var texts = new TaskCompletionSource<StringTable>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var font = options.Headless ? null : Task.Run(() => PrepareFont(texts.Task));
         var icon = options.Headless ? null : Task.Run(RasterizeIcon);
         if (!options.Headless) MouseButtonHook.LocateAhead();
-        var ads = new TaskCompletionSource<AdServiceSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var game = Task.Run(() => Prepare(options, scenes, ads));
+        var game = Task.Run(() => Prepare(options, scenes, ads, texts));
         // The first save of a process pays for the JIT and the serializer's set-up; paid here, alongside the
         // window, the splash's load of the save and every later save are quick.
         Qiv_SaveLoad.WarmInBackground();
@@ -65,20 +66,38 @@ public sealed class GameStartup
     public AdServiceSettings AdSettings =>
         _adSettings is { IsCompletedSuccessfully: true } ready ? ready.Result : DesktopLauncher.AdSettingsFor(Options, new AdServiceSettings());
 
-    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
+    /// <summary>The atlas for the start language's characters once it is known; every character when it cannot be.</summary>
+    private static PreparedFont? PrepareFont(Task<StringTable> texts)
+    {
+        HashSet<int>? wanted = null;
+        try
+        {
+            wanted = LanguageGlyphs.For(texts.GetAwaiter().GetResult());
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The start language's characters are not known ({e.Message}); the font holds every character it can draw.");
+        }
+        return RaylibFont.Prepare(RaylibFont.MainFont(AssetPaths.Fonts), RaylibFont.FallbackFont(AssetPaths.Fonts), wanted);
+    }
+
+    private static SceneRegistry Prepare(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads,
+        TaskCompletionSource<StringTable> texts)
     {
         try
         {
-            return PrepareGame(options, scenes, ads);
+            return PrepareGame(options, scenes, ads, texts);
         }
         catch (Exception e)
         {
             ads.TrySetException(e);
+            texts.TrySetException(e);
             throw;
         }
     }
 
-    private static SceneRegistry PrepareGame(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads)
+    private static SceneRegistry PrepareGame(LaunchOptions options, Func<GameContext, SceneRegistry> scenes, TaskCompletionSource<AdServiceSettings> ads,
+        TaskCompletionSource<StringTable> texts)
     {
         PersistentData.Path = options.DataDir;
         DataFolder.Ensure(options.DataDir);
@@ -91,6 +110,7 @@ public sealed class GameStartup
         ads.TrySetResult(DesktopLauncher.AdSettingsFor(options, settings.ads));
         Texts.Use(LanguageFile.StartLanguage(options.DataDir, () => SystemLanguage.Detect(uiLanguage: SystemUiLanguage.Name())));
         Log.Info($"Speaking {Texts.Language.NativeName} ({Texts.Language.Code})");
+        texts.TrySetResult(Texts.Table(Texts.Language));
         if (options.Level is int level) CaseCraft.Game.State.GameManager.Instance.selectedLevel = level - 1;
         // Pictures load when first drawn, from the bake, on two threads: a screen costs only what it shows, and the
         // frame loop keeps its cores.

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         try
         {
             // Taken before the window opens, which changes the current folder.

@@ -19,8 +19,15 @@ public sealed class FrameDamage
     /// <summary>Pixels added around each rectangle, for antialiased edges and rounding.</summary>
     public const int Margin = 2;
 
+    /// <summary>
+    /// A picture that moved, grew or turned by less than this many window pixels since it was last drawn is left as
+    /// drawn: a slow pulse or bob then redraws when its motion adds up to a visible step, not every frame.
+    /// </summary>
+    public const float StillPixels = 0.5f;
+
     private DrawCommand[] _last = Array.Empty<DrawCommand>();
     private int[] _lastVersions = Array.Empty<int>();
+    private bool[] _keptAsDrawn = Array.Empty<bool>();
     private int _lastCount = -1;
     private Letterbox _lastBox;
     private Vector2 _lastOffset;
@@ -61,6 +68,8 @@ public sealed class FrameDamage
     {
         _rects.Clear();
         bool sameView = _lastCount >= 0 && box == _lastBox && offset == _lastOffset && clear == _lastClear;
+        if (_keptAsDrawn.Length < items.Length) _keptAsDrawn = new bool[Math.Max(items.Length, _keptAsDrawn.Length * 2)];
+        Array.Clear(_keptAsDrawn, 0, items.Length);
         FirstChanged = sameView ? FirstDifference(items) : 0;
         Whole = !sameView || _lastCount != items.Length;
         if (!Whole)
@@ -70,27 +79,80 @@ public sealed class FrameDamage
                 ref readonly var now = ref items[i];
                 ref readonly var was = ref _last[i];
                 if (Unchanged(now, was, i)) continue;
-                Add(Bounds(was, box, offset), box);
-                Add(Bounds(now, box, offset), box);
+                if (StillEnough(now, was, i, box)) _keptAsDrawn[i] = true;
+                else
+                {
+                    Add(Bounds(was, box, offset), box);
+                    Add(Bounds(now, box, offset), box);
+                }
+            }
+            // One left as drawn but inside a redrawn rectangle is drawn there anew: all of it, so no seam shows.
+            for (bool grew = true; grew;)
+            {
+                grew = false;
+                for (int i = 0; i < items.Length; i++)
+                {
+                    if (!_keptAsDrawn[i]) continue;
+                    var now = Bounds(items[i], box, offset);
+                    var was = Bounds(_last[i], box, offset);
+                    if (!TouchesDamage(now) && !TouchesDamage(was)) continue;
+                    _keptAsDrawn[i] = false;
+                    FirstChanged = Math.Min(FirstChanged, i);
+                    Add(was, box);
+                    Add(now, box);
+                    grew = true;
+                }
             }
             long area = 0;
             foreach (var r in _rects) area += r.Area;
             if (area > (long)(box.Width * box.Height * WholeFrameShare)) Whole = true;
         }
-        if (Whole) _rects.Clear();
+        if (Whole)
+        {
+            _rects.Clear();
+            Array.Clear(_keptAsDrawn, 0, items.Length);
+        }
         Remember(items, box, offset, clear);
+    }
+
+    private bool TouchesDamage(Rect r)
+    {
+        foreach (var d in _rects)
+            if (d.Touches(r)) return true;
+        return false;
     }
 
     private int FirstDifference(ReadOnlySpan<DrawCommand> items)
     {
         int n = Math.Min(items.Length, _lastCount);
         for (int i = 0; i < n; i++)
-            if (!Unchanged(items[i], _last[i], i)) return i;
+        {
+            if (Unchanged(items[i], _last[i], i)) continue;
+            if (!StillEnough(items[i], _last[i], i, _lastBox)) return i;
+            _keptAsDrawn[i] = true;
+        }
         return n;
     }
 
     private bool Unchanged(in DrawCommand now, in DrawCommand was, int i) =>
         Same(now, was) && (now.Texture is null || now.Texture.Version == _lastVersions[i]);
+
+    /// <summary>The same picture or text, moved, scaled or turned by less than <see cref="StillPixels"/> at every corner.</summary>
+    private bool StillEnough(in DrawCommand now, in DrawCommand was, int i, Letterbox box)
+    {
+        if (now.Kind != was.Kind || !string.Equals(now.Text, was.Text, StringComparison.Ordinal) || now.Align != was.Align) return false;
+        if (!ReferenceEquals(now.Texture, was.Texture) || now.Source != was.Source || now.Color != was.Color || now.Clip != was.Clip
+            || now.FlipX != was.FlipX || now.ShadowColor != was.ShadowColor) return false;
+        if (now.Texture is not null && now.Texture.Version != _lastVersions[i]) return false;
+        float scale = box.Scale;
+        var moved = (now.Center - was.Center) * scale;
+        var grown = (now.Size - was.Size) * scale / 2f;
+        // A line of text grows with its font size: by as much at its ends as its box would.
+        if (now.Kind == DrawKind.Text && was.FontSize > 0f)
+            grown += new Vector2(MathF.Abs(now.FontSize / was.FontSize - 1f)) * now.Size * scale / 2f;
+        float turned = MathF.Abs(now.AngleDegrees - was.AngleDegrees) * MathF.PI / 180f * now.Size.Length() * scale / 2f;
+        return MathF.Abs(moved.X) + MathF.Abs(grown.X) + turned < StillPixels && MathF.Abs(moved.Y) + MathF.Abs(grown.Y) + turned < StillPixels;
+    }
 
     private void Remember(ReadOnlySpan<DrawCommand> items, Letterbox box, Vector2 offset, Color clear)
     {
@@ -99,8 +161,13 @@ public sealed class FrameDamage
             _last = new DrawCommand[Math.Max(items.Length, _last.Length * 2)];
             _lastVersions = new int[_last.Length];
         }
-        items.CopyTo(_last);
-        for (int i = 0; i < items.Length; i++) _lastVersions[i] = items[i].Texture?.Version ?? 0;
+        // A command left as drawn is remembered as drawn, so its drift keeps adding up until it shows.
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (_keptAsDrawn[i]) continue;
+            _last[i] = items[i];
+            _lastVersions[i] = items[i].Texture?.Version ?? 0;
+        }
         // Stale references past the end would keep textures reachable.
         Array.Clear(_last, items.Length, Math.Max(0, _lastCount - items.Length));
         _lastCount = items.Length;

@@ -19,6 +19,12 @@ public sealed unsafe class PreparedFont
     internal int Count { get; }
     internal Image Atlas { get; }
 
+    /// <summary>The files it came from, to make the atlas again with other characters.</summary>
+    internal FontSource? Source { get; init; }
+
+    /// <summary>The characters it was made for (some perhaps in neither font).</summary>
+    internal HashSet<int>? Asked { get; init; }
+
     /// <summary>What layout measures with; the same numbers the window's font will have.</summary>
     public GlyphAdvances Advances { get; }
 }

@@ -6,7 +6,9 @@ using Color = CaseCraft.Platform.Rendering.Color;
 namespace CaseCraft.Desktop.Backend;
 
 /// <summary>
-/// The game's one font, rasterized once at a generous size with mipmaps so small sizes stay smooth.
+/// The game's one font, rasterized at a generous size. The atlas holds only the characters the language in use
+/// draws (see <see cref="LanguageGlyphs"/>); a text with a character it lacks makes it again with that one added
+/// before it is measured, and a language switch makes it again for the new language.
 /// The atlas is stored premultiplied (white glyphs with coverage in both channels), which lets text share the
 /// premultiplied blend mode of the art: no blend switches between text and pictures.
 /// </summary>
@@ -19,19 +21,28 @@ public sealed unsafe class RaylibFont : IDisposable
     private readonly bool _owned;
     private readonly Dictionary<(string Text, float Size, float W, float H, float Grow), FittedText> _fitted = new();
     private readonly Func<string, float, float> _measure;
+    private readonly FontSource? _source;
+    // Every character the atlas was asked for, drawable or not: a character neither font has is asked for once.
+    private HashSet<int> _asked;
+    private HashSet<int>? _wanted;
 
-    private RaylibFont(Font font, bool owned, bool premultiplied, GlyphAdvances? advances = null)
+    private RaylibFont(Font font, bool owned, bool premultiplied, GlyphAdvances? advances = null, PreparedFont? prepared = null)
     {
         _font = font;
         _owned = owned;
         Premultiplied = premultiplied;
         // A prepared font was measured while it was rasterized.
         Advances = advances ?? AdvancesOf(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize);
-        _measure = Advances.Measure;
+        _measure = (line, size) => Advances.Measure(line, size);
+        _source = prepared?.Source;
+        _asked = prepared?.Asked ?? new HashSet<int>();
     }
 
     /// <summary>The pen advance of every glyph in the atlas: what layout measures with.</summary>
-    public GlyphAdvances Advances { get; }
+    public GlyphAdvances Advances { get; private set; }
+
+    /// <summary>The atlas is made again for these characters (a new language) before the next text is laid out.</summary>
+    public void Want(HashSet<int> codepoints) => _wanted = codepoints;
 
     internal static GlyphAdvances AdvancesOf(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize)
     {
@@ -68,13 +79,25 @@ public sealed unsafe class RaylibFont : IDisposable
     /// comes from the main font if it has it, else from the fallback, scaled to the main font's units and set on its
     /// baseline: one atlas, one font for the screen.
     /// </summary>
-    public static PreparedFont? Prepare(string path, string? fallbackPath = null)
+    public static PreparedFont? Prepare(string path, string? fallbackPath = null, IEnumerable<int>? wanted = null)
     {
         if (ReadFont(path) is not { } main) return null;
         var fallback = fallbackPath is null ? null : ReadFont(fallbackPath);
-        var mainCover = FontCoverage.Read(main);
-        var fallbackCover = fallback is null ? null : FontCoverage.Read(fallback);
-        var all = Codepoints();
+        var source = new FontSource(path, main, FontCoverage.Read(main), fallbackPath, fallback, fallback is null ? null : FontCoverage.Read(fallback));
+        return Rasterize(source, new HashSet<int>(wanted ?? Codepoints()));
+    }
+
+    private static PreparedFont? Rasterize(FontSource source, HashSet<int> asked)
+    {
+        // '?' stands in for what the fonts lack, so it is always there.
+        asked.Add('?');
+        asked.Add(' ');
+        string path = source.Path, fallbackPath = source.FallbackPath!;
+        byte[] main = source.Main;
+        byte[]? fallback = source.Fallback;
+        var mainCover = source.MainCover;
+        var fallbackCover = source.FallbackCover;
+        var all = asked.Order().ToArray();
         var own = all.Where(mainCover.Covers).ToArray();
         var borrowed = fallbackCover is null ? Array.Empty<int>() : all.Where(c => !mainCover.Covers(c) && fallbackCover.Covers(c)).ToArray();
 
@@ -128,9 +151,8 @@ public sealed unsafe class RaylibFont : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        // Mipmaps on the CPU here: generating them on the GPU costs a software renderer ~70 ms at startup.
-        Raylib.ImageMipmaps(&atlas);
-        return new PreparedFont(glyphs, recs, count, atlas, AdvancesOf(glyphs, recs, count, BaseSize));
+        // No mipmaps: a quarter of the atlas more for text that looks the same at the sizes the game uses.
+        return new PreparedFont(glyphs, recs, count, atlas, AdvancesOf(glyphs, recs, count, BaseSize)) { Source = source, Asked = asked };
     }
 
     private static byte[]? ReadFont(string path)
@@ -169,18 +191,66 @@ public sealed unsafe class RaylibFont : IDisposable
             if (prepared is not null) Release(prepared);
             return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
         }
+        if (Upload(prepared) is not { } font)
+        {
+            Log.Warning("The font atlas could not be uploaded; using the built-in font.");
+            return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
+        }
+        return new RaylibFont(font, owned: true, premultiplied: true, prepared.Advances, prepared);
+    }
+
+    /// <summary>Makes the atlas again when a new language wants it or the text has a character it was never asked for.</summary>
+    private void Cover(string text)
+    {
+        if (_source is null) return;
+        HashSet<int>? next = null;
+        if (_wanted is { } wanted)
+        {
+            _wanted = null;
+            if (!wanted.SetEquals(_asked)) next = wanted;
+        }
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if ((next ?? _asked).Contains(rune.Value)) continue;
+            next ??= new HashSet<int>(_asked);
+            next.Add(rune.Value);
+        }
+        if (next is null) return;
+        // What the atlas lacks and no font draws is asked for, once, and shown as '?'.
+        if (Rasterize(_source, next) is not { } prepared)
+        {
+            _asked = next;
+            return;
+        }
+        if (Upload(prepared) is not { } font)
+        {
+            _asked = next;
+            Log.Warning("The font atlas could not be uploaded again; new characters are drawn as '?'.");
+            return;
+        }
+        // Text already queued still samples the old atlas: drawn before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(_font);
+        _font = font;
+        Advances = prepared.Advances;
+        _asked = prepared.Asked!;
+        _fitted.Clear();
+    }
+
+    /// <summary>The atlas as a texture with its glyph tables; null (and all of it freed) when the upload fails.</summary>
+    private static Font? Upload(PreparedFont prepared)
+    {
         var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
         Raylib.UnloadImage(prepared.Atlas);
         if (texture.Id == 0)
         {
             Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
             Raylib.MemFree(prepared.Recs);
-            Log.Warning("The font atlas could not be uploaded; using the built-in font.");
-            return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
+            return null;
         }
-        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = new Font
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Log.Info($"Font atlas {texture.Width} × {texture.Height} for {prepared.Count} characters");
+        return new Font
         {
             BaseSize = BaseSize,
             GlyphCount = prepared.Count,
@@ -189,7 +259,6 @@ public sealed unsafe class RaylibFont : IDisposable
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        return new RaylibFont(font, owned: true, premultiplied: true, prepared.Advances);
     }
 
     /// <summary>Frees an atlas that will never be uploaded.</summary>
@@ -204,7 +273,8 @@ public sealed unsafe class RaylibFont : IDisposable
     public FittedText Fit(string text, float size, Vector2 box, float grow = 1f)
     {
         var key = (text, size, box.X, box.Y, grow);
-        if (_fitted.TryGetValue(key, out var fitted)) return fitted;
+        if (_wanted is null && _fitted.TryGetValue(key, out var fitted)) return fitted;
+        Cover(text);
         if (_fitted.Count > 2048) _fitted.Clear();
         fitted = TextFit.Fit(text, size, box, _measure, grow);
         _fitted[key] = fitted;

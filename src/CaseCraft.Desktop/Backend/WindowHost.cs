@@ -88,6 +88,8 @@ public static class WindowHost
         var audio = RaylibAudio.Create();
         var textFont = RaylibFont.Load(PreparedOrNull(startup.Font));
         var renderer = new RaylibRenderer(new RaylibTextures(), textFont);
+        void FollowLanguage() => textFont.Want(LanguageGlyphs.For(Texts.Table(Texts.Language)));
+        Texts.Changed += FollowLanguage;
         using var system = new WindowSystemServices();
         var presses = new PressQueue();
         using var clicks = MouseButtonHook.Install(presses);
@@ -130,6 +132,7 @@ public static class WindowHost
         {
             comforts.Remember();
             (audio as IDisposable)?.Dispose();
+            Texts.Changed -= FollowLanguage;
             renderer.Dispose();
             textFont.Dispose();
             RaylibWindow.Close();

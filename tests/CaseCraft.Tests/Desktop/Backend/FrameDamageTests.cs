@@ -121,4 +121,39 @@ public class FrameDamageTests
         Assert.Equal(2, damage.Rects.Count);
         Assert.True(damage.Rects.Sum(r => r.Area) < Box.Width * Box.Height / 20);
     }
+
+    [Fact]
+    public void A_slow_drift_is_drawn_once_it_adds_up_to_a_visible_step_from_where_it_was_drawn()
+    {
+        var damage = Seen(Quad(0, 0, 1920), Quad(300, -600, 100));
+        float perFrame = 0.2f; // design units: a tenth of a window pixel at 540 × 960
+        int frames = 0;
+        float y = -600f;
+        do
+        {
+            y += perFrame;
+            frames++;
+            damage.Compare(new[] { Quad(0, 0, 1920), Quad(300, y, 100) }, Box, Vector2.Zero, Clear);
+            Assert.False(damage.Whole);
+        } while (damage.Rects.Count == 0 && frames < 100);
+
+        Assert.True(frames > 1, "a tenth of a pixel was drawn at once");
+        Assert.True((y + 600f) * Box.Scale >= FrameDamage.StillPixels - 0.01f, "drawn before the drift added up to a visible step");
+        var was = FrameDamage.Bounds(Quad(300, -600, 100), Box, Vector2.Zero);
+        var now = FrameDamage.Bounds(Quad(300, y, 100), Box, Vector2.Zero);
+        Assert.Equal(was.Union(now), Assert.Single(damage.Rects));
+    }
+
+    [Fact]
+    public void A_picture_left_as_drawn_is_drawn_anew_in_full_where_a_neighbour_redraws_over_it()
+    {
+        var damage = Seen(Quad(0, 0, 1920), Quad(0, 0, 200), Quad(150, 0, 100));
+
+        // The big one grows a hair, its neighbour moves a lot over part of it.
+        damage.Compare(new[] { Quad(0, 0, 1920), Quad(0, 0, 200.2f), Quad(150, 60, 100) }, Box, Vector2.Zero, Clear);
+
+        var rect = Assert.Single(damage.Rects);
+        var grown = FrameDamage.Bounds(Quad(0, 0, 200.2f), Box, Vector2.Zero);
+        Assert.Equal(rect, rect.Union(grown));
+    }
 }
