@@ -166,7 +166,7 @@ public class StudioSceneTests
         var first = PlaceCat(t, studio, new Vector2(-50f, 0f));
         t.Click("FlipButton");
         Assert.True(studio.Selected!.Flip);
-        t.Click("CopyButton");
+        t.Click("DuplicateButton");
         Assert.Equal(2, studio.Document.Elements.Count);
         var copy = studio.Selected!;
         Assert.NotEqual(first.Id, copy.Id);
