@@ -86,6 +86,7 @@ public sealed class RaylibInput : IInputSource
         Held(KeyboardKey.Down, KeyboardKey.S, Key.Down);
         Held(KeyboardKey.Left, KeyboardKey.A, Key.Left);
         Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
+        Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt, Key.Alt);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {

@@ -25,4 +25,6 @@ public enum Key
     Redo,
     /// <summary>Ctrl+D.</summary>
     Duplicate,
+    /// <summary>Either Alt key, read only as held (a drag without snapping).</summary>
+    Alt,
 }
