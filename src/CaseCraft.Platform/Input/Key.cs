@@ -25,6 +25,12 @@ public enum Key
     Redo,
     /// <summary>Ctrl+D.</summary>
     Duplicate,
+    /// <summary>Ctrl and + (or =): a closer look.</summary>
+    ZoomIn,
+    /// <summary>Ctrl and −.</summary>
+    ZoomOut,
+    /// <summary>Either Ctrl key, read as held (with the wheel it zooms).</summary>
+    Control,
     /// <summary>Either Alt key, read only as held (a drag without snapping).</summary>
     Alt,
 }
