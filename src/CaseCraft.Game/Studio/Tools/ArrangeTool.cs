@@ -77,8 +77,8 @@ public class ArrangeTool : IStudioTool
     {
         _linesX.Clear();
         _linesY.Clear();
-        _linesX.Add(0f);
-        _linesY.Add(0f);
+        _linesX.AddCentre(0f);
+        _linesY.AddCentre(0f);
         foreach (var other in Canvas.Document.Elements)
         {
             if (!other.IsPlaced || other.Id == moved.Id || Canvas.LookOf(other) is not { } look) continue;
