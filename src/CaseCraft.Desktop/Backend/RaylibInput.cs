@@ -88,6 +88,7 @@ public sealed class RaylibInput : IInputSource
         Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
         if (Raylib.IsKeyDown(KeyboardKey.Space)) _held.Add(Key.Space);
         if (Control()) _held.Add(Key.Control);
+        Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt, Key.Alt);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {

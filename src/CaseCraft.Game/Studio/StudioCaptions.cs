@@ -24,7 +24,7 @@ public static class StudioCaptions
     public const string CopyNoTool = "studio.copy_no_tool";
     public const string CopyFailed = "studio.copy_failed";
     public const string Flip = "studio.flip";
-    public const string Copy = "studio.copy";
+    public const string Duplicate = "studio.duplicate";
     public const string Delete = "studio.delete";
     public const string Opacity = "studio.opacity";
     public const string Forward = "studio.forward";

@@ -41,4 +41,13 @@ public static class StudioGeometry
         var half = SizeOf(e, aspect) / 2f + new Vector2(slack);
         return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y;
     }
+
+    /// <summary>Half the upright box round the turned element: what lines up with its neighbours on screen.</summary>
+    public static Vector2 HalfBounds(StudioElement e, float aspect)
+    {
+        var half = SizeOf(e, aspect) / 2f;
+        float rad = e.Angle * MathF.PI / 180f;
+        float cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
+        return new Vector2(half.X * cos + half.Y * sin, half.X * sin + half.Y * cos);
+    }
 }

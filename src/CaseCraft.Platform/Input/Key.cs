@@ -31,4 +31,6 @@ public enum Key
     ZoomOut,
     /// <summary>Either Ctrl key, read as held (with the wheel it zooms).</summary>
     Control,
+    /// <summary>Either Alt key, read only as held (a drag without snapping).</summary>
+    Alt,
 }

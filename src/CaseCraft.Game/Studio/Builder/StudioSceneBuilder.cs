@@ -160,7 +160,7 @@ internal sealed partial class StudioSceneBuilder
         (string Name, string Caption, Action Act)[] actions =
         {
             ("FlipButton", C.Flip, () => _studio.FlipSelected()),
-            ("CopyButton", C.Copy, () => _studio.DuplicateSelected()),
+            ("DuplicateButton", C.Duplicate, () => _studio.DuplicateSelected()),
             ("ForwardButton", C.Forward, () => _studio.BringForward()),
             ("BackButton", C.Back, () => _studio.SendBack()),
             ("OpacityButton", C.Opacity, () => _studio.StepSelectedOpacity()),

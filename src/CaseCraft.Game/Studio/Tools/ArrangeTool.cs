@@ -1,15 +1,17 @@
 using System.Numerics;
+using CaseCraft.Platform.Input;
 using CaseCraft.Platform.Rendering;
 
 namespace CaseCraft.Game.Studio.Tools;
 
 /// <summary>
 /// Stickers on the case: a press picks the topmost one under the pointer (or a handle of the selected one) and
-/// the drag moves, turns or sizes a copy of it, kept as one change when let go. A move snaps to the centre lines.
+/// the drag moves, turns or sizes a copy of it, kept as one change when let go. A move snaps to the case's centre
+/// lines and to the other items' edges and centres, unless Alt is held.
 /// </summary>
 public class ArrangeTool : IStudioTool
 {
-    /// <summary>Within this many case units of a centre line, a moved sticker lands on it.</summary>
+    /// <summary>Within this many case units of a snap line, a moved sticker lands on it.</summary>
     public const float SnapDistance = 14f;
 
     private enum Grip { None, Move, Turn, Resize }
@@ -18,7 +20,8 @@ public class ArrangeTool : IStudioTool
     private Grip _grip;
     private Vector2 _gripStart;
     private StudioElement? _gripElement;
-    private bool _snappedX, _snappedY;
+    private readonly SnapLines _linesX = new(), _linesY = new();
+    private float? _guideX, _guideY;
 
     public ArrangeTool(CaseStudio canvas) => Canvas = canvas;
 
@@ -66,6 +69,23 @@ public class ArrangeTool : IStudioTool
         _gripStart = p;
         _gripElement = e;
         Canvas.Dragged = e.Copy();
+        if (grip == Grip.Move) GatherLines(e);
+    }
+
+    /// <summary>The lines this drag may snap to, read once: the others stay put while one moves.</summary>
+    private void GatherLines(StudioElement moved)
+    {
+        _linesX.Clear();
+        _linesY.Clear();
+        _linesX.AddCentre(0f);
+        _linesY.AddCentre(0f);
+        foreach (var other in Canvas.Document.Elements)
+        {
+            if (!other.IsPlaced || other.Id == moved.Id || Canvas.LookOf(other) is not { } look) continue;
+            var half = StudioGeometry.HalfBounds(other, look.Aspect);
+            _linesX.AddBox(other.X, half.X);
+            _linesY.AddBox(other.Y, half.Y);
+        }
     }
 
     private void Drag(Vector2 p)
@@ -76,10 +96,15 @@ public class ArrangeTool : IStudioTool
         {
             case Grip.Move:
                 var to = centre + (p - _gripStart);
-                _snappedX = MathF.Abs(to.X) < SnapDistance;
-                _snappedY = MathF.Abs(to.Y) < SnapDistance;
-                d.X = _snappedX ? 0f : Math.Clamp(to.X, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
-                d.Y = _snappedY ? 0f : Math.Clamp(to.Y, -CaseOutline.HalfExtent.Y, CaseOutline.HalfExtent.Y);
+                to = Vector2.Clamp(to, -CaseOutline.HalfExtent, CaseOutline.HalfExtent);
+                var half = Canvas.LookOf(d) is { } look ? StudioGeometry.HalfBounds(d, look.Aspect) : Vector2.Zero;
+                bool free = Canvas.World.Input.IsHeld(Key.Alt, Canvas);
+                var snapX = free ? null : _linesX.Snap(to.X, half.X, SnapDistance);
+                var snapY = free ? null : _linesY.Snap(to.Y, half.Y, SnapDistance);
+                _guideX = snapX?.Line;
+                _guideY = snapY?.Line;
+                d.X = snapX?.Centre ?? to.X;
+                d.Y = snapY?.Centre ?? to.Y;
                 break;
             case Grip.Turn:
                 var v = p - centre;
@@ -95,18 +120,21 @@ public class ArrangeTool : IStudioTool
     private void Release()
     {
         _grip = Grip.None;
-        _snappedX = _snappedY = false;
+        _guideX = _guideY = null;
         if (Canvas.Dragged is { } d) Canvas.Document.Change(d);
         Canvas.Dragged = null;
         _gripElement = null;
     }
 
-    /// <summary>The centre line a moved sticker snapped to, across the whole picture.</summary>
+    /// <summary>The lines a moved sticker snapped to, across the whole picture.</summary>
     public void Draw(DrawList list)
     {
         var half = new Vector2(Canvas.BaseWidth, Canvas.BaseHeight) * Canvas.ShownScale / 2f;
         var guide = new Color(255, 255, 255, 200);
-        if (_snappedX) list.Quad(null, default, Canvas.ShownCenter, new Vector2(4f, half.Y * 2f), 0f, guide, Canvas.Owners.Guide);
-        if (_snappedY) list.Quad(null, default, Canvas.ShownCenter, new Vector2(half.X * 2f, 4f), 0f, guide, Canvas.Owners.Guide);
+        if (_guideX is { } x) list.Quad(null, default, Canvas.ToDesign(new Vector2(x, 0f)), new Vector2(4f, half.Y * 2f), 0f, guide, Canvas.Owners.Guide);
+        if (_guideY is { } y) list.Quad(null, default, Canvas.ToDesign(new Vector2(0f, y)), new Vector2(half.X * 2f, 4f), 0f, guide, Canvas.Owners.Guide);
     }
+
+    /// <summary>Where the drag's guides stand now, in case units; null on an axis that did not snap.</summary>
+    public (float? X, float? Y) Guides => (_guideX, _guideY);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
+using CaseCraft.Game.Studio.Tools;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Input;
 using CaseCraft.Tests.Harness;
@@ -159,6 +160,50 @@ public class StudioSceneTests
     }
 
     [Fact]
+    public void A_moved_sticker_lines_up_with_another_ones_centre_and_edge_and_alt_lets_it_pass()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        var still = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = -150f, Y = 250f })!;
+        var moved = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 200f, Y = -250f, Angle = 30f })!;
+        t.Step();
+        var stillHalf = StudioGeometry.HalfBounds(still, studio.LookOf(still)!.Value.Aspect);
+        var movedHalf = StudioGeometry.HalfBounds(moved, studio.LookOf(moved)!.Value.Aspect);
+        var arrange = (ArrangeTool)studio.ActiveTool;
+
+        // Five units short of the other's centre height: it lands level with it, the guide on that line.
+        t.Press(studio.ToDesign(new Vector2(moved.X, moved.Y)));
+        t.DragTo(studio.ToDesign(new Vector2(moved.X, still.Y - 5f)), 4);
+        Assert.Equal(still.Y, arrange.Guides.Y);
+        Assert.True(t.IsDrawn("StudioCanvasGuide"));
+        t.Release();
+        Assert.Equal(still.Y, studio.Selected!.Y, 0.01f);
+        Assert.Equal(moved.X, studio.Selected!.X, 0.01f);
+
+        // Its left edge six units past the other's right edge: the edges meet.
+        float touching = still.X + stillHalf.X + movedHalf.X;
+        var from = studio.Selected!;
+        t.Press(studio.ToDesign(new Vector2(from.X, from.Y)));
+        t.DragTo(studio.ToDesign(new Vector2(touching + 6f, from.Y)), 4);
+        Assert.Equal(still.X + stillHalf.X, arrange.Guides.X);
+        t.Release();
+        Assert.Equal(touching, studio.Selected!.X, 0.01f);
+
+        // With Alt held the same drag goes where the pointer goes, and no guide shows.
+        from = studio.Selected!;
+        t.Host.Input.Hold(Key.Alt);
+        t.Press(studio.ToDesign(new Vector2(from.X, from.Y)));
+        t.DragTo(studio.ToDesign(new Vector2(from.X, still.Y - 5f + 300f)), 4);
+        t.DragTo(studio.ToDesign(new Vector2(from.X + 6f, still.Y - 5f)), 4);
+        Assert.Equal((null, null), arrange.Guides);
+        Assert.False(t.IsDrawn("StudioCanvasGuide"));
+        t.Release();
+        t.Host.Input.LetGo(Key.Alt);
+        Assert.Equal(still.Y - 5f, studio.Selected!.Y, 0.01f);
+        Assert.Equal(from.X + 6f, studio.Selected!.X, 0.01f);
+    }
+
+    [Fact]
     public void Flip_copy_layer_and_delete_act_on_the_selection_and_each_undoes()
     {
         var (t, studio, _) = StudioFixture.Open();
@@ -166,7 +211,7 @@ public class StudioSceneTests
         var first = PlaceCat(t, studio, new Vector2(-50f, 0f));
         t.Click("FlipButton");
         Assert.True(studio.Selected!.Flip);
-        t.Click("CopyButton");
+        t.Click("DuplicateButton");
         Assert.Equal(2, studio.Document.Elements.Count);
         var copy = studio.Selected!;
         Assert.NotEqual(first.Id, copy.Id);
