@@ -4,12 +4,6 @@ using System.Text;
 namespace CaseCraft.Desktop.Backend;
 
 /// <summary>
-/// A text laid out for its box: its lines, the size to draw them at, by how much it still spills (0 when it fits),
-/// and each line's width at that size, so drawing it again measures nothing.
-/// </summary>
-public sealed record FittedText(string[] Lines, float Size, float Overflow, float[] Widths);
-
-/// <summary>
 /// Every label's rule: a text too wide (or too tall) for its box shrinks, down to <see cref="MinimumScale"/> of its
 /// size; if it still does not fit there it wraps at spaces at that size. Only a text that fits neither way (a word
 /// wider than the box at the smallest size, more lines than the box holds) shrinks further, and reports its overflow.

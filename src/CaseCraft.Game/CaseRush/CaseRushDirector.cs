@@ -48,11 +48,8 @@ public sealed class CaseRushDirector : Component
     /// <summary>The tip on zapping, shown only on levels with robots.</summary>
     public SceneObject? zapHint;
 
-    /// <summary>
-    /// No robot comes out of a hatch nearer the player than this (centre to centre): over twice the distance at
-    /// which one catches, so a player picking up a gem beside a hatch is never met by a robot there.
-    /// </summary>
-    public float robotSpawnReach = 230f;
+    /// <summary>No robot comes out of a hatch nearer the player than this (centre to centre).</summary>
+    public float robotSpawnReach = CaseRushTuning.BuiltIn.RobotSpawnReach;
 
     private int _robotsAlive;
     private float _respawnIn;

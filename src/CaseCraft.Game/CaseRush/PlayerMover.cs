@@ -12,7 +12,7 @@ namespace CaseCraft.Game.CaseRush;
 /// </summary>
 public sealed class PlayerMover : Component
 {
-    public float speed = 430f;
+    public float speed = CaseRushTuning.BuiltIn.PlayerSpeed;
     public Vector2 areaMin = new(-450f, -560f);
     public Vector2 areaMax = new(450f, 600f);
     public DirectionPad? pad;

@@ -13,8 +13,8 @@ public sealed class Robot : Component, ICollisionHandler, IColliderPointerHandle
 {
     public CaseRushDirector? director;
     /// <summary>Seconds of game time it stands blinking after it appears.</summary>
-    public float wakeDelay = 1.2f;
-    public float popTime = 0.35f;
+    public float wakeDelay = CaseRushTuning.BuiltIn.RobotWarning;
+    public float popTime = CaseRushTuning.BuiltIn.RobotPopTime;
     public SceneObject? look;
 
     private float _age;

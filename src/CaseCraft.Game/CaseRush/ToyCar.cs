@@ -13,8 +13,8 @@ public sealed class ToyCar : Component, ITriggerHandler
     public const float Edge = 680f;
 
     public CaseRushDirector? director;
-    public float minPause = 0.6f;
-    public float maxPause = 2.4f;
+    public float minPause = CaseRushTuning.BuiltIn.CarPauseMin;
+    public float maxPause = CaseRushTuning.BuiltIn.CarPauseMax;
 
     private float _wait;
 

@@ -15,11 +15,15 @@ public sealed class FinishMoment : Component
 
     public ParticleEffect? Confetti { get; set; }
 
+    // Built in; tuning.json's decoration section sets them in the scene.
+    public const float BuiltInSlowSpeed = 0.3f;
+    public const float BuiltInSlowSeconds = 1.1f;
+
     /// <summary>The confetti's speed at the start of the moment.</summary>
-    public float SlowSpeed { get; set; } = 0.3f;
+    public float SlowSpeed { get; set; } = BuiltInSlowSpeed;
 
     /// <summary>How long (real time) the confetti takes to come back up to full speed.</summary>
-    public float SlowSeconds { get; set; } = 1.1f;
+    public float SlowSeconds { get; set; } = BuiltInSlowSeconds;
 
     private float _elapsed = float.PositiveInfinity;
 

@@ -4,7 +4,6 @@ using CaseCraft.Game.Ads;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Journey;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.MainMenu;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Motion;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
@@ -34,7 +35,7 @@ internal sealed partial class MainMenuBuilder
             l.loadingPanel = _loading;
             l.fillBar = _ui.fillBar;
             l.loadTime = MainMenuScene.LoadTime;
-            l.levelCount = CaseCraft.Game.CaseRush.Builder.CaseRushLevels.All.Length;
+            l.levelCount = GameContent.Current.CaseRushLevels.Length;
         });
         var button = _kit.Button("CaseRushBtn", "common/btn_pink", _menuPanel, CaseRushX, rowY, 276, RowHeight, () => launcher.Launch(), "menu.case_rush", fontSize: 44, clickSound: "whoosh");
         var caption = button.Object.FindChild("CaseRushBtnText");

@@ -1,7 +1,6 @@
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Journey;
-using CaseCraft.Game.Decoration.Builder;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;

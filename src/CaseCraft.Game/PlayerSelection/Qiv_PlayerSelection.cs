@@ -277,28 +277,16 @@ public sealed class Qiv_PlayerSelection : Component
                 SetShown(uIElements.nextBtn?.Object, true);
                 continue;
             }
-            switch (character.unlockType)
+            // Each single-option character shows its own button too: left "unchanged", the state carried over
+            // from the character shown before, and a price-only one after a hidden price button had none.
+            if (character.unlockType is PlayerProperties.UnlockType.withPrice or PlayerProperties.UnlockType.withCoins or PlayerProperties.UnlockType.withBoth)
             {
-                // Each single-option character shows its own button too: left "unchanged", the state carried
-                // over from the character shown before, and a price-only one after a hidden price button had none.
-                case PlayerProperties.UnlockType.withPrice:
-                    SetShown(uIElements.buyingCoinSlot?.Object, false);
-                    SetShown(uIElements.buyingPriceSlot?.Object, true);
-                    SetShown(uIElements.IAP_coinsBtn, false);
-                    SetShown(uIElements.IAP_priceBtn, true);
-                    break;
-                case PlayerProperties.UnlockType.withCoins:
-                    SetShown(uIElements.buyingCoinSlot?.Object, true);
-                    SetShown(uIElements.buyingPriceSlot?.Object, false);
-                    SetShown(uIElements.IAP_priceBtn, false);
-                    SetShown(uIElements.IAP_coinsBtn, true);
-                    break;
-                case PlayerProperties.UnlockType.withBoth:
-                    SetShown(uIElements.buyingCoinSlot?.Object, true);
-                    SetShown(uIElements.buyingPriceSlot?.Object, true);
-                    SetShown(uIElements.IAP_coinsBtn, true);
-                    SetShown(uIElements.IAP_priceBtn, true);
-                    break;
+                bool coins = character.unlockType != PlayerProperties.UnlockType.withPrice;
+                bool price = character.unlockType != PlayerProperties.UnlockType.withCoins;
+                SetShown(uIElements.buyingCoinSlot?.Object, coins);
+                SetShown(uIElements.buyingPriceSlot?.Object, price);
+                SetShown(uIElements.IAP_coinsBtn, coins);
+                SetShown(uIElements.IAP_priceBtn, price);
             }
             SetFirstChildText(uIElements.buyingCoinSlot, character.unlockCoins.ToString(CultureInfo.InvariantCulture));
             SetFirstChildText(uIElements.buyingPriceSlot, PriceText(character.unlockPrice));

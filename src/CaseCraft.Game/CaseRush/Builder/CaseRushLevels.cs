@@ -20,6 +20,11 @@ internal static class CaseRushLevels
     public static Vector2 AreaMin => CaseRushTuning.At(Floor.AreaMin);
     public static Vector2 AreaMax => CaseRushTuning.At(Floor.AreaMax);
     public static Vector2 PlayerStart => CaseRushTuning.At(Floor.PlayerStart);
+    public static float RobotPopTime => Floor.RobotPopTime;
+    public static float RobotWarning => Floor.RobotWarning;
+    public static float RobotSpawnReach => Floor.RobotSpawnReach;
+    public static float CarPauseMin => Floor.CarPauseMin;
+    public static float CarPauseMax => Floor.CarPauseMax;
 
     /// <summary>The levels in play order, as caserush.json writes them.</summary>
     public static RushLevel[] All => GameContent.Current.CaseRushLevels;

@@ -154,7 +154,12 @@ internal sealed partial class CaseRushSceneBuilder
                 c.Size = new Vector2(180, 92);
                 c.Layer = ActorLayer;
             });
-            car.Add<ToyCar>(t => t.director = _director);
+            car.Add<ToyCar>(t =>
+            {
+                t.director = _director;
+                t.minPause = CaseRushLevels.CarPauseMin;
+                t.maxPause = CaseRushLevels.CarPauseMax;
+            });
             carList.Add(car);
         }
 
@@ -196,6 +201,8 @@ internal sealed partial class CaseRushSceneBuilder
         {
             r.director = _director;
             r.look = look;
+            r.popTime = CaseRushLevels.RobotPopTime;
+            r.wakeDelay = CaseRushLevels.RobotWarning;
         });
     }
 

@@ -119,8 +119,10 @@ internal sealed partial class CaseRushSceneBuilder
         var sad = _kit.Image("FailFace", "common/sad_face", card, 0, 210, 260, 260).Object;
         _failReason = _kit.AlsoShows(_kit.Label("FailReason", "", card, 0, 20, 820, 80, 44, Palette.Ink), CaseRushDirector.CaughtByRobot, CaseRushDirector.HitByCar, CaseRushDirector.TimeUp);
         _kit.Label("FailTip", "rush.fail_tip", card, 0, -60, 820, 70, 38, Palette.InkSoft);
-        var retry = _kit.Button("FailRetryBtn", "common/btn_green", card, 0, -210, 520, 150, () => _controller.RetryLevel(), "common.try_again", "common/icon_replay", 56);
-        var menu = _menus.RoundButton("FailMenuBtn", "pink", "common/icon_home", card, 0, -390, () => _controller.MainMenu(), 120);
+        var retry = _kit.Button("FailRetryBtn", "common/btn_green", card, 0, -180, 520, 150, () => _controller.RetryLevel(), "common.try_again", "common/icon_replay", 56);
+        // Captioned like the win panel's home button, and raised so the caption stays on the card.
+        var menu = _menus.RoundButton("FailMenuBtn", "pink", "common/icon_home", card, 0, -330, () => _controller.MainMenu(), 120);
+        _menus.Caption("FailMenuCaption", "common.menu", menu.Object, 0, -90);
         Pop(panel, new[] { sad, retry.Object, menu.Object });
     }
 

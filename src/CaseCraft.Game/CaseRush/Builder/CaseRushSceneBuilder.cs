@@ -113,6 +113,7 @@ internal sealed partial class CaseRushSceneBuilder
         });
         _director.controller = _controller;
         _director.spawner = _spawner;
+        _director.robotSpawnReach = CaseRushLevels.RobotSpawnReach;
         _director.levels = _scripts.ToArray();
         _director.failReason = _failReason;
         _levelChooser.controller = _controller;

@@ -16,22 +16,17 @@ internal sealed partial class DecorationSceneBuilder
         sparkle.Sprites = new[] { _kit.Sprite("common/sparkle") };
         // Gold and lemon read against a white case as well as a dark one; a little white for the glint.
         sparkle.Colors = new[] { new Color(255, 196, 64), Palette.Lemon, new Color(255, 170, 40), Palette.White };
-        sparkle.BurstCount = 18;
-        // Out from the middle of the case in every direction, fast, slowing as they go.
-        sparkle.Direction = 90f;
-        sparkle.Spread = 180f;
+        Looks.StepSparkle.ApplyTo(sparkle);
+        // From the middle quarter of the case, so the burst reads as the case's own.
         sparkle.EmitArea = caseSize * 0.25f;
-        sparkle.MinSpeed = 520f;
-        sparkle.MaxSpeed = 1150f;
-        sparkle.Gravity = 0f;
-        sparkle.Lifetime = 0.65f;
-        sparkle.Size = 66f;
         _manager.stepSparkle = sparkle;
 
         _manager.finishMoment = _kit.Node("FinishMoment").Add<FinishMoment>(m =>
         {
             m.Flourish = _kit.Sound("FlourishSound", "flourish", m.Object);
             m.Confetti = confetti;
+            m.SlowSpeed = Looks.FinishSlowSpeed;
+            m.SlowSeconds = Looks.FinishSlowSeconds;
         });
     }
 }

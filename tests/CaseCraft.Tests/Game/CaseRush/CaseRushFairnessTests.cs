@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Physics2D;
@@ -88,6 +89,22 @@ public sealed class CaseRushFairnessTests : ShippedScenesTest
         _tw.StepSeconds(robot.wakeDelay * 0.4 + 0.1);
 
         Assert.True(director.Over);
+    }
+
+    [Fact]
+    public void The_warning_the_spawn_reach_and_the_car_pauses_come_from_the_tuning_file()
+    {
+        using var files = new CaseCraft.Tests.Game.Content.ContentFilesTests();
+        File.WriteAllText(Path.Combine(files.Folder, ContentFiles.TuningName),
+            """{"caseRush": {"robotPopTime": 0.5, "robotWarning": 2.5, "robotSpawnReach": 400, "carPauseMin": 1.5, "carPauseMax": 3}}""");
+        using var _ = GameContent.Use(ContentFiles.Load(files.Folder));
+
+        var director = Load(LevelWith(l => l.Robots >= 1 && l.Cars >= 1));
+
+        Assert.Equal(400f, director.robotSpawnReach);
+        Assert.All(_tw.World.FindObjectsOfType<Robot>(), r => Assert.Equal((0.5f, 2.5f), (r.popTime, r.wakeDelay)));
+        Assert.All(_tw.World.FindObjectsOfType<ToyCar>(), c => Assert.Equal((1.5f, 3f), (c.minPause, c.maxPause)));
+        Assert.NotEmpty(_tw.World.FindObjectsOfType<ToyCar>());
     }
 
     [Fact]

@@ -406,6 +406,23 @@ public sealed class CaseRushSceneTests : ShippedScenesTest
         Assert.All(lines, y => Assert.Equal(lines[0], y, 0.5f));
     }
 
+    [Theory]
+    [InlineData("LevelCompletePanel")]
+    [InlineData("GameCompletePanel")]
+    [InlineData("LevelFailPanel")]
+    public void Every_icon_button_on_a_result_panel_says_what_it_does(string panel)
+    {
+        Load(0);
+
+        var iconOnly = _tw.Obj(panel).GetAllInChildren<CaseCraft.Platform.UI.Button>(includeInactive: true)
+            .Select(b => b.Object)
+            .Where(o => o.FindChild(o.Name + "Icon") is not null)
+            .Where(o => o.GetAllInChildren<CaseCraft.Platform.UI.Label>(includeInactive: true).All(l => string.IsNullOrWhiteSpace(l.Text)))
+            .Select(o => o.Name);
+
+        Assert.Empty(iconOnly);
+    }
+
     [Fact]
     public void Enter_on_the_instruction_says_go_without_a_tab_first()
     {

@@ -1,15 +1,20 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.Art;
+using CaseCraft.Game.Feel;
+using CaseCraft.Game.Journey;
 using CaseCraft.Game.LevelSelection;
 using CaseCraft.Game.MainMenu;
+using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Tests.Game.Kit;
 using CaseCraft.Tests.Harness;
+using CaseCraft.Platform.Data;
 
 namespace CaseCraft.Tests.Game.Content;
 
-/// <summary>A build that lost its catalogue and economy files still plays every scene, and pays what it always paid.</summary>
+/// <summary>A build that lost or broke a data file (or the player a file beside the save) still plays every scene, on the built-in values.</summary>
 public sealed class MissingDataTests : ShippedScenesTest
 {
     private const string DataErrors = "Game data assets/data/";
@@ -65,6 +70,75 @@ public sealed class MissingDataTests : ShippedScenesTest
             Open(scene);
             Assert.Equal(scene, _tw.World.Scenes.ActiveSceneName);
         }
+    }
+
+    private void OpenEveryScene()
+    {
+        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])))
+        {
+            GameManager.Instance.selectedMode = mode;
+            Open(scene);
+            Assert.Equal(scene, _tw.World.Scenes.ActiveSceneName);
+            Assert.NotEmpty(_tw.World.CurrentScene.Roots);
+        }
+    }
+
+    // Deleted, or damaged: not JSON at all.
+    public static TheoryData<string, bool> JourneyAndSoundFiles() => new()
+    {
+        { JourneyContent.ThemesFolder, false },
+        { JourneyContent.ThemesFolder + "/01-sweets.json", true },
+        { JourneyContent.DailyName, false },
+        { JourneyContent.DailyName, true },
+        { RubSounds.FileName, false },
+        { RubSounds.FileName, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(JourneyAndSoundFiles))]
+    public void Without_a_map_calendar_or_sound_file_every_scene_builds_with_one_error_and_the_built_in_values(string file, bool damaged)
+    {
+        var folder = _files.Folder;
+        var path = Path.Combine(folder, file);
+        if (damaged) File.WriteAllText(path, "{ not json");
+        else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else File.Delete(path);
+        var shipped = JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue);
+        using var log = Log.Capture();
+
+        var journey = JourneyContent.Load(folder, GameContent.Current.ItemCatalogue);
+        var sounds = RubSounds.Load(Path.Combine(folder, RubSounds.FileName));
+        using var useJourney = JourneyContent.Use(journey);
+        using var useSounds = RubSounds.Use(sounds);
+        OpenEveryScene();
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"assets/data/{file}", error);
+        static string Calendar(IEnumerable<GiftDay> days) => string.Join(", ", days.Select(d => $"{d.Kind} {d.Coins} {d.Count}"));
+        Assert.Equal(Calendar(file == JourneyContent.DailyName ? JourneyContent.BuiltInDays : shipped.Days), Calendar(journey.Days));
+        var table = file == RubSounds.FileName ? RubSounds.BuiltIn : RubSounds.Load(Path.Combine(AssetPaths.Data, RubSounds.FileName));
+        Assert.Equal(table.AllClips.Order(), sounds.AllClips.Order());
+        Assert.NotNull(sounds.ClipFor("glue"));
+        if (file.StartsWith(JourneyContent.ThemesFolder + "/", StringComparison.Ordinal))
+            Assert.Equal(shipped.Themes.Count - 1, journey.Themes.Count);
+        else if (file != JourneyContent.ThemesFolder) Assert.Equal(shipped.LevelCount, journey.LevelCount);
+    }
+
+    [Theory]
+    [InlineData(PlayerPreferences.FileName)]
+    [InlineData(JourneyFile.FileName)]
+    public void A_damaged_file_beside_the_save_leaves_every_scene_building_at_its_defaults(string file)
+    {
+        // The map's marks are the player's own, so losing them is told, not only logged.
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("was damaged");
+        File.WriteAllText(Path.Combine(PersistentData.Path, file), "{ not json");
+        PlayerPreferences.ResetForTests();
+        using var log = Log.Capture();
+
+        OpenEveryScene();
+
+        Assert.Equal((100, 100), (PlayerPreferences.Current.soundVolume, PlayerPreferences.Current.musicVolume));
+        Assert.Contains(log.Messages, m => m.Contains(file, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using CaseCraft.Game.Feel;
 using CaseCraft.Platform.Data;
+using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Feel;
 
@@ -31,16 +32,18 @@ public sealed class RubSoundsTests
     [Theory]
     [InlineData("{ \"glue\": ")]
     [InlineData("[\"rub_glue\"]")]
-    public void A_broken_table_leaves_the_tools_silent_and_says_so(string text)
+    public void A_broken_table_keeps_the_built_in_sounds_and_says_so(string text)
     {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors(RubSounds.FileName);
         var path = Path.Combine(Path.GetTempPath(), "rubsounds-" + Guid.NewGuid().ToString("N") + ".json");
         File.WriteAllText(path, text);
         using var logs = Log.Capture();
         try
         {
             var table = RubSounds.Load(path);
-            Assert.Null(table.ClipFor("glue"));
-            Assert.True(logs.Contains("the tools rub silently"));
+            Assert.Same(RubSounds.BuiltIn, table);
+            Assert.NotNull(table.ClipFor("glue"));
+            Assert.Contains(RubSounds.FileName, Assert.Single(logs.Errors));
         }
         finally
         {

@@ -20,7 +20,7 @@ public sealed class ShippedSoundTests
     public static TheoryData<string> EveryRubLoop()
     {
         var data = new TheoryData<string>();
-        foreach (var clip in RubSounds.Shipped.AllClips.Order()) data.Add(clip);
+        foreach (var clip in RubSounds.Shipped.AllClips.Union(RubSounds.BuiltIn.AllClips).Order()) data.Add(clip);
         return data;
     }
 
