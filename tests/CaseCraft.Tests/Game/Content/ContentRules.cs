@@ -42,6 +42,7 @@ public static class ContentRules
             .Concat(ItemsLookDifferent(assets))
             .Concat(EveryTextInEveryLanguage(assets))
             .Concat(ModelsLookDifferent(assets))
+            .Concat(ModelsHaveTheirPictures(assets))
             .ToList();
 
     /// <summary>Every data file reads without an entry left out.</summary>
@@ -322,6 +323,17 @@ public static class ContentRules
                 if (overlap > DistinctModels)
                     problems.Add($"{ContentFiles.ModelsName} models[{i}] \"{models[i].Name}\": its outline overlaps models[{j}] \"{models[j].Name}\" by {overlap:P0} (rule: models look different, at most {DistinctModels:P0})");
             }
+        return problems;
+    }
+
+    /// <summary>Every phone model has its bare case drawn (model 0's is today's case_bare) at every baked scale.</summary>
+    public static List<string> ModelsHaveTheirPictures(string assets)
+    {
+        var models = Load(assets).Models;
+        var problems = new List<string>();
+        for (int m = 0; m < models.Length; m++)
+            if (PictureProblem(assets, m == 0 ? "decoration/case_bare" : $"decoration/case_bare_{m}") is { } problem)
+                problems.Add($"{ContentFiles.ModelsName} models[{m}] \"{models[m].Name}\": {problem}");
         return problems;
     }
 

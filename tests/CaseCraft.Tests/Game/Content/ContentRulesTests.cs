@@ -12,7 +12,7 @@ public sealed class ContentRulesTests
         nameof(ContentRules.StickersHaveTheirPictures), nameof(ContentRules.DesignersHaveTheirPictures),
         nameof(ContentRules.LevelsAreWinnableOnPaper), nameof(ContentRules.DifficultyRises),
         nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.ItemsLookDifferent), nameof(ContentRules.EveryTextInEveryLanguage),
-        nameof(ContentRules.ModelsLookDifferent),
+        nameof(ContentRules.ModelsLookDifferent), nameof(ContentRules.ModelsHaveTheirPictures),
     };
 
     [Theory]
@@ -37,6 +37,7 @@ public sealed class ContentRulesTests
         { nameof(ContentRules.ItemsLookDifferent), "same picture", "pictures[1] \"strawberry\": looks like [0] \"cat\", only 0.0 % of the tile differs visibly" },
         { nameof(ContentRules.EveryTextInEveryLanguage), "no title", "assets/data/strings.de.json: \"rush.level2.title\" is missing" },
         { nameof(ContentRules.ModelsLookDifferent), "same model", "models[2] \"copy\": its outline overlaps models[0] \"classic\" by 100" },
+        { nameof(ContentRules.ModelsHaveTheirPictures), "no model picture", "models[1] \"compact\": its picture decoration/case_bare_1.svg is missing" },
         { nameof(ContentRules.DataLoadsCleanly), "lens off bump", "models[1] \"compact\": a lens is not inside the bump" },
         { nameof(ContentRules.DataLoadsCleanly), "hole off case", "models[1] \"compact\": its hole is not inside the body" },
     };
@@ -77,6 +78,7 @@ public sealed class ContentRulesTests
                     r["models"]!.AsArray().Insert(2, copy);
                 });
                 break;
+            case "no model picture": File.Delete(Path.Combine(assets.Art, "decoration", "case_bare_1.svg")); break;
             case "lens off bump": assets.Edit("models.json", r => r["models"]![1]!["lenses"]![0]![0] = 400); break;
             case "hole off case": assets.Edit("models.json", r => r["models"]![1]!["hole"]![1] = 20); break;
             case "no title": assets.Edit("strings.de.json", r => r.AsObject().Remove("rush.level2.title")); break;
