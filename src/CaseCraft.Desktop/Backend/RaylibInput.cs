@@ -86,11 +86,14 @@ public sealed class RaylibInput : IInputSource
         Held(KeyboardKey.Down, KeyboardKey.S, Key.Down);
         Held(KeyboardKey.Left, KeyboardKey.A, Key.Left);
         Held(KeyboardKey.Right, KeyboardKey.D, Key.Right);
+        if (Raylib.IsKeyDown(KeyboardKey.Space)) _held.Add(Key.Space);
+        if (Control()) _held.Add(Key.Control);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
             WindowUnfocused = Unfocused(),
             Wheel = Raylib.GetMouseWheelMove(),
+            MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle),
             // The list itself: it is read within the frame, and a copy would be garbage every frame a key is held.
             KeysHeld = _held,
             Gamepad = ReadGamepad(),
@@ -172,12 +175,14 @@ public sealed class RaylibInput : IInputSource
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
-    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo and duplicate, as in every editor.</summary>
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo, duplicate and zoom, as in every editor.</summary>
     public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
         KeyboardKey.Y => Key.Redo,
         KeyboardKey.D => Key.Duplicate,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.ZoomIn,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.ZoomOut,
         _ => Map(key, shift),
     };
 

@@ -23,6 +23,7 @@ public sealed partial class CaseStudio
 
     public void OnPointerDown(PointerEvent e)
     {
+        if (PanHeld) return;
         ActiveTool.Press(ToCase(e.World));
     }
 
@@ -191,7 +192,9 @@ public sealed partial class CaseStudio
         if (input.WasPressed(Key.Undo, this)) Undo();
         if (input.WasPressed(Key.Redo, this)) Redo();
         if (Selected is null) return;
-        float wheel = input.WheelFor(this);
+        // With Ctrl held the wheel and + / − are the view's.
+        bool control = input.IsHeld(Key.Control, this);
+        float wheel = control ? 0f : input.WheelFor(this);
         if (wheel != 0f) Adjust(scaleBy: MathF.Pow(1.1f, wheel));
         if (input.Focus is not null) return;
         if (input.WasPressed(Key.Delete, this) || input.WasPressed(Key.Backspace, this)) DeleteSelected();
@@ -201,7 +204,7 @@ public sealed partial class CaseStudio
         if (input.WasPressed(Key.Right, this)) Adjust(dx: NudgeStep);
         if (input.WasPressed(Key.Up, this)) Adjust(dy: NudgeStep);
         if (input.WasPressed(Key.Down, this)) Adjust(dy: -NudgeStep);
-        foreach (char c in input.TypedTextFor(this))
+        foreach (char c in control ? "" : input.TypedTextFor(this))
         {
             switch (c)
             {
@@ -213,7 +216,7 @@ public sealed partial class CaseStudio
         }
     }
 
-    internal Vector2 TurnHandle(StudioElement e, Vector2 size) => StudioGeometry.FromLocal(e, new Vector2(0f, size.Y / 2f + HandleSize / ViewScale * 0.9f));
+    internal Vector2 TurnHandle(StudioElement e, Vector2 size) => StudioGeometry.FromLocal(e, new Vector2(0f, size.Y / 2f + HandleSize / ShownScale * 0.9f));
 
     internal Vector2 ResizeHandle(StudioElement e, Vector2 size) => StudioGeometry.FromLocal(e, new Vector2(size.X / 2f, -size.Y / 2f));
 
@@ -223,7 +226,7 @@ public sealed partial class CaseStudio
         var size = StudioGeometry.SizeOf(e, look.Aspect);
         var frame = new Color(180, 28, 97, 230);
         var c = ToDesign(new Vector2(e.X, e.Y));
-        var s = size * ViewScale;
+        var s = size * ShownScale;
         Span<(Vector2 Offset, Vector2 Edge)> sides = stackalloc (Vector2, Vector2)[]
         {
             (new Vector2(0, s.Y / 2f), new Vector2(s.X, 5f)), (new Vector2(0, -s.Y / 2f), new Vector2(s.X, 5f)),
@@ -231,8 +234,8 @@ public sealed partial class CaseStudio
         };
         foreach (var (offset, edge) in sides)
         {
-            var local = StudioGeometry.FromLocal(e, offset / ViewScale) - new Vector2(e.X, e.Y);
-            list.Quad(null, default, c + local * ViewScale, edge, e.Angle, frame, owner.Frame);
+            var local = StudioGeometry.FromLocal(e, offset / ShownScale) - new Vector2(e.X, e.Y);
+            list.Quad(null, default, c + local * ShownScale, edge, e.Angle, frame, owner.Frame);
         }
         if (Twinkle is null) return;
         list.Quad(null, default, ToDesign(TurnHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle + 45f, frame, owner.TurnHandle);

@@ -33,7 +33,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Texture? OutsideTexture;
     /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
     public PaintLayer? PreparedPaint;
-    /// <summary>Where the picture's centre is on screen, and design units per case unit.</summary>
+    /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
     public Action<string>? Notify;
@@ -162,15 +162,12 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _lettering.Clear();
     }
 
-    public Vector2 ToCase(Vector2 design) => (design - Center) / ViewScale;
-
-    public Vector2 ToDesign(Vector2 point) => Center + point * ViewScale;
-
     protected override void Update()
     {
         // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
         World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
-        FollowPointer();
+        ReadView();
+        if (_panFrom is null) FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
         _placed.Poll();
@@ -221,17 +218,17 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public void Draw(DrawList list)
     {
         if (BaseTexture is null || !BaseTexture.IsReady) return;
-        var size = new Vector2(BaseWidth, BaseHeight) * ViewScale;
+        var size = new Vector2(BaseWidth, BaseHeight) * ShownScale;
         if (!ReferenceEquals(_owners.Canvas, Object.Name)) _owners = new DrawOwners(Object.Name);
         var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
         var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Canvas);
-        list.Quad(_paintTexture, Region(_paintTexture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Paint);
+        list.Quad(BaseTexture, Region(BaseTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
+        list.Quad(_paintTexture, Region(_paintTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
         if (Dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), Center, box * 2f * ViewScale, 0f, Color.White, owner.Placed);
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
@@ -242,7 +239,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
-            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), Center, size, 0f, Color.White, owner.Outside);
+            list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), ShownCenter, size, 0f, Color.White, owner.Outside);
         ActiveTool.Draw(list);
         DrawSelection(list, owner);
     }
@@ -274,7 +271,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             // Flakes of their own size, some sparkles, some small turning diamonds.
             float grain = 0.6f + (i * 53 % 17) / 17f * 0.8f;
             bool diamond = i % 3 == 2;
-            float side = (lit ? (diamond ? 6f + 8f * wave : 10f + 16f * wave) * grain : 1f) * ViewScale;
+            float side = (lit ? (diamond ? 6f + 8f * wave : 10f + 16f * wave) * grain : 1f) * ShownScale;
             float angle = diamond ? 45f + t * 25f * (i % 2 == 0 ? 1f : -1f) : i * 37f % 90f;
             var colour = new Color(255, 255, 255, lit ? (byte)(255 * MathF.Min(1f, wave)) : (byte)0);
             if (diamond) list.Quad(null, default, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
@@ -326,7 +323,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             list.Waiting(look.Texture);
             return;
         }
-        var size = StudioGeometry.SizeOf(e, look.Aspect) * ViewScale;
+        var size = StudioGeometry.SizeOf(e, look.Aspect) * ShownScale;
         list.Quad(look.Texture, look.Source, ToDesign(new Vector2(e.X, e.Y)), size, e.Angle, tint.WithAlpha(tint.A / 255f * e.Opacity), owner, flipX: e.Flip);
     }
 

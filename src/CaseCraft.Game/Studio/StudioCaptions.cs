@@ -19,6 +19,7 @@ public static class StudioCaptions
     public const string Redo = "studio.redo";
     public const string SavePicture = "studio.save_picture";
     public const string CopyPicture = "studio.copy_picture";
+    public const string Fit = "studio.fit";
     public const string Copied = "studio.copied";
     public const string CopyNoTool = "studio.copy_no_tool";
     public const string CopyFailed = "studio.copy_failed";

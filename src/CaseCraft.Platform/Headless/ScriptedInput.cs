@@ -27,6 +27,9 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>The middle mouse button, held while true.</summary>
+    public bool MiddleDown { get; set; }
+
     /// <summary>Plays the window losing the focus (true) and getting it back (false).</summary>
     public bool WindowUnfocused { get; set; }
 
@@ -42,7 +45,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Turns the mouse wheel by this many notches before the next frame.</summary>
     public void Wheel(float notches) => _wheel += notches;
 
-    /// <summary>Holds a steering key down until <see cref="LetGo"/>.</summary>
+    /// <summary>Holds a key down (steering, Space, Ctrl) until <see cref="LetGo"/>.</summary>
     public void Hold(Key key)
     {
         if (!_held.Contains(key)) _held.Add(key);
@@ -57,6 +60,7 @@ public sealed class ScriptedInput : IInputSource
             WindowUnfocused = WindowUnfocused,
             KeysHeld = _held,
             Wheel = _wheel,
+            MiddleDown = MiddleDown,
             Gamepad = Gamepad.Read(),
         };
         _wheel = 0f;

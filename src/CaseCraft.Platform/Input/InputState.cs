@@ -15,11 +15,14 @@ public readonly record struct InputState(Vector2? Pointer, bool PointerDown, str
     /// <summary>The window has lost the focus (another window is in front); false by default, so a source that cannot tell never pauses.</summary>
     public bool WindowUnfocused { get; init; }
 
-    /// <summary>Direction keys held down this frame (arrows, with W A S D read as them), for steering.</summary>
+    /// <summary>Keys held down this frame: the directions (arrows, with W A S D read as them) for steering, Space and Ctrl.</summary>
     public IReadOnlyList<Key> KeysHeld { get; init; } = Array.Empty<Key>();
 
     /// <summary>Mouse-wheel notches turned since the last frame, away from the player positive.</summary>
     public float Wheel { get; init; }
+
+    /// <summary>The middle mouse button is held (it drags the view where there is one).</summary>
+    public bool MiddleDown { get; init; }
 
     /// <summary>The gamepad, if one is connected.</summary>
     public GamepadState Gamepad { get; init; }

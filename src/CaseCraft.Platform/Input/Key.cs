@@ -25,4 +25,10 @@ public enum Key
     Redo,
     /// <summary>Ctrl+D.</summary>
     Duplicate,
+    /// <summary>Ctrl and + (or =): a closer look.</summary>
+    ZoomIn,
+    /// <summary>Ctrl and −.</summary>
+    ZoomOut,
+    /// <summary>Either Ctrl key, read as held (with the wheel it zooms).</summary>
+    Control,
 }

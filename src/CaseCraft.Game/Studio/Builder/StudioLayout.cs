@@ -10,6 +10,8 @@ public static class StudioLayout
     public const float CanvasScale = 0.86f;
 
     public const float TopBarY = 860f;
+    public static readonly Vector2 FitButtonAt = new(430f, 710f);
+    public static readonly Vector2 FitButton = new(170f, 80f);
     public const float RoundButton = 120f;
     public const float SelectionBarY = -528f;
     public static readonly Vector2 SelectionButton = new(190f, 84f);

@@ -81,6 +81,8 @@ internal sealed partial class StudioSceneBuilder
         var session = _session!;
         var size = new Vector2(session.Width, session.Height) * L.CanvasScale;
         var canvas = _kit.Node("StudioCanvas", _root, L.CanvasCenter.X, L.CanvasCenter.Y, size.X, size.Y);
+        // Zoomed, the case reaches past its place: it is cut to it, and so is the pointer.
+        canvas.Add<RectMask>();
         // The left stick drives a pointer over the case and A holds it down, as in the decoration scene.
         canvas.Add<CaseCraft.Platform.Input.GamepadPointerArea>();
         var catcher = canvas.Add<Image>();
@@ -145,6 +147,10 @@ internal sealed partial class StudioSceneBuilder
         // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
         _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
+        // Over the case's top corner, and only while zoomed: the whole case is one press away.
+        var fit = _kit.Button("StudioFitButton", "common/btn_blue", _root, L.FitButtonAt.X, L.FitButtonAt.Y, L.FitButton.X, L.FitButton.Y, () => _studio.Fit(), C.Fit, fontSize: 28);
+        fit.Object.SetActive(false);
+        _studio.ViewChanged = () => fit.Object.SetActive(_studio.Zoom > 1f);
     }
 
     private void BuildSelectionBar()

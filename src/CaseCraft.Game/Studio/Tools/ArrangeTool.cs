@@ -37,7 +37,7 @@ public class ArrangeTool : IStudioTool
         if (Canvas.Selected is { } current && Canvas.LookOf(current) is { } currentLook)
         {
             var size = StudioGeometry.SizeOf(current, currentLook.Aspect);
-            float reach = CaseStudio.HandleSize / Canvas.ViewScale / 2f;
+            float reach = CaseStudio.HandleSize / Canvas.ShownScale / 2f;
             if (Vector2.Distance(p, Canvas.TurnHandle(current, size)) <= reach) { StartGrip(Grip.Turn, current, p); return; }
             if (Vector2.Distance(p, Canvas.ResizeHandle(current, size)) <= reach) { StartGrip(Grip.Resize, current, p); return; }
         }
@@ -104,9 +104,9 @@ public class ArrangeTool : IStudioTool
     /// <summary>The centre line a moved sticker snapped to, across the whole picture.</summary>
     public void Draw(DrawList list)
     {
-        var half = new Vector2(Canvas.BaseWidth, Canvas.BaseHeight) * Canvas.ViewScale / 2f;
+        var half = new Vector2(Canvas.BaseWidth, Canvas.BaseHeight) * Canvas.ShownScale / 2f;
         var guide = new Color(255, 255, 255, 200);
-        if (_snappedX) list.Quad(null, default, Canvas.Center, new Vector2(4f, half.Y * 2f), 0f, guide, Canvas.Owners.Guide);
-        if (_snappedY) list.Quad(null, default, Canvas.Center, new Vector2(half.X * 2f, 4f), 0f, guide, Canvas.Owners.Guide);
+        if (_snappedX) list.Quad(null, default, Canvas.ShownCenter, new Vector2(4f, half.Y * 2f), 0f, guide, Canvas.Owners.Guide);
+        if (_snappedY) list.Quad(null, default, Canvas.ShownCenter, new Vector2(half.X * 2f, 4f), 0f, guide, Canvas.Owners.Guide);
     }
 }

@@ -408,6 +408,8 @@ public class StudioSceneTests
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
     [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
+    [InlineData(Raylib_cs.KeyboardKey.Equal, Key.ZoomIn)]
+    [InlineData(Raylib_cs.KeyboardKey.Minus, Key.ZoomOut)]
     public void Ctrl_with_a_letter_is_the_editor_key_players_know(Raylib_cs.KeyboardKey key, Key expected)
     {
         Assert.Equal(expected, CaseCraft.Desktop.Backend.RaylibInput.MapWithControl(key));
