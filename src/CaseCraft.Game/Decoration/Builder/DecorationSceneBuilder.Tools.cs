@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Feel;
 using CaseCraft.Game.Kit;
@@ -30,7 +31,7 @@ internal sealed partial class DecorationSceneBuilder
         var paint = Tool("PaintBottle", Tags.paintBottleTag, tools, DecorationArt.PaintBottle(0), bottle, "spray", Palette.Pink,
             tip: new Vector2(0f, -bottle.Y / 2f + 6f), canvas: true);
         _paintSurface.BrushTip = paint.Tip.Transform;
-        RubSound(paint, "paint", () => 1f - _paintSurface.EraseProgress);
+        RubSound(paint, "paint", () => 1f - _paintSurface.EraseProgress, PaintFinish);
         _ui.paintBottle = paint.Tool;
 
         var brushSize = L.BrushArtSize * L.BrushScale;
@@ -79,6 +80,14 @@ internal sealed partial class DecorationSceneBuilder
     /// each press picks the loop of the kind in hand ("paint.gloss" …, from the same table), falling back to the
     /// tool's own.
     /// </summary>
+    // The chosen paint's finish names its loop in rubsounds.json ("paint.gloss"); a finish without one sounds like paint.
+    private string? PaintFinish()
+    {
+        var paints = GameContent.Current.ItemCatalogue.Paints;
+        int at = _manager.selectedPaintIndex;
+        return at >= 0 && at < paints.Count ? paints[at].Finish : null;
+    }
+
     private RubLoop? RubSound(ToolParts parts, string tool, Func<float>? progress, Func<string?>? kind = null)
     {
         var table = RubSounds.Shipped;

@@ -2,6 +2,7 @@ using CaseCraft.Game;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Decoration.Builder;
+using CaseCraft.Game.Feel;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
@@ -59,6 +60,21 @@ public sealed class PaintFinishTests : IDisposable
         _t.StepSeconds(3.2);
         Assert.True(_t.Obj("RewardPanel").ActiveSelf);
         Assert.False(_t.Obj("LevelFailPanel").ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Finishes))]
+    public void The_paint_bottle_rubs_with_the_loop_of_the_chosen_paints_finish(string finish)
+    {
+        Open(0);
+        Manager.selectedIndex = FirstOf(finish);
+        Manager.SelectItem(Manager.selectedIndex);
+        _t.Step(2);
+
+        _t.Obj("PaintBottle").Get<Drag>()!.mouseDownEvent!.Invoke();
+
+        var expected = RubSounds.Shipped.ClipFor("paint", finish);
+        Assert.Equal(expected, _t.Obj("PaintBottleRub").Get<CaseCraft.Platform.Audio.AudioPlayer>()!.Clip!.Name);
     }
 
     [Fact]
