@@ -63,6 +63,9 @@ SKINS = ['#FFE2D0', '#F6C9A8', '#D9A07A', '#FFD9C2', '#C68863', '#FFE8DA']
 CASE = (40, 40, 520, 1020, 90)
 CAM = (80, 80, 180, 220, 40)
 HOLE = (500, 100, 18)
+# Model 0's lenses and flash, where today's case has always had them; another model's come from its data.
+LENSES = [(142, 138, 44), (142, 230, 44)]
+FLASH = True
 
 
 # --------------------------------------------------------------------------
@@ -1370,16 +1373,17 @@ def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
         out.append(E('path', d=f'M{bx + 4},{by + bh - 40} V{by + br} Q{bx + 4},{by + 4} {bx + br},{by + 4} H{bx + bw - 40}',
                      fill='none', stroke=WHITE, stroke_opacity=0.5, stroke_width=5, stroke_linecap='round'))
     if lenses and bump:
-        for cy in (by + 58, by + 150):
-            cx = bx + 62
-            out.append(E('circle', cx=cx, cy=cy, r=44, fill='#2E2840', fill_opacity=0.55))
-            out.append(E('circle', cx=cx, cy=cy, r=38, fill=d.rad([(0, '#5B5F8A'), (0.6, '#2A2B44'), (1, '#1B1B2C')], 0.4, 0.4)))
-            out.append(E('circle', cx=cx, cy=cy, r=16, fill='#3E4A7A'))
-            out.append(E('circle', cx=cx - 12, cy=cy - 12, r=9, fill=WHITE, fill_opacity=0.7))
-            out.append(E('circle', cx=cx + 10, cy=cy + 12, r=4, fill=WHITE, fill_opacity=0.35))
-        out.append(E('circle', cx=bx + 140, cy=by + 60, r=13, fill='#FFF6D8'))
-        out.append(E('circle', cx=bx + 140, cy=by + 60, r=13, fill='none', stroke=INK, stroke_opacity=0.3, stroke_width=3))
-        out.append(E('circle', cx=bx + 140, cy=by + 110, r=7, fill='#2E2840', fill_opacity=0.6))
+        for cx, cy, lr in LENSES:
+            k = lr / 44
+            out.append(E('circle', cx=cx, cy=cy, r=lr, fill='#2E2840', fill_opacity=0.55))
+            out.append(E('circle', cx=cx, cy=cy, r=38 * k, fill=d.rad([(0, '#5B5F8A'), (0.6, '#2A2B44'), (1, '#1B1B2C')], 0.4, 0.4)))
+            out.append(E('circle', cx=cx, cy=cy, r=16 * k, fill='#3E4A7A'))
+            out.append(E('circle', cx=cx - 12 * k, cy=cy - 12 * k, r=9 * k, fill=WHITE, fill_opacity=0.7))
+            out.append(E('circle', cx=cx + 10 * k, cy=cy + 12 * k, r=4 * k, fill=WHITE, fill_opacity=0.35))
+        if FLASH:
+            out.append(E('circle', cx=bx + 140, cy=by + 60, r=13, fill='#FFF6D8'))
+            out.append(E('circle', cx=bx + 140, cy=by + 60, r=13, fill='none', stroke=INK, stroke_opacity=0.3, stroke_width=3))
+            out.append(E('circle', cx=bx + 140, cy=by + 110, r=7, fill='#2E2840', fill_opacity=0.6))
     # keyring hole rim
     hx, hy, hr = HOLE
     out.append(E('circle', cx=hx, cy=hy, r=hr + 5, fill='none', stroke=INK, stroke_opacity=0.22, stroke_width=8))
@@ -1394,16 +1398,41 @@ def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
     return ''.join(out)
 
 
-def make_case_layers():
+def make_model_cases():
+    """Each further phone model's bare case (assets/data/models.json); model 0 is case_bare itself. Only the
+    bare case is per model: the rubbed layers are cut by the model's mask in the game."""
+    global CASE, CAM, HOLE, LENSES, FLASH
+    with open(os.path.join(DATA, 'models.json'), encoding='utf-8') as fh:
+        models = json.load(fh)['models']
+    kept = CASE, CAM, HOLE, LENSES, FLASH
+    try:
+        for m, model in enumerate(models[1:], start=1):
+            b, p = model['body'], model['bump']
+            bump_r = min(p['w'], p['h']) / 2 if p.get('shape', 'rounded') in ('circle', 'pill') else p.get('radius', 0)
+            CASE = (b['x'], b['y'], b['w'], b['h'], b.get('radius', 0))
+            CAM = (p['x'], p['y'], p['w'], p['h'], bump_r)
+            HOLE = tuple(model['hole'])
+            LENSES = [tuple(l) for l in model['lenses']]
+            FLASH = False
+            draw_bare_case(f'case_bare_{m}')
+    finally:
+        CASE, CAM, HOLE, LENSES, FLASH = kept
+
+
+def draw_bare_case(name):
     x, y, w, h, r = CASE
-    # bare
     d = Doc(600, 1100)
     d.add(E('path', d=case_d(), fill_rule='evenodd', fill=d.lin([(0, '#F4F8FC'), (1, '#DCE4EE')], 0, 0, 1, 1), fill_opacity=0.62))
     d.add(E('path', d=rr(x + 3, y + 3, w - 6, h - 6, r - 3) + cp(HOLE[0], HOLE[1], HOLE[2] + 3), fill_rule='evenodd',
             fill='none', stroke='#B9C5D4', stroke_width=6))
     d.add(E('rect', x=x + 10, y=y + 10, width=w - 20, height=h - 20, rx=r - 10, fill='none', stroke='#C9D3DF', stroke_width=3))
     d.add(case_overlay(d, rim_colour='#FFFFFF', tint=0.28))
-    save('decoration', 'case_bare', d)
+    save('decoration', name, d)
+
+
+def make_case_layers():
+    x, y, w, h, r = CASE
+    draw_bare_case('case_bare')
 
     # glue
     d = Doc(600, 1100)
@@ -2045,6 +2074,7 @@ def main():
     make_misc()
     make_splash()
     make_case_layers()
+    make_model_cases()
     make_shines()
     make_pictures()
     make_keychains()

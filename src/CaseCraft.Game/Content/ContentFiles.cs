@@ -4,6 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 using CaseCraft.Platform.Data;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.PlayerSelection;
 using CaseCraft.Game.Studio;
 using Unlock = CaseCraft.Game.PlayerSelection.PlayerProperties.UnlockType;
@@ -23,6 +24,7 @@ public static class ContentFiles
     public const string EconomyName = "economy.json";
     public const string CaseRushName = "caserush.json";
     public const string PatternsName = "patterns.json";
+    public const string ModelsName = "models.json";
     public const string StickersFolder = "stickers";
 
     /// <summary>The studio's patterns, each drawn by the game's code; patterns.json names which are sold and at what price.</summary>
@@ -79,7 +81,31 @@ public static class ContentFiles
         var tuning = Read(folder, TuningName, ContentJsonContext.Default.Tuning, BuiltInStands) ?? new Tuning();
         KeepSoundTuning(tuning);
 
-        return new GameContent(catalogue, designers, economy, rush, tuning, LoadStudio(folder));
+        return new GameContent(catalogue, designers, economy, rush, tuning, LoadStudio(folder), LoadModels(folder));
+    }
+
+    /// <summary>
+    /// The phones, model 0 first. Model 0 is the case every kept case and level without a model was made on, so a
+    /// file that cannot be read, or a model 0 that does not check out, leaves the built-in one in its place.
+    /// </summary>
+    private static PhoneModel[] LoadModels(string folder)
+    {
+        var models = Read(folder, ModelsName, ContentJsonContext.Default.PhoneModelsFile, "the built-in model stands")?.Models;
+        if (models is null || models.Count == 0) return new[] { PhoneModel.Classic() };
+        if (models[0] is not { } first || PhoneModelRules.Problem(first) is { } problem)
+        {
+            Report(ModelsName, "models[0]", models[0] is null ? "it is null" : PhoneModelRules.Problem(models[0])!, "the built-in model stands");
+            models[0] = PhoneModel.Classic();
+        }
+        else if (first.Price != 0)
+        {
+            Report(ModelsName, "models[0]", "the first model must be free", "it counts as free");
+            first.Price = 0;
+        }
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        Keep(models, ModelsName, (m, i) => $"models[{i}] \"{m.Name}\"", m =>
+            PhoneModelRules.Problem(m) ?? (!names.Add(m.Name) ? "the name is listed twice" : null));
+        return models.ToArray();
     }
 
     private static StudioContent LoadStudio(string folder)

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.PlayerSelection;
 using CaseCraft.Game.Studio;
 
@@ -16,4 +17,5 @@ namespace CaseCraft.Game.Content;
 [JsonSerializable(typeof(PatternsFile))]
 [JsonSerializable(typeof(StickerPackFile))]
 [JsonSerializable(typeof(Tuning))]
+[JsonSerializable(typeof(PhoneModelsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,6 +1,7 @@
 using CaseCraft.Game.Art;
 using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.PlayerSelection;
 using CaseCraft.Game.Studio;
 
@@ -16,8 +17,10 @@ public sealed class GameContent
     private static readonly object Gate = new();
     private static GameContent? s_current;
 
-    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null, StudioContent? studio = null)
+    public GameContent(ItemCatalogue catalogue, DesignersFile designers, Economy economy, CaseRushFile caseRush, Tuning? tuning = null, StudioContent? studio = null,
+        PhoneModel[]? models = null)
     {
+        Models = models is { Length: > 0 } ? models : new[] { PhoneModel.Classic() };
         Tuning = tuning ?? new Tuning();
         Studio = studio ?? new StudioContent(Array.Empty<StickerEntry>(), ContentFiles.DefaultPatterns());
         ItemCatalogue = catalogue;
@@ -50,6 +53,8 @@ public sealed class GameContent
         return new Restore(before);
     }
 
+    /// <summary>The phones a case is made for; model 0, today's case, is always there and free.</summary>
+    public PhoneModel[] Models { get; }
     public ItemCatalogue ItemCatalogue { get; }
     public StudioContent Studio { get; }
     public DesignerEntry[] Designers { get; }

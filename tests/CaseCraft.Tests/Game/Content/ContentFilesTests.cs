@@ -97,7 +97,13 @@ public sealed class ContentFilesTests : IDisposable
         { ContentFiles.TuningName, """{"decoration":{"stepSparkle":{"lifetime":0}}}""", "decoration: stepSparkle: lifetime and size must be above 0" },
         { ContentFiles.TuningName, """{"decoration":{"finishSlowSpeed":0}}""", "decoration: finishSlowSpeed must be above 0" },
         { ContentFiles.TuningName, """{"appOpenAd":{"freshHours":0}}""", "appOpenAd: freshHours must be above 0" },
+        { ContentFiles.ModelsName, ClassicAnd("""{"name":"odd","body":{"x":40,"y":40,"w":520,"h":1020,"radius":90},"bump":{"shape":"star","x":80,"y":80,"w":100,"h":100},"lenses":[[130,130,20]],"hole":[500,100,18]}"""), "models[1] \"odd\": bump shape \"star\"" },
+        { ContentFiles.ModelsName, ClassicAnd("""{"name":"many","body":{"x":40,"y":40,"w":520,"h":1020,"radius":90},"bump":{"x":80,"y":80,"w":200,"h":200},"lenses":[[120,120,10],[160,120,10],[200,120,10],[240,120,10],[120,160,10]],"hole":[500,100,18]}"""), "models[1] \"many\": it needs 1 to 4 lenses" },
+        { ContentFiles.ModelsName, ClassicAnd("""{"name":"classic","body":{"x":40,"y":40,"w":520,"h":1020,"radius":90},"bump":{"x":80,"y":80,"w":200,"h":200},"lenses":[[130,130,20]],"hole":[500,100,18]}"""), "models[1] \"classic\": the name is listed twice" },
     };
+
+    private static string ClassicAnd(string model) =>
+        $$"""{"models":[{{System.Text.Json.JsonSerializer.Serialize(CaseCraft.Game.PhoneModels.PhoneModel.Classic(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true, PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase })}},{{model}}]}""";
 
     [Theory]
     [MemberData(nameof(BadEntries))]
@@ -115,6 +121,23 @@ public sealed class ContentFilesTests : IDisposable
         Assert.DoesNotContain(content.Paints, p => p.Coins < 0);
         Assert.DoesNotContain(content.Designers, d => d.Unlock == "withCandy");
         if (file == ContentFiles.CaseRushName) Assert.Empty(content.CaseRushLevels);
+    }
+
+    [Theory]
+    [InlineData("""{"models":[{"name":"broken","body":{"x":0,"y":0,"w":0,"h":0},"bump":{},"hole":[1,1,1]}]}""", "models[0]")]
+    [InlineData("""{"models":[""", "models.json, the file")]
+    [InlineData("""{"models":[{"name":"classic","body":{"x":40,"y":40,"w":520,"h":1020,"radius":90},"bump":{"x":80,"y":80,"w":180,"h":220,"radius":40},"lenses":[[142,138,44]],"hole":[500,100,18],"price":50}]}""", "the first model must be free")]
+    public void A_first_model_or_a_models_file_that_cannot_be_used_leaves_todays_case_free_as_model_0(string json, string named)
+    {
+        FailOnUnexpectedErrorsAttribute.ExpectErrors("Game data assets/data/");
+        File.WriteAllText(Path.Combine(_folder, ContentFiles.ModelsName), json);
+        using var log = Log.Capture();
+
+        var first = ContentFiles.Load(_folder).Models[0];
+
+        Assert.Contains(log.Errors, e => e.Contains(named, StringComparison.Ordinal));
+        Assert.Equal(0, first.Price);
+        Assert.Equal("classic", first.Name);
     }
 
     [Fact]

@@ -204,6 +204,9 @@ public sealed class GrownAssets : IDisposable
         });
         File.WriteAllText(Path.Combine(Data, ContentFiles.StickersFolder, "99-grown.json"),
             $$"""{"stickers": [{"art": "{{Sticker}}", "price": 0, "from": "heart_pink", "hue": 150}]}""");
+        // A phone with its bump low on the back: its bare case comes from the generator like any other.
+        _copy.Edit(ContentFiles.ModelsName, root => root["models"]!.AsArray().Add(JsonNode.Parse(
+            """{"name": "grown", "body": {"x": 80, "y": 120, "w": 440, "h": 860, "radius": 60}, "bump": {"shape": "pill", "x": 200, "y": 800, "w": 200, "h": 100}, "lenses": [[250, 850, 36], [350, 850, 36]], "hole": [300, 190, 18], "price": 90}""")));
         _copy.Edit(ContentFiles.DesignersName, root => root["designers"]!.AsArray().Add(JsonNode.Parse(
             $$"""{"name": "{{Designer}}", "look": "bun", "style": 65, "speed": 70, "skill": 60, "locked": false, "unlock": "none", "coins": 0, "price": 0}""")));
         // The finale: the last level again with one robot more, paying more; its title is a string, and without an

@@ -4,6 +4,7 @@ using CaseCraft.Game.CaseRush;
 using CaseCraft.Game.CaseRush.Builder;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.Text;
 using CaseCraft.Platform.Data;
 using CaseCraft.Tests.Harness;
@@ -40,6 +41,8 @@ public static class ContentRules
             .Concat(PaintsDifferClearly(assets))
             .Concat(ItemsLookDifferent(assets))
             .Concat(EveryTextInEveryLanguage(assets))
+            .Concat(ModelsLookDifferent(assets))
+            .Concat(ModelsHaveTheirPictures(assets))
             .ToList();
 
     /// <summary>Every data file reads without an entry left out.</summary>
@@ -301,6 +304,47 @@ public static class ContentRules
 
     private static IEnumerable<(string Kind, List<ItemCatalogueEntry> Items)> Kinds(ItemCatalogue catalogue) =>
         new[] { ("paints", catalogue.Paints), ("pictures", catalogue.Pictures), ("keychains", catalogue.Keychains) };
+
+    // Two phones read as different at a glance when their masks overlap by no more than this (intersection over
+    // union): a body 10 % narrower, or a bump moved to the other side, already falls below it.
+    public const double DistinctModels = 0.9;
+
+    /// <summary>No two phone models share an outline: a model that paints like another is not a new phone.</summary>
+    public static List<string> ModelsLookDifferent(string assets)
+    {
+        var models = Load(assets).Models;
+        var masks = models.Select(m => Mask(new PhoneModelShape(m))).ToArray();
+        var problems = new List<string>();
+        for (int i = 0; i < models.Length; i++)
+            for (int j = 0; j < i; j++)
+            {
+                int both = masks[i].Zip(masks[j]).Count(p => p.First && p.Second), either = masks[i].Zip(masks[j]).Count(p => p.First || p.Second);
+                double overlap = either == 0 ? 1.0 : (double)both / either;
+                if (overlap > DistinctModels)
+                    problems.Add($"{ContentFiles.ModelsName} models[{i}] \"{models[i].Name}\": its outline overlaps models[{j}] \"{models[j].Name}\" by {overlap:P0} (rule: models look different, at most {DistinctModels:P0})");
+            }
+        return problems;
+    }
+
+    /// <summary>Every phone model has its bare case drawn (model 0's is today's case_bare) at every baked scale.</summary>
+    public static List<string> ModelsHaveTheirPictures(string assets)
+    {
+        var models = Load(assets).Models;
+        var problems = new List<string>();
+        for (int m = 0; m < models.Length; m++)
+            if (PictureProblem(assets, m == 0 ? "decoration/case_bare" : $"decoration/case_bare_{m}") is { } problem)
+                problems.Add($"{ContentFiles.ModelsName} models[{m}] \"{models[m].Name}\": {problem}");
+        return problems;
+    }
+
+    private static bool[] Mask(PhoneModelShape shape)
+    {
+        const int step = 10;
+        var mask = new bool[(int)(PhoneModelShape.ArtWidth / step) * (int)(PhoneModelShape.ArtHeight / step)];
+        for (int i = 0; i < mask.Length; i++)
+            mask[i] = shape.CoverageAt(i % (int)(PhoneModelShape.ArtWidth / step) * step + step / 2f, i / (int)(PhoneModelShape.ArtWidth / step) * step + step / 2f, step) >= 0.5f;
+        return mask;
+    }
 
     // The rules report what the data holds; a bad entry is the load rule's to name, so it is read quietly here.
     private static GameContent Load(string assets)

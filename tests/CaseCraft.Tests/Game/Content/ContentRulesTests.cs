@@ -12,6 +12,7 @@ public sealed class ContentRulesTests
         nameof(ContentRules.StickersHaveTheirPictures), nameof(ContentRules.DesignersHaveTheirPictures),
         nameof(ContentRules.LevelsAreWinnableOnPaper), nameof(ContentRules.DifficultyRises),
         nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.ItemsLookDifferent), nameof(ContentRules.EveryTextInEveryLanguage),
+        nameof(ContentRules.ModelsLookDifferent), nameof(ContentRules.ModelsHaveTheirPictures),
     };
 
     [Theory]
@@ -35,6 +36,10 @@ public sealed class ContentRulesTests
         { nameof(ContentRules.PaintsDifferClearly), "same paint", "paints[1] \"sky_blue\": differs from paints[0] \"hot_pink\" by a mean ΔE2000 of 0.0" },
         { nameof(ContentRules.ItemsLookDifferent), "same picture", "pictures[1] \"strawberry\": looks like [0] \"cat\", only 0.0 % of the tile differs visibly" },
         { nameof(ContentRules.EveryTextInEveryLanguage), "no title", "assets/data/strings.de.json: \"rush.level2.title\" is missing" },
+        { nameof(ContentRules.ModelsLookDifferent), "same model", "models[2] \"copy\": its outline overlaps models[0] \"classic\" by 100" },
+        { nameof(ContentRules.ModelsHaveTheirPictures), "no model picture", "models[1] \"compact\": its picture decoration/case_bare_1.svg is missing" },
+        { nameof(ContentRules.DataLoadsCleanly), "lens off bump", "models[1] \"compact\": a lens is not inside the bump" },
+        { nameof(ContentRules.DataLoadsCleanly), "hole off case", "models[1] \"compact\": its hole is not inside the body" },
     };
 
     [Theory]
@@ -65,6 +70,17 @@ public sealed class ContentRulesTests
             case "same picture":
                 File.Copy(Path.Combine(assets.Art, "decoration", "item_picture_1.svg"), Path.Combine(assets.Art, "decoration", "item_picture_2.svg"), overwrite: true);
                 break;
+            case "same model":
+                assets.Edit("models.json", r =>
+                {
+                    var copy = r["models"]![0]!.DeepClone();
+                    copy["name"] = "copy";
+                    r["models"]!.AsArray().Insert(2, copy);
+                });
+                break;
+            case "no model picture": File.Delete(Path.Combine(assets.Art, "decoration", "case_bare_1.svg")); break;
+            case "lens off bump": assets.Edit("models.json", r => r["models"]![1]!["lenses"]![0]![0] = 400); break;
+            case "hole off case": assets.Edit("models.json", r => r["models"]![1]!["hole"]![1] = 20); break;
             case "no title": assets.Edit("strings.de.json", r => r.AsObject().Remove("rush.level2.title")); break;
         }
 
