@@ -15,7 +15,7 @@ public static class GameVersion
 
     public static string Commit => Parse(Informational).Commit;
 
-    /// <summary>What --version prints and the settings panel shows: "CaseCraft 0.3.0 (1a2b3c4)".</summary>
+    /// <summary>What --version prints and the settings panel shows: "CaseCraft 0.4.0 (1a2b3c4)".</summary>
     public static string Display => $"CaseCraft {Number} ({Commit})";
 
     internal static (string Number, string Commit) Parse(string informational)
