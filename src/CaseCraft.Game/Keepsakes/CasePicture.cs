@@ -50,6 +50,18 @@ public sealed class CasePicture
         return new CasePicture(commands, copied, paths);
     }
 
+    // The cutting mat sits a little below the picture's centre, as it does under the case in the decoration scene.
+    private static Vector2 MatOffset => new(0f, -10f / CaseGeometry.CaseScale);
+
+    /// <summary>Where the cutting mat lies in a picture of this size, in pixels from its top left corner.</summary>
+    public static (int Left, int Top, int Right, int Bottom) MatBounds(int width, int height)
+    {
+        float perUnit = width / (float)Width;
+        var half = CaseGeometry.TableMatSize / CaseGeometry.CaseScale / 2f * perUnit;
+        float cx = width / 2f + MatOffset.X * perUnit, cy = height / 2f - MatOffset.Y * perUnit;
+        return ((int)MathF.Floor(cx - half.X), (int)MathF.Floor(cy - half.Y), (int)MathF.Ceiling(cx + half.X), (int)MathF.Ceiling(cy + half.Y));
+    }
+
     /// <summary>Everything the picture draws, backdrop first, in picture units (origin at the centre, y up).</summary>
     public List<DrawCommand> PictureCommands(ArtLibrary art, out Dictionary<Texture, string> artPaths, out Dictionary<Texture, PixelSource> copied)
     {
@@ -57,7 +69,7 @@ public sealed class CasePicture
         copied = new Dictionary<Texture, PixelSource>(_copied, ReferenceEqualityComparer.Instance);
         var list = new List<DrawCommand>();
         float scale = 1f / CaseGeometry.CaseScale;
-        var matOffset = new Vector2(0f, -10f * scale);
+        var matOffset = MatOffset;
 
         var bg = ArtStandIn(Backdrop, art, artPaths);
         list.Add(Quad(bg, new Vector2(0, 0), new Vector2(Width, Width * 1920f / 1080f), Color.White));

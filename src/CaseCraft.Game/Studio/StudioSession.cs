@@ -1,3 +1,4 @@
+using CaseCraft.Game.Art;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Platform.Data;
 
@@ -41,7 +42,7 @@ public sealed class StudioSession
     }
 
     /// <summary>Null (with a log line) when the kept case's picture cannot be read.</summary>
-    public static StudioSession? Open(KeptCases store, string keptFile)
+    public static StudioSession? Open(KeptCases store, string keptFile, ArtLibrary? art = null)
     {
         if (!KeptCases.IsOurName(keptFile))
         {
@@ -68,20 +69,41 @@ public sealed class StudioSession
         var paint = ScreenPaintFor(w, h);
         // A heavy document's paint takes seconds to lay down: here, off the main thread, not in the studio's first frame.
         paint.Redraw(document.Elements.Where(e => !e.IsPlaced));
-        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask), notice);
+        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice);
+    }
+
+    // The mat's picture at about the size it has in the half-size layer (baked, else drawn); none at all, its box alone.
+    private static (byte[] Pixels, int Width, int Height)? MatCover(ArtLibrary? art, int lw, int lh)
+    {
+        if (art is null) return null;
+        var (left, top, right, bottom) = CasePicture.MatBounds(lw, lh);
+        string key = Decoration.DecorationArt.TableMat;
+        float side = Math.Max(right - left, bottom - top);
+        var mat = CasePicture.FromBake(art, key, side) ?? CasePicture.RasterizeFor(art.PathOf(key), side);
+        return mat is null ? null : (mat.Rgba, mat.Width, mat.Height);
     }
 
     private static PaintLayer ScreenPaintFor(int w, int h) => new((int)(w / CaseStudio.ScreenUnit), (int)(h / CaseStudio.ScreenUnit), CaseStudio.ScreenUnit);
 
-    private static byte[] OutsideOf(byte[] rgba, int w, int h, ReadOnlySpan<byte> mask)
+    // Only the mat around the case comes back on top: the kept picture's own wall and table beyond it would stand
+    // as a pale band over the studio's background, which differs from the decoration scene's.
+    internal static byte[] OutsideOf(byte[] rgba, int w, int h, ReadOnlySpan<byte> mask, (byte[] Pixels, int Width, int Height)? mat = null)
     {
         int lw = w / 2, lh = h / 2;
         var outside = new byte[lw * lh * 4];
-        for (int y = 0; y < lh; y++)
-        for (int x = 0; x < lw; x++)
+        var (left, top, right, bottom) = CasePicture.MatBounds(lw, lh);
+        for (int y = Math.Max(0, top); y < Math.Min(lh, bottom); y++)
+        for (int x = Math.Max(0, left); x < Math.Min(lw, right); x++)
         {
             int k = y * lw + x, o = k * 4;
             int alpha = 255 - mask[k];
+            // The mat's picture has rounded corners and a soft margin inside its box: only where it covers.
+            if (mat is { } m)
+            {
+                int mx = Math.Clamp((x - left) * m.Width / Math.Max(1, right - left), 0, m.Width - 1);
+                int my = Math.Clamp((y - top) * m.Height / Math.Max(1, bottom - top), 0, m.Height - 1);
+                alpha = alpha * m.Pixels[(my * m.Width + mx) * 4 + 3] / 255;
+            }
             if (alpha == 0) continue;
             for (int c = 0; c < 3; c++)
             {

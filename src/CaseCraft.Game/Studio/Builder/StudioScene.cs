@@ -19,7 +19,7 @@ public sealed class StudioScene : PreparedScene
     public override async Task PrepareAsync(IProgress<float> progress, CancellationToken cancel)
     {
         var art = base.PrepareAsync(progress, cancel);
-        if (KeptFile() is { } kept) _prepared = await Task.Run(() => StudioSession.Open(new KeptCases(PersistentData.Path), kept), cancel).ConfigureAwait(false);
+        if (KeptFile() is { } kept) _prepared = await Task.Run(() => StudioSession.Open(new KeptCases(PersistentData.Path), kept, Context.Art), cancel).ConfigureAwait(false);
         await art.ConfigureAwait(false);
     }
 
@@ -36,7 +36,7 @@ public sealed class StudioScene : PreparedScene
         }
         var session = _prepared is { } ready && ready.KeptFile == StudioLaunch.KeptFile ? ready : null;
         _prepared = null;
-        if (session is null && KeptFile() is { } kept) session = StudioSession.Open(new KeptCases(PersistentData.Path), kept);
+        if (session is null && KeptFile() is { } kept) session = StudioSession.Open(new KeptCases(PersistentData.Path), kept, Context.Art);
         new StudioSceneBuilder(world, Context, session).Build();
     }
 }
