@@ -443,7 +443,7 @@ def smoke(archive_path):
         shot = Path(tmp) / "menu.png"
         started = time.monotonic()
         result = subprocess.run([xvfb, "-a", "-s", "-screen 0 1280x1024x24"] + argv + ["--frames", "420", "--screenshot", str(shot)],
-                                env=env, capture_output=True, text=True, timeout=180, cwd=tmp)
+                                env=env, capture_output=True, text=True, errors="replace", timeout=180, cwd=tmp)
         out = result.stdout + result.stderr
         log = home / ".local" / "share" / "CaseCraft" / "logs" / "casecraft.log"
         log_text = log.read_text(encoding="utf-8") if log.is_file() else ""
@@ -504,9 +504,10 @@ def smoke_windows(package, ver):
         wineserver = Path(wine).with_name("wineserver")
 
         def run_wine(args, seconds, screen="-screen 0 1280x1024x24"):
+            # A Windows program writes its console in the system's code page, not UTF-8 ("540 × 960" is not valid UTF-8).
             try:
                 return subprocess.run([xvfb, "-a", "-s", screen, wine, exe] + args, env=env, capture_output=True,
-                                      text=True, timeout=seconds, cwd=tmp)
+                                      text=True, errors="replace", timeout=seconds, cwd=tmp)
             except subprocess.TimeoutExpired:
                 return None
             finally:
