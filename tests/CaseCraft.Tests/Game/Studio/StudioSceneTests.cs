@@ -49,11 +49,7 @@ public class StudioSceneTests
     {
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
-        studio.Document.Add(new StudioElement
-        {
-            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
-            Points = Enumerable.Range(0, 60).SelectMany(i => new[] { -150f + i * 5f, 100f }).ToArray(),
-        });
+        AddGlitter(studio, from: new Vector2(-150f, 100f), points: 60);
         t.Step(2);
         Assert.True(studio.TwinkleCount > 2);
         var counts = new HashSet<int>();
@@ -74,11 +70,7 @@ public class StudioSceneTests
     {
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
-        studio.Document.Add(new StudioElement
-        {
-            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
-            Points = Enumerable.Range(0, 120).SelectMany(i => new[] { -300f + i * 5f, -100f }).ToArray(),
-        });
+        AddGlitter(studio, from: new Vector2(-300f, -100f), points: 120);
         t.Step(2);
         // The pointer rests on the stroke's far end: the flakes there are lit in every frame.
         var end = new Vector2(290f, -100f);
@@ -94,6 +86,13 @@ public class StudioSceneTests
         Assert.True(flakes.Select(c => c.Texture is null).Distinct().Count() == 2, "sparkles and diamonds both");
         Assert.True(flakes.Where(c => c.Color.A > 0).Select(c => MathF.Round(c.Size.X)).Distinct().Count() > 3, "flakes of several sizes");
     }
+
+    /// <summary>A straight gold glitter stroke to the right, a point every 5 case units.</summary>
+    private static void AddGlitter(CaseStudio studio, Vector2 from, int points) => studio.Document.Add(new StudioElement
+    {
+        Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD700", Size = 40f,
+        Points = Enumerable.Range(0, points).SelectMany(i => new[] { from.X + i * 5f, from.Y }).ToArray(),
+    });
 
     private static StudioElement PlaceCat(TestWorld t, CaseStudio studio, Vector2 at)
     {
