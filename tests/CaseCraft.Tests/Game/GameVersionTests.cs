@@ -15,7 +15,11 @@ public class GameVersionTests
     [Fact]
     public void The_build_stamps_the_version_the_game_shows()
     {
-        Assert.Equal("0.3.0", GameVersion.Number);
-        Assert.Equal($"CaseCraft 0.3.0 ({GameVersion.Commit})", GameVersion.Display);
+        // The version is set once, in Directory.Build.props; the build must carry that one.
+        var props = File.ReadAllText(Path.Combine(CaseCraft.Tests.Desktop.WindowScript.RepositoryRoot(), "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEmpty(version);
+        Assert.Equal(version, GameVersion.Number);
+        Assert.Equal($"CaseCraft {version} ({GameVersion.Commit})", GameVersion.Display);
     }
 }

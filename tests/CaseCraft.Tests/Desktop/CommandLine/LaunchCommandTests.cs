@@ -136,7 +136,7 @@ public class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.False(ran);
-        Assert.Equal($"CaseCraft 0.3.0 ({GameVersion.Commit})", output.ToString().Trim());
+        Assert.Equal($"CaseCraft {GameVersion.Number} ({GameVersion.Commit})", output.ToString().Trim());
         Assert.Matches("^([0-9a-f]{7}|unknown)$", GameVersion.Commit);
     }
 
