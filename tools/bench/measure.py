@@ -251,6 +251,13 @@ def xdo(env, *a):
     subprocess.run(["xdotool"] + [str(v) for v in a], env=env, capture_output=True)
 
 
+def press(env, kind, what):
+    """A mouse button or key held past a frame of the software renderer, then let go."""
+    xdo(env, kind + "down", what)
+    time.sleep(0.09)
+    xdo(env, kind + "up", what)
+
+
 def rub(env, scale):
     """Grabs the glue bottle and sweeps its tip over the case, row by row, until the run ends."""
     def drive(proc):
@@ -286,9 +293,7 @@ def open_gallery(env):
         if origin is None:
             return
         xdo(env, "mousemove", origin[0] + 403, origin[1] + 870)
-        xdo(env, "mousedown", "1")
-        time.sleep(0.09)
-        xdo(env, "mouseup", "1")
+        press(env, "mouse", "1")
     return drive
 
 
@@ -300,15 +305,11 @@ def start_rush(env):
         if origin is None:
             return
         xdo(env, "mousemove", origin[0] + 270, origin[1] + 600)
-        xdo(env, "keydown", "Return")
-        time.sleep(0.09)
-        xdo(env, "keyup", "Return")
+        press(env, "key", "Return")
         step = 0
         while proc.poll() is None and step < 400:
             key = "Left" if (step // 25) % 2 == 0 else "Right"
-            xdo(env, "keydown", key)
-            time.sleep(0.09)
-            xdo(env, "keyup", key)
+            press(env, "key", key)
             time.sleep(0.05)
             step += 1
     return drive
