@@ -18,6 +18,8 @@ public sealed class CaseKeeper : Component
     public ArtLibrary? Art;
     public string DataFolder = "";
     public Button? SaveButton;
+    /// <summary>The phone model the case was decorated on, kept with it so the studio cuts to its outline.</summary>
+    public int Model;
 
     /// <summary>Tells the player where the picture went (a toast), or that it failed.</summary>
     public Action<string>? Notify;
@@ -52,6 +54,7 @@ public sealed class CaseKeeper : Component
         var art = Art;
         var store = new KeptCases(DataFolder);
         var finished = _finished;
+        int model = Model;
         _picture = BackgroundWork.Run(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -60,7 +63,7 @@ public sealed class CaseKeeper : Component
             Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
             try
             {
-                var kept = store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);
+                var kept = store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished, model);
                 Volatile.Write(ref _keptFile, kept.File);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -33,6 +33,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Texture? OutsideTexture;
     /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
     public PaintLayer? PreparedPaint;
+    /// <summary>The kept case's own outline: paint, placing and snapping follow its phone model.</summary>
+    public CaseOutline CaseShape = CaseOutline.Classic;
     /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -135,8 +137,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit;
-        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit);
+        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit && ready.Outline == CaseShape;
+        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit, CaseShape);
         _shown = prepared ? (byte[])_paint.Pixels.Clone() : new byte[w * h * 4];
         // The prepared layer already shows the document's paint: the first refresh finds nothing new to draw.
         if (prepared) _paintDrawn.AddRange(Document.Elements.Where(e => !e.IsPlaced));
@@ -210,7 +212,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             for (int i = 0; i + 1 < e.Points.Length && _twinkles.Count < MaxTwinkles; i += 14)
             {
                 var p = new Vector2(e.Points[i], e.Points[i + 1]);
-                if (CaseOutline.Contains(p.X, p.Y)) _twinkles.Add(p);
+                if (CaseShape.Contains(p.X, p.Y)) _twinkles.Add(p);
             }
         }
     }
@@ -223,12 +225,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
-        var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
-        list.Quad(_paintTexture, Region(_paintTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
+        var box = CaseShape.HalfExtent + new Vector2(4f);
+        var boxCentre = ToDesign(CaseShape.Centre);
+        list.Quad(BaseTexture, Region(BaseTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
+        list.Quad(_paintTexture, Region(_paintTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
         if (Dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
@@ -244,12 +247,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         DrawSelection(list, owner);
     }
 
-    /// <summary>The part of a picture-sized texture that shows the box of this half size round the picture's centre.</summary>
+    /// <summary>The part of a picture-sized texture that shows the box of this half size round the case's body centre.</summary>
     private RectInt Region(Texture t, Vector2 half)
     {
         float perUnitX = t.Width / (float)BaseWidth, perUnitY = t.Height / (float)BaseHeight;
         int w = (int)MathF.Round(half.X * 2f * perUnitX), h = (int)MathF.Round(half.Y * 2f * perUnitY);
-        return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
+        int dx = (int)MathF.Round(CaseShape.Centre.X * perUnitX), dy = (int)MathF.Round(-CaseShape.Centre.Y * perUnitY);
+        return new RectInt((t.Width - w) / 2 + dx, (t.Height - h) / 2 + dy, w, h);
     }
 
     /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>

@@ -13,9 +13,9 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 public static class StudioPicture
 {
-    public static byte[] Render(byte[] baseRgba, int width, int height, IReadOnlyList<StudioElement> elements, ArtLibrary art)
+    public static byte[] Render(byte[] baseRgba, int width, int height, IReadOnlyList<StudioElement> elements, ArtLibrary art, CaseOutline? outline = null)
     {
-        var paint = new PaintLayer(width, height, 1f);
+        var paint = new PaintLayer(width, height, 1f, outline);
         paint.Redraw(elements);
         // The kept picture with the paint over it, straight into the canvas; the composer adds the stickers and words.
         var picture = new byte[baseRgba.Length];
