@@ -12,7 +12,8 @@ namespace CaseCraft.Game.Studio;
 /// The studio's canvas: shows the kept case with the document over it and hands the pointer to the tool in
 /// hand, which turns it into edits. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
 /// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
-/// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
+/// the camera bump, the keyring hole), so nothing ever shows there, and the kept keychain over it all, as it
+/// hangs over the case; the selection's handles come last.
 /// </summary>
 public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandler, IPointerUpHandler
 {
@@ -35,6 +36,9 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public PaintLayer? PreparedPaint;
     /// <summary>The kept case's own outline: paint, placing and snapping follow its phone model.</summary>
     public CaseOutline CaseShape = CaseOutline.Classic;
+    /// <summary>The kept case's keychain, drawn over everything the studio adds; none for cases kept without it.</summary>
+    public KeychainOverlay? Keychain;
+    private Texture? _keychainTexture;
     /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -160,6 +164,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _placed.Dispose();
         BaseTexture?.Dispose();
         OutsideTexture?.Dispose();
+        _keychainTexture?.Dispose();
         foreach (var t in _lettering.Values) t.Dispose();
         _lettering.Clear();
     }
@@ -243,8 +248,20 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
             list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), ShownCenter, size, 0f, Color.White, owner.Outside);
+        DrawKeychain(list, owner);
         ActiveTool.Draw(list);
         DrawSelection(list, owner);
+    }
+
+    private void DrawKeychain(DrawList list, DrawOwners owner)
+    {
+        if (Keychain is not { } k || k.PictureWidth != BaseWidth || k.PictureHeight != BaseHeight) return;
+        _keychainTexture ??= new Texture("studio/keychain", k.Area.Width, k.Area.Height, k.Rgba);
+        if (!_keychainTexture.IsReady) return;
+        // From the picture's pixels (y down, from its corner) to case units about its centre (y up).
+        var centre = new Vector2(k.Area.X + k.Area.Width / 2f - BaseWidth / 2f, BaseHeight / 2f - k.Area.Y - k.Area.Height / 2f);
+        list.Quad(_keychainTexture, new RectInt(0, 0, k.Area.Width, k.Area.Height), ToDesign(centre),
+            new Vector2(k.Area.Width, k.Area.Height) * ShownScale, 0f, Color.White, owner.Keychain);
     }
 
     /// <summary>The part of a picture-sized texture that shows the box of this half size round the case's body centre.</summary>

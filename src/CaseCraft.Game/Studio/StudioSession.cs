@@ -10,8 +10,10 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 public sealed class StudioSession
 {
-    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, PaintLayer screenPaint, byte[] outside, string? notice)
+    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, PaintLayer screenPaint, byte[] outside, string? notice,
+        KeychainOverlay? keychain = null)
     {
+        Keychain = keychain;
         KeptFile = keptFile;
         Outline = screenPaint.Outline;
         BaseRgba = baseRgba;
@@ -35,6 +37,8 @@ public sealed class StudioSession
     /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
     public byte[] Outside { get; }
     public string? Notice { get; }
+    /// <summary>The kept case's keychain, laid back over everything; null for a case kept without one.</summary>
+    public KeychainOverlay? Keychain { get; }
 
     /// <summary>A small blank case with an empty document, for a build that is only rehearsed.</summary>
     public static StudioSession Blank()
@@ -73,7 +77,8 @@ public sealed class StudioSession
         var paint = ScreenPaintFor(w, h, CaseOutline.Of(kept.Model));
         // A heavy document's paint takes seconds to lay down: here, off the main thread, not in the studio's first frame.
         paint.Redraw(document.Elements.Where(e => !e.IsPlaced));
-        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice);
+        var keychain = store.LoadKeychain(kept, w, h) is { } above ? KeychainOverlay.Of(above.Rgba, w, h) : null;
+        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice, keychain);
     }
 
     // The mat's picture at about the size it has in the half-size layer (baked, else drawn); none at all, its box alone.
