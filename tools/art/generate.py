@@ -17,6 +17,7 @@ import sys
 
 import journey_art
 import mark_art
+import motif_art
 import play_art
 import studio_art
 
@@ -1804,6 +1805,19 @@ def sticker(d, fn, box, shadow=True, outline=20):
 PICTURE_ART = {fn.__name__[len('pic_'):]: fn for fn in PICTURES}
 
 
+def motif_picture(name, draw):
+    # A motif of motif_art as a case picture: its outline takes the picture's white rim, its drawing goes on top.
+    def pic(d):
+        shapes = draw(d)
+        return shapes['outline'], [shapes['body']], 1.0
+    pic.__name__ = 'pic_' + name
+    PIC_BOX[pic.__name__] = (16, 16, 240, 240)
+    return pic
+
+
+PICTURE_ART.update({name: motif_picture(name, draw) for name, draw in motif_art.MOTIFS.items()})
+
+
 def make_pictures():
     # In the catalogue's order: an entry names its drawing ("art") and may turn its colours ("hue", degrees).
     for i, item in enumerate(CATALOGUE['pictures']):
@@ -1935,6 +1949,20 @@ def keychain(d, fn):
 
 
 CHARM_ART = {fn.__name__[len('charm_'):]: fn for fn in CHARMS}
+
+
+def motif_charm(draw):
+    # A motif of motif_art hung on the ring: centred where a charm hangs, its top at the chain's last link, with a
+    # soft ink contour so a pale charm still reads on the strip's light tiles.
+    def charm(d):
+        shapes = draw(d)
+        contour = G(shapes['outline'], fill=INK, stroke=INK, stroke_width=10, stroke_linejoin='round', stroke_linecap='round',
+                    opacity=0.45)
+        return [G([contour, shapes['body']], transform='scale(0.62) translate(-128,-118)')]
+    return charm
+
+
+CHARM_ART.update({name: motif_charm(draw) for name, draw in motif_art.MOTIFS.items()})
 
 
 def make_keychains():
@@ -2112,6 +2140,7 @@ def main():
     with open(os.path.join(DATA, 'catalogue.json'), encoding='utf-8') as fh:
         CATALOGUE.update(json.load(fh))
     PAINTS[:] = CATALOGUE['paints']
+    motif_art.make_motifs(sys.modules[__name__])
     make_backgrounds()
     make_panels()
     make_buttons()
