@@ -14,6 +14,8 @@ internal sealed class DrawOwners
         Twinkle = canvas + "Twinkle";
         Guide = canvas + "Guide";
         Frame = canvas + "Frame";
+        Member = canvas + "Member";
+        SelectBox = canvas + "SelectBox";
         TurnHandle = canvas + "TurnHandle";
         ResizeHandle = canvas + "ResizeHandle";
     }
@@ -27,6 +29,8 @@ internal sealed class DrawOwners
     public string Twinkle { get; }
     public string Guide { get; }
     public string Frame { get; }
+    public string Member { get; }
+    public string SelectBox { get; }
     public string TurnHandle { get; }
     public string ResizeHandle { get; }
 }
