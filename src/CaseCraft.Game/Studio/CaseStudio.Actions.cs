@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Game.Text;
 
 namespace CaseCraft.Game.Studio;
@@ -46,8 +47,8 @@ public sealed partial class CaseStudio
         var copies = SelectedElements().Select(e =>
         {
             var copy = e.Copy();
-            copy.X = Math.Clamp(e.X + 40f, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
-            copy.Y = Math.Clamp(e.Y - 40f, -CaseOutline.HalfExtent.Y, CaseOutline.HalfExtent.Y);
+            var at = CaseShape.Clamp(new Vector2(e.X + 40f, e.Y - 40f));
+            (copy.X, copy.Y) = (at.X, at.Y);
             return copy;
         }).ToList();
         if (copies.Count == 1)
@@ -85,7 +86,7 @@ public sealed partial class CaseStudio
         {
             var flipped = e.Copy();
             flipped.Flip = !e.Flip;
-            flipped.X = Math.Clamp(2f * centre - e.X, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
+            flipped.X = CaseShape.Clamp(new Vector2(2f * centre - e.X, e.Y)).X;
             flipped.Angle = Normalised(-e.Angle);
             return flipped;
         });

@@ -24,13 +24,14 @@ public static class GroupTransform
     }
 
     /// <summary>The move cut short so that every centre stays on the case, the group keeping its shape.</summary>
-    public static Vector2 ClampMove(IEnumerable<StudioElement> start, Vector2 move)
+    public static Vector2 ClampMove(CaseOutline outline, IEnumerable<StudioElement> start, Vector2 move)
     {
-        var limit = CaseOutline.HalfExtent;
+        var low = outline.Centre - outline.HalfExtent;
+        var high = outline.Centre + outline.HalfExtent;
         foreach (var e in start)
         {
-            move.X = Math.Clamp(move.X, MathF.Min(0f, -limit.X - e.X), MathF.Max(0f, limit.X - e.X));
-            move.Y = Math.Clamp(move.Y, MathF.Min(0f, -limit.Y - e.Y), MathF.Max(0f, limit.Y - e.Y));
+            move.X = Math.Clamp(move.X, MathF.Min(0f, low.X - e.X), MathF.Max(0f, high.X - e.X));
+            move.Y = Math.Clamp(move.Y, MathF.Min(0f, low.Y - e.Y), MathF.Max(0f, high.Y - e.Y));
         }
         return move;
     }
@@ -51,19 +52,18 @@ public static class GroupTransform
     /// Sets each of <paramref name="into"/> (copies of <paramref name="start"/>, same order) to its start moved by
     /// <paramref name="move"/>, turned by <paramref name="turn"/> degrees and sized by <paramref name="scale"/> about <paramref name="centre"/>.
     /// </summary>
-    public static void Apply(IReadOnlyList<StudioElement> start, IReadOnlyList<StudioElement> into, Vector2 centre, Vector2 move, float turn = 0f, float scale = 1f)
+    public static void Apply(CaseOutline outline, IReadOnlyList<StudioElement> start, IReadOnlyList<StudioElement> into, Vector2 centre, Vector2 move, float turn = 0f, float scale = 1f)
     {
         float rad = turn * MathF.PI / 180f;
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        var limit = CaseOutline.HalfExtent;
         for (int i = 0; i < start.Count; i++)
         {
             var from = start[i];
             var to = into[i];
             var offset = (new Vector2(from.X, from.Y) - centre) * scale;
             var at = centre + move + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
-            to.X = Math.Clamp(at.X, -limit.X, limit.X);
-            to.Y = Math.Clamp(at.Y, -limit.Y, limit.Y);
+            var held = outline.Clamp(at);
+            (to.X, to.Y) = (held.X, held.Y);
             to.Angle = turn == 0f ? from.Angle : CaseStudio.Normalised(from.Angle + turn);
             to.Scale = Math.Clamp(from.Scale * scale, StudioLimits.MinScale, StudioLimits.MaxScale);
         }

@@ -106,8 +106,8 @@ public class ArrangeTool : IStudioTool
     {
         _linesX.Clear();
         _linesY.Clear();
-        _linesX.AddCentre(0f);
-        _linesY.AddCentre(0f);
+        _linesX.AddCentre(Canvas.CaseShape.Centre.X);
+        _linesY.AddCentre(Canvas.CaseShape.Centre.Y);
         foreach (var other in Canvas.Document.Elements)
         {
             if (!other.IsPlaced || Canvas.IsSelected(other.Id) || Canvas.LookOf(other) is not { } look) continue;
@@ -123,7 +123,7 @@ public class ArrangeTool : IStudioTool
         {
             case Grip.Move:
                 _moved |= Vector2.Distance(p, _gripStart) * Canvas.ShownScale > 6f;
-                var move = GroupTransform.ClampMove(_start, p - _gripStart);
+                var move = GroupTransform.ClampMove(Canvas.CaseShape, _start, p - _gripStart);
                 var to = _centre + move;
                 bool free = Canvas.World.Input.IsHeld(Key.Alt, Canvas);
                 var snapX = free ? null : _linesX.Snap(to.X, _half.X, SnapDistance);
@@ -131,7 +131,7 @@ public class ArrangeTool : IStudioTool
                 _guideX = snapX?.Line;
                 _guideY = snapY?.Line;
                 move = new Vector2(snapX?.Centre ?? to.X, snapY?.Centre ?? to.Y) - _centre;
-                GroupTransform.Apply(_start, _copies, _centre, move);
+                GroupTransform.Apply(Canvas.CaseShape, _start, _copies, _centre, move);
                 break;
             case Grip.Turn:
                 var v = p - _centre;
@@ -141,14 +141,14 @@ public class ArrangeTool : IStudioTool
                 var was = _gripStart - _centre;
                 float turn = _start.Count == 1 ? pointing - 90f - _start[0].Angle : pointing - MathF.Atan2(was.Y, was.X) * 180f / MathF.PI;
                 turn = CaseStudio.Normalised(turn);
-                GroupTransform.Apply(_start, _copies, _centre, Vector2.Zero, turn);
+                GroupTransform.Apply(Canvas.CaseShape, _start, _copies, _centre, Vector2.Zero, turn);
                 if (_start.Count > 1) Canvas.HeldFrame = (_centre, _half, turn);
                 break;
             case Grip.Resize:
                 float from = Vector2.Distance(_gripStart, _centre);
                 if (from <= 1f) break;
                 float scale = GroupTransform.ClampScale(_start, Vector2.Distance(p, _centre) / from);
-                GroupTransform.Apply(_start, _copies, _centre, Vector2.Zero, 0f, scale);
+                GroupTransform.Apply(Canvas.CaseShape, _start, _copies, _centre, Vector2.Zero, 0f, scale);
                 if (_start.Count > 1) Canvas.HeldFrame = (_centre, _half * scale, 0f);
                 break;
             case Grip.Box:

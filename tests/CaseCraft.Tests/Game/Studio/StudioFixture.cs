@@ -19,11 +19,11 @@ public static class StudioFixture
         return rgba;
     }
 
-    public static KeptCase Keep(string dataDir, byte[]? rgba = null)
+    public static KeptCase Keep(string dataDir, byte[]? rgba = null, int model = 0)
     {
         rgba ??= PlainPicture();
         var store = new KeptCases(dataDir);
-        return store.Add(PngCodec.Encode(rgba, Width, Height), KeptCases.MakeThumbnail(rgba, Width, Height), new DateTime(2026, 12, 30, 18, 0, 0));
+        return store.Add(PngCodec.Encode(rgba, Width, Height), KeptCases.MakeThumbnail(rgba, Width, Height), new DateTime(2026, 12, 30, 18, 0, 0), model);
     }
 
     /// <summary>The shipped decoration scene with every layer of a case on, as after the last Next.</summary>
@@ -44,13 +44,13 @@ public static class StudioFixture
         return t;
     }
 
-    /// <summary>The studio open on a freshly kept plain case.</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null)
+    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>).</summary>
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0)
     {
         var context = GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
         GameState.ResetForTests();
-        var kept = Keep(t.DataDir);
+        var kept = Keep(t.DataDir, model: model);
         before?.Invoke(t.DataDir);
         StudioLaunch.KeptFile = kept.File;
         t.Load(StudioLaunch.SceneName);
