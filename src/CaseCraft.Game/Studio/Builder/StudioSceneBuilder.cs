@@ -210,7 +210,7 @@ internal sealed partial class StudioSceneBuilder
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
-        _selectionBar.SetActive(_studio.SelectedId is not null);
+        _selectionBar.SetActive(_studio.HasSelection);
         _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();
