@@ -16,6 +16,8 @@ public sealed class StudioScene : PreparedScene
 
     public override string Name => StudioLaunch.SceneName;
 
+    public override bool WidensWithWindow => true;
+
     /// <summary>The pictures the build asks for, and the kept case with its document, read off the main thread.</summary>
     public override async Task PrepareAsync(Vector2 designSize, IProgress<float> progress, CancellationToken cancel)
     {
