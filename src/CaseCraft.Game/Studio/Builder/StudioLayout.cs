@@ -53,7 +53,7 @@ public static class StudioLayout
     public const float SideMargin = 20f;
     public const float SideWidth = 1080f + 2f * SideMargin;
     /// <summary>The case at most this large beside the sides; a smaller fit than the least keeps the portrait places.</summary>
-    public const float LandscapeMaxCanvasScale = 0.9f;
+    public const float LandscapeMaxCanvasScale = 1f;
     public const float LandscapeMinCanvasScale = 0.7f;
     public static readonly Vector2 LandscapeCanvasCenter = new(0f, 40f);
     /// <summary>How far up the tools and their panel move on a landscape window: from the bottom to beside the case.</summary>
