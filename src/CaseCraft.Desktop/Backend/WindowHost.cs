@@ -208,7 +208,10 @@ public static class WindowHost
             // Known before presenting, so --screenshot also gets the final frame of a run that quits or is closed.
             bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
             // F12 is read with this frame's keys, so the picture is the frame that was on screen when it was pressed.
-            if (input.TakeScreenshot())
+            bool shoot = input.TakeScreenshot();
+            // A still frame is left off the window; what reads the window back needs it there.
+            if (shoot || last && options.Screenshot is not null) renderer.Show();
+            if (shoot)
             {
                 if (Screenshots.SaveBesideLogs(logsFolder, out var refusal) is not null) Screenshots.PruneTimestamped(logsFolder);
                 // A window has no console: the player reads why in the game's own notice.
@@ -242,7 +245,7 @@ public static class WindowHost
         Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
-            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again");
+            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again; {renderer.HeldFrames} of {frame} frames left the window as it was");
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
             if (settled is { } from && frame > SettleFrames)

@@ -52,8 +52,8 @@ public sealed partial class CaseStudio
             }
             _placing = null;
             // Let go on the case: it stays there. A tap in the tray puts it in the first free spot from the middle.
-            var at = float.IsNaN(ghost.X) || !CaseOutline.Contains(ghost.X, ghost.Y) ? FreeSpot() : new Vector2(ghost.X, ghost.Y);
-            if (float.IsNaN(ghost.X) || CaseOutline.Contains(ghost.X, ghost.Y) || !InCanvas(pointer.Event.World))
+            var at = float.IsNaN(ghost.X) || !CaseShape.Contains(ghost.X, ghost.Y) ? FreeSpot() : new Vector2(ghost.X, ghost.Y);
+            if (float.IsNaN(ghost.X) || CaseShape.Contains(ghost.X, ghost.Y) || !InCanvas(pointer.Event.World))
             {
                 ghost.X = at.X;
                 ghost.Y = at.Y;
@@ -80,19 +80,21 @@ public sealed partial class CaseStudio
     public Vector2 FreeSpot()
     {
         var taken = Document.Elements.Where(e => e.IsPlaced).Select(e => new Vector2(e.X, e.Y)).ToList();
-        var half = CaseOutline.HalfExtent - new Vector2(SpotSpacing / 2f);
+        var half = CaseShape.HalfExtent - new Vector2(SpotSpacing / 2f);
+        var middle = CaseShape.Centre;
         Vector2? best = null;
         for (int ring = 0; ring <= 4 && best is null; ring++)
         for (int gy = -ring; gy <= ring; gy++)
         for (int gx = -ring; gx <= ring; gx++)
         {
             if (Math.Max(Math.Abs(gx), Math.Abs(gy)) != ring) continue;
-            var spot = new Vector2(gx * SpotSpacing, gy * SpotSpacing);
-            if (MathF.Abs(spot.X) > half.X || MathF.Abs(spot.Y) > half.Y || !CaseOutline.Contains(spot.X, spot.Y)) continue;
+            var step = new Vector2(gx * SpotSpacing, gy * SpotSpacing);
+            var spot = middle + step;
+            if (MathF.Abs(step.X) > half.X || MathF.Abs(step.Y) > half.Y || !CaseShape.Contains(spot.X, spot.Y)) continue;
             if (taken.Any(t => Vector2.Distance(t, spot) < SpotSpacing / 2f)) continue;
-            if (best is null || spot.LengthSquared() < best.Value.LengthSquared()) best = spot;
+            if (best is null || step.LengthSquared() < (best.Value - middle).LengthSquared()) best = spot;
         }
-        return best ?? Vector2.Zero;
+        return best ?? middle;
     }
 
     private bool InCanvas(Vector2 world)
@@ -106,8 +108,8 @@ public sealed partial class CaseStudio
     public StudioElement? Place(StudioElement element)
     {
         if (!HasRoomFor(element.Points.Length)) return null;
-        element.X = Math.Clamp(element.X, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
-        element.Y = Math.Clamp(element.Y, -CaseOutline.HalfExtent.Y, CaseOutline.HalfExtent.Y);
+        var held = CaseShape.Clamp(new Vector2(element.X, element.Y));
+        (element.X, element.Y) = (held.X, held.Y);
         var added = Document.Add(element);
         if (!ActiveTool.Arranges) SetTool(StudioTool.Arrange);
         Select(added.Id);
@@ -135,8 +137,8 @@ public sealed partial class CaseStudio
     {
         if (Selected is not { } e || Dragged is not null) return false;
         var changed = e.Copy();
-        changed.X = Math.Clamp(e.X + dx, -CaseOutline.HalfExtent.X, CaseOutline.HalfExtent.X);
-        changed.Y = Math.Clamp(e.Y + dy, -CaseOutline.HalfExtent.Y, CaseOutline.HalfExtent.Y);
+        var held = CaseShape.Clamp(new Vector2(e.X + dx, e.Y + dy));
+        (changed.X, changed.Y) = (held.X, held.Y);
         changed.Angle = Normalised(e.Angle + turn);
         changed.Scale = Math.Clamp(e.Scale * scaleBy, StudioLimits.MinScale, StudioLimits.MaxScale);
         return Document.Change(changed);

@@ -11,6 +11,7 @@ internal sealed class DrawOwners
         Element = canvas + "Element";
         Ghost = canvas + "Ghost";
         Outside = canvas + "Outside";
+        Keychain = canvas + "Keychain";
         Twinkle = canvas + "Twinkle";
         Guide = canvas + "Guide";
         Frame = canvas + "Frame";
@@ -24,6 +25,7 @@ internal sealed class DrawOwners
     public string Element { get; }
     public string Ghost { get; }
     public string Outside { get; }
+    public string Keychain { get; }
     public string Twinkle { get; }
     public string Guide { get; }
     public string Frame { get; }

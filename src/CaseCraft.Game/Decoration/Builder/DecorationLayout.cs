@@ -15,6 +15,10 @@ public static class DecorationLayout
     /// <summary>The ring hole of the case art, from the art's centre (y up).</summary>
     public static readonly Vector2 RingHole = new(200f, 450f);
 
+    /// <summary>A model's ring hole from the art's centre (y up), from its hole in art pixels (y down).</summary>
+    public static Vector2 RingHoleOf(CaseCraft.Game.PhoneModels.PhoneModel model) =>
+        model.Hole is { Length: 3 } hole ? new(hole[0] - CaseGeometry.CaseArtSize.X / 2f, CaseGeometry.CaseArtSize.Y / 2f - hole[1]) : RingHole;
+
     /// <summary>Invisible bands across the case that the dryer must pass over; each entry counts.</summary>
     public const int DryBands = 4;
     public static readonly Vector2 DryBandSize = new(500f, 110f);

@@ -168,14 +168,15 @@ internal sealed partial class DecorationSceneBuilder
         float caseH = size.Y * 0.7f, caseW = caseH * CaseGeometry.CaseArtSize.X / CaseGeometry.CaseArtSize.Y;
         float y = size.Y * 0.035f;
         // Under the paint, whose camera window is open, as on the case itself.
-        _kit.Image(name + "Bare", DecorationArt.CaseBare, frame.Object, 0, y, caseW, caseH);
+        _kit.Image(name + "Bare", DecorationArt.CaseBareOf(_modelIndex), frame.Object, 0, y, caseW, caseH);
         var phone = _kit.Image(name + "Phone", null, frame.Object, 0, y, caseW, caseH);
         var picture = _kit.Image(name + "Picture", null, frame.Object, 0, y, caseW, caseH);
         float ks = caseW / CaseGeometry.CaseArtSize.X;
         // At true size the keychain is a dot on a card this small: it is drawn larger, still on its ring.
         float kr = ks * L.KeychainScale / CaseGeometry.CaseScale * L.PreviewKeychainEnlarge;
+        var hole = L.RingHoleOf(_model);
         var keychain = _kit.Image(name + "Keychain", null, frame.Object,
-            L.RingHole.X * ks, y + L.RingHole.Y * ks - L.KeychainRingAboveCentre * kr, 200f * kr, 360f * kr);
+            hole.X * ks, y + hole.Y * ks - L.KeychainRingAboveCentre * kr, 200f * kr, 360f * kr);
         return (frame, phone, picture, keychain);
     }
 

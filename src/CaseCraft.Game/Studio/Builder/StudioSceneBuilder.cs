@@ -111,6 +111,8 @@ internal sealed partial class StudioSceneBuilder
             s.BaseTexture = new Texture("studio/base", session.Width, session.Height, session.BaseRgba);
             s.OutsideTexture = new Texture("studio/outside", session.Width / 2, session.Height / 2, session.Outside);
             s.PreparedPaint = session.ScreenPaint;
+            s.CaseShape = session.Outline;
+            s.Keychain = session.Keychain;
             s.Center = _places.CanvasCenter;
             s.ViewScale = _places.CanvasScale;
             s.Notify = Notify;

@@ -77,8 +77,8 @@ public class ArrangeTool : IStudioTool
     {
         _linesX.Clear();
         _linesY.Clear();
-        _linesX.AddCentre(0f);
-        _linesY.AddCentre(0f);
+        _linesX.AddCentre(Canvas.CaseShape.Centre.X);
+        _linesY.AddCentre(Canvas.CaseShape.Centre.Y);
         foreach (var other in Canvas.Document.Elements)
         {
             if (!other.IsPlaced || other.Id == moved.Id || Canvas.LookOf(other) is not { } look) continue;
@@ -96,7 +96,7 @@ public class ArrangeTool : IStudioTool
         {
             case Grip.Move:
                 var to = centre + (p - _gripStart);
-                to = Vector2.Clamp(to, -CaseOutline.HalfExtent, CaseOutline.HalfExtent);
+                to = Canvas.CaseShape.Clamp(to);
                 var half = Canvas.LookOf(d) is { } look ? StudioGeometry.HalfBounds(d, look.Aspect) : Vector2.Zero;
                 bool free = Canvas.World.Input.IsHeld(Key.Alt, Canvas);
                 var snapX = free ? null : _linesX.Snap(to.X, half.X, SnapDistance);
