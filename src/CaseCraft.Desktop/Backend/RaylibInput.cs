@@ -95,6 +95,7 @@ public sealed class RaylibInput : IInputSource
         if (Raylib.IsKeyDown(KeyboardKey.Space)) _held.Add(Key.Space);
         if (Control()) _held.Add(Key.Control);
         Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt, Key.Alt);
+        Held(KeyboardKey.LeftShift, KeyboardKey.RightShift, Key.Shift);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
@@ -193,12 +194,13 @@ public sealed class RaylibInput : IInputSource
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
-    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo, duplicate and zoom, as in every editor.</summary>
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo, duplicate, select all and zoom, as in every editor.</summary>
     public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
         KeyboardKey.Y => Key.Redo,
         KeyboardKey.D => Key.Duplicate,
+        KeyboardKey.A => Key.SelectAll,
         KeyboardKey.Equal or KeyboardKey.KpAdd => Key.ZoomIn,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.ZoomOut,
         _ => Map(key, shift),

@@ -40,6 +40,7 @@ public static class ContentRules
             .Concat(DifficultyRises(assets))
             .Concat(PaintsDifferClearly(assets))
             .Concat(ItemsLookDifferent(assets))
+            .Concat(KeychainsReadOnLightTiles(assets))
             .Concat(EveryTextInEveryLanguage(assets))
             .Concat(ModelsLookDifferent(assets))
             .Concat(ModelsHaveTheirPictures(assets))
@@ -222,6 +223,52 @@ public static class ContentRules
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// A keychain is shown small on white (the strip's tiles, the copy card's rows): its edge must stand out from
+    /// white, or a white bunny loses its ears there.
+    /// </summary>
+    public static List<string> KeychainsReadOnLightTiles(string assets)
+    {
+        var content = Load(assets);
+        var problems = new List<string>();
+        for (int i = 0; i < content.Keychains.Length; i++)
+        {
+            string svg = Svg(assets, DecorationArt.KeychainIcon(i));
+            if (!File.Exists(svg)) continue;
+            double pale = PaleEdgeShare(svg, TileSide);
+            if (pale > PaleEdge)
+                problems.Add($"assets/data/catalogue.json, keychains[{i}] \"{content.ItemCatalogue.Keychains[i].Name}\": {pale:P0} of its edge is near white (rule: a keychain reads on a light tile, at most {PaleEdge:P0} of its edge within ΔE2000 {VisibleStep} of white)");
+        }
+        return problems;
+    }
+
+    // The edge is every drawn pixel beside an undrawn one. Highlights and the ring's glint touch the edge here and
+    // there, up to about a tenth of it on the shipped charms; a white charm without a contour has all its edge pale.
+    public const double PaleEdge = 0.25;
+
+    // The ring and chain are pale silver on every keychain and end 44 % down the icon; the charm hangs below.
+    private const float CharmTop = 0.46f;
+
+    private static double PaleEdgeShare(string svg, int side)
+    {
+        var (_, _, _, w, h) = SvgRasterizer.Rasterize(svg, 0.05f);
+        var (pixels, pw, ph, _, _) = SvgRasterizer.Rasterize(svg, side / MathF.Max(w, h));
+        bool Drawn(int x, int y) => x >= 0 && y >= 0 && x < pw && y < ph && pixels[(y * pw + x) * 4 + 3] >= 128;
+        var white = ColourDifference.Lab(255, 255, 255);
+        int edge = 0, pale = 0;
+        for (int y = (int)(ph * CharmTop); y < ph; y++)
+        for (int x = 0; x < pw; x++)
+        {
+            if (!Drawn(x, y) || (Drawn(x - 1, y) && Drawn(x + 1, y) && Drawn(x, y - 1) && Drawn(x, y + 1))) continue;
+            int s = (y * pw + x) * 4;
+            float alpha = pixels[s + 3] / 255f;
+            byte Over(int c) => (byte)MathF.Round(pixels[s + c] * alpha + 255f * (1f - alpha));
+            edge++;
+            if (ColourDifference.Ciede2000(ColourDifference.Lab(Over(0), Over(1), Over(2)), white) < VisibleStep) pale++;
+        }
+        return edge == 0 ? 0 : (double)pale / edge;
     }
 
     // A pixel differs visibly past ΔE2000 10, the top of "shades of one colour". Two items must differ so over at
