@@ -1,5 +1,4 @@
 using CaseCraft.Game;
-using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
 using CaseCraft.Platform.Data;
@@ -14,14 +13,10 @@ public class StudioKeychainTests
     public void A_finished_cases_keychain_stays_over_fill_case_on_screen_and_in_the_picture()
     {
         using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets());
-        PhoneManager.Instance!.phoneUI!.levelCompletePanel!.SetActive(true);
-        t.Step();
-        t.Click("DecorateMoreButton");
-        t.StepUntilBackground(() => t.World.Scenes.ActiveSceneName == StudioLaunch.SceneName);
+        var studio = StudioFixture.DecorateMore(t);
         var store = new KeptCases(t.DataDir);
         var kept = Assert.Single(store.List());
         Assert.True(File.Exists(store.KeychainPath(kept)));
-        var studio = t.Get<CaseStudio>("StudioCanvas");
         var keychain = studio.Keychain!;
 
         // The charm hangs over the case itself, where a fill paints.
