@@ -35,11 +35,12 @@ public class StudioKeychainTests
         var exporter = t.Get<StudioExporter>("StudioCanvas");
         exporter.KeepDecorated();
         exporter.Finish();
-        var (picture, w, _) = PngCodec.Decode(exporter.LastPicture!);
+        var (picture, w, h) = PngCodec.Decode(exporter.LastPicture!);
         var original = store.LoadPicture(kept).Rgba;
         int covered = onCase.Count(i => Math.Abs(picture[i] - original[i]) + Math.Abs(picture[i + 1] - original[i + 1]) + Math.Abs(picture[i + 2] - original[i + 2]) > 9);
         Assert.True(covered == 0, $"the fill covers {covered} of the keychain's {onCase.Count} pixels on the case");
-        Assert.Equal(CasePicture.Width, w);
+        // MY CASES' thumbnail is made from that same picture.
+        Assert.Equal(PngCodec.Decode(KeptCases.MakeThumbnail(picture, w, h)).Rgba, DecoratedCase.Thumbnail(store, kept)!.Value.Rgba);
     }
 
     [Theory]
