@@ -190,4 +190,27 @@ public class KeptCasesTests : IDisposable
         store.Add(Png, Png, new DateTime(2027, 1, 2, 9, 0, 0), model: GameContent.Current.Models.Length - 1);
         Assert.Contains($"\"model\": {model}", IndexText(store));
     }
+
+    [Fact]
+    public void An_index_made_again_from_the_pictures_knows_each_cases_model_from_the_picture_itself()
+    {
+        var store = new KeptCases(_folder);
+        var picture = PngCodec.Encode(Solid(30, 40, 200, 100, 50), 30, 40);
+        var onThree = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 0), model: 3);
+        var onFirst = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 1));
+        var tampered = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 2), model: 5);
+        // A note whose bytes changed after it was written is not believed.
+        var bytes = File.ReadAllBytes(store.PicturePath(tampered));
+        int at = bytes.AsSpan().IndexOf("model\0"u8) + 6;
+        bytes[at] = (byte)'7';
+        File.WriteAllBytes(store.PicturePath(tampered), bytes);
+
+        File.Delete(Path.Combine(store.Folder, KeptCases.IndexName));
+        var models = store.List().ToDictionary(c => c.File, c => c.Model);
+        Assert.Equal(3, models[onThree.File]);
+        Assert.Equal(0, models[onFirst.File]);
+        Assert.Equal(0, models[tampered.File]);
+        // The note is no part of the picture.
+        Assert.Equal(Solid(30, 40, 200, 100, 50), PngCodec.Decode(File.ReadAllBytes(store.PicturePath(onThree))).Rgba);
+    }
 }
