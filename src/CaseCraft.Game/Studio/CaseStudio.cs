@@ -84,10 +84,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
 
     internal DrawOwners Owners => _owners;
 
-    public int? SelectedId { get; private set; }
-
-    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
-
     public PaintLayer Paint => _paint;
 
     /// <summary>The paint as the screen shows it, the stroke in progress included (premultiplied RGBA).</summary>
@@ -172,13 +168,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Update()
     {
         // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
-        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
+        World.Navigation.ArrowsLeftToScene = HasSelection && World.Input.Focus is null;
         ReadView();
         if (_panFrom is null) FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
         _placed.Poll();
-        if (Dragged is null) _placed.Request(Document);
+        if (!Dragging) _placed.Request(Document);
         if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
@@ -204,7 +200,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         }
         _paintDrawn.Clear();
         _paintDrawn.AddRange(paint);
-        if (SelectedId is { } id && Document.Find(id) is null) Select(null);
+        PruneSelection();
         FindTwinkles();
     }
 
@@ -235,14 +231,14 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         list.Quad(BaseTexture, Region(BaseTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
         list.Quad(_paintTexture, Region(_paintTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
-        if (Dragged is null && _placed.Shows(Document.Revision))
+        if (!Dragging && _placed.Shows(Document.Revision))
             list.Quad(_placed.Texture, Region(_placed.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
             {
                 if (!e.IsPlaced) continue;
-                DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+                DrawPlaced(list, Shown(e), Color.White, owner.Element);
             }
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
@@ -309,7 +305,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private void ForgetLetterings()
     {
         var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
-        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var d in _dragged.Values)
+            if (d.Kind == ElementKind.Text) shown.Add((d.Font, d.Color, d.Outline, d.Text));
         foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
         {
             _lettering[key].Dispose();
@@ -366,14 +363,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             Recent.Insert(0, Colour);
             if (Recent.Count > 8) Recent.RemoveAt(Recent.Count - 1);
         }
-        SelectionChanged?.Invoke();
-    }
-
-    public void Select(int? id)
-    {
-        if (SelectedId == id) return;
-        SelectedId = id;
-        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

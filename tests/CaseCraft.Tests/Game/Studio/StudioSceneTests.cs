@@ -451,6 +451,7 @@ public class StudioSceneTests
 
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
+    [InlineData(Raylib_cs.KeyboardKey.A, Key.SelectAll)]
     [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
     [InlineData(Raylib_cs.KeyboardKey.Equal, Key.ZoomIn)]
     [InlineData(Raylib_cs.KeyboardKey.Minus, Key.ZoomOut)]
