@@ -23,7 +23,9 @@ public sealed class ModelCaseTests
         var context = GameContext.FromAssets();
         using var t = new TestWorld(seed: 7, scenes: GameBootstrap.CreateScenes(context));
         PhoneManager.ResetForTests();
-        GameManager.Instance.selectedModel = model;
+        // Bought and chosen on an earlier visit.
+        string name = GameContent.Current.Models[model].Name;
+        File.WriteAllText(Path.Combine(t.DataDir, PhoneModelChoice.FileName), $"{{\"model\": \"{name}\", \"unlocked\": [\"{name}\"]}}");
         t.Load(nameof(Scenes.PhoneManager));
         context.Art.WaitForAll();
         var manager = PhoneManager.Instance!;
