@@ -124,6 +124,7 @@ public static class ContentFiles
 
         // Packs in the order of their file names; the tray shows one after the other.
         var stickers = new List<StickerEntry>();
+        var shelves = new List<IReadOnlyList<string>>();
         var arts = new HashSet<string>(StringComparer.Ordinal);
         var packs = Path.Combine(folder, StickersFolder);
         var files = Directory.Exists(packs) ? Directory.GetFiles(packs, "*.json").Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
@@ -138,8 +139,9 @@ public static class ContentFiles
                 : !arts.Add(e.Art) ? "the picture is in the tray already"
                 : null);
             stickers.AddRange(pack.Stickers);
+            if (pack.Stickers.Count > 0) shelves.Add(pack.Stickers.Select(e => e.Art).ToArray());
         }
-        return new StudioContent(stickers, patterns);
+        return new StudioContent(stickers, patterns, shelves);
     }
 
     /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>

@@ -12,7 +12,8 @@ namespace CaseCraft.Game.Studio;
 /// The studio's canvas: shows the kept case with the document over it and hands the pointer to the tool in
 /// hand, which turns it into edits. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
 /// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
-/// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
+/// the camera bump, the keyring hole), so nothing ever shows there, and the kept keychain over it all, as it
+/// hangs over the case; the selection's handles come last.
 /// </summary>
 public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandler, IPointerUpHandler
 {
@@ -33,6 +34,11 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Texture? OutsideTexture;
     /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
     public PaintLayer? PreparedPaint;
+    /// <summary>The kept case's own outline: paint, placing and snapping follow its phone model.</summary>
+    public CaseOutline CaseShape = CaseOutline.Classic;
+    /// <summary>The kept case's keychain, drawn over everything the studio adds; none for cases kept without it.</summary>
+    public KeychainOverlay? Keychain;
+    private Texture? _keychainTexture;
     /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -77,10 +83,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private DrawOwners _owners = new("");
 
     internal DrawOwners Owners => _owners;
-
-    public int? SelectedId { get; private set; }
-
-    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
 
     public PaintLayer Paint => _paint;
 
@@ -135,8 +137,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit;
-        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit);
+        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit && ready.Outline == CaseShape;
+        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit, CaseShape);
         _shown = prepared ? (byte[])_paint.Pixels.Clone() : new byte[w * h * 4];
         // The prepared layer already shows the document's paint: the first refresh finds nothing new to draw.
         if (prepared) _paintDrawn.AddRange(Document.Elements.Where(e => !e.IsPlaced));
@@ -158,6 +160,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _placed.Dispose();
         BaseTexture?.Dispose();
         OutsideTexture?.Dispose();
+        _keychainTexture?.Dispose();
         foreach (var t in _lettering.Values) t.Dispose();
         _lettering.Clear();
     }
@@ -165,13 +168,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Update()
     {
         // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
-        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
+        World.Navigation.ArrowsLeftToScene = HasSelection && World.Input.Focus is null;
         ReadView();
         if (_panFrom is null) FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision) Refresh();
         _placed.Poll();
-        if (Dragged is null) _placed.Request(Document);
+        if (!Dragging) _placed.Request(Document);
         if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
@@ -197,7 +200,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         }
         _paintDrawn.Clear();
         _paintDrawn.AddRange(paint);
-        if (SelectedId is { } id && Document.Find(id) is null) Select(null);
+        PruneSelection();
         FindTwinkles();
     }
 
@@ -210,7 +213,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             for (int i = 0; i + 1 < e.Points.Length && _twinkles.Count < MaxTwinkles; i += 14)
             {
                 var p = new Vector2(e.Points[i], e.Points[i + 1]);
-                if (CaseOutline.Contains(p.X, p.Y)) _twinkles.Add(p);
+                if (CaseShape.Contains(p.X, p.Y)) _twinkles.Add(p);
             }
         }
     }
@@ -223,33 +226,47 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
-        var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
-        list.Quad(_paintTexture, Region(_paintTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
+        var box = CaseShape.HalfExtent + new Vector2(4f);
+        var boxCentre = ToDesign(CaseShape.Centre);
+        list.Quad(BaseTexture, Region(BaseTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
+        list.Quad(_paintTexture, Region(_paintTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
         DrawTwinkles(list, owner);
-        if (Dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
+        if (!Dragging && _placed.Shows(Document.Revision))
+            list.Quad(_placed.Texture, Region(_placed.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
         else
         {
             foreach (var e in Document.Elements)
             {
                 if (!e.IsPlaced) continue;
-                DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+                DrawPlaced(list, Shown(e), Color.White, owner.Element);
             }
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
             list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), ShownCenter, size, 0f, Color.White, owner.Outside);
+        DrawKeychain(list, owner);
         ActiveTool.Draw(list);
         DrawSelection(list, owner);
     }
 
-    /// <summary>The part of a picture-sized texture that shows the box of this half size round the picture's centre.</summary>
+    private void DrawKeychain(DrawList list, DrawOwners owner)
+    {
+        if (Keychain is not { } k || k.PictureWidth != BaseWidth || k.PictureHeight != BaseHeight) return;
+        _keychainTexture ??= new Texture("studio/keychain", k.Area.Width, k.Area.Height, k.Rgba);
+        if (!_keychainTexture.IsReady) return;
+        // From the picture's pixels (y down, from its corner) to case units about its centre (y up).
+        var centre = new Vector2(k.Area.X + k.Area.Width / 2f - BaseWidth / 2f, BaseHeight / 2f - k.Area.Y - k.Area.Height / 2f);
+        list.Quad(_keychainTexture, new RectInt(0, 0, k.Area.Width, k.Area.Height), ToDesign(centre),
+            new Vector2(k.Area.Width, k.Area.Height) * ShownScale, 0f, Color.White, owner.Keychain);
+    }
+
+    /// <summary>The part of a picture-sized texture that shows the box of this half size round the case's body centre.</summary>
     private RectInt Region(Texture t, Vector2 half)
     {
         float perUnitX = t.Width / (float)BaseWidth, perUnitY = t.Height / (float)BaseHeight;
         int w = (int)MathF.Round(half.X * 2f * perUnitX), h = (int)MathF.Round(half.Y * 2f * perUnitY);
-        return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
+        int dx = (int)MathF.Round(CaseShape.Centre.X * perUnitX), dy = (int)MathF.Round(-CaseShape.Centre.Y * perUnitY);
+        return new RectInt((t.Width - w) / 2 + dx, (t.Height - h) / 2 + dy, w, h);
     }
 
     /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>
@@ -288,7 +305,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private void ForgetLetterings()
     {
         var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
-        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var d in _dragged.Values)
+            if (d.Kind == ElementKind.Text) shown.Add((d.Font, d.Color, d.Outline, d.Text));
         foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
         {
             _lettering[key].Dispose();
@@ -345,14 +363,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             Recent.Insert(0, Colour);
             if (Recent.Count > 8) Recent.RemoveAt(Recent.Count - 1);
         }
-        SelectionChanged?.Invoke();
-    }
-
-    public void Select(int? id)
-    {
-        if (SelectedId == id) return;
-        SelectedId = id;
-        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

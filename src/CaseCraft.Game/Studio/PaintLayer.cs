@@ -14,8 +14,11 @@ public sealed class PaintLayer
     private readonly byte[] _mask;
 
     /// <param name="unitsPerPixel">Case units per pixel (1 for the exported picture).</param>
-    public PaintLayer(int width, int height, float unitsPerPixel)
+    /// <param name="outline">The case the paint is cut to; the first model's when none is given.</param>
+    public PaintLayer(int width, int height, float unitsPerPixel, CaseOutline? outline = null)
     {
+        outline ??= CaseOutline.Classic;
+        Outline = outline;
         Width = width;
         Height = height;
         Unit = unitsPerPixel;
@@ -27,7 +30,7 @@ public sealed class PaintLayer
             for (int px = 0; px < width; px++)
             {
                 var (x, y) = ToCase(px, py);
-                _mask[py * width + px] = (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
+                _mask[py * width + px] = (byte)(outline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
             }
         });
     }
@@ -35,6 +38,7 @@ public sealed class PaintLayer
     public int Width { get; }
     public int Height { get; }
     public float Unit { get; }
+    public CaseOutline Outline { get; }
 
     /// <summary>Premultiplied RGBA, row 0 at the top.</summary>
     public byte[] Pixels { get; }

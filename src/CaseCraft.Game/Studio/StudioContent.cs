@@ -3,12 +3,17 @@ namespace CaseCraft.Game.Studio;
 /// <summary>The studio's shelves as the data files write them: every pack's stickers in tray order, and the patterns.</summary>
 public sealed class StudioContent
 {
-    public StudioContent(IReadOnlyList<StickerEntry> stickers, IReadOnlyList<PatternEntry> patterns)
+    /// <param name="packs">Each pack's stickers (the pictures' keys); none given reads as one pack of them all.</param>
+    public StudioContent(IReadOnlyList<StickerEntry> stickers, IReadOnlyList<PatternEntry> patterns, IReadOnlyList<IReadOnlyList<string>>? packs = null)
     {
         Stickers = stickers;
         Patterns = patterns;
+        Packs = packs ?? (stickers.Count == 0 ? Array.Empty<IReadOnlyList<string>>() : new[] { stickers.Select(s => s.Art).ToArray() });
     }
 
     public IReadOnlyList<StickerEntry> Stickers { get; }
+
+    /// <summary>The stickers of each pack file that has any, in file order.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> Packs { get; }
     public IReadOnlyList<PatternEntry> Patterns { get; }
 }
