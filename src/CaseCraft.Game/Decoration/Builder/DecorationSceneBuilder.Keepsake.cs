@@ -17,6 +17,7 @@ internal sealed partial class DecorationSceneBuilder
             k.AboveShell = new[] { _ui.selectedKeychain!.Object };
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
+            k.Model = _modelIndex;
             // The game's one toast, on the notice layer that outlasts the scene.
             k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });

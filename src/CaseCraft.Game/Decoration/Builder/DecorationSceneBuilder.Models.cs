@@ -121,5 +121,6 @@ internal sealed partial class DecorationSceneBuilder
         _ui.paintablePicture!.Sprite = _art.Pictures[0];
         var hole = L.RingHoleOf(_model);
         _ui.selectedKeychain!.Transform.LocalPosition = new Vector3(hole.X, hole.Y - L.KeychainRingAboveCentre * _keychainScale, 0f);
+        if (_ui.levelCompletePanel?.Get<Keepsakes.CaseKeeper>() is { } keeper) keeper.Model = _modelIndex;
     }
 }

@@ -67,6 +67,14 @@ public sealed class ModelCaseTests
         Assert.Equal(DecorationLayout.Steps, manager.taskCount);
         t.StepSeconds(3.1);
         Assert.True(t.Obj("RewardPanel").ActiveSelf);
+
+        // The finished case is kept on the model it was made on.
+        t.Click("ClaimButton");
+        t.StepSeconds(2.2);
+        Assert.True(t.Obj("LevelCompletePanel").ActiveSelf);
+        var store = new CaseCraft.Game.Keepsakes.KeptCases(t.DataDir);
+        t.WaitForBackground(() => store.List().Count > 0);
+        Assert.Equal(model, Assert.Single(store.List()).Model);
     }
 
     /// <summary>
