@@ -80,7 +80,7 @@ public sealed partial class CaseStudio
             return;
         }
         if (!HasRoomFor(0)) return;
-        Document.Add(new StudioElement
+        AddPaint(new StudioElement
         {
             Kind = ElementKind.Fill,
             Brush = BrushKind.Pattern,

@@ -32,6 +32,22 @@ public sealed class PaintLayer
         });
     }
 
+    /// <summary>
+    /// Another layer of the same size over the same case: the mask and the scratch coverage are shared, so a
+    /// layer more costs only its pixels. Layers that share are drawn one at a time (the main thread's).
+    /// </summary>
+    public PaintLayer Sibling() => new(this);
+
+    private PaintLayer(PaintLayer other)
+    {
+        Width = other.Width;
+        Height = other.Height;
+        Unit = other.Unit;
+        Pixels = new byte[Width * Height * 4];
+        _coverage = other._coverage;
+        _mask = other._mask;
+    }
+
     public int Width { get; }
     public int Height { get; }
     public float Unit { get; }

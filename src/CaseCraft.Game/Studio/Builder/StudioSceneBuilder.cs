@@ -104,7 +104,7 @@ internal sealed partial class StudioSceneBuilder
             s.BaseHeight = session.Height;
             s.BaseTexture = new Texture("studio/base", session.Width, session.Height, session.BaseRgba);
             s.OutsideTexture = new Texture("studio/outside", session.Width / 2, session.Height / 2, session.Outside);
-            s.PreparedPaint = session.ScreenPaint;
+            s.PreparedPaint = session.ScreenRuns;
             s.Center = L.CanvasCenter;
             s.ViewScale = L.CanvasScale;
             s.Notify = Notify;

@@ -48,7 +48,7 @@ public class ArrangeTool : IStudioTool
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
-            if (!e.IsPlaced || Canvas.LookOf(e) is not { } look) continue;
+            if (!e.IsPlaced || e.Hidden || e.Locked || Canvas.LookOf(e) is not { } look) continue;
             if (!StudioGeometry.Hits(e, look.Aspect, p)) continue;
             Canvas.Select(e.Id);
             StartGrip(Grip.Move, e, p);
@@ -81,7 +81,7 @@ public class ArrangeTool : IStudioTool
         _linesY.AddCentre(0f);
         foreach (var other in Canvas.Document.Elements)
         {
-            if (!other.IsPlaced || other.Id == moved.Id || Canvas.LookOf(other) is not { } look) continue;
+            if (!other.IsPlaced || other.Hidden || other.Id == moved.Id || Canvas.LookOf(other) is not { } look) continue;
             var half = StudioGeometry.HalfBounds(other, look.Aspect);
             _linesX.AddBox(other.X, half.X);
             _linesY.AddBox(other.Y, half.Y);
