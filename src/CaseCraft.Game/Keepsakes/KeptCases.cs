@@ -52,12 +52,12 @@ public sealed partial class KeptCases
     public string ThumbPath(KeptCase kept) => Path.Combine(ThumbsFolder, kept.File);
 
     /// <summary>Keeps a finished case's picture (PNG) and thumbnail, and drops the oldest beyond the limit.</summary>
-    public KeptCase Add(byte[] png, byte[] thumbPng, DateTime finished)
+    public KeptCase Add(byte[] png, byte[] thumbPng, DateTime finished, int model = 0)
     {
         lock (Gate)
         {
             var index = ReadIndex();
-            var kept = new KeptCase { File = FreeName(finished, index), Finished = finished.ToString(DateFormat, CultureInfo.InvariantCulture) };
+            var kept = new KeptCase { File = FreeName(finished, index), Finished = finished.ToString(DateFormat, CultureInfo.InvariantCulture), Model = model };
             AtomicFile.WriteAllBytes(PicturePath(kept), png);
             AtomicFile.WriteAllBytes(ThumbPath(kept), thumbPng);
             index.Cases.Add(kept);
@@ -90,6 +90,12 @@ public sealed partial class KeptCases
                 {
                     Log.Warning($"Skipped kept case {kept.File}: its picture is missing.");
                     continue;
+                }
+                // Only this list's copy is mended: the index keeps the number, in case the model comes back.
+                if (kept.Model < 0 || kept.Model >= GameContent.Current.Models.Length)
+                {
+                    Log.Warning($"Kept case {kept.File} names phone model {kept.Model}, which this game does not have; it is shown on model 0.");
+                    kept.Model = 0;
                 }
                 result.Add(kept);
             }
