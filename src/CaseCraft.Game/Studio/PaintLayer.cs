@@ -14,7 +14,8 @@ public sealed class PaintLayer
     private readonly byte[] _mask;
 
     /// <param name="unitsPerPixel">Case units per pixel (1 for the exported picture).</param>
-    public PaintLayer(int width, int height, float unitsPerPixel)
+    /// <param name="cut">Cut to the case outline; a layer that shows paint on its own (a thumbnail) is not.</param>
+    public PaintLayer(int width, int height, float unitsPerPixel, bool cut = true)
     {
         Width = width;
         Height = height;
@@ -27,7 +28,7 @@ public sealed class PaintLayer
             for (int px = 0; px < width; px++)
             {
                 var (x, y) = ToCase(px, py);
-                _mask[py * width + px] = (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
+                _mask[py * width + px] = cut ? (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f) : (byte)255;
             }
         });
     }

@@ -20,6 +20,22 @@ public static class StudioLayout
     public const float PanelY = -815f;
     public static readonly Vector2 PanelSize = new(1080f, 300f);
 
+    // ---- layer list: a button over the case's top-left corner opens it over the tools ----
+    public static readonly Vector2 LayersButtonAt = new(-410f, 710f);
+    public static readonly Vector2 LayersButton = new(210f, 80f);
+    public const float LayerPanelY = -725f;
+    public static readonly Vector2 LayerPanelSize = new(1060f, 490f);
+    public const int LayerRows = 5;
+    public const float LayerRowTopY = -553f, LayerRowStep = 86f;
+    public const float LayerRowX = -40f, LayerRowWidth = 900f, LayerRowHeight = 78f;
+    public const float LayerThumbX = -445f, LayerNameX = -120f, LayerNameWidth = 540f;
+    public const float LayerShownX = 230f, LayerLockX = 350f;
+    public const float LayerArrowX = 470f;
+
+    // ---- opacity of the selected sticker or word: a slider under the case ----
+    public static readonly Vector2 FadeSliderAt = new(0f, -420f);
+    public const float FadeSliderWidth = 560f;
+
     // ---- sticker tray ----
     public const int TrayColumns = 7, TrayRows = 2;
     public const float TrayTile = 112f, TrayStep = 124f;

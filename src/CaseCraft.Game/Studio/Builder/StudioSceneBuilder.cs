@@ -33,6 +33,7 @@ internal sealed partial class StudioSceneBuilder
     private readonly Dictionary<string, SceneObject> _panels = new();
     private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
+    private Image _toolPanel = null!;
     /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
     private bool _readOnly;
     private FleetingLabel _coinsNote = null!;
@@ -67,6 +68,7 @@ internal sealed partial class StudioSceneBuilder
         BuildTray();
         BuildColour();
         BuildLettering();
+        BuildLayers();
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
@@ -188,7 +190,7 @@ internal sealed partial class StudioSceneBuilder
                 () => ShowTool(tool), tools[i].Caption, fontSize: MathF.Round(34f * size.X / L.ToolButton.X));
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
-        _kit.Image("ToolPanel", "common/panel_small", _root, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
+        _toolPanel = _kit.Image("ToolPanel", "common/panel_small", _root, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
         _studio.SelectionChanged = Refresh;
     }
 
@@ -208,7 +210,12 @@ internal sealed partial class StudioSceneBuilder
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
-        _selectionBar.SetActive(_studio.SelectedId is not null);
+        // The layer list lies over the tools: they are put away while it is open.
+        bool tools = !_layerPanel.ActiveSelf;
+        foreach (var image in _toolButtons.Values) image.Object.SetActive(tools);
+        _toolPanel.Object.SetActive(tools);
+        foreach (var panel in _panels.Values) if (!tools) panel.SetActive(false);
+        _selectionBar.SetActive(_studio.SelectedId is not null && !_layerPanel.ActiveSelf);
         _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();
