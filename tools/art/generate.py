@@ -17,6 +17,7 @@ import sys
 
 import journey_art
 import mark_art
+import motif_art
 import play_art
 import studio_art
 
@@ -1351,8 +1352,9 @@ def make_shines():
 SHINE_FINISHES = ('gloss', 'glitter', 'pearl', 'holographic')
 
 
-def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
-    """Camera bump tint, lenses, keyring rim and glossy edge highlights (shared)."""
+def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True, parts=False):
+    """Camera bump tint, lenses, keyring rim and glossy edge highlights (shared). With parts: what comes before
+    the outer rim, the outer rim, what comes after it, as three lists."""
     x, y, w, h, r = CASE
     bx, by, bw, bh, br = CAM
     out = []
@@ -1389,12 +1391,16 @@ def case_overlay(d, rim_colour='#FFFFFF', tint=0.18, lenses=True, bump=True):
     out.append(E('circle', cx=hx, cy=hy, r=hr + 5, fill='none', stroke=INK, stroke_opacity=0.22, stroke_width=8))
     out.append(E('circle', cx=hx, cy=hy, r=hr + 2, fill='none', stroke=WHITE, stroke_opacity=0.7, stroke_width=3))
     # outer rim
+    before = list(out)
     out.append(E('rect', x=x + 2, y=y + 2, width=w - 4, height=h - 4, rx=r - 2, fill='none', stroke=rim_colour,
                  stroke_opacity=0.55, stroke_width=4))
+    rim = out[-1:]
     out.append(E('rect', x=x + 16, y=y + 16, width=w - 32, height=h - 32, rx=r - 16, fill='none', stroke=WHITE,
                  stroke_opacity=0.28, stroke_width=3))
     out.append(E('path', d=f'M{x + 8},{y + 380} V{y + r} Q{x + 8},{y + 8} {x + r},{y + 8} H{x + 300}', fill='none',
                  stroke=WHITE, stroke_opacity=0.75, stroke_width=7, stroke_linecap='round'))
+    if parts:
+        return before, rim, out[len(before) + 1:]
     return ''.join(out)
 
 
@@ -1415,8 +1421,40 @@ def make_model_cases():
             LENSES = [tuple(l) for l in model['lenses']]
             FLASH = False
             draw_bare_case(f'case_bare_{m}')
+            draw_layer_gleam(m)
     finally:
         CASE, CAM, HOLE, LENSES, FLASH = kept
+
+
+def draw_layer_gleam(m):
+    """A further model's light on its rubbed layers, in two pictures the game lays over the model-free fill: the
+    glare and rims (case_gleam_<m>) and the outer rim in white (case_rim_<m>), which the game tints with the
+    paint's light colour. Model 0's layers keep this light drawn into them."""
+    d = Doc(600, 1100)
+    parts = case_overlay(d, rim_colour=WHITE, tint=0.2, bump=False, parts=True)
+    d.add(''.join(parts[0] + parts[2]))
+    save('decoration', f'case_gleam_{m}', d)
+    d = Doc(600, 1100)
+    d.add(''.join(parts[1]))
+    save('decoration', f'case_rim_{m}', d)
+
+
+def make_free_layers():
+    """The rubbed layers' fills over the whole case box, cut by nothing: a further model's layers are these, cut
+    by its mask in the game. Model 0 keeps its own cut pictures (case_glue, case_paint_<n>, shine_<finish>_<n>)."""
+    x, y, w, h, r = CASE
+    d = Doc(600, 1100)
+    d.add(G(G(glue_strokes(d), opacity=0.55)))
+    save('decoration', 'free_glue', d)
+    for i in range(len(PAINTS)):
+        d = Doc(600, 1100)
+        d.add(paint_fill(d, i, x, y, w, h, 1.0))
+        save('decoration', f'free_paint_{i + 1}', d)
+    for finish in sorted({p['finish'] for p in PAINTS if p['finish'] in SHINE_FINISHES}):
+        for n in range(SHINE_FRAMES):
+            d = Doc(600, 1100)
+            d.add(shine_frame(d, 'pearl' if finish == 'holographic' else finish, n))
+            save('decoration', f'free_shine_{finish}_{n + 1}', d)
 
 
 def draw_bare_case(name):
@@ -1437,6 +1475,25 @@ def make_case_layers():
     # glue
     d = Doc(600, 1100)
     cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
+    d.add(G(G(glue_strokes(d), opacity=0.55), clip_path=cl))
+    d.add(case_overlay(d, rim_colour='#FFFFFF', tint=0.08, bump=False))
+    save('decoration', 'case_glue', d)
+
+    # paints
+    for i in range(len(PAINTS)):
+        d = Doc(600, 1100)
+        cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
+        d.add(G(paint_fill(d, i, x, y, w, h, 1.0), clip_path=cl))
+        d.add(case_overlay(d, rim_colour=PAINTS[i]['colours'][1], tint=0.2, bump=False))
+        save('decoration', f'case_paint_{i + 1}', d)
+    make_free_layers()
+
+    # item swatches
+    make_paint_swatches()
+
+
+def glue_strokes(d):
+    x, y, w, h, r = CASE
     g = [E('rect', x=x, y=y, width=w, height=h, fill=d.lin([(0, '#FFFFFF'), (0.5, '#EEF6FF'), (1, '#DDEBFA')], 0, 0, 1, 1))]
     rnd = random.Random(8)
     for j in range(9):
@@ -1449,19 +1506,10 @@ def make_case_layers():
         cx, cy, rr_ = rnd.uniform(x + 40, x + w - 40), rnd.uniform(y + 320, y + h - 60), rnd.uniform(6, 16)
         g.append(E('circle', cx=f(cx), cy=f(cy), r=f(rr_), fill=WHITE, fill_opacity=0.7))
         g.append(E('circle', cx=f(cx - rr_ * 0.3), cy=f(cy - rr_ * 0.3), r=f(rr_ * 0.35), fill=WHITE))
-    d.add(G(G(g, opacity=0.55), clip_path=cl))
-    d.add(case_overlay(d, rim_colour='#FFFFFF', tint=0.08, bump=False))
-    save('decoration', 'case_glue', d)
+    return g
 
-    # paints
-    for i in range(len(PAINTS)):
-        d = Doc(600, 1100)
-        cl = d.clip(E('path', d=layer_d(), clip_rule='evenodd'))
-        d.add(G(paint_fill(d, i, x, y, w, h, 1.0), clip_path=cl))
-        d.add(case_overlay(d, rim_colour=PAINTS[i]['colours'][1], tint=0.2, bump=False))
-        save('decoration', f'case_paint_{i + 1}', d)
 
-    # item swatches
+def make_paint_swatches():
     for i in range(len(PAINTS)):
         d = Doc(160, 160)
         blob = ('M80,16 C116,14 146,40 144,78 C143,104 132,118 122,126 C118,130 118,140 112,142 '
@@ -1757,6 +1805,19 @@ def sticker(d, fn, box, shadow=True, outline=20):
 PICTURE_ART = {fn.__name__[len('pic_'):]: fn for fn in PICTURES}
 
 
+def motif_picture(name, draw):
+    # A motif of motif_art as a case picture: its outline takes the picture's white rim, its drawing goes on top.
+    def pic(d):
+        shapes = draw(d)
+        return shapes['outline'], [shapes['body']], 1.0
+    pic.__name__ = 'pic_' + name
+    PIC_BOX[pic.__name__] = (16, 16, 240, 240)
+    return pic
+
+
+PICTURE_ART.update({name: motif_picture(name, draw) for name, draw in motif_art.MOTIFS.items()})
+
+
 def make_pictures():
     # In the catalogue's order: an entry names its drawing ("art") and may turn its colours ("hue", degrees).
     for i, item in enumerate(CATALOGUE['pictures']):
@@ -1883,11 +1944,43 @@ def keychain(d, fn):
     out.append(E('circle', cx=100, cy=146, r=11, fill='none', stroke=SILVER[3], stroke_width=5))
     out.append(E('circle', cx=100, cy=145, r=11, fill='none', stroke=SILVER[1], stroke_width=3.5))
     out.append(d.shadow(100, 322, 60, 10, 0.22))
-    out.append(G(fn(d), transform='translate(100,232) scale(1.1)'))
+    charm = ''.join(fn(d))
+    if not getattr(fn, 'contoured', False):
+        charm = charm_contour(charm) + charm
+    out.append(G(charm, transform='translate(100,232) scale(1.1)'))
     return ''.join(out)
 
 
+def charm_contour(charm):
+    """The charm's silhouette in soft ink a little wider than the charm: a white bunny or a pale pompom keeps its
+    edge on the light tiles of the strip and the copy card's rows."""
+    ink = re.sub(r'\b(fill|stroke)="(?!none")[^"]*"', lambda m: f'{m.group(1)}="{INK}"', charm)
+    ink = re.sub(r'\s(fill-opacity|stroke-opacity|opacity)="[^"]*"', '', ink)
+    return G(ink, fill=INK, stroke=INK, stroke_width=CHARM_CONTOUR, stroke_linejoin='round', stroke_linecap='round', opacity=CHARM_CONTOUR_OPACITY)
+
+
+CHARM_CONTOUR = 9
+CHARM_CONTOUR_OPACITY = 0.6
+
+
 CHARM_ART = {fn.__name__[len('charm_'):]: fn for fn in CHARMS}
+
+
+def motif_charm(draw):
+    # A motif of motif_art hung on the ring: centred where a charm hangs, its top at the chain's last link.
+    def charm(d):
+        shapes = draw(d)
+        contour = G(shapes['outline'], fill=INK, stroke=INK, stroke_width=CHARM_CONTOUR / MOTIF_CHARM_SCALE, stroke_linejoin='round',
+                    stroke_linecap='round', opacity=CHARM_CONTOUR_OPACITY)
+        return [G([contour, shapes['body']], transform=f'scale({MOTIF_CHARM_SCALE}) translate(-128,-118)')]
+    charm.contoured = True
+    return charm
+
+
+MOTIF_CHARM_SCALE = 0.62
+
+
+CHARM_ART.update({name: motif_charm(draw) for name, draw in motif_art.MOTIFS.items()})
 
 
 def make_keychains():
@@ -2065,6 +2158,7 @@ def main():
     with open(os.path.join(DATA, 'catalogue.json'), encoding='utf-8') as fh:
         CATALOGUE.update(json.load(fh))
     PAINTS[:] = CATALOGUE['paints']
+    motif_art.make_motifs(sys.modules[__name__])
     make_backgrounds()
     make_panels()
     make_buttons()

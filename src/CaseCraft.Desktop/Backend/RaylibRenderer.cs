@@ -18,6 +18,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibTextures _textures;
     private readonly RaylibFont _font;
     private bool _inFrame;
+    /// <summary>Rendered but left off the window: it already shows this picture.</summary>
+    private bool _held;
+    private readonly StillFrames _still = new();
     private CaseCraft.Platform.Rendering.Color _lastBackground = GameDefaults.ClearColor;
     private Texture? _backdrop;
     private bool _backdropDrawn;
@@ -50,6 +53,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Share of the game area's pixels drawn again over all frames rendered so far (1 when every frame is whole).</summary>
     public double RedrawnShare => _areaPixels == 0 ? 1 : _redrawnPixels / (double)_areaPixels;
 
+    /// <summary>Frames rendered so far that the window did not need: its picture had not changed.</summary>
+    public long HeldFrames { get; private set; }
+
     /// <summary>GPU textures held now.</summary>
     public int LiveTextures => _textures.LiveCount;
 
@@ -61,22 +67,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>The portrait design space in the window as it is now (before any scene has a camera).</summary>
     public static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The current scene's design space in the window as it is now.</summary>
+    public Letterbox SceneLetterbox() =>
+        Camera is { } cam ? Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), cam.DesignSize) : CurrentLetterbox();
 
     public void Render(DrawList list)
     {
-        var box = CurrentLetterbox();
+        var box = SceneLetterbox();
         _lastBackground = list.ClearColor;
-        var backdrop = box.HasBars ? Backdrop.Find(list.Items) : null;
+        var backdrop = box.HasBars ? Backdrop.Find(list.Items, new Vector2(box.DesignWidth, box.DesignHeight)) : null;
         bool backdropChanged = !ReferenceEquals(backdrop, _backdrop) || backdrop is not null && !_backdropDrawn;
         _backdrop = backdrop;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
         if (_inFrame) Raylib.EndDrawing();
-        Raylib.BeginDrawing();
-        _inFrame = true;
+        _inFrame = false;
+        _held = false;
         var whole = new FrameDamage.Rect(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
         if (!_kept.Ensure(box.WindowWidth, box.WindowHeight, out bool recreated))
         {
+            Raylib.BeginDrawing();
+            _inFrame = true;
             PicturesDrawn = 0;
             PicturesWaiting = list.WaitingCount;
             ClearWithBackdrop(box, list.ClearColor);
@@ -101,9 +114,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _firstChangedLately = first;
         }
         bool redrawAll = _damage.Whole || rebuild;
+        _areaPixels += (long)box.Width * box.Height;
+        if (!_still.Present(redrawAll || _damage.Rects.Count > 0))
+        {
+            _held = true;
+            HeldFrames++;
+            return;
+        }
         if (rebuild) BuildBase(list, box, offset, whole, _firstChangedLately);
 
-        _areaPixels += (long)box.Width * box.Height;
         if (redrawAll)
         {
             _redrawnPixels += (long)box.Width * box.Height;
@@ -145,6 +164,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _kept.EndDrawingInto();
         }
         _lastWaiting = PicturesWaiting;
+        Raylib.BeginDrawing();
+        _inFrame = true;
+        _kept.CopyTo(null);
+    }
+
+    /// <summary>Puts a frame that was left off the window onto it after all, for what reads the window back (screenshots).</summary>
+    public void Show()
+    {
+        if (!_held) return;
+        _held = false;
+        Raylib.BeginDrawing();
+        _inFrame = true;
         _kept.CopyTo(null);
     }
 
@@ -321,10 +352,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Ends the frame and shows it (opens an empty one first if nothing was rendered).</summary>
     public void Present()
     {
+        if (_held)
+        {
+            // The window keeps its picture; input is still read, as a swap would have.
+            _held = false;
+            Raylib.PollInputEvents();
+            _textures.EndFrame();
+            return;
+        }
         if (!_inFrame)
         {
             Raylib.BeginDrawing();
-            ClearWithBars(CurrentLetterbox(), _lastBackground);
+            ClearWithBars(SceneLetterbox(), _lastBackground);
         }
         Raylib.EndDrawing();
         _inFrame = false;

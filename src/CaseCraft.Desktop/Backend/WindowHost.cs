@@ -93,7 +93,7 @@ public static class WindowHost
         using var system = new WindowSystemServices();
         var presses = new PressQueue();
         using var clicks = MouseButtonHook.Install(presses);
-        var windowInput = new RaylibInput(RaylibRenderer.CurrentLetterbox, presses);
+        var windowInput = new RaylibInput(renderer.SceneLetterbox, presses);
         IInputSource input = windowInput;
         if (startup.Input is { } through) input = through(input);
         try
@@ -116,6 +116,7 @@ public static class WindowHost
             });
             renderer.Camera = world.MainCamera;
             FocusPause.Attach(world);
+            world.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Scenes.Load(options.Scene);
             try
             {
@@ -187,6 +188,8 @@ public static class WindowHost
             try
             {
                 if (CrashDrill) throw new InvalidOperationException("Crash drill: this frame fails on purpose (CASECRAFT_CRASH_DRILL=1).");
+                // A scene built this frame lays out for the window's shape as it is now.
+                world.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Step();
                 failing = 0;
             }
@@ -205,7 +208,10 @@ public static class WindowHost
             // Known before presenting, so --screenshot also gets the final frame of a run that quits or is closed.
             bool last = frame + 1 >= limit || world.QuitRequested || Raylib.WindowShouldClose() || stop.Requested;
             // F12 is read with this frame's keys, so the picture is the frame that was on screen when it was pressed.
-            if (input.TakeScreenshot())
+            bool shoot = input.TakeScreenshot();
+            // A still frame is left off the window; what reads the window back needs it there.
+            if (shoot || last && options.Screenshot is not null) renderer.Show();
+            if (shoot)
             {
                 if (Screenshots.SaveBesideLogs(logsFolder, out var refusal) is not null) Screenshots.PruneTimestamped(logsFolder);
                 // A window has no console: the player reads why in the game's own notice.
@@ -239,7 +245,7 @@ public static class WindowHost
         Log.Info($"Textures held {renderer.LiveTextures} ({renderer.LiveTextureBytes / 1048576.0:F1} MB); managed heap {heap.HeapSizeBytes / 1048576.0:F1} MB, committed {heap.TotalCommittedBytes / 1048576.0:F1} MB");
         if (options.Frames is not null && stats.Count > 0)
         {
-            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again");
+            Log.Info($"{stats.Summary()}; {renderer.RedrawnShare:P0} of the pixels drawn again; {renderer.HeldFrames} of {frame} frames left the window as it was");
             // Frame 1 (the first scene being built) is not counted; the numbering here starts at frame 2.
             Log.Info($"Slowest frame {stats.Slowest.Milliseconds:F1} ms (frame {stats.Slowest.Index + 1})");
             if (settled is { } from && frame > SettleFrames)

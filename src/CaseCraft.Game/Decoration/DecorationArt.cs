@@ -19,6 +19,15 @@ public static class DecorationArt
     public const string TableMat = "decoration/table_mat";
 
     public static string CasePaint(int i) => $"decoration/case_paint_{i + 1}";
+
+    // Model 0's layers are drawn cut to its outline; a further model's are made from these model-free fills and its
+    // own light, cut by its mask.
+    public const string FreeGlue = "decoration/free_glue";
+    public static string FreePaint(int i) => $"decoration/free_paint_{i + 1}";
+    public static string FreeSheen(string finish, int frame) => $"decoration/free_shine_{finish}_{frame + 1}";
+    public static string CaseBareOf(int model) => model == 0 ? CaseBare : $"decoration/case_bare_{model}";
+    public static string CaseGleam(int model) => $"decoration/case_gleam_{model}";
+    public static string CaseRim(int model) => $"decoration/case_rim_{model}";
     public static string PaintBottle(int i) => $"decoration/bottle_paint_{i + 1}";
     public static string PaintIcon(int i) => $"decoration/item_paint_{i + 1}";
     public static string Picture(int i) => $"decoration/picture_{i + 1}";

@@ -1,8 +1,12 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Journey;
 
-/// <summary>The album's pages: what the player owns of each kind against what there is, and the themes finished.</summary>
+/// <summary>
+/// The album's pages: what the player owns of each kind against what there is, the sticker packs owned whole,
+/// the phone models open to play on, and the themes finished.
+/// </summary>
 public static class Album
 {
     public sealed record Count(string Key, int Owned, int Total);
@@ -11,12 +15,17 @@ public static class Album
     {
         var unlocks = new StudioUnlocks(dataFolder);
         var content = JourneyContent.Current;
+        var packs = GameContent.Current.Studio.Packs;
+        // Models carry a price but nothing sells them yet, so the free ones are those the player has.
+        var models = GameContent.Current.Models;
         return new[]
         {
             new Count("album.paints", OwnedItems.OwnedCount(OwnedItems.Kind.Paint), OwnedItems.Catalogue(OwnedItems.Kind.Paint).Count),
             new Count("album.pictures", OwnedItems.OwnedCount(OwnedItems.Kind.Picture), OwnedItems.Catalogue(OwnedItems.Kind.Picture).Count),
             new Count("album.keychains", OwnedItems.OwnedCount(OwnedItems.Kind.Keychain), OwnedItems.Catalogue(OwnedItems.Kind.Keychain).Count),
             new Count("album.stickers", StickerCatalog.Keys.Count(unlocks.IsFree), StickerCatalog.Keys.Count),
+            new Count("album.packs", packs.Count(p => p.All(unlocks.IsFree)), packs.Count),
+            new Count("album.models", models.Count(m => m.Price == 0), models.Length),
             new Count("album.themes", content.Themes.Count(JourneyProgress.IsDone), content.Themes.Count),
         };
     }

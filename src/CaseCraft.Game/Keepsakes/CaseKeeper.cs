@@ -18,6 +18,10 @@ public sealed class CaseKeeper : Component
     public ArtLibrary? Art;
     public string DataFolder = "";
     public Button? SaveButton;
+    /// <summary>The phone model the case was decorated on, kept with it so the studio cuts to its outline.</summary>
+    public int Model;
+    /// <summary>What hangs or stands above the case's shell (the keychain): kept as its own picture beside the case.</summary>
+    public SceneObject[] AboveShell = Array.Empty<SceneObject>();
 
     /// <summary>Tells the player where the picture went (a toast), or that it failed.</summary>
     public Action<string>? Notify;
@@ -48,19 +52,21 @@ public sealed class CaseKeeper : Component
     {
         if (_picture is not null || !CasePanel.Present() || Art is null) return;
         _finished = DateTime.Now;
-        var picture = CasePicture.Take(CasePanel!, Art);
+        var picture = CasePicture.Take(CasePanel!, Art, AboveShell);
         var art = Art;
         var store = new KeptCases(DataFolder);
         var finished = _finished;
+        int model = Model;
         _picture = BackgroundWork.Run(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var rgba = picture.Render(art);
             var png = PngCodec.Encode(rgba, CasePicture.Width, CasePicture.Height);
+            var above = picture.RenderAboveShell(art) is { } layer ? PngCodec.Encode(layer, CasePicture.Width, CasePicture.Height) : null;
             Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
             try
             {
-                var kept = store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished);
+                var kept = store.Add(png, KeptCases.MakeThumbnail(rgba, CasePicture.Width, CasePicture.Height), finished, model, above);
                 Volatile.Write(ref _keptFile, kept.File);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

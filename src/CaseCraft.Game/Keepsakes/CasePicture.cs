@@ -21,12 +21,14 @@ public sealed class CasePicture
     private const float MaxRaster = 1200f;
 
     private readonly List<DrawCommand> _case;
+    private readonly List<DrawCommand> _aboveShell;
     private readonly Dictionary<Texture, PixelSource> _copied;
     private readonly Dictionary<Texture, string> _artPaths;
 
-    private CasePicture(List<DrawCommand> commands, Dictionary<Texture, PixelSource> copied, Dictionary<Texture, string> artPaths)
+    private CasePicture(List<DrawCommand> commands, List<DrawCommand> aboveShell, Dictionary<Texture, PixelSource> copied, Dictionary<Texture, string> artPaths)
     {
         _case = commands;
+        _aboveShell = aboveShell;
         _copied = copied;
         _artPaths = artPaths;
     }
@@ -34,8 +36,15 @@ public sealed class CasePicture
     /// <summary>The case's own commands, centred on the origin in case units (the case art is 600 × 1100).</summary>
     public IReadOnlyList<DrawCommand> CaseCommands => _case;
 
-    /// <summary>Takes what <paramref name="casePanel"/> draws now. Art comes back from its SVG; other textures are copied.</summary>
-    public static CasePicture Take(SceneObject casePanel, ArtLibrary art)
+    /// <summary>Those of the case's commands that stand above its shell (the keychain), in the same units.</summary>
+    public IReadOnlyList<DrawCommand> AboveShellCommands => _aboveShell;
+
+    /// <summary>
+    /// Takes what <paramref name="casePanel"/> draws now. Art comes back from its SVG; other textures are copied.
+    /// What <paramref name="aboveShell"/> and their children draw is also kept apart, taken in the same instant,
+    /// so the studio can lay it back over its decorations exactly where the picture has it.
+    /// </summary>
+    public static CasePicture Take(SceneObject casePanel, ArtLibrary art, IEnumerable<SceneObject>? aboveShell = null)
     {
         var commands = SubtreeSnapshot.TakeLocal(casePanel);
         var copied = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
@@ -47,7 +56,17 @@ public sealed class CasePicture
             if (art.Exists(t.Name)) paths[t] = art.PathOf(t.Name);
             else if (t.Pixels is { } pixels) copied[t] = new PixelSource((byte[])pixels.Clone(), t.Width, t.Height);
         }
-        return new CasePicture(commands, copied, paths);
+        var owners = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var part in aboveShell ?? Array.Empty<SceneObject>()) AddNames(part, owners);
+        var above = commands.Where(c => c.Owner is { } owner && owners.Contains(owner)).ToList();
+        return new CasePicture(commands, above, copied, paths);
+    }
+
+    private static void AddNames(SceneObject part, HashSet<string> names)
+    {
+        if (!part.Present() || !part.ActiveInHierarchy) return;
+        names.Add(part.Name);
+        foreach (var child in part.Children) AddNames(child, names);
     }
 
     // The cutting mat sits a little below the picture's centre, as it does under the case in the decoration scene.
@@ -86,6 +105,26 @@ public sealed class CasePicture
     public byte[] Render(ArtLibrary art)
     {
         var commands = PictureCommands(art, out var paths, out var copied);
+        var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
+        return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, PixelsFor(commands, art, paths, copied));
+    }
+
+    /// <summary>
+    /// What stands above the shell alone, where it is in the picture, on a clear ground (straight RGBA of the
+    /// picture's size); null when nothing does. Safe on any thread.
+    /// </summary>
+    public byte[]? RenderAboveShell(ArtLibrary art)
+    {
+        if (_aboveShell.Count == 0) return null;
+        var paths = new Dictionary<Texture, string>(_artPaths, ReferenceEqualityComparer.Instance);
+        var copied = new Dictionary<Texture, PixelSource>(_copied, ReferenceEqualityComparer.Instance);
+        var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
+        var layer = DrawListComposer.ComposeOnto(new byte[Width * Height * 4], _aboveShell, region, Width, Height, PixelsFor(_aboveShell, art, paths, copied));
+        return PngCodec.Straighten(layer);
+    }
+
+    private static Func<Texture, PixelSource?> PixelsFor(List<DrawCommand> commands, ArtLibrary art, Dictionary<Texture, string> paths, Dictionary<Texture, PixelSource> copied)
+    {
         var drawn = new Dictionary<Texture, float>(ReferenceEqualityComparer.Instance);
         foreach (var c in commands)
             if (c.Texture is { } t) drawn[t] = MathF.Max(drawn.GetValueOrDefault(t), MathF.Max(c.Size.X, c.Size.Y));
@@ -101,8 +140,7 @@ public sealed class CasePicture
                 : paths.TryGetValue(t, out var path) ? FromBake(art, t.Name, drawn.GetValueOrDefault(t)) ?? RasterizeFor(path, drawn.GetValueOrDefault(t)) : null;
             return pixels;
         }
-        var region = new ClipRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f);
-        return DrawListComposer.Compose(commands, region, Width, Height, Palette.PlayBackground, PixelsOf);
+        return PixelsOf;
     }
 
     // A baked copy large enough spares loading the SVG renderer for the picture (art keys name the textures).

@@ -51,8 +51,16 @@ public sealed partial class KeptCases
 
     public string ThumbPath(KeptCase kept) => Path.Combine(ThumbsFolder, kept.File);
 
-    /// <summary>Keeps a finished case's picture (PNG) and thumbnail, and drops the oldest beyond the limit.</summary>
-    public KeptCase Add(byte[] png, byte[] thumbPng, DateTime finished, int model = 0)
+    /// <summary>The keychain (and whatever else stands above the shell) alone, beside the picture; older cases have none.</summary>
+    public string KeychainPath(KeptCase kept) => Path.Combine(Folder, Path.GetFileNameWithoutExtension(kept.File) + KeychainSuffix);
+
+    public const string KeychainSuffix = ".keychain.png";
+
+    /// <summary>
+    /// Keeps a finished case's picture (PNG), thumbnail and, when it has one, the picture of what stands above its
+    /// shell; drops the oldest beyond the limit.
+    /// </summary>
+    public KeptCase Add(byte[] png, byte[] thumbPng, DateTime finished, int model = 0, byte[]? keychainPng = null)
     {
         lock (Gate)
         {
@@ -60,6 +68,7 @@ public sealed partial class KeptCases
             var kept = new KeptCase { File = FreeName(finished, index), Finished = finished.ToString(DateFormat, CultureInfo.InvariantCulture), Model = model };
             AtomicFile.WriteAllBytes(PicturePath(kept), png);
             AtomicFile.WriteAllBytes(ThumbPath(kept), thumbPng);
+            if (keychainPng is not null) AtomicFile.WriteAllBytes(KeychainPath(kept), keychainPng);
             index.Cases.Add(kept);
             while (index.Cases.Count > Limit)
             {
@@ -161,6 +170,27 @@ public sealed partial class KeptCases
         {
             throw new InvalidDataException($"The picture {kept.File} cannot be read: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// The keychain's picture (straight RGBA of the picture's size), or null when the case has none. One that cannot
+    /// be read is logged and left out: the case is shown without it.
+    /// </summary>
+    public (byte[] Rgba, int Width, int Height)? LoadKeychain(KeptCase kept, int width, int height)
+    {
+        var path = KeychainPath(kept);
+        if (!IsOurName(kept.File) || BoundedFile.KindOf(path) == FileKind.Missing) return null;
+        try
+        {
+            var picture = PngCodec.Decode(BoundedFile.ReadAllBytes(path, MaxPictureBytes), width, height);
+            if (picture.Width == width && picture.Height == height) return picture;
+            Log.Warning($"The keychain picture of {kept.File} is {picture.Width} × {picture.Height}, not the case's {width} × {height}; the case is shown without it.");
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or UnusableFileException)
+        {
+            Log.Warning($"The keychain picture of {kept.File} cannot be read ({e.Message}); the case is shown without it.");
+        }
+        return null;
     }
 
     /// <summary>The picture's PNG as stored; only a regular file of a picture's size, so a pipe or device is never read.</summary>
@@ -271,7 +301,7 @@ public sealed partial class KeptCases
     private void DeleteFiles(KeptCase kept)
     {
         if (!IsOurName(kept.File)) return;
-        foreach (var path in new[] { PicturePath(kept), ThumbPath(kept) }.Concat(Studio.DecoratedCase.FilesOf(this, kept)))
+        foreach (var path in new[] { PicturePath(kept), ThumbPath(kept), KeychainPath(kept) }.Concat(Studio.DecoratedCase.FilesOf(this, kept)))
         {
             try
             {

@@ -54,6 +54,18 @@ public static class PngCodec
         return (pixels, info.Width, info.Height);
     }
 
+    /// <summary>Premultiplied RGBA made straight in place (what <see cref="Encode"/> takes), and returned.</summary>
+    public static byte[] Straighten(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (int c = 0; c < 3; c++) rgba[i + c] = (byte)Math.Min(255, (rgba[i + c] * 255 + a / 2) / a);
+        }
+        return rgba;
+    }
+
     /// <summary>A smaller copy, averaging the pixels each target pixel covers (thumbnails).</summary>
     public static byte[] Shrink(byte[] rgba, int width, int height, int toWidth, int toHeight)
     {

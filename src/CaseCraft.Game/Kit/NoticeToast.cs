@@ -7,8 +7,8 @@ using CaseCraft.Platform.UI;
 namespace CaseCraft.Game.Kit;
 
 /// <summary>
-/// Toasts on the notice layer: a card slides down from the top edge, stays a few seconds and slides
-/// back; a tap sends it away early. One at a time, the others wait their turn. It runs on real time, so a
+/// Toasts on the notice layer: a card slides in from the nearer edge to a place where it hides no button or
+/// text of the screen below, stays a few seconds and slides back; a tap sends it away early. One at a time, the others wait their turn. It runs on real time, so a
 /// paused game still shows it, and the layer lets every touch outside the card through to the game.
 /// </summary>
 public sealed class NoticeToast : Component, INoticeDisplay
@@ -23,8 +23,14 @@ public sealed class NoticeToast : Component, INoticeDisplay
 
     // A long notice (a path, two sentences, a wordier language) makes the card taller rather than its text smaller.
     private float _height = MinHeight;
-    private float ShownY => ShownCardY(_height);
-    private float HiddenY => GameDefaults.DesignHeight / 2f + _height / 2f + 20f;
+    // Where the card is headed and where it rests now: a new scene under a shown card moves its place, and
+    // the card glides there instead of jumping.
+    private float _restY;
+    private float _shownY;
+    private string? _placedFor;
+    private bool _fromTop = true;
+    private float HiddenY => (_fromTop ? 1f : -1f) * (GameDefaults.DesignHeight / 2f + _height / 2f + 20f);
+    private const float GlidePerSecond = 10f;
 
     private readonly Queue<string> _waiting = new();
     private SceneObject? _card;
@@ -62,9 +68,12 @@ public sealed class NoticeToast : Component, INoticeDisplay
             _leaving = true;
             _age = SlideSeconds;
         }
+        // While it slides in the scene below may still be laying itself out, so the place is looked for again.
+        if (!_leaving && (_age < SlideSeconds || World.Scenes.ActiveSceneName != _placedFor)) Place();
+        _shownY += (_restY - _shownY) * Math.Clamp(Time.UnscaledDeltaTime * GlidePerSecond, 0f, 1f);
         float t = Math.Clamp(_leaving ? 1f - (_age - SlideSeconds) / SlideSeconds : _age / SlideSeconds, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
-        _card.Transform.LocalPosition = new Vector3(0, HiddenY + (ShownY - HiddenY) * eased, 0);
+        _card.Transform.LocalPosition = new Vector3(0, HiddenY + (_shownY - HiddenY) * eased, 0);
         if (_leaving && t <= 0f) Close();
     }
 
@@ -72,6 +81,9 @@ public sealed class NoticeToast : Component, INoticeDisplay
     {
         var wrapped = Wrap(text, CharactersPerLine);
         _height = CardHeight(wrapped);
+        Place();
+        _shownY = _restY;
+        _fromTop = _restY >= 0f;
         _card = World.CreateObject("NoticeCard", Object);
         _card.Transform.Size = new Vector2(Width, _height);
         _card.Transform.LocalPosition = new Vector3(0, HiddenY, 0);
@@ -91,6 +103,15 @@ public sealed class NoticeToast : Component, INoticeDisplay
         _leaving = false;
     }
 
+    private void Place()
+    {
+        _restY = NoticePlacement.RestingY(World, new Vector2(Width, _height), ShownCardY(_height));
+        _placedFor = World.Scenes.ActiveSceneName;
+    }
+
+    /// <summary>Where the shown card rests, or is headed (its centre, from the screen's centre).</summary>
+    public float RestY => _restY;
+
     private void Close()
     {
         _card?.Destroy();
@@ -106,7 +127,7 @@ public sealed class NoticeToast : Component, INoticeDisplay
         return MathF.Max(MinHeight, 70f + TextSize * (1f + (lines - 1) * 1.08f));
     }
 
-    /// <summary>Where a card of that height rests while it is read (its centre, from the screen's centre).</summary>
+    /// <summary>Where a card of that height rests when nothing is in the way (its centre, from the screen's centre).</summary>
     public static float ShownCardY(float cardHeight) => GameDefaults.DesignHeight / 2f - cardHeight / 2f - 24f;
 
     /// <summary>The text's centre on its card, from the card's centre.</summary>

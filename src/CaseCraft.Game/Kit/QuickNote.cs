@@ -17,8 +17,10 @@ public sealed class QuickNote : Component
 {
     public const float ShownSeconds = 1.8f;
     private const float FadeSeconds = 0.25f;
-    /// <summary>Where a note shows unless told otherwise: low on the screen, clear of titles and top bars.</summary>
+    /// <summary>Where a note would rather show: low on the screen, clear of titles and top bars.</summary>
     public const float DefaultY = -700f;
+
+    public static readonly Vector2 Size = new(820, 130);
 
     private static readonly ConditionalWeakTable<World, SceneObject> Current = new();
     private CanvasGroup _group = null!;
@@ -26,15 +28,18 @@ public sealed class QuickNote : Component
 
     public string Text { get; private set; } = "";
 
-    /// <summary>Shows the note; <paramref name="pill"/> is its backing, <paramref name="icon"/> an optional picture at its left.</summary>
+    /// <summary>
+    /// Shows the note; <paramref name="pill"/> is its backing, <paramref name="icon"/> an optional picture at its left.
+    /// It shows at <paramref name="y"/>, or the nearest height where it hides no button or text.
+    /// </summary>
     public static QuickNote Show(World world, string text, Sprite? pill, Sprite? icon = null, Color? ink = null, float y = DefaultY)
     {
         if (Current.TryGetValue(world, out var old) && world.ScreenLayers.IsOpen(old)) world.ScreenLayers.Close(old);
         var root = world.ScreenLayers.Open("QuickNote", ScreenLayerOrder.Notice, modal: false);
         Current.AddOrUpdate(world, root);
-        root.Transform.LocalPosition = new Vector3(0, y, 0);
+        root.Transform.LocalPosition = new Vector3(0, NoticePlacement.RestingY(world, Size, y), 0);
         var back = world.CreateObject("QuickNotePill", root);
-        back.Transform.Size = new Vector2(820, 130);
+        back.Transform.Size = Size;
         var image = back.Add<Image>();
         image.Sprite = pill;
         if (icon is not null)

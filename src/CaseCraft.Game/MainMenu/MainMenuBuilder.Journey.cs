@@ -11,7 +11,7 @@ namespace CaseCraft.Game.MainMenu;
 
 internal sealed partial class MainMenuBuilder
 {
-    private const float JourneyPanelWidth = 940f, JourneyPanelHeight = 1280f;
+    private const float JourneyPanelWidth = 940f, JourneyPanelHeight = 1280f, AlbumPanelHeight = 1520f;
 
     private SceneObject _giftPanel = null!;
     private SceneObject _albumPanel = null!;
@@ -101,15 +101,19 @@ internal sealed partial class MainMenuBuilder
     private void BuildAlbumPanel()
     {
         var kit = _kit;
-        (_albumPanel, var card) = _menus.Dialog("AlbumPanel", _root, "album.title", JourneyPanelWidth, JourneyPanelHeight, () => _albumPanel.SetActive(false));
-        string[] names = { "album.paints", "album.pictures", "album.keychains", "album.stickers", "album.themes" };
-        string[] icons = { DecorationArt.PaintIcon(2), DecorationArt.PictureIcon(4), DecorationArt.KeychainIcon(0), "studio/sticker_bear", "common/trophy" };
+        (_albumPanel, var card) = _menus.Dialog("AlbumPanel", _root, "album.title", JourneyPanelWidth, AlbumPanelHeight, () => _albumPanel.SetActive(false));
+        string[] names = { "album.paints", "album.pictures", "album.keychains", "album.stickers", "album.packs", "album.models", "album.themes" };
+        string[] icons =
+        {
+            DecorationArt.PaintIcon(2), DecorationArt.PictureIcon(4), DecorationArt.KeychainIcon(0), "studio/sticker_bear",
+            "studio/sticker_star_gold", "decoration/case_bare", "common/trophy",
+        };
         var counts = new Label[names.Length];
         var bars = new Image[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            float y = 330f - i * 185f;
-            var row = kit.Image($"AlbumRow{i}", "common/tile", card, 0, y, 820, 165);
+            float y = AlbumPanelHeight / 2f - 310f - i * 170f;
+            var row = kit.Image($"AlbumRow{i}", "common/tile", card, 0, y, 820, 155);
             kit.Image($"AlbumRow{i}Icon", icons[i], row.Object, -330, 0, 120, 120, preserveAspect: true);
             kit.Label($"AlbumRow{i}Name", names[i], row.Object, -40, 30, 420, 60, 42, Palette.Ink, TextAlign.Left);
             counts[i] = kit.AlsoShows(kit.Label($"AlbumRow{i}Count", "", row.Object, 290, 30, 200, 60, 40, Palette.Raspberry, TextAlign.Right), "album.count");

@@ -238,8 +238,8 @@ public sealed class Qiv_MainMenu : Component
 
     private void OpenAddress(string url)
     {
+        // The opener has already logged why; the player only needs to know it did not open.
         if (World.System.OpenUrl(url)) return;
-        Log.Warning($"Could not open the address '{url}'.");
         Notify?.Invoke(Texts.Get(CannotOpenPage));
     }
 

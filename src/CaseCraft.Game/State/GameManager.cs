@@ -17,6 +17,8 @@ public sealed class GameManager
     public int selectedLevel;
     /// <summary>0 free decoration, 1 reproduce a drawn preview.</summary>
     public int selectedMode;
+    /// <summary>The phone model this case is made for, an index into the content's models (0, the classic case).</summary>
+    public int selectedModel;
     public int totalKills;
     public int selectedTexture;
     public bool stopPlaying;

@@ -4,7 +4,7 @@ namespace CaseCraft.Game.Studio;
 /// The studio's document over one kept case: its elements, bottom first, and the history of edits that
 /// made them. Every change goes through here as an edit, so every change can be undone and redone.
 /// </summary>
-public sealed class CaseDocument
+public sealed partial class CaseDocument
 {
     public const int HistoryLimit = 500;
     /// <summary>The history also stops at this many bytes, whatever the count (long strokes weigh more).</summary>
@@ -135,13 +135,7 @@ public sealed class CaseDocument
         _undo.RemoveLast();
         var edit = node.Value;
         _undoWeight -= edit.Weight;
-        switch (edit.Kind)
-        {
-            case EditKind.Add: _elements.RemoveAt(edit.Index); break;
-            case EditKind.Remove: _elements.Insert(edit.Index, edit.Before!); break;
-            case EditKind.Change: _elements[edit.Index] = edit.Before!; break;
-            case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
-        }
+        Revert(edit);
         _redo.Push(edit);
         Recount();
         Revision++;
@@ -151,13 +145,7 @@ public sealed class CaseDocument
     public bool Redo()
     {
         if (!_redo.TryPop(out var edit)) return false;
-        switch (edit.Kind)
-        {
-            case EditKind.Add: _elements.Insert(edit.Index, edit.After!); break;
-            case EditKind.Remove: _elements.RemoveAt(edit.Index); break;
-            case EditKind.Change: _elements[edit.Index] = edit.After!; break;
-            case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
-        }
+        Apply(edit);
         Push(edit);
         Recount();
         Revision++;
@@ -178,9 +166,34 @@ public sealed class CaseDocument
         _elements.Insert(to, e);
     }
 
+    private void Revert(DocumentEdit edit)
+    {
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Remove: _elements.Insert(edit.Index, edit.Before!); break;
+            case EditKind.Change: _elements[edit.Index] = edit.Before!; break;
+            case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
+            case EditKind.Group: RevertParts(edit); break;
+        }
+    }
+
+    private void Apply(DocumentEdit edit)
+    {
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.Insert(edit.Index, edit.After!); break;
+            case EditKind.Remove: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Change: _elements[edit.Index] = edit.After!; break;
+            case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
+            case EditKind.Group: ApplyParts(edit); break;
+        }
+    }
+
     private void Record(DocumentEdit edit)
     {
         Recount();
+        if (Gathered(edit)) return;
         _redo.Clear();
         Push(edit);
         Revision++;

@@ -25,7 +25,7 @@ public sealed partial class CaseStudio
         if (e is { IsPlaced: true, Locked: false, Hidden: false } && ActiveTool.Arranges) Select(e.Id);
         else
         {
-            if (SelectedId is not null && SelectedId != e?.Id) Select(null);
+            if (HasSelection) Select(null);
             ChosenLayerId = e?.Id;
             SelectionChanged?.Invoke();
         }
@@ -43,7 +43,7 @@ public sealed partial class CaseStudio
         var changed = e.Copy();
         mark(changed);
         if (!Document.Change(changed)) return false;
-        if (letGo && SelectedId == id) Select(null);
+        if (letGo && IsSelected(id)) ToggleSelected(id);
         return true;
     }
 

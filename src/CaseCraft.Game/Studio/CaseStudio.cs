@@ -13,7 +13,8 @@ namespace CaseCraft.Game.Studio;
 /// hand, which turns it into edits. Drawn bottom up: the kept picture, then the document's layers in their order (runs
 /// of paint, each with glitter's twinkle, and runs of stickers and words; the stroke being drawn where new strokes go),
 /// then the picture's own pixels again wherever decorations may not go (off the case,
-/// the camera bump, the keyring hole), so nothing ever shows there; the selection's handles come last.
+/// the camera bump, the keyring hole), so nothing ever shows there, and the kept keychain over it all, as it
+/// hangs over the case; the selection's handles come last.
 /// </summary>
 public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandler, IPointerUpHandler
 {
@@ -35,6 +36,11 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public Texture? OutsideTexture;
     /// <summary>Paint layers made ahead for the screen with the document's paint runs on them (the mask and a heavy document's strokes are dear); used when their size fits.</summary>
     public IReadOnlyList<(PaintLayer Layer, List<StudioElement> Drawn)>? PreparedPaint;
+    /// <summary>The kept case's own outline: paint, placing and snapping follow its phone model.</summary>
+    public CaseOutline CaseShape = CaseOutline.Classic;
+    /// <summary>The kept case's keychain, drawn over everything the studio adds; none for cases kept without it.</summary>
+    public KeychainOverlay? Keychain;
+    private Texture? _keychainTexture;
     /// <summary>Where the picture's centre is on screen, and design units per case unit, with the case fitted (see <see cref="Zoom"/>).</summary>
     public Vector2 Center;
     public float ViewScale = 1f;
@@ -81,10 +87,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private DrawOwners _owners = new("");
 
     internal DrawOwners Owners => _owners;
-
-    public int? SelectedId { get; private set; }
-
-    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
 
     /// <summary>The paint layer new strokes go into.</summary>
     public PaintLayer Paint => _working.Layer;
@@ -153,8 +155,9 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        bool prepared = PreparedPaint is { Count: > 0 } ready && ready.All(p => p.Layer.Width == w && p.Layer.Height == h && p.Layer.Unit == ScreenUnit);
-        _paintBase = prepared ? PreparedPaint![0].Layer : new PaintLayer(w, h, ScreenUnit);
+        bool prepared = PreparedPaint is { Count: > 0 } ready
+            && ready.All(p => p.Layer.Width == w && p.Layer.Height == h && p.Layer.Unit == ScreenUnit && p.Layer.Outline == CaseShape);
+        _paintBase = prepared ? PreparedPaint![0].Layer : new PaintLayer(w, h, ScreenUnit, CaseShape);
         // The prepared layers already show the document's paint: the first refresh finds nothing new to draw.
         if (prepared) foreach (var (layer, drawn) in PreparedPaint!) _paintRuns.Add(new ScreenPaintRun(layer, drawn));
         else _paintRuns.Add(new ScreenPaintRun(_paintBase));
@@ -175,6 +178,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         _placed.Dispose();
         BaseTexture?.Dispose();
         OutsideTexture?.Dispose();
+        _keychainTexture?.Dispose();
         foreach (var t in _lettering.Values) t.Dispose();
         _lettering.Clear();
     }
@@ -182,13 +186,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Update()
     {
         // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
-        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
+        World.Navigation.ArrowsLeftToScene = HasSelection && World.Input.Focus is null;
         ReadView();
         if (_panFrom is null) FollowPointer();
         ReadKeys();
         if (Document.Revision != _drawnRevision || InsertAt != _drawnCut) Refresh();
         _placed.Poll();
-        if (Dragged is null) _placed.Request(Document, _runs);
+        if (!Dragging) _placed.Request(Document, _runs);
         if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
@@ -204,7 +208,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private void Refresh()
     {
         _drawnRevision = Document.Revision;
-        if (SelectedId is { } id && Document.Find(id) is null) Select(null);
+        PruneSelection();
         if (ChosenLayerId is { } chosen && Document.Find(chosen) is not { Hidden: false }) ChosenLayerId = null;
         int cut = InsertAt;
         _drawnCut = cut;
@@ -255,16 +259,17 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         var owner = _owners;
         // Under the decorations only the case's own box is needed: the outside pixels come back on top anyway,
         // and the window's software renderer pays for every pixel a quad covers.
-        var box = CaseOutline.HalfExtent + new Vector2(4f);
-        list.Quad(BaseTexture, Region(BaseTexture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
-        bool flattened = Dragged is null && _placed.Shows(Document.Revision);
+        var box = CaseShape.HalfExtent + new Vector2(4f);
+        var boxCentre = ToDesign(CaseShape.Centre);
+        list.Quad(BaseTexture, Region(BaseTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
+        bool flattened = !Dragging && _placed.Shows(Document.Revision);
         int paint = 0, placed = 0, twinkle = 0;
         foreach (var run in _runs)
         {
             if (run.IsPaint)
             {
                 var layer = _paintRuns[paint++];
-                list.Quad(layer.Texture, Region(layer.Texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
+                list.Quad(layer.Texture, Region(layer.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
                 DrawTwinkles(list, owner, layer.Twinkles, ref twinkle);
                 continue;
             }
@@ -272,24 +277,37 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             placed++;
             if (texture is not null)
             {
-                list.Quad(texture, Region(texture, box), ShownCenter, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
+                list.Quad(texture, Region(texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
                 continue;
             }
-            foreach (var e in run.Elements) DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+            foreach (var e in run.Elements) DrawPlaced(list, Shown(e), Color.White, owner.Element);
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
             list.Quad(outside, new RectInt(0, 0, outside.Width, outside.Height), ShownCenter, size, 0f, Color.White, owner.Outside);
+        DrawKeychain(list, owner);
         ActiveTool.Draw(list);
         DrawSelection(list, owner);
     }
 
-    /// <summary>The part of a picture-sized texture that shows the box of this half size round the picture's centre.</summary>
+    private void DrawKeychain(DrawList list, DrawOwners owner)
+    {
+        if (Keychain is not { } k || k.PictureWidth != BaseWidth || k.PictureHeight != BaseHeight) return;
+        _keychainTexture ??= new Texture("studio/keychain", k.Area.Width, k.Area.Height, k.Rgba);
+        if (!_keychainTexture.IsReady) return;
+        // From the picture's pixels (y down, from its corner) to case units about its centre (y up).
+        var centre = new Vector2(k.Area.X + k.Area.Width / 2f - BaseWidth / 2f, BaseHeight / 2f - k.Area.Y - k.Area.Height / 2f);
+        list.Quad(_keychainTexture, new RectInt(0, 0, k.Area.Width, k.Area.Height), ToDesign(centre),
+            new Vector2(k.Area.Width, k.Area.Height) * ShownScale, 0f, Color.White, owner.Keychain);
+    }
+
+    /// <summary>The part of a picture-sized texture that shows the box of this half size round the case's body centre.</summary>
     private RectInt Region(Texture t, Vector2 half)
     {
         float perUnitX = t.Width / (float)BaseWidth, perUnitY = t.Height / (float)BaseHeight;
         int w = (int)MathF.Round(half.X * 2f * perUnitX), h = (int)MathF.Round(half.Y * 2f * perUnitY);
-        return new RectInt((t.Width - w) / 2, (t.Height - h) / 2, w, h);
+        int dx = (int)MathF.Round(CaseShape.Centre.X * perUnitX), dy = (int)MathF.Round(-CaseShape.Centre.Y * perUnitY);
+        return new RectInt((t.Width - w) / 2 + dx, (t.Height - h) / 2 + dy, w, h);
     }
 
     /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>
@@ -329,7 +347,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private void ForgetLetterings()
     {
         var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
-        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var d in _dragged.Values)
+            if (d.Kind == ElementKind.Text) shown.Add((d.Font, d.Color, d.Outline, d.Text));
         foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
         {
             _lettering[key].Dispose();
@@ -392,15 +411,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             Recent.Insert(0, Colour);
             if (Recent.Count > 8) Recent.RemoveAt(Recent.Count - 1);
         }
-        SelectionChanged?.Invoke();
-    }
-
-    public void Select(int? id)
-    {
-        ChosenLayerId = id;
-        if (SelectedId == id) return;
-        SelectedId = id;
-        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

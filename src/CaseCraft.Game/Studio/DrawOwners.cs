@@ -11,9 +11,12 @@ internal sealed class DrawOwners
         Element = canvas + "Element";
         Ghost = canvas + "Ghost";
         Outside = canvas + "Outside";
+        Keychain = canvas + "Keychain";
         Twinkle = canvas + "Twinkle";
         Guide = canvas + "Guide";
         Frame = canvas + "Frame";
+        Member = canvas + "Member";
+        SelectBox = canvas + "SelectBox";
         TurnHandle = canvas + "TurnHandle";
         ResizeHandle = canvas + "ResizeHandle";
     }
@@ -24,9 +27,12 @@ internal sealed class DrawOwners
     public string Element { get; }
     public string Ghost { get; }
     public string Outside { get; }
+    public string Keychain { get; }
     public string Twinkle { get; }
     public string Guide { get; }
     public string Frame { get; }
+    public string Member { get; }
+    public string SelectBox { get; }
     public string TurnHandle { get; }
     public string ResizeHandle { get; }
 }

@@ -163,14 +163,14 @@ public sealed class LayerList : Component
         else
         {
             texture = new Texture("studio/layer_thumb", ThumbWidth, ThumbHeight);
-            texture.SetPixels(PaintThumbnail(e), premultiplied: true);
+            texture.SetPixels(PaintThumbnail(e, Studio.CaseShape), premultiplied: true);
         }
         _thumbs[e] = texture;
         return texture;
     }
 
     /// <summary>A stroke drawn to fill the thumbnail (a fill shows the whole case); an eraser's path in grey, as alone it takes from nothing.</summary>
-    private static byte[] PaintThumbnail(StudioElement e)
+    private static byte[] PaintThumbnail(StudioElement e, CaseOutline outline)
     {
         var look = e.Copy();
         if (e.Brush == BrushKind.Erase)
@@ -179,7 +179,7 @@ public sealed class LayerList : Component
             look.Color = "#9A8FA8";
             look.Opacity = 1f;
         }
-        float unit = CaseOutline.HalfExtent.Y * 2.2f / ThumbHeight;
+        float unit = outline.HalfExtent.Y * 2.2f / ThumbHeight;
         if (e.Kind == ElementKind.Stroke && e.Points.Length >= 2)
         {
             float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -198,7 +198,7 @@ public sealed class LayerList : Component
             // Thin against its length, a stroke still reads as one in a thumbnail.
             look.Size = MathF.Max(e.Size, unit * 3f);
         }
-        var layer = new PaintLayer(ThumbWidth, ThumbHeight, unit, cut: e.Kind != ElementKind.Stroke);
+        var layer = new PaintLayer(ThumbWidth, ThumbHeight, unit, outline, cut: e.Kind != ElementKind.Stroke);
         layer.Draw(look);
         return layer.Pixels;
     }

@@ -14,9 +14,12 @@ public sealed class PaintLayer
     private readonly byte[] _mask;
 
     /// <param name="unitsPerPixel">Case units per pixel (1 for the exported picture).</param>
+    /// <param name="outline">The case the paint is cut to; the first model's when none is given.</param>
     /// <param name="cut">Cut to the case outline; a layer that shows paint on its own (a thumbnail) is not.</param>
-    public PaintLayer(int width, int height, float unitsPerPixel, bool cut = true)
+    public PaintLayer(int width, int height, float unitsPerPixel, CaseOutline? outline = null, bool cut = true)
     {
+        outline ??= CaseOutline.Classic;
+        Outline = outline;
         Width = width;
         Height = height;
         Unit = unitsPerPixel;
@@ -28,7 +31,7 @@ public sealed class PaintLayer
             for (int px = 0; px < width; px++)
             {
                 var (x, y) = ToCase(px, py);
-                _mask[py * width + px] = cut ? (byte)(CaseOutline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f) : (byte)255;
+                _mask[py * width + px] = cut ? (byte)(outline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f) : (byte)255;
             }
         });
     }
@@ -44,6 +47,7 @@ public sealed class PaintLayer
         Width = other.Width;
         Height = other.Height;
         Unit = other.Unit;
+        Outline = other.Outline;
         Pixels = new byte[Width * Height * 4];
         _coverage = other._coverage;
         _mask = other._mask;
@@ -52,6 +56,7 @@ public sealed class PaintLayer
     public int Width { get; }
     public int Height { get; }
     public float Unit { get; }
+    public CaseOutline Outline { get; }
 
     /// <summary>Premultiplied RGBA, row 0 at the top.</summary>
     public byte[] Pixels { get; }

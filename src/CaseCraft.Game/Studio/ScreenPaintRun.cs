@@ -64,7 +64,7 @@ internal sealed class ScreenPaintRun : IDisposable
             for (int i = 0; i + 1 < e.Points.Length && Twinkles.Count < MaxTwinkles; i += 14)
             {
                 var p = new Vector2(e.Points[i], e.Points[i + 1]);
-                if (CaseOutline.Contains(p.X, p.Y)) Twinkles.Add(p);
+                if (Layer.Outline.Contains(p.X, p.Y)) Twinkles.Add(p);
             }
         }
     }

@@ -54,6 +54,8 @@ public sealed class StudioExporter : Component
         byte[] baseRgba = Studio.BaseRgba;
         int w = Studio.BaseWidth, h = Studio.BaseHeight;
         var art = Studio.Art;
+        var outline = Studio.CaseShape;
+        var keychain = Studio.Keychain;
         var store = Store;
         string data = DataFolder;
         var system = World.System;
@@ -65,7 +67,7 @@ public sealed class StudioExporter : Component
         _work = BackgroundWork.Run<string?>(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var rgba = StudioPicture.Render(baseRgba, w, h, elements, art);
+            var rgba = StudioPicture.Render(baseRgba, w, h, elements, art, outline, keychain);
             var png = PngCodec.Encode(rgba, w, h);
             LastPicture = png;
             Log.Info($"Pictured the decorated case in {clock.ElapsedMilliseconds} ms ({elements.Length} elements).");

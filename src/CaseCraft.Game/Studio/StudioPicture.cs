@@ -8,14 +8,16 @@ namespace CaseCraft.Game.Studio;
 /// <summary>
 /// A decorated case as a picture the size of the kept one (1080 × 1440): the kept picture, then each layer in
 /// order, paint rasterized afresh from its vectors at full size and stickers and words from their own art at the
-/// size they are drawn, all cut to the case outline: outside it every pixel is the kept picture's own.
+/// size they are drawn, all cut to the case outline: outside it every pixel is the kept picture's own. The
+/// keychain comes last, over everything, as it hangs over the case.
 /// Glitter flattens to its flakes (the twinkle is the screen's). Safe on any thread.
 /// </summary>
 public static class StudioPicture
 {
-    public static byte[] Render(byte[] baseRgba, int width, int height, IReadOnlyList<StudioElement> elements, ArtLibrary art)
+    public static byte[] Render(byte[] baseRgba, int width, int height, IReadOnlyList<StudioElement> elements, ArtLibrary art,
+        CaseOutline? outline = null, KeychainOverlay? keychain = null)
     {
-        var paint = new PaintLayer(width, height, 1f);
+        var paint = new PaintLayer(width, height, 1f, outline);
         var picture = new byte[baseRgba.Length];
         Parallel.For(0, height, y =>
         {
@@ -59,6 +61,7 @@ public static class StudioPicture
                 for (int c = 0; c < 3; c++) picture[i + c] = (byte)((picture[i + c] * m + baseRgba[i + c] * (255 - m) + 127) / 255);
             }
         });
+        keychain?.LayOver(picture, width, height);
         return picture;
     }
 

@@ -10,9 +10,12 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 public sealed class StudioSession
 {
-    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, List<(PaintLayer Layer, List<StudioElement> Drawn)> screenPaint, byte[] outside, string? notice)
+    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, List<(PaintLayer Layer, List<StudioElement> Drawn)> screenPaint,
+        byte[] outside, string? notice, KeychainOverlay? keychain = null)
     {
+        Keychain = keychain;
         KeptFile = keptFile;
+        Outline = screenPaint[0].Layer.Outline;
         BaseRgba = baseRgba;
         Width = width;
         Height = height;
@@ -23,6 +26,8 @@ public sealed class StudioSession
     }
 
     public string KeptFile { get; }
+    /// <summary>The kept case's phone model's outline, which everything the studio draws is cut to.</summary>
+    public CaseOutline Outline { get; }
     public byte[] BaseRgba { get; }
     public int Width { get; }
     public int Height { get; }
@@ -38,6 +43,8 @@ public sealed class StudioSession
     /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
     public byte[] Outside { get; }
     public string? Notice { get; }
+    /// <summary>The kept case's keychain, laid back over everything; null for a case kept without one.</summary>
+    public KeychainOverlay? Keychain { get; }
 
     /// <summary>A small blank case with an empty document, for a build that is only rehearsed.</summary>
     public static StudioSession Blank()
@@ -55,11 +62,12 @@ public sealed class StudioSession
             Log.Warning($"The studio was asked to open '{keptFile}', which is not a kept case.");
             return null;
         }
+        var kept = KeptEntry(store, keptFile);
         byte[] rgba;
         int w, h;
         try
         {
-            (rgba, w, h) = store.LoadPicture(new KeptCase { File = keptFile });
+            (rgba, w, h) = store.LoadPicture(kept);
         }
         catch (InvalidDataException e)
         {
@@ -72,10 +80,11 @@ public sealed class StudioSession
             return null;
         }
         var document = StudioFile.Read(StudioFile.DocumentPath(store, keptFile), keptFile, out var notice);
-        var paint = ScreenPaintFor(w, h);
+        var paint = ScreenPaintFor(w, h, CaseOutline.Of(kept.Model));
         // A heavy document's paint takes seconds to lay down: here, off the main thread, not in the studio's first frame.
         var runs = ScreenRunsOf(paint, document.Elements);
-        return new StudioSession(keptFile, rgba, w, h, document, runs, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice);
+        var keychain = store.LoadKeychain(kept, w, h) is { } above ? KeychainOverlay.Of(above.Rgba, w, h) : null;
+        return new StudioSession(keptFile, rgba, w, h, document, runs, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice, keychain);
     }
 
     // The mat's picture at about the size it has in the half-size layer (baked, else drawn); none at all, its box alone.
@@ -103,7 +112,12 @@ public sealed class StudioSession
         return layers;
     }
 
-    private static PaintLayer ScreenPaintFor(int w, int h) => new((int)(w / CaseStudio.ScreenUnit), (int)(h / CaseStudio.ScreenUnit), CaseStudio.ScreenUnit);
+    private static PaintLayer ScreenPaintFor(int w, int h, CaseOutline? outline = null) =>
+        new((int)(w / CaseStudio.ScreenUnit), (int)(h / CaseStudio.ScreenUnit), CaseStudio.ScreenUnit, outline);
+
+    // The index's entry tells the case's model; a case it does not list (yet) is taken to be on the first.
+    private static KeptCase KeptEntry(KeptCases store, string keptFile) =>
+        store.List().FirstOrDefault(c => c.File == keptFile) ?? new KeptCase { File = keptFile };
 
     // Only the mat around the case comes back on top: the kept picture's own wall and table beyond it would stand
     // as a pale band over the studio's background, which differs from the decoration scene's.

@@ -43,7 +43,11 @@ public sealed class RecordingSystemServices : ISystemServices
             return false;
         }
         _opened.Add(url);
-        if (HandlerFails) _failed.Enqueue(url);
+        if (HandlerFails)
+        {
+            Log.Warning(UrlOpener.HandlerFailure(url, 1));
+            _failed.Enqueue(url);
+        }
         return true;
     }
 

@@ -65,11 +65,17 @@ public static class UrlOpener
         ? $"Refused to open an address of {url.Length} characters ('{url[..80]}...'): addresses longer than {MaxLength} are not opened."
         : $"Refused to open '{url}': only http and https addresses are opened.";
 
+    internal static string HandlerFailure(string address, int code) =>
+        $"The system's handler could not open {address} (exit code {code}).";
+
     private static readonly System.Collections.Concurrent.ConcurrentQueue<string> FailedOpens = new();
 
     /// <summary>An address whose handler exited with an error since the last call, polled from the main thread.</summary>
     public static bool TakeFailure(out string url) => FailedOpens.TryDequeue(out url!);
 
+    /// <summary>
+    /// Every way this fails writes exactly one warning, so callers tell the player and leave the log alone.
+    /// </summary>
     public static bool Open(string url)
     {
         if (!IsAllowed(url, out var uri))
@@ -80,7 +86,11 @@ public static class UrlOpener
         try
         {
             var process = Process.Start(StartInfoFor(uri!));
-            if (process is null) return false;
+            if (process is null)
+            {
+                Log.Warning($"Could not open {uri!.AbsoluteUri}: no process was started for it.");
+                return false;
+            }
             Log.Info($"Opened {uri!.AbsoluteUri}");
             string address = uri.AbsoluteUri;
             // The handler (xdg-open, open) reports a failure only by its exit code, after this call has returned.
@@ -98,7 +108,7 @@ public static class UrlOpener
                 }
                 process.Dispose();
                 if (code == 0) return;
-                Log.Warning($"The system's handler could not open {address} (exit code {code}).");
+                Log.Warning(HandlerFailure(address, code));
                 FailedOpens.Enqueue(address);
             };
             return true;

@@ -33,6 +33,23 @@ public abstract class Graphic : Component, IDrawable
         return MathF.Abs(local.X) <= size.X / 2f && MathF.Abs(local.Y) <= size.Y / 2f;
     }
 
+    /// <summary>The axis-aligned design-space rectangle the graphic is drawn in, rotation included.</summary>
+    public ClipRect DrawnBounds
+    {
+        get
+        {
+            var size = RectSize * Scale2D();
+            var center = DrawCenter();
+            float angle = DrawAngle() * MathF.PI / 180f;
+            float cos = MathF.Abs(MathF.Cos(angle)), sin = MathF.Abs(MathF.Sin(angle));
+            var half = new Vector2(size.X * cos + size.Y * sin, size.X * sin + size.Y * cos) / 2f;
+            return new ClipRect(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y);
+        }
+    }
+
+    /// <summary>Whether anything of it shows: not faded out by its colour or a canvas group.</summary>
+    public bool IsSeen => EffectiveColor().A > 0;
+
     protected Vector2 DrawCenter() => DrawnPlacement.Center(Object);
 
     protected float DrawAngle() => DrawnPlacement.Angle(Object);

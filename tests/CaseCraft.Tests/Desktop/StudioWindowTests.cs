@@ -50,7 +50,7 @@ public sealed class StudioWindowTests : IDisposable
         for (float y = -480f; y <= 480f; y += 24f)
         for (float x = -240f; x <= 240f; x += 24f)
         {
-            if (CaseOutline.Coverage(x, y, 30f) < 1f) continue;
+            if (CaseOutline.Classic.Coverage(x, y, 30f) < 1f) continue;
             int px = (int)(540 + x), py = (int)(720 - y);
             int sx = (int)MathF.Round(270f + x * 0.43f), sy = (int)MathF.Round(405f - y * 0.43f);
             var exported = Mean(picture, 1080, px, py, 2);

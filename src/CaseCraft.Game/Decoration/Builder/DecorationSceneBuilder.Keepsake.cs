@@ -14,6 +14,7 @@ internal sealed partial class DecorationSceneBuilder
         var keeper = completePanel.Add<CaseKeeper>(k =>
         {
             k.CasePanel = _ui.phonePanel;
+            k.AboveShell = new[] { _ui.selectedKeychain!.Object };
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
             // The game's one toast, on the notice layer that outlasts the scene.

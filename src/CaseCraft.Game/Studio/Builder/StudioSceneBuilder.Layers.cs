@@ -17,10 +17,11 @@ internal sealed partial class StudioSceneBuilder
     /// <summary>LAYERS over the case's corner opens the list over the tools; it closes again the same way.</summary>
     private void BuildLayers()
     {
-        var button = _kit.Button("LayersButton", "common/btn_blue", _root, L.LayersButtonAt.X, L.LayersButtonAt.Y, L.LayersButton.X, L.LayersButton.Y,
+        var button = _kit.Button("LayersButton", "common/btn_blue", _root, _places.LayersButtonAt.X, _places.LayersButtonAt.Y, L.LayersButton.X, L.LayersButton.Y,
             () => ShowLayers(!_layerPanel.ActiveSelf), C.Layers, fontSize: 30);
         _layersButton = button.Object.Get<Image>()!;
-        _layerPanel = _kit.Node("LayerPanel", _root);
+        // With the tools, which it lies over.
+        _layerPanel = _kit.Node("LayerPanel", _controls);
         var back = _kit.Image("LayerPanelBack", "common/panel_small", _layerPanel, 0, L.LayerPanelY, L.LayerPanelSize.X, L.LayerPanelSize.Y);
         // The panel takes the presses over it: nothing under it is worked through it.
         back.RaycastTarget = true;

@@ -112,6 +112,22 @@ public class KeptCasesTests : IDisposable
     }
 
     [Fact]
+    public void A_cases_keychain_picture_is_kept_beside_it_and_goes_with_it_whether_deleted_or_dropped()
+    {
+        var store = new KeptCases(_folder);
+        var kept = Enumerable.Range(0, KeptCases.Limit + 1)
+            .Select(i => store.Add(Png, Png, new DateTime(2026, 12, 24, 10, 0, 0).AddSeconds(i), keychainPng: Png)).ToList();
+        Assert.Equal(Path.Combine(store.Folder, Path.GetFileNameWithoutExtension(kept[1].File) + ".keychain.png"), store.KeychainPath(kept[1]));
+        Assert.True(File.Exists(store.KeychainPath(kept[1])));
+        Assert.False(File.Exists(store.KeychainPath(kept[0])));
+        Assert.True(store.Delete(kept[1]));
+        Assert.False(File.Exists(store.KeychainPath(kept[1])));
+        // Never taken for a case of its own when the index is made again from the folder.
+        File.Delete(Path.Combine(store.Folder, KeptCases.IndexName));
+        Assert.Equal(KeptCases.Limit - 1, store.List().Count);
+    }
+
+    [Fact]
     public void Deleting_a_case_removes_its_files_and_its_entry()
     {
         var store = StoreWith(2, out var kept);

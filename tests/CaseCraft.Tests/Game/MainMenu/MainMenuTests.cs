@@ -3,6 +3,7 @@ using CaseCraft.Game.MainMenu;
 using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Audio;
+using CaseCraft.Platform.Data;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
@@ -393,6 +394,9 @@ public sealed class MainMenuTests : IDisposable
         _tw.Step(2);
 
         Assert.Equal(new[] { CaseCraft.Game.Text.Texts.Get(Qiv_MainMenu.CannotOpenPage) }, notes);
+        // One failure, one line in the log that names the address.
+        var warnings = _tw.Logs.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Single(warnings);
     }
 
     [Fact]

@@ -19,11 +19,11 @@ public static class StudioFixture
         return rgba;
     }
 
-    public static KeptCase Keep(string dataDir, byte[]? rgba = null)
+    public static KeptCase Keep(string dataDir, byte[]? rgba = null, int model = 0)
     {
         rgba ??= PlainPicture();
         var store = new KeptCases(dataDir);
-        return store.Add(PngCodec.Encode(rgba, Width, Height), KeptCases.MakeThumbnail(rgba, Width, Height), new DateTime(2026, 12, 30, 18, 0, 0));
+        return store.Add(PngCodec.Encode(rgba, Width, Height), KeptCases.MakeThumbnail(rgba, Width, Height), new DateTime(2026, 12, 30, 18, 0, 0), model);
     }
 
     /// <summary>The shipped decoration scene with every layer of a case on, as after the last Next.</summary>
@@ -44,13 +44,14 @@ public static class StudioFixture
         return t;
     }
 
-    /// <summary>The studio open on a freshly kept plain case.</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null)
+    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>), in a window of the given size (pixels) if one is given.</summary>
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, System.Numerics.Vector2? window = null)
     {
         var context = GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
+        if (window is { } size) t.World.WindowSize = size;
         GameState.ResetForTests();
-        var kept = Keep(t.DataDir);
+        var kept = Keep(t.DataDir, model: model);
         before?.Invoke(t.DataDir);
         StudioLaunch.KeptFile = kept.File;
         t.Load(StudioLaunch.SceneName);

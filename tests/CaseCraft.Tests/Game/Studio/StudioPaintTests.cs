@@ -61,7 +61,7 @@ public class StudioPaintTests
         for (int px = 0; px < StudioFixture.Width; px++)
         {
             float x = px + 0.5f - StudioFixture.Width / 2f, y = StudioFixture.Height / 2f - py - 0.5f;
-            float cover = CaseOutline.Coverage(x, y, 1f);
+            float cover = CaseOutline.Classic.Coverage(x, y, 1f);
             int i = (py * StudioFixture.Width + px) * 4;
             bool changed = Math.Abs(picture[i] - base_[i]) + Math.Abs(picture[i + 1] - base_[i + 1]) + Math.Abs(picture[i + 2] - base_[i + 2]) > 0;
             if (cover == 0f)

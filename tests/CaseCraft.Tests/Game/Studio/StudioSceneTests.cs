@@ -155,7 +155,7 @@ public class StudioSceneTests
         Assert.True(t.IsDrawn("StudioCanvasGuide"));
         t.Release();
         Assert.Equal(0f, studio.Selected!.X);
-        Assert.Equal(CaseOutline.HalfExtent.Y, studio.Selected!.Y);
+        Assert.Equal(CaseOutline.Classic.HalfExtent.Y, studio.Selected!.Y);
     }
 
     [Fact]
@@ -364,7 +364,7 @@ public class StudioSceneTests
         for (int a = 0; a < spots.Count; a++)
         for (int b = a + 1; b < spots.Count; b++)
             Assert.True(Vector2.Distance(spots[a], spots[b]) >= 75f, $"{spots[a]} and {spots[b]} pile up");
-        Assert.All(spots, p => Assert.True(CaseOutline.Contains(p.X, p.Y), $"{p} is off the case"));
+        Assert.All(spots, p => Assert.True(CaseOutline.Classic.Contains(p.X, p.Y), $"{p} is off the case"));
     }
 
     [Fact]
@@ -455,6 +455,7 @@ public class StudioSceneTests
 
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
+    [InlineData(Raylib_cs.KeyboardKey.A, Key.SelectAll)]
     [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
     [InlineData(Raylib_cs.KeyboardKey.Equal, Key.ZoomIn)]
     [InlineData(Raylib_cs.KeyboardKey.Minus, Key.ZoomOut)]

@@ -1,0 +1,117 @@
+using System.Numerics;
+using CaseCraft.Game;
+using CaseCraft.Game.Kit;
+using CaseCraft.Game.LevelSelection;
+using CaseCraft.Game.State;
+using CaseCraft.Platform.Rendering;
+using CaseCraft.Platform.UI;
+using CaseCraft.Tests.Harness;
+
+namespace CaseCraft.Tests.Game.Kit;
+
+/// <summary>
+/// Toasts and quick notes rest where they hide no heading or button of the screen below (a caption only where the
+/// screen leaves no room).
+/// </summary>
+public sealed class NoticePlacementTests : ShippedScenesTest
+{
+    private const string LongNotice = "Saved to ~/Pictures/CaseCraft/CaseCraft 2027-01-04 17-45-12.png";
+
+    public static TheoryData<string, int> EveryScene()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in SceneCatalog.All(GameContext.FromAssets()))
+        {
+            data.Add(scene.Name, LevelSelectionScene.FreeMode);
+            if (scene.Name == nameof(Scenes.PhoneManager)) data.Add(scene.Name, LevelSelectionScene.CopyMode);
+        }
+        return data;
+    }
+
+    private void Open(string scene, int mode)
+    {
+        GameManager.Instance.selectedMode = mode;
+        _tw.World.Scenes.Load(scene);
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == scene, 60);
+        _tw.Step(30);
+    }
+
+    private List<string> Covered(ClipRect card)
+    {
+        var hidden = new List<string>();
+        foreach (var (rect, mustShow) in NoticePlacement.Occupied(_tw.World))
+        {
+            if (!mustShow) continue;
+            var overlap = card.Intersect(rect);
+            if (!overlap.IsEmpty) hidden.Add($"({rect.MinX:0},{rect.MinY:0})-({rect.MaxX:0},{rect.MaxY:0})");
+        }
+        return hidden;
+    }
+
+    private static string Names(IEnumerable<string> rects) => string.Join(", ", rects);
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void A_toast_rests_clear_of_every_button_and_text(string scene, int mode)
+    {
+        Open(scene, mode);
+        SaveNoticeBoard.EnsureOpen(_tw.World, _context).Display!.Show(LongNotice);
+        _tw.StepSeconds(NoticeToast.SlideSeconds + 1);
+
+        var card = _tw.Get<Image>("NoticeCard").DrawnBounds;
+        var hidden = Covered(card);
+        Assert.True(hidden.Count == 0, $"{scene}: the toast hides {Names(hidden)}");
+        Assert.True(card.MinY >= -GameDefaults.DesignHeight / 2f && card.MaxY <= GameDefaults.DesignHeight / 2f, $"{scene}: the toast is off screen");
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void A_quick_note_rests_clear_of_every_button_and_text(string scene, int mode)
+    {
+        Open(scene, mode);
+        QuickNote.Show(_tw.World, "MAX is yours!", null);
+        _tw.Step(2);
+
+        var pill = _tw.Get<Image>("QuickNotePill").DrawnBounds;
+        var hidden = Covered(pill);
+        Assert.True(hidden.Count == 0, $"{scene}: the note hides {Names(hidden)}");
+    }
+
+    [Fact]
+    public void A_toast_moves_clear_when_the_scene_below_changes()
+    {
+        Open(nameof(Scenes.MyMainMenu), LevelSelectionScene.FreeMode);
+        SaveNoticeBoard.EnsureOpen(_tw.World, _context).Display!.Show(LongNotice);
+        _tw.StepSeconds(NoticeToast.SlideSeconds + 0.5);
+
+        _tw.World.Scenes.Load("CaseStudio");
+        _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == "CaseStudio", 60);
+        _tw.Step(60);
+
+        var hidden = Covered(_tw.Get<Image>("NoticeCard").DrawnBounds);
+        Assert.True(hidden.Count == 0, $"the toast hides {Names(hidden)}");
+    }
+
+    [Fact]
+    public void With_no_free_height_a_note_covers_as_little_as_it_can()
+    {
+        _tw.Load("Crowded", world =>
+        {
+            // A screen of buttons with one short gap low down; the note is asked for at the top.
+            for (int row = 0; row < 19; row++)
+            {
+                var button = world.CreateObject($"Row{row}");
+                button.Transform.LocalPosition = new Vector3(0, 900 - row * 100 - (row >= 15 ? 60 : 0), 0);
+                button.Transform.Size = new Vector2(1080, 90);
+                button.Add<Image>();
+                button.Add<Button>();
+            }
+        });
+        _tw.Step();
+
+        float y = NoticePlacement.RestingY(_tw.World, QuickNote.Size, 700f);
+
+        // The gap between rows 14 and 15 is 70 high, less than the note: it sits across it, not at the top.
+        Assert.InRange(y, -610f, -550f);
+    }
+}
