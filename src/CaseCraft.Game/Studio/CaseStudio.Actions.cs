@@ -98,7 +98,7 @@ public sealed partial class CaseStudio
     /// <summary>Sets the selection's opacity, one undo step.</summary>
     public void SetSelectedOpacity(float opacity)
     {
-        float clamped = Math.Clamp(opacity, 0.1f, 1f);
+        float clamped = Math.Clamp(opacity, MinOpacity, 1f);
         ChangeEach(e => { var changed = e.Copy(); changed.Opacity = clamped; return changed; });
     }
 
@@ -106,8 +106,38 @@ public sealed partial class CaseStudio
     public void StepSelectedOpacity()
     {
         if (SelectedElements() is not [var e, ..]) return;
-        int at = Array.FindIndex(PlacedOpacities, o => MathF.Abs(o - e.Opacity) < 0.01f);
-        SetSelectedOpacity(PlacedOpacities[(at + 1) % PlacedOpacities.Length]);
+        // From wherever the slider left it, the next step down.
+        float next = PlacedOpacities.FirstOrDefault(o => o < e.Opacity - 0.01f);
+        SetSelectedOpacity(next > 0f ? next : PlacedOpacities[0]);
+    }
+
+    /// <summary>The faintest a sticker or word may be made: it never vanishes from under the player's hand.</summary>
+    public const float MinOpacity = 0.1f;
+
+    private bool _fading;
+
+    /// <summary>
+    /// The opacity slider's drag: the selection shows at <paramref name="opacity"/> until <see cref="KeepFade"/>,
+    /// so a whole drag is one undo step.
+    /// </summary>
+    public void FadeSelected(float opacity)
+    {
+        if (!HasSelection || (Busy && !_fading)) return;
+        if (!_fading)
+        {
+            _fading = true;
+            BeginDrag(SelectedElements());
+        }
+        float clamped = Math.Clamp(opacity, MinOpacity, 1f);
+        foreach (var d in DraggedElements) d.Opacity = clamped;
+    }
+
+    /// <summary>The slider let go: the faded selection is kept as one step.</summary>
+    public void KeepFade()
+    {
+        if (!_fading) return;
+        _fading = false;
+        KeepDragged();
     }
 
     public void BringForward() => Restack(1);

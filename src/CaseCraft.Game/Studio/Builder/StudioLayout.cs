@@ -32,9 +32,10 @@ public static class StudioLayout
     public const float LayerShownX = 230f, LayerLockX = 350f;
     public const float LayerArrowX = 470f;
 
-    // ---- opacity of the selected sticker or word: a slider under the case ----
-    public static readonly Vector2 FadeSliderAt = new(0f, -420f);
-    public const float FadeSliderWidth = 560f;
+    // ---- opacity of the selected sticker or word: a slider over the selection's bar ----
+    public const float FadeRowRise = 106f;
+    public static readonly Vector2 FadeRow = new(860f, 84f);
+    public const float FadeTrackWidth = 560f, FadeTrackX = -60f, FadePercentX = 330f;
 
     // ---- sticker tray ----
     public const int TrayColumns = 7, TrayRows = 2;

@@ -183,7 +183,35 @@ internal sealed partial class StudioSceneBuilder
             var a = actions[i];
             _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - (actions.Length - 1) / 2f) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: font);
         }
+        BuildFadeSlider();
         _selectionBar.SetActive(false);
+    }
+
+    /// <summary>
+    /// The selection's opacity as a slider over its bar: a drag is one undo step; FADE beside it steps it down by a
+    /// quarter, and is what the keyboard reaches.
+    /// </summary>
+    private void BuildFadeSlider()
+    {
+        var row = _kit.Solid("FadeRow", new Color(255, 255, 255, 200), _selectionBar, 0, L.FadeRowRise, L.FadeRow.X, L.FadeRow.Y);
+        // Over the case's lower edge: a press beside the track must not reach the canvas and drop the selection.
+        row.RaycastTarget = true;
+        var track = _kit.Image("FadeTrack", "common/bar_bg", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        var fill = _kit.Image("FadeFill", "common/bar_fill", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = _kit.Image("FadeKnob", "common/btn_round_pink", track.Object, 0, 0, 60, 60);
+        var percent = _kit.Label("FadePercent", "100 %", row.Object, L.FadePercentX, 2, 130, 70, 34, Palette.Ink);
+        var slider = track.Object.Add<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Knob = knob.Object;
+        });
+        slider.Changed = v => _studio.FadeSelected(v);
+        slider.Committed = _ => _studio.KeepFade();
+        float Shown() => _studio.SelectedElements() is [var first, ..] ? first.Opacity : 1f;
+        track.Object.Add<SliderBinding>(b => b.Value = Shown);
+        percent.Object.Add<LabelBinding>(b => b.Text = () => MathF.Round(Shown() * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
     }
 
     private void BuildToolStrip()
