@@ -153,18 +153,9 @@ public class StudioGroupTests
             default: throw new ArgumentException(action);
         }
         t.Step();
-        string after = Snapshot(studio.Document);
-        Assert.NotEqual(before, after);
         check();
         Assert.Equal(other.X, studio.Document.Find(other.Id)?.X ?? other.X);
-        Assert.Equal(steps + 1, studio.Document.UndoCount);
-
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
-        studio.Redo();
-        Assert.Equal(after, Snapshot(studio.Document));
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
+        StudioFixture.OneStepBackAndForth(studio, Snapshot, before, steps);
     }
 
     [Fact]
