@@ -50,12 +50,16 @@ internal sealed partial class DecorationSceneBuilder
     private CaseCraft.Platform.UI.Label _themeDone = null!;
     private static DecorationTuning Looks => GameContent.Current.Tuning.Decoration;
 
+    /// <summary>Where the interface stands in this scene's design space (beside the case on a landscape window).</summary>
+    private readonly DecorationPlaces _places;
+
     public DecorationSceneBuilder(World world, GameContext context)
     {
         _world = world;
         _context = context;
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
+        _places = DecorationLayout.PlacesFor(world.MainCamera.DesignWidth);
         // Made for this visit only: released with the scene, so replaying a case leaves nothing behind.
         _glow = world.CurrentScene.Own(GlowTexture.Create());
     }
@@ -180,7 +184,7 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildTable()
     {
         var table = _kit.Node("Background");
-        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, _places.Width, GameDefaults.DesignHeight);
         _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, CaseGeometry.TableMatSize.X, CaseGeometry.TableMatSize.Y);
         var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
@@ -341,7 +345,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.taskParticles = task;
 
         var final = Looks.FinalConfetti.ApplyTo(_kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f));
-        final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
+        final.EmitArea = new Vector2(_places.Width, 40f);
         _manager.finalParticles = final;
         BuildMoments(final);
 

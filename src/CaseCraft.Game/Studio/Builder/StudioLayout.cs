@@ -47,4 +47,57 @@ public static class StudioLayout
     public const float FontRowY = -830f;
     public static readonly Vector2 OutlineAt = new(190f, -912f);
     public static readonly Vector2 AddWordAt = new(405f, -912f);
+
+    // ---- landscape: the tools and their panel left of the case, the sticker's bar right of it ----
+    /// <summary>A side holds the tool panel and a margin either side of it.</summary>
+    public const float SideMargin = 20f;
+    public const float SideWidth = 1080f + 2f * SideMargin;
+    /// <summary>The case at most this large beside the sides; a smaller fit than the least keeps the portrait places.</summary>
+    public const float LandscapeMaxCanvasScale = 1f;
+    public const float LandscapeMinCanvasScale = 0.7f;
+    public static readonly Vector2 LandscapeCanvasCenter = new(0f, 40f);
+    /// <summary>How far up the tools and their panel move on a landscape window: from the bottom to beside the case.</summary>
+    public const float LandscapeControlsRise = 700f;
+    public const float LandscapeSelectionBarY = 0f;
+    /// <summary>The kept picture's size in case units, which the places are worked out for.</summary>
+    public static readonly Vector2 CaseSize = new(1080f, 1440f);
+
+    /// <summary>
+    /// Where the studio stands in a design space of this width: the portrait places, or when the sides beside a
+    /// case large enough are wide enough for the tool panel, the tools on the left and the sticker's bar on the right.
+    /// </summary>
+    public static StudioPlaces PlacesFor(float width)
+    {
+        float half = width / 2f;
+        float scale = MathF.Min(LandscapeMaxCanvasScale, (width - 2f * SideWidth) / CaseSize.X);
+        if (scale < LandscapeMinCanvasScale)
+            return new StudioPlaces
+            {
+                Width = width,
+                Landscape = false,
+                CanvasCenter = CanvasCenter,
+                CanvasScale = CanvasScale,
+                FitButtonAt = FitButtonAt,
+                TopLeftShift = Vector2.Zero,
+                TopRightShift = Vector2.Zero,
+                ControlsShift = Vector2.Zero,
+                SelectionBarAt = new Vector2(0f, SelectionBarY),
+            };
+        float left = -half + SideWidth / 2f, right = -left;
+        // The fit button keeps the place it has over the case's top right corner in portrait.
+        var portraitCorner = CanvasCenter + CaseSize * CanvasScale / 2f;
+        var corner = LandscapeCanvasCenter + CaseSize * scale / 2f;
+        return new StudioPlaces
+        {
+            Width = width,
+            Landscape = true,
+            CanvasCenter = LandscapeCanvasCenter,
+            CanvasScale = scale,
+            FitButtonAt = corner + (FitButtonAt - portraitCorner),
+            TopLeftShift = new Vector2(left, 0f),
+            TopRightShift = new Vector2(right, 0f),
+            ControlsShift = new Vector2(left, LandscapeControlsRise),
+            SelectionBarAt = new Vector2(right, LandscapeSelectionBarY),
+        };
+    }
 }

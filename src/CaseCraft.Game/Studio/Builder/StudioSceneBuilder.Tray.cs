@@ -11,7 +11,7 @@ internal sealed partial class StudioSceneBuilder
 
     private void BuildTray()
     {
-        var panel = _kit.Node("StickerPanel", _root);
+        var panel = _kit.Node("StickerPanel", _controls);
         _panels[StudioTool.Arrange] = panel;
         // Asked for here, not when a page is turned, so the scene prepares every sticker before it shows.
         var sprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);

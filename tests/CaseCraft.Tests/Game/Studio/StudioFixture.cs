@@ -44,11 +44,12 @@ public static class StudioFixture
         return t;
     }
 
-    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>).</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0)
+    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>), in a window of the given size (pixels) if one is given.</summary>
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, System.Numerics.Vector2? window = null)
     {
         var context = GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
+        if (window is { } size) t.World.WindowSize = size;
         GameState.ResetForTests();
         var kept = Keep(t.DataDir, model: model);
         before?.Invoke(t.DataDir);
