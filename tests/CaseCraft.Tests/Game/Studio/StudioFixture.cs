@@ -70,4 +70,21 @@ public static class StudioFixture
         t.Step();
         return (t, t.Get<CaseStudio>("StudioCanvas"), kept);
     }
+
+    /// <summary>
+    /// The change just made is one undo step: undo gives <paramref name="before"/> again, redo the document after it,
+    /// and undo once more <paramref name="before"/>.
+    /// </summary>
+    public static void OneStepBackAndForth(CaseStudio studio, Func<CaseDocument, string> snapshot, string before, int steps)
+    {
+        string after = snapshot(studio.Document);
+        Assert.NotEqual(before, after);
+        Assert.Equal(steps + 1, studio.Document.UndoCount);
+        studio.Undo();
+        Assert.Equal(before, snapshot(studio.Document));
+        studio.Redo();
+        Assert.Equal(after, snapshot(studio.Document));
+        studio.Undo();
+        Assert.Equal(before, snapshot(studio.Document));
+    }
 }
