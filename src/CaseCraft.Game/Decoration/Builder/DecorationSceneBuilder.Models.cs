@@ -64,6 +64,12 @@ internal sealed partial class DecorationSceneBuilder
             sources.Add(fill);
             return rimTint is { } tint ? covers.Layer(fill, gleam, rim, tint) : covers.Layer(fill);
         }
+        Sprite Placed(Sprite picture)
+        {
+            if (covers is null) return picture;
+            sources.Add(picture);
+            return covers.Picture(picture);
+        }
         var paints = GameContent.Current.ItemCatalogue.Paints;
         Sprite Paint(int i)
         {
@@ -74,7 +80,7 @@ internal sealed partial class DecorationSceneBuilder
         }
         art = new ModelArt(
             Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Paint(i)).ToArray(),
-            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Made(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray(),
+            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Placed(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray(),
             covers is null ? Cover(DecorationArt.CaseGlue) : Made(Cover(DecorationArt.FreeGlue), Color.White),
             new Dictionary<string, Sprite?[]>(StringComparer.Ordinal),
             covers);
