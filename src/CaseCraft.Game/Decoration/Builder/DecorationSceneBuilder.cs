@@ -142,7 +142,7 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildTable()
     {
         var table = _kit.Node("Background");
-        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, _places.Width, GameDefaults.DesignHeight);
+        _kit.Image("BackgroundArt", WorkshopArt.For(_places.Width), table, 0, 0, _places.Width, GameDefaults.DesignHeight);
         _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, CaseGeometry.TableMatSize.X, CaseGeometry.TableMatSize.Y);
         var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
