@@ -72,13 +72,17 @@ public sealed class DecorationToolsSideTests : IDisposable
         var strip = _t.Get<TileStrip>("PaintScroller");
         var left = _t.Get<Button>("PaintLeft");
         var right = _t.Get<Button>("PaintRight");
+        // Past the glue, as when the paints show: Free Design's phone strip, in the same place, has made way.
+        PhoneManager.Instance!.glueComplete = true;
         _t.Obj("PaintScroller").SetActive(true);
         _t.Step();
+        Assert.False(_t.Obj("ModelScroller").ActiveSelf);
         Assert.False(left.Interactable);
         Assert.True(right.Interactable);
 
-        while (right.Interactable)
+        for (int presses = 0; right.Interactable; presses++)
         {
+            Assert.True(presses < 100, $"the strip is not at its end after {presses} presses of its arrow");
             _t.Click("PaintRight");
             _t.StepSeconds(0.5);
         }
