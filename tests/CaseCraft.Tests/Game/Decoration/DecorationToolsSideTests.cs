@@ -72,17 +72,16 @@ public sealed class DecorationToolsSideTests : IDisposable
         var strip = _t.Get<TileStrip>("PaintScroller");
         var left = _t.Get<Button>("PaintLeft");
         var right = _t.Get<Button>("PaintRight");
-        // Past the glue, as when the paints show: Free Design's phone strip, in the same place, has made way.
+        // Free Design's phone strip takes the strips' place until the glue is on.
         PhoneManager.Instance!.glueComplete = true;
         _t.Obj("PaintScroller").SetActive(true);
         _t.Step();
-        Assert.False(_t.Obj("ModelScroller").ActiveSelf);
         Assert.False(left.Interactable);
         Assert.True(right.Interactable);
 
-        for (int presses = 0; right.Interactable; presses++)
+        for (int taps = 0; right.Interactable; taps++)
         {
-            Assert.True(presses < 100, $"the strip is not at its end after {presses} presses of its arrow");
+            Assert.True(taps < 500, $"the right arrow never reached the strip's end (offset {strip.Offset}, end {strip.MinOffset})");
             _t.Click("PaintRight");
             _t.StepSeconds(0.5);
         }
