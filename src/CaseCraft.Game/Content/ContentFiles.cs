@@ -97,10 +97,10 @@ public static class ContentFiles
             Report(ModelsName, "models[0]", models[0] is null ? "it is null" : PhoneModelRules.Problem(models[0])!, "the built-in model stands");
             models[0] = PhoneModel.Classic();
         }
-        else if (first.Price != 0)
+        else if (first.Price != 0 || first.Video)
         {
             Report(ModelsName, "models[0]", "the first model must be free", "it counts as free");
-            first.Price = 0;
+            (first.Price, first.Video) = (0, false);
         }
         var names = new HashSet<string>(StringComparer.Ordinal);
         Keep(models, ModelsName, (m, i) => $"models[{i}] \"{m.Name}\"", m =>

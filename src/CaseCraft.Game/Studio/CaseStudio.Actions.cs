@@ -213,12 +213,16 @@ public sealed partial class CaseStudio
         });
     }
 
-    /// <summary>The chosen colour goes onto the selected sticker's word too, as a tint would confuse stickers.</summary>
+    /// <summary>The chosen colour goes onto the selected words (all of a group's in one step); stickers keep theirs, as a tint would confuse them.</summary>
     public void ColourSelectedWord()
     {
-        if (Busy || Selected is not { Kind: ElementKind.Text } e) return;
-        var recoloured = e.Copy();
-        recoloured.Color = StudioColor.Hex(Colour);
-        Document.Change(recoloured);
+        string colour = StudioColor.Hex(Colour);
+        ChangeEach(e =>
+        {
+            if (e.Kind != ElementKind.Text) return null;
+            var recoloured = e.Copy();
+            recoloured.Color = colour;
+            return recoloured;
+        });
     }
 }

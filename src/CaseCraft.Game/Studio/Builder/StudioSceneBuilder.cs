@@ -56,7 +56,7 @@ internal sealed partial class StudioSceneBuilder
     {
         _world.DrawList.ClearColor = Palette.PlayBackground;
         _root = _kit.Node("Studio");
-        _kit.Image("Background", "common/bg_play", _root, 0, 0, _places.Width, GameDefaults.DesignHeight);
+        _kit.Image("Background", WorkshopArt.For(_places.Width), _root, 0, 0, _places.Width, GameDefaults.DesignHeight);
         var back = _root.Add<BackKey>();
         back.Back = Leave;
         if (_session is null)
