@@ -159,6 +159,26 @@ public class StudioLayerTests
     }
 
     [Fact]
+    public void Glitter_glints_no_more_often_for_lying_in_several_layers()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        StudioElement Glitter(float y) => new()
+        {
+            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD24A", Size = 10f,
+            Points = Enumerable.Range(0, 400).SelectMany(k => new[] { -200f + k, y }).ToArray(),
+        };
+        for (int i = 0; i < 10; i++) studio.Document.Add(Glitter(-400f + i * 20f));
+        t.Step();
+        int oneLayer = studio.TwinkleCount;
+        studio.Document.Add(Sticker());
+        for (int i = 0; i < 10; i++) studio.Document.Add(Glitter(100f + i * 20f));
+        t.Step();
+        Assert.Equal(2, studio.Runs.Count(r => r.IsPaint));
+        Assert.Equal(oneLayer, studio.TwinkleCount);
+    }
+
+    [Fact]
     public void A_hidden_layer_is_neither_on_screen_nor_in_the_picture_and_a_locked_sticker_cannot_be_picked()
     {
         var (t, studio, _) = StudioFixture.Open();
