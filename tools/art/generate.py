@@ -1952,22 +1952,40 @@ def keychain(d, fn):
     out.append(E('circle', cx=100, cy=146, r=11, fill='none', stroke=SILVER[3], stroke_width=5))
     out.append(E('circle', cx=100, cy=145, r=11, fill='none', stroke=SILVER[1], stroke_width=3.5))
     out.append(d.shadow(100, 322, 60, 10, 0.22))
-    out.append(G(fn(d), transform='translate(100,232) scale(1.1)'))
+    charm = ''.join(fn(d))
+    if not getattr(fn, 'contoured', False):
+        charm = charm_contour(charm) + charm
+    out.append(G(charm, transform='translate(100,232) scale(1.1)'))
     return ''.join(out)
+
+
+def charm_contour(charm):
+    """The charm's silhouette in soft ink a little wider than the charm: a white bunny or a pale pompom keeps its
+    edge on the light tiles of the strip and the copy card's rows."""
+    ink = re.sub(r'\b(fill|stroke)="(?!none")[^"]*"', lambda m: f'{m.group(1)}="{INK}"', charm)
+    ink = re.sub(r'\s(fill-opacity|stroke-opacity|opacity)="[^"]*"', '', ink)
+    return G(ink, fill=INK, stroke=INK, stroke_width=CHARM_CONTOUR, stroke_linejoin='round', stroke_linecap='round', opacity=CHARM_CONTOUR_OPACITY)
+
+
+CHARM_CONTOUR = 9
+CHARM_CONTOUR_OPACITY = 0.6
 
 
 CHARM_ART = {fn.__name__[len('charm_'):]: fn for fn in CHARMS}
 
 
 def motif_charm(draw):
-    # A motif of motif_art hung on the ring: centred where a charm hangs, its top at the chain's last link, with a
-    # soft ink contour so a pale charm still reads on the strip's light tiles.
+    # A motif of motif_art hung on the ring: centred where a charm hangs, its top at the chain's last link.
     def charm(d):
         shapes = draw(d)
-        contour = G(shapes['outline'], fill=INK, stroke=INK, stroke_width=10, stroke_linejoin='round', stroke_linecap='round',
-                    opacity=0.45)
-        return [G([contour, shapes['body']], transform='scale(0.62) translate(-128,-118)')]
+        contour = G(shapes['outline'], fill=INK, stroke=INK, stroke_width=CHARM_CONTOUR / MOTIF_CHARM_SCALE, stroke_linejoin='round',
+                    stroke_linecap='round', opacity=CHARM_CONTOUR_OPACITY)
+        return [G([contour, shapes['body']], transform=f'scale({MOTIF_CHARM_SCALE}) translate(-128,-118)')]
+    charm.contoured = True
     return charm
+
+
+MOTIF_CHARM_SCALE = 0.62
 
 
 CHARM_ART.update({name: motif_charm(draw) for name, draw in motif_art.MOTIFS.items()})

@@ -40,6 +40,7 @@ public static class ContentRules
             .Concat(DifficultyRises(assets))
             .Concat(PaintsDifferClearly(assets))
             .Concat(ItemsLookDifferent(assets))
+            .Concat(KeychainsReadOnLightTiles(assets))
             .Concat(EveryTextInEveryLanguage(assets))
             .Concat(ModelsLookDifferent(assets))
             .Concat(ModelsHaveTheirPictures(assets))
@@ -172,11 +173,11 @@ public static class ContentRules
         byte[]? Render(string key) => File.Exists(Svg(assets, key)) ? SvgRasterizer.Rasterize(Svg(assets, key), scale).Pixels : null;
         var looks = paints.Select((paint, i) =>
         {
-            if (Render(DecorationArt.CasePaint(i)) is not { } rest) return new List<byte[]>();
-            var all = new List<byte[]> { rest };
+            if (Render(DecorationArt.CasePaint(i)) is not { } rest) return new List<LabPicture>();
+            var all = new List<LabPicture> { new(rest) };
             if (DecorationArt.SheenFinishes.Contains(paint.Finish))
                 for (int n = 0; n < DecorationArt.SheenFrames; n++)
-                    if (Render(DecorationArt.Sheen(paint.Finish, n)) is { } sheen) all.Add(Over(rest, sheen));
+                    if (Render(DecorationArt.Sheen(paint.Finish, n)) is { } sheen) all.Add(new LabPicture(Over(rest, sheen)));
             return all;
         }).ToArray();
         var problems = new List<string>();
@@ -184,7 +185,7 @@ public static class ContentRules
         for (int b = a + 1; b < looks.Length; b++)
         {
             if (looks[a].Count == 0 || looks[b].Count == 0) continue;
-            double d = looks[a].SelectMany(x => looks[b].Select(y => ColourDifference.MeanDeltaE(x, y))).Min();
+            double d = looks[a].SelectMany(x => looks[b].Select(y => ColourDifference.MeanDeltaE(x, y, enough: DistinctPaints))).Min();
             if (d < DistinctPaints)
                 problems.Add($"assets/data/catalogue.json, paints[{b}] \"{paints[b].Name}\": differs from paints[{a}] \"{paints[a].Name}\" by a mean ΔE2000 of {d:0.0} on the copy card (rule: paints at least {DistinctPaints} apart)");
         }
@@ -211,17 +212,63 @@ public static class ContentRules
         var problems = new List<string>();
         foreach (var (where, keys, names) in kinds)
         {
-            var tiles = keys.Select(k => File.Exists(Svg(assets, k)) ? OnWhite(Svg(assets, k), TileSide) : null).ToArray();
+            var tiles = keys.Select(k => File.Exists(Svg(assets, k)) ? new LabPicture(OnWhite(Svg(assets, k), TileSide)) : null).ToArray();
             for (int a = 0; a < tiles.Length; a++)
             for (int b = a + 1; b < tiles.Length; b++)
             {
-                if (tiles[a] is not { } x || tiles[b] is not { } y || x.Length != y.Length) continue;
-                double share = ColourDifference.ShareDiffering(x, y, VisibleStep);
+                if (tiles[a] is not { } x || tiles[b] is not { } y || x.Pixels != y.Pixels) continue;
+                double share = ColourDifference.ShareDiffering(x, y, VisibleStep, enough: DistinctItems);
                 if (share < DistinctItems)
                     problems.Add($"{where}[{b}] \"{names[b]}\": looks like [{a}] \"{names[a]}\", only {share:P1} of the tile differs visibly (rule: items of a kind differ over at least {DistinctItems:P0} of their tile)");
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// A keychain is shown small on white (the strip's tiles, the copy card's rows): its edge must stand out from
+    /// white, or a white bunny loses its ears there.
+    /// </summary>
+    public static List<string> KeychainsReadOnLightTiles(string assets)
+    {
+        var content = Load(assets);
+        var problems = new List<string>();
+        for (int i = 0; i < content.Keychains.Length; i++)
+        {
+            string svg = Svg(assets, DecorationArt.KeychainIcon(i));
+            if (!File.Exists(svg)) continue;
+            double pale = PaleEdgeShare(svg, TileSide);
+            if (pale > PaleEdge)
+                problems.Add($"assets/data/catalogue.json, keychains[{i}] \"{content.ItemCatalogue.Keychains[i].Name}\": {pale:P0} of its edge is near white (rule: a keychain reads on a light tile, at most {PaleEdge:P0} of its edge within ΔE2000 {VisibleStep} of white)");
+        }
+        return problems;
+    }
+
+    // The edge is every drawn pixel beside an undrawn one. Highlights and the ring's glint touch the edge here and
+    // there, up to about a tenth of it on the shipped charms; a white charm without a contour has all its edge pale.
+    public const double PaleEdge = 0.25;
+
+    // The ring and chain are pale silver on every keychain and end 44 % down the icon; the charm hangs below.
+    private const float CharmTop = 0.46f;
+
+    private static double PaleEdgeShare(string svg, int side)
+    {
+        var (_, _, _, w, h) = SvgRasterizer.Rasterize(svg, 0.05f);
+        var (pixels, pw, ph, _, _) = SvgRasterizer.Rasterize(svg, side / MathF.Max(w, h));
+        bool Drawn(int x, int y) => x >= 0 && y >= 0 && x < pw && y < ph && pixels[(y * pw + x) * 4 + 3] >= 128;
+        var white = ColourDifference.Lab(255, 255, 255);
+        int edge = 0, pale = 0;
+        for (int y = (int)(ph * CharmTop); y < ph; y++)
+        for (int x = 0; x < pw; x++)
+        {
+            if (!Drawn(x, y) || (Drawn(x - 1, y) && Drawn(x + 1, y) && Drawn(x, y - 1) && Drawn(x, y + 1))) continue;
+            int s = (y * pw + x) * 4;
+            float alpha = pixels[s + 3] / 255f;
+            byte Over(int c) => (byte)MathF.Round(pixels[s + c] * alpha + 255f * (1f - alpha));
+            edge++;
+            if (ColourDifference.Ciede2000(ColourDifference.Lab(Over(0), Over(1), Over(2)), white) < VisibleStep) pale++;
+        }
+        return edge == 0 ? 0 : (double)pale / edge;
     }
 
     // A pixel differs visibly past ΔE2000 10, the top of "shades of one colour". Two items must differ so over at

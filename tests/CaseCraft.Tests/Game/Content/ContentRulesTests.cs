@@ -11,7 +11,7 @@ public sealed class ContentRulesTests
         nameof(ContentRules.DataLoadsCleanly), nameof(ContentRules.ItemsHaveNames), nameof(ContentRules.ItemsHaveTheirPictures),
         nameof(ContentRules.StickersHaveTheirPictures), nameof(ContentRules.DesignersHaveTheirPictures),
         nameof(ContentRules.LevelsAreWinnableOnPaper), nameof(ContentRules.DifficultyRises),
-        nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.ItemsLookDifferent), nameof(ContentRules.EveryTextInEveryLanguage),
+        nameof(ContentRules.PaintsDifferClearly), nameof(ContentRules.ItemsLookDifferent), nameof(ContentRules.KeychainsReadOnLightTiles), nameof(ContentRules.EveryTextInEveryLanguage),
         nameof(ContentRules.ModelsLookDifferent), nameof(ContentRules.ModelsHaveTheirPictures),
     };
 
@@ -35,6 +35,7 @@ public sealed class ContentRulesTests
         { nameof(ContentRules.DifficultyRises), "pays less", "(rule: difficulty rises, and the pay with it)" },
         { nameof(ContentRules.PaintsDifferClearly), "same paint", "paints[1] \"sky_blue\": differs from paints[0] \"hot_pink\" by a mean ΔE2000 of 0.0" },
         { nameof(ContentRules.ItemsLookDifferent), "same picture", "pictures[1] \"strawberry\": looks like [0] \"cat\", only 0.0 % of the tile differs visibly" },
+        { nameof(ContentRules.KeychainsReadOnLightTiles), "pale keychain", "keychains[0] \"star\": " },
         { nameof(ContentRules.EveryTextInEveryLanguage), "no title", "assets/data/strings.de.json: \"rush.level2.title\" is missing" },
         { nameof(ContentRules.ModelsLookDifferent), "same model", "models[2] \"copy\": its outline overlaps models[0] \"classic\" by 100" },
         { nameof(ContentRules.ModelsHaveTheirPictures), "no model picture", "models[1] \"compact\": its picture decoration/case_bare_1.svg is missing" },
@@ -77,6 +78,10 @@ public sealed class ContentRulesTests
                     copy["name"] = "copy";
                     r["models"]!.AsArray().Insert(2, copy);
                 });
+                break;
+            case "pale keychain":
+                File.WriteAllText(Path.Combine(assets.Art, "decoration", "item_keychain_1.svg"),
+                    """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="160"><circle cx="80" cy="80" r="60" fill="#F4F1FA"/></svg>""");
                 break;
             case "no model picture": File.Delete(Path.Combine(assets.Art, "decoration", "case_bare_1.svg")); break;
             case "lens off bump": assets.Edit("models.json", r => r["models"]![1]!["lenses"]![0]![0] = 400); break;
