@@ -93,6 +93,31 @@ public sealed class NoticePlacementTests : ShippedScenesTest
     }
 
     [Fact]
+    public void A_button_made_of_its_text_alone_is_kept_clear_too()
+    {
+        _tw.Load("TextButton", world =>
+        {
+            // As an ad's call to action: a small caption that takes taps itself, with no picture behind it.
+            var cta = world.CreateObject("CallToAction");
+            cta.Transform.LocalPosition = new Vector3(300, QuickNote.DefaultY, 0);
+            cta.Transform.Size = new Vector2(210, 96);
+            cta.Add<Label>(l =>
+            {
+                l.Text = "PLAY NOW";
+                l.FontSize = 32;
+            });
+            cta.Add<Button>();
+        });
+        _tw.Step();
+
+        QuickNote.Show(_tw.World, "Finish level 2 to open level 3", null);
+        _tw.Step(2);
+
+        var pill = _tw.Get<Image>("QuickNotePill").DrawnBounds;
+        Assert.True(pill.Intersect(_tw.Get<Label>("CallToAction").DrawnBounds).IsEmpty, "the note hides the call to action");
+    }
+
+    [Fact]
     public void With_no_free_height_a_note_covers_as_little_as_it_can()
     {
         _tw.Load("Crowded", world =>
