@@ -98,7 +98,7 @@ public sealed partial class CaseStudio
     /// <summary>Sets the selection's opacity, one undo step.</summary>
     public void SetSelectedOpacity(float opacity)
     {
-        float clamped = Math.Clamp(opacity, 0.1f, 1f);
+        float clamped = Math.Clamp(opacity, MinOpacity, 1f);
         ChangeEach(e => { var changed = e.Copy(); changed.Opacity = clamped; return changed; });
     }
 
@@ -106,8 +106,38 @@ public sealed partial class CaseStudio
     public void StepSelectedOpacity()
     {
         if (SelectedElements() is not [var e, ..]) return;
-        int at = Array.FindIndex(PlacedOpacities, o => MathF.Abs(o - e.Opacity) < 0.01f);
-        SetSelectedOpacity(PlacedOpacities[(at + 1) % PlacedOpacities.Length]);
+        // From wherever the slider left it, the next step down.
+        float next = PlacedOpacities.FirstOrDefault(o => o < e.Opacity - 0.01f);
+        SetSelectedOpacity(next > 0f ? next : PlacedOpacities[0]);
+    }
+
+    /// <summary>The faintest a sticker or word may be made: it never vanishes from under the player's hand.</summary>
+    public const float MinOpacity = 0.1f;
+
+    private bool _fading;
+
+    /// <summary>
+    /// The opacity slider's drag: the selection shows at <paramref name="opacity"/> until <see cref="KeepFade"/>,
+    /// so a whole drag is one undo step.
+    /// </summary>
+    public void FadeSelected(float opacity)
+    {
+        if (!HasSelection || (Busy && !_fading)) return;
+        if (!_fading)
+        {
+            _fading = true;
+            BeginDrag(SelectedElements());
+        }
+        float clamped = Math.Clamp(opacity, MinOpacity, 1f);
+        foreach (var d in DraggedElements) d.Opacity = clamped;
+    }
+
+    /// <summary>The slider let go: the faded selection is kept as one step.</summary>
+    public void KeepFade()
+    {
+        if (!_fading) return;
+        _fading = false;
+        KeepDragged();
     }
 
     public void BringForward() => Restack(1);
@@ -115,22 +145,21 @@ public sealed partial class CaseStudio
     public void SendBack() => Restack(-1);
 
     /// <summary>
-    /// Each selected item one step up (or down) past the next unselected sticker or word, nearest the end first,
-    /// so the selected keep their order among themselves and one already at the end holds the rest back.
+    /// Each selected item one layer up (or down) past the next unselected layer, of whatever kind, nearest the end
+    /// first, so the selected keep their order among themselves and one already at the end holds the rest back.
     /// </summary>
     private void Restack(int step)
     {
         if (Busy || !HasSelection) return;
-        var placed = Document.Elements.Where(e => e.IsPlaced).Select(e => e.Id).ToList();
-        var order = step > 0 ? Enumerable.Reverse(placed) : placed;
+        var ids = Document.Elements.Select(e => e.Id).ToList();
+        var order = step > 0 ? Enumerable.Reverse(ids) : ids;
         Document.Group(() =>
         {
             var stuck = new HashSet<int>();
             foreach (var id in order.Where(IsSelected).ToList())
             {
-                var now = Document.Elements.Where(e => e.IsPlaced).Select(e => e.Id).ToList();
-                int at = now.IndexOf(id), next = at + step;
-                bool blocked = next < 0 || next >= now.Count || stuck.Contains(now[next]);
+                int next = Document.IndexOf(id) + step;
+                bool blocked = next < 0 || next >= Document.Elements.Count || stuck.Contains(Document.Elements[next].Id);
                 if (blocked || !Document.Reorder(id, step)) stuck.Add(id);
             }
         });
@@ -146,7 +175,7 @@ public sealed partial class CaseStudio
             return;
         }
         if (!HasRoomFor(0)) return;
-        Document.Add(new StudioElement
+        AddPaint(new StudioElement
         {
             Kind = ElementKind.Fill,
             Brush = BrushKind.Pattern,
@@ -184,12 +213,16 @@ public sealed partial class CaseStudio
         });
     }
 
-    /// <summary>The chosen colour goes onto the selected sticker's word too, as a tint would confuse stickers.</summary>
+    /// <summary>The chosen colour goes onto the selected words (all of a group's in one step); stickers keep theirs, as a tint would confuse them.</summary>
     public void ColourSelectedWord()
     {
-        if (Busy || Selected is not { Kind: ElementKind.Text } e) return;
-        var recoloured = e.Copy();
-        recoloured.Color = StudioColor.Hex(Colour);
-        Document.Change(recoloured);
+        string colour = StudioColor.Hex(Colour);
+        ChangeEach(e =>
+        {
+            if (e.Kind != ElementKind.Text) return null;
+            var recoloured = e.Copy();
+            recoloured.Color = colour;
+            return recoloured;
+        });
     }
 }

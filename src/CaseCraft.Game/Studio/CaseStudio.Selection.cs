@@ -45,7 +45,7 @@ public sealed partial class CaseStudio
     /// <summary>Selects exactly the stickers and words among <paramref name="ids"/>.</summary>
     public void SelectOnly(IEnumerable<int> ids)
     {
-        var wanted = ids.Distinct().Where(id => Document.Find(id) is { IsPlaced: true }).ToList();
+        var wanted = ids.Distinct().Where(id => Document.Find(id) is { IsPlaced: true, Hidden: false, Locked: false }).ToList();
         if (wanted.SequenceEqual(_selection)) return;
         _selection.Clear();
         _selection.AddRange(wanted);
@@ -60,7 +60,7 @@ public sealed partial class CaseStudio
         if (_selectionSet.Remove(id)) _selection.Remove(id);
         else
         {
-            if (Document.Find(id) is not { IsPlaced: true }) return;
+            if (Document.Find(id) is not { IsPlaced: true, Hidden: false, Locked: false }) return;
             _selection.Add(id);
             _selectionSet.Add(id);
         }
@@ -76,6 +76,8 @@ public sealed partial class CaseStudio
 
     private void SelectionMoved()
     {
+        // The layer new paint goes on follows the selection: over the topmost of it, or the top of all.
+        ChosenLayerId = HasSelection ? Document.Elements.LastOrDefault(e => _selectionSet.Contains(e.Id))?.Id : null;
         World.Navigation.ArrowsLeftToScene = HasSelection && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }

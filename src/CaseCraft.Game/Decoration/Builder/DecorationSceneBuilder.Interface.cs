@@ -64,10 +64,11 @@ internal sealed partial class DecorationSceneBuilder
 
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
-        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i],
+        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _art.Paints[i],
             marked: true);
-        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i]);
+        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _art.Pictures[i]);
         _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
+        BuildModelStrip(selection);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
         _hints.stickerIndication = _ui.stickerScroller.FindChild("PictureHint");
         _hints.keychainIndication = _ui.buttonsScroller.FindChild("KeychainHint");

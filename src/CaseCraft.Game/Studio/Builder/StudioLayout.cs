@@ -20,6 +20,23 @@ public static class StudioLayout
     public const float PanelY = -815f;
     public static readonly Vector2 PanelSize = new(1080f, 300f);
 
+    // ---- layer list: a button over the case's top-left corner opens it over the tools ----
+    public static readonly Vector2 LayersButtonAt = new(-410f, 710f);
+    public static readonly Vector2 LayersButton = new(210f, 80f);
+    public const float LayerPanelY = -725f;
+    public static readonly Vector2 LayerPanelSize = new(1060f, 490f);
+    public const int LayerRows = 5;
+    public const float LayerRowTopY = -553f, LayerRowStep = 86f;
+    public const float LayerRowX = -40f, LayerRowWidth = 900f, LayerRowHeight = 78f;
+    public const float LayerThumbX = -445f, LayerNameX = -120f, LayerNameWidth = 540f;
+    public const float LayerShownX = 230f, LayerLockX = 350f;
+    public const float LayerArrowX = 470f;
+
+    // ---- opacity of the selected sticker or word: a slider over the selection's bar ----
+    public const float FadeRowRise = 106f;
+    public static readonly Vector2 FadeRow = new(860f, 84f);
+    public const float FadeTrackWidth = 560f, FadeTrackX = -60f, FadePercentX = 330f;
+
     // ---- sticker tray ----
     public const int TrayColumns = 7, TrayRows = 2;
     public const float TrayTile = 112f, TrayStep = 124f;
@@ -66,6 +83,9 @@ public static class StudioLayout
     /// Where the studio stands in a design space of this width: the portrait places, or when the sides beside a
     /// case large enough are wide enough for the tool panel, the tools on the left and the sticker's bar on the right.
     /// </summary>
+    /// <summary>The top left corner of a box whose top right corner is <paramref name="corner"/> about <paramref name="centre"/>.</summary>
+    private static Vector2 Mirrored(Vector2 corner, Vector2 centre) => corner with { X = 2f * centre.X - corner.X };
+
     public static StudioPlaces PlacesFor(float width)
     {
         float half = width / 2f;
@@ -78,6 +98,7 @@ public static class StudioLayout
                 CanvasCenter = CanvasCenter,
                 CanvasScale = CanvasScale,
                 FitButtonAt = FitButtonAt,
+                LayersButtonAt = LayersButtonAt,
                 TopLeftShift = Vector2.Zero,
                 TopRightShift = Vector2.Zero,
                 ControlsShift = Vector2.Zero,
@@ -94,6 +115,7 @@ public static class StudioLayout
             CanvasCenter = LandscapeCanvasCenter,
             CanvasScale = scale,
             FitButtonAt = corner + (FitButtonAt - portraitCorner),
+            LayersButtonAt = Mirrored(corner, LandscapeCanvasCenter) + (LayersButtonAt - Mirrored(portraitCorner, CanvasCenter)),
             TopLeftShift = new Vector2(left, 0f),
             TopRightShift = new Vector2(right, 0f),
             ControlsShift = new Vector2(left, LandscapeControlsRise),

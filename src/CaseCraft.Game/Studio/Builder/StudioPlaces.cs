@@ -20,6 +20,9 @@ public sealed record StudioPlaces
 
     public required Vector2 FitButtonAt { get; init; }
 
+    /// <summary>LAYERS, over the case's top left corner.</summary>
+    public required Vector2 LayersButtonAt { get; init; }
+
     /// <summary>Moves home, the copy button, undo and redo from their portrait places.</summary>
     public required Vector2 TopLeftShift { get; init; }
 

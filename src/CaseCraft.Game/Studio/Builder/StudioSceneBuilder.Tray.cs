@@ -8,13 +8,14 @@ namespace CaseCraft.Game.Studio.Builder;
 internal sealed partial class StudioSceneBuilder
 {
     private StickerTray _tray = null!;
+    private Dictionary<string, Sprite> _stickerSprites = null!;
 
     private void BuildTray()
     {
         var panel = _kit.Node("StickerPanel", _controls);
         _panels[StudioTool.Arrange] = panel;
         // Asked for here, not when a page is turned, so the scene prepares every sticker before it shows.
-        var sprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);
+        var sprites = _stickerSprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);
         _tray = panel.Add<StickerTray>(t =>
         {
             t.Studio = _studio;

@@ -33,6 +33,7 @@ internal sealed partial class StudioSceneBuilder
     private readonly Dictionary<string, SceneObject> _panels = new();
     private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
+    private Image _toolPanel = null!;
     /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
     private bool _readOnly;
     private FleetingLabel _coinsNote = null!;
@@ -55,7 +56,7 @@ internal sealed partial class StudioSceneBuilder
     {
         _world.DrawList.ClearColor = Palette.PlayBackground;
         _root = _kit.Node("Studio");
-        _kit.Image("Background", "common/bg_play", _root, 0, 0, _places.Width, GameDefaults.DesignHeight);
+        _kit.Image("Background", WorkshopArt.For(_places.Width), _root, 0, 0, _places.Width, GameDefaults.DesignHeight);
         var back = _root.Add<BackKey>();
         back.Back = Leave;
         if (_session is null)
@@ -73,6 +74,7 @@ internal sealed partial class StudioSceneBuilder
         BuildTray();
         BuildColour();
         BuildLettering();
+        BuildLayers();
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
@@ -110,7 +112,7 @@ internal sealed partial class StudioSceneBuilder
             s.BaseHeight = session.Height;
             s.BaseTexture = new Texture("studio/base", session.Width, session.Height, session.BaseRgba);
             s.OutsideTexture = new Texture("studio/outside", session.Width / 2, session.Height / 2, session.Outside);
-            s.PreparedPaint = session.ScreenPaint;
+            s.PreparedPaint = session.ScreenRuns;
             s.CaseShape = session.Outline;
             s.Keychain = session.Keychain;
             s.Center = _places.CanvasCenter;
@@ -181,7 +183,35 @@ internal sealed partial class StudioSceneBuilder
             var a = actions[i];
             _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - (actions.Length - 1) / 2f) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: font);
         }
+        BuildFadeSlider();
         _selectionBar.SetActive(false);
+    }
+
+    /// <summary>
+    /// The selection's opacity as a slider over its bar: a drag is one undo step; FADE beside it steps it down by a
+    /// quarter, and is what the keyboard reaches.
+    /// </summary>
+    private void BuildFadeSlider()
+    {
+        var row = _kit.Solid("FadeRow", new Color(255, 255, 255, 200), _selectionBar, 0, L.FadeRowRise, L.FadeRow.X, L.FadeRow.Y);
+        // Over the case's lower edge: a press beside the track must not reach the canvas and drop the selection.
+        row.RaycastTarget = true;
+        var track = _kit.Image("FadeTrack", "common/bar_bg", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        var fill = _kit.Image("FadeFill", "common/bar_fill", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = _kit.Image("FadeKnob", "common/btn_round_pink", track.Object, 0, 0, 60, 60);
+        var percent = _kit.Label("FadePercent", "100 %", row.Object, L.FadePercentX, 2, 130, 70, 34, Palette.Ink);
+        var slider = track.Object.Add<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Knob = knob.Object;
+        });
+        slider.Changed = v => _studio.FadeSelected(v);
+        slider.Committed = _ => _studio.KeepFade();
+        float Shown() => _studio.SelectedElements() is [var first, ..] ? first.Opacity : 1f;
+        track.Object.Add<SliderBinding>(b => b.Value = Shown);
+        percent.Object.Add<LabelBinding>(b => b.Text = () => MathF.Round(Shown() * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
     }
 
     private void BuildToolStrip()
@@ -196,7 +226,7 @@ internal sealed partial class StudioSceneBuilder
                 () => ShowTool(tool), tools[i].Caption, fontSize: MathF.Round(34f * size.X / L.ToolButton.X));
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
-        _kit.Image("ToolPanel", "common/panel_small", _controls, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
+        _toolPanel = _kit.Image("ToolPanel", "common/panel_small", _controls, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
         _studio.SelectionChanged = Refresh;
     }
 
@@ -216,7 +246,12 @@ internal sealed partial class StudioSceneBuilder
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
-        _selectionBar.SetActive(_studio.HasSelection);
+        // The layer list lies over the tools: they are put away while it is open.
+        bool tools = !_layerPanel.ActiveSelf;
+        foreach (var image in _toolButtons.Values) image.Object.SetActive(tools);
+        _toolPanel.Object.SetActive(tools);
+        foreach (var panel in _panels.Values) if (!tools) panel.SetActive(false);
+        _selectionBar.SetActive(_studio.HasSelection && (tools || _places.Landscape));
         _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();

@@ -79,7 +79,7 @@ public class ArrangeTool : IStudioTool
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
-            if (e.IsPlaced && Canvas.LookOf(e) is { } look && StudioGeometry.Hits(e, look.Aspect, p)) return e;
+            if (e.IsPlaced && !e.Hidden && !e.Locked && Canvas.LookOf(e) is { } look && StudioGeometry.Hits(e, look.Aspect, p)) return e;
         }
         return null;
     }
@@ -110,7 +110,7 @@ public class ArrangeTool : IStudioTool
         _linesY.AddCentre(Canvas.CaseShape.Centre.Y);
         foreach (var other in Canvas.Document.Elements)
         {
-            if (!other.IsPlaced || Canvas.IsSelected(other.Id) || Canvas.LookOf(other) is not { } look) continue;
+            if (!other.IsPlaced || other.Hidden || Canvas.IsSelected(other.Id) || Canvas.LookOf(other) is not { } look) continue;
             var half = StudioGeometry.HalfBounds(other, look.Aspect);
             _linesX.AddBox(other.X, half.X);
             _linesY.AddBox(other.Y, half.Y);

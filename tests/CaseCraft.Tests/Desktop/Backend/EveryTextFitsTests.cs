@@ -36,8 +36,11 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     private static readonly string[] SceneNames =
     {
         nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
-        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
+        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), FreeDesign, nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
     };
+
+    /// <summary>The decoration scene opens on a copy card; Free Design shows its phone strip instead.</summary>
+    private const string FreeDesign = "PhoneManager (Free Design)";
 
     /// <summary>Texts shown in a small pill over the scene.</summary>
     private static readonly string[] QuickNoteKeys = { "deco.unlocked", "deco.unlocked_for", "levels.opens_next", "levels.one_by_one", "designers.yours" };
@@ -383,10 +386,10 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_shared.Context));
         tw.World.WindowSize = window;
         GameManager.Instance.Initialized = true;
-        GameManager.Instance.selectedMode = 1;
+        GameManager.Instance.selectedMode = scene == FreeDesign ? 0 : 1;
         // The studio opens over a kept case.
         StudioLaunch.KeptFile = scene == StudioLaunch.SceneName ? CaseCraft.Tests.Game.Studio.StudioFixture.Keep(tw.DataDir).File : null;
-        tw.Load(scene);
+        tw.Load(scene == FreeDesign ? nameof(Scenes.PhoneManager) : scene);
         tw.Step(3);
         return tw;
     }

@@ -32,15 +32,6 @@ public sealed class DecorationLandscapeTests : IDisposable
         _t.Step(2);
     }
 
-    /// <summary>Where an object's picture is drawn, in world units: left, bottom, right, top.</summary>
-    private (float Left, float Bottom, float Right, float Top) Rect(string name)
-    {
-        var obj = _t.Obj(name);
-        var p = obj.Transform.Position;
-        var half = obj.Transform.Size * new Vector2(obj.Transform.LossyScale.X, obj.Transform.LossyScale.Y) / 2f;
-        return (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
-    }
-
     public static TheoryData<int, int> LandscapeWindows() => new() { { 1920, 1080 }, { 1280, 720 }, { 1680, 1050 }, { 2560, 1080 } };
 
     [Theory]
@@ -50,26 +41,26 @@ public sealed class DecorationLandscapeTests : IDisposable
         Open(width, height, LevelSelectionScene.CopyMode);
         float half = _t.World.MainCamera.DesignWidth / 2f;
         Assert.True(half > 1080f, $"the design space stayed {half * 2f} wide");
-        var mat = Rect("TableMat");
+        var mat = _t.WorldRect("TableMat");
         Assert.InRange(mat.Left + mat.Right, -1f, 1f);
 
         foreach (var strip in new[] { "PaintBand", "PictureBand", "KeychainBand", "PaintLeft", "PaintRight" })
         {
-            var r = Rect(strip);
+            var r = _t.WorldRect(strip);
             Assert.True(r.Right < mat.Left && r.Left > -half, $"{strip} spans {r.Left}..{r.Right}, the case's mat starts at {mat.Left}, the screen at {-half}");
         }
         foreach (var step in new[] { "HintPill", "NextButton", "StepStar1", "StepStar5" })
         {
-            var r = Rect(step);
+            var r = _t.WorldRect(step);
             Assert.True(r.Left > mat.Right && r.Right < half, $"{step} spans {r.Left}..{r.Right}, the case's mat ends at {mat.Right}, the screen at {half}");
         }
         foreach (var corner in new[] { "HomeButton", "FreeCoinsButton", "CoinsAmount" })
         {
-            var r = Rect(corner);
+            var r = _t.WorldRect(corner);
             Assert.True(r.Left > -half && r.Right < half && r.Top < 960f, $"{corner} spans {r.Left}..{r.Right} up to {r.Top}");
         }
         // The copy card and where it shows big when held stay on the strips' side.
-        var card = Rect("PreviewFrame");
+        var card = _t.WorldRect("PreviewFrame");
         Assert.True(card.Right < mat.Left, "the copy card overlaps the case");
         Assert.True(_t.Obj("PreviewPad").Transform.Position.X < mat.Left);
         Assert.True(card.Left > -half);
@@ -81,7 +72,7 @@ public sealed class DecorationLandscapeTests : IDisposable
         Open(540, 960);
         Assert.Equal(1080f, _t.World.MainCamera.DesignWidth);
         Assert.Equal(0f, _t.Obj("PaintScroller").Transform.Position.X);
-        Assert.True(Rect("NextButton").Top < Rect("TableMat").Top && Rect("PaintBand").Top < Rect("TableMat").Bottom + 200f);
+        Assert.True(_t.WorldRect("NextButton").Top < _t.WorldRect("TableMat").Top && _t.WorldRect("PaintBand").Top < _t.WorldRect("TableMat").Bottom + 200f);
     }
 
     [Fact]
@@ -92,7 +83,7 @@ public sealed class DecorationLandscapeTests : IDisposable
         _t.Step();
         var strip = _t.Get<TileStrip>("PaintScroller");
         float y = _t.Obj("PaintScroller").Transform.Position.Y;
-        float right = Rect("NextButton").Left + 40f;
+        float right = _t.WorldRect("NextButton").Left + 40f;
         _t.Press(new Vector2(right + 300f, y));
         _t.DragTo(new Vector2(right, y), 8);
         _t.Release();

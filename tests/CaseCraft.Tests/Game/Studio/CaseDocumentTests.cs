@@ -35,11 +35,14 @@ public class CaseDocumentTests
         Assert.Equal((40f, -25f, 1.5f, 30f), (moved.X, moved.Y, moved.Scale, moved.Angle));
         Assert.False(d.Change(moved.Copy()), "an edit that changes nothing is not a step");
 
-        // Up past the stroke: paint stays under the stickers, so only the star is stepped over.
+        // One layer a step, whatever its kind: over the star, then over the stroke.
+        int stroke = d.Elements[2].Id;
         Assert.True(d.Reorder(cat.Id, 1));
-        Assert.Equal(new[] { star.Id, cat.Id }, d.Elements.Where(e => e.IsPlaced).Select(e => e.Id));
+        Assert.Equal(new[] { star.Id, cat.Id, stroke }, d.Elements.Select(e => e.Id));
+        Assert.True(d.Reorder(cat.Id, 1));
+        Assert.Equal(new[] { star.Id, stroke, cat.Id }, d.Elements.Select(e => e.Id));
         Assert.False(d.Reorder(cat.Id, 1), "it is already on top");
-        Assert.True(d.Reorder(cat.Id, -1));
+        Assert.True(d.MoveTo(cat.Id, 0));
         Assert.Equal(cat.Id, d.Elements[0].Id);
         Assert.False(d.Reorder(cat.Id, -1));
     }

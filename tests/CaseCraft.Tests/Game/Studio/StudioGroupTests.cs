@@ -11,7 +11,7 @@ namespace CaseCraft.Tests.Game.Studio;
 public class StudioGroupTests
 {
     private static string Snapshot(CaseDocument d) => string.Join(";", d.Elements.Select(e =>
-        $"{e.Id}:{e.Kind}:{e.Art}:{e.X:0.###}:{e.Y:0.###}:{e.Scale:0.###}:{e.Angle:0.###}:{e.Flip}:{e.Opacity}:{e.Text}"));
+        $"{e.Id}:{e.Kind}:{e.Art}:{e.X:0.###}:{e.Y:0.###}:{e.Scale:0.###}:{e.Angle:0.###}:{e.Flip}:{e.Opacity}:{e.Color}:{e.Text}"));
 
     private static StudioElement Sticker(float x, float y, float angle = 0f) =>
         new() { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = x, Y = y, Angle = angle };
@@ -43,7 +43,7 @@ public class StudioGroupTests
         Assert.True(Vector2.Distance(expected, actual) < 1f, $"{what}: expected {expected}, was {actual}");
 
     /// <summary>Each action on the group, and the rule its result keeps; given the group before and the document after.</summary>
-    public static TheoryData<string> Actions() => new() { "drag", "turn handle", "size handle", "flip", "duplicate", "delete", "forward", "back", "fade", "nudge", "pad stick" };
+    public static TheoryData<string> Actions() => new() { "drag", "turn handle", "size handle", "flip", "duplicate", "delete", "forward", "back", "fade", "nudge", "pad stick", "colour" };
 
     [Theory]
     [MemberData(nameof(Actions))]
@@ -150,21 +150,29 @@ public class StudioGroupTests
                     Assert.All(start, e => Near(centre + Turned(At(e) - centre, turn), At(Now(e)), "turned about the group's centre"));
                 };
                 break;
+            case "colour":
+                // Words take the colour; stickers keep theirs.
+                var word = studio.AddWord("Zoë")!;
+                var pinkWord = studio.AddWord("Mia")!;
+                studio.SelectOnly(new[] { word.Id, pinkWord.Id, group[0].Id });
+                t.Step();
+                before = Snapshot(studio.Document);
+                steps = studio.Document.UndoCount;
+                t.Click("TextTool");
+                t.Click("ColourSquare");
+                check = () =>
+                {
+                    Assert.All(new[] { word, pinkWord }, w => Assert.Equal(StudioColor.Hex(studio.Colour), Now(w).Color));
+                    Assert.NotEqual(word.Color, Now(word).Color);
+                    Assert.Equal(group[0].Color, Now(group[0]).Color);
+                };
+                break;
             default: throw new ArgumentException(action);
         }
         t.Step();
-        string after = Snapshot(studio.Document);
-        Assert.NotEqual(before, after);
         check();
         Assert.Equal(other.X, studio.Document.Find(other.Id)?.X ?? other.X);
-        Assert.Equal(steps + 1, studio.Document.UndoCount);
-
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
-        studio.Redo();
-        Assert.Equal(after, Snapshot(studio.Document));
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
+        StudioFixture.OneStepBackAndForth(studio, Snapshot, before, steps);
     }
 
     [Fact]

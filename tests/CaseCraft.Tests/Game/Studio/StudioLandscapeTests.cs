@@ -8,14 +8,6 @@ namespace CaseCraft.Tests.Game.Studio;
 /// <summary>On a landscape window the case stands in the middle, the tools and their panel left, the sticker's bar right.</summary>
 public sealed class StudioLandscapeTests
 {
-    private static (float Left, float Bottom, float Right, float Top) Rect(TestWorld t, string name)
-    {
-        var obj = t.Obj(name);
-        var p = obj.Transform.Position;
-        var half = obj.Transform.Size * new Vector2(obj.Transform.LossyScale.X, obj.Transform.LossyScale.Y) / 2f;
-        return (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
-    }
-
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -25,17 +17,17 @@ public sealed class StudioLandscapeTests
         var (t, studio, _) = StudioFixture.Open(window: new Vector2(width, height));
         using var _t = t;
         float half = t.World.MainCamera.DesignWidth / 2f;
-        var canvas = Rect(t, "StudioCanvas");
+        var canvas = t.WorldRect("StudioCanvas");
         Assert.True(half > 1080f);
         Assert.InRange(canvas.Left + canvas.Right, -1f, 1f);
         foreach (var left in new[] { "ToolPanel", "ArrangeTool", "EraserTool", "TrayTile1", "TrayNext", "StudioHomeButton", "RedoButton" })
         {
-            var r = Rect(t, left);
+            var r = t.WorldRect(left);
             Assert.True(r.Left > -half && r.Right < canvas.Left, $"{left} spans {r.Left}..{r.Right}; the case starts at {canvas.Left}, the screen at {-half}");
         }
         foreach (var right in new[] { "StudioSaveButton", "StudioCoins" })
         {
-            var r = Rect(t, right);
+            var r = t.WorldRect(right);
             Assert.True(r.Left > canvas.Right && r.Right < half, $"{right} spans {r.Left}..{r.Right}; the case ends at {canvas.Right}, the screen at {half}");
         }
 
@@ -43,14 +35,14 @@ public sealed class StudioLandscapeTests
         t.Click("TrayTile1");
         var placed = Assert.Single(studio.Document.Elements);
         Assert.Equal(placed.Id, studio.SelectedId);
-        var bar = Rect(t, "DeleteButton");
+        var bar = t.WorldRect("DeleteButton");
         Assert.True(bar.Left > canvas.Right && bar.Right < half, $"the sticker's bar spans {bar.Left}..{bar.Right}");
         t.Click("DeleteButton");
         Assert.Empty(studio.Document.Elements);
 
         // The colour panel opens in the same place as the tray, and its square answers the pointer there.
         t.Click("BrushTool");
-        var square = Rect(t, "ColourSquare");
+        var square = t.WorldRect("ColourSquare");
         Assert.True(square.Right < canvas.Left);
         var before = studio.Colour;
         t.Tap(new Vector2(square.Left + 10f, square.Top - 10f));
@@ -63,6 +55,6 @@ public sealed class StudioLandscapeTests
         var (t, _, _) = StudioFixture.Open(window: new Vector2(540, 960));
         using var _t = t;
         Assert.Equal(1080f, t.World.MainCamera.DesignWidth);
-        Assert.True(Rect(t, "ToolPanel").Top < Rect(t, "StudioCanvas").Bottom);
+        Assert.True(t.WorldRect("ToolPanel").Top < t.WorldRect("StudioCanvas").Bottom);
     }
 }
