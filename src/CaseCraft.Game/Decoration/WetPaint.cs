@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Platform.Objects;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.UI;
@@ -25,6 +26,10 @@ public sealed class WetPaint : Component
     public Image[] Slices = Array.Empty<Image>();
     public TextureImage[] Gloss = Array.Empty<TextureImage>();
 
+    // The body of the case on the table, in this node's space (y up); a smaller phone keeps the gloss on itself.
+    private Vector2 _bodyCentre;
+    private Vector2 _bodyHalf = new(ClassicHalfWidth, PhoneModel.Classic().Body.H / 2f);
+    private static readonly float ClassicHalfWidth = PhoneModel.Classic().Body.W / 2f;
     private float[] _wetness = Array.Empty<float>();
     private float[] _shown = Array.Empty<float>();
     private Sprite?[] _sliceSprites = Array.Empty<Sprite?>();
@@ -37,6 +42,14 @@ public sealed class WetPaint : Component
 
     /// <summary>How wet it looks now (it catches up with <see cref="Wetness"/> over a moment).</summary>
     public float ShownWetness(int index) => index >= 0 && index < _shown.Length ? _shown[index] : 0f;
+
+    /// <summary>Keeps the gloss on <paramref name="model"/>'s body: bands off it show none, the sway spans its width.</summary>
+    public void FitTo(PhoneModel model)
+    {
+        var body = model.Body;
+        _bodyHalf = new Vector2(body.W / 2f, body.H / 2f);
+        _bodyCentre = new Vector2(body.X + _bodyHalf.X - CaseGeometry.CaseArtSize.X / 2f, CaseGeometry.CaseArtSize.Y / 2f - (body.Y + _bodyHalf.Y));
+    }
 
     public void DryBand(int index)
     {
@@ -73,11 +86,13 @@ public sealed class WetPaint : Component
             if (i < Gloss.Length)
             {
                 var gloss = Gloss[i];
-                gloss.Object.SetActive(w > 0.01f);
+                float bandY = gloss.Object.Transform.LocalPosition.Y;
+                bool onBody = MathF.Abs(bandY - _bodyCentre.Y) <= _bodyHalf.Y;
+                gloss.Object.SetActive(w > 0.01f && onBody);
                 // A highlight sliding slowly across, each band a little out of step with the next.
                 float wave = MathF.Sin(_time * 1.7f + i * 1.3f);
                 var p = gloss.Object.Transform.LocalPosition;
-                gloss.Object.Transform.LocalPosition = p with { X = wave * 150f };
+                gloss.Object.Transform.LocalPosition = p with { X = _bodyCentre.X + wave * 150f * _bodyHalf.X / ClassicHalfWidth };
                 gloss.Color = Color.White.WithAlpha((0.30f + 0.12f * MathF.Sin(_time * 5.1f + i)) * w);
             }
         }

@@ -16,6 +16,7 @@ internal sealed partial class DecorationSceneBuilder
 {
     private int _modelIndex;
     private PhoneModel _model = PhoneModel.Classic();
+    private WetPaint? _wetPaint;
     private ModelArt _art = null!;
     private float _keychainScale;
     private SceneObject _managerObject = null!;
@@ -127,6 +128,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.gluedPhone!.Sprite = _art.Glue;
         _ui.paintedPhone!.Sprite = _art.Paints[0];
         _ui.paintablePicture!.Sprite = _art.Pictures[0];
+        _wetPaint?.FitTo(_model);
         var hole = L.RingHoleOf(_model);
         _ui.selectedKeychain!.Transform.LocalPosition = new Vector3(hole.X, hole.Y - L.KeychainRingAboveCentre * _keychainScale, 0f);
         if (_ui.levelCompletePanel?.Get<Keepsakes.CaseKeeper>() is { } keeper) keeper.Model = _modelIndex;

@@ -256,13 +256,15 @@ internal sealed partial class DecorationSceneBuilder
             gloss[i].Texture = _glow;
             shine.SetActive(false);
         }
-        return wet.Add<WetPaint>(w =>
+        _wetPaint = wet.Add<WetPaint>(w =>
         {
             w.Manager = _manager;
             w.PaintedPhone = _ui.paintedPhone;
             w.Slices = slices;
             w.Gloss = gloss;
         });
+        _wetPaint.FitTo(_model);
+        return _wetPaint;
     }
 
     private Image Layer(string name, Sprite? sprite, SceneObject parent)

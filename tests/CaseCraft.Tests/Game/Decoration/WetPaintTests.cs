@@ -1,7 +1,9 @@
 using System.Numerics;
 using CaseCraft.Game;
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Decoration;
 using CaseCraft.Game.State;
+using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.Decoration;
@@ -59,5 +61,44 @@ public sealed class WetPaintTests : IDisposable
         _t.StepSeconds(1.0);
         for (int i = 0; i < 4; i++) Assert.Equal(0f, wet.ShownWetness(i));
         Assert.False(_t.IsDrawn("WetSlice0"));
+    }
+
+    [Fact]
+    public void On_a_smaller_phone_the_wet_gloss_stays_on_its_body()
+    {
+        var models = GameContent.Current.Models;
+        int model = Array.FindIndex(models, m => m.Price == 0 && !m.Video && m.Body.H < models[0].Body.H);
+        Assert.True(model > 0, "the data ships no free phone shorter than the first");
+        var body = models[model].Body;
+        var manager = PhoneManager.Instance!;
+        var player = new DecorationPlayer(_t);
+        _t.Obj($"ModelTile{model}").Get<Button>()!.Click();
+        _t.Step();
+        player.Rub("GlueBottle", () => manager.glueComplete);
+        player.Next();
+        _t.StepSeconds(1.2);
+        _t.Click("PaintTile1");
+        player.Rub("PaintBottle", () => manager.paintComplete);
+        player.Next();
+        _t.StepSeconds(1.2);
+        Assert.Equal(DecorationStep.Dry, manager.CurrentStep);
+
+        // The body in the wet layer's space: centred art, y up.
+        float left = body.X - CaseGeometry.CaseArtSize.X / 2f, right = left + body.W;
+        float top = CaseGeometry.CaseArtSize.Y / 2f - body.Y, bottom = top - body.H;
+        int drawn = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _t.Step();
+            for (int i = 0; _t.World.Find($"WetGloss{i}") is { } gloss; i++)
+            {
+                if (!_t.IsDrawn($"WetGloss{i}")) continue;
+                drawn++;
+                var p = gloss.Transform.LocalPosition;
+                Assert.InRange(p.Y, bottom, top);
+                Assert.InRange(p.X, left, right);
+            }
+        }
+        Assert.True(drawn > 0, "no gloss was drawn while the paint was wet");
     }
 }
