@@ -37,6 +37,7 @@ internal sealed partial class DecorationSceneBuilder
     private Sprite?[]? _paintSymbols;
     private Sprite?[] _pictures = Array.Empty<Sprite?>();
     private Sprite?[] _keychains = Array.Empty<Sprite?>();
+    private bool _copyMode;
     private ScratchSurface _glueSurface = null!;
     private int _modelIndex;
     private PhoneModel _model = PhoneModel.Classic();
@@ -65,7 +66,7 @@ internal sealed partial class DecorationSceneBuilder
         _world.DrawList.ClearColor = Palette.PlayBackground;
         // The case opens with the first paint and picture; the others load when the player picks them. The
         // copy-a-case card draws its paint and picture when the scene starts, so that mode waits for every cover.
-        bool allCovers = GameManager.Instance.selectedMode == 1;
+        bool allCovers = _copyMode = GameManager.Instance.selectedMode == 1;
 
         // The manager comes first so it is registered before anything asks for it.
         var managerObject = _kit.Node("PhoneManager");
@@ -74,7 +75,8 @@ internal sealed partial class DecorationSceneBuilder
 
         _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)PaintCover(i, allCovers || i == 0)).ToArray();
         _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)ModelCover(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray();
-        _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
+        // A keychain, like a bottle, loads while its tile is in view (TileArtWindow); the card's may be any of them.
+        _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i), prepare: allCovers)).ToArray();
         _glue = _covers is null ? Cover(DecorationArt.CaseGlue) : ModelCover(Cover(DecorationArt.FreeGlue), Color.White);
         _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(_glue).Concat(_coverSources)));
 
@@ -93,7 +95,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.itemIndications = _hints;
         _manager.soundElements = _sounds;
         _manager.phoneUI = _ui;
-        _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i))).ToArray();
+        _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i), prepare: allCovers || i == 0)).ToArray();
         _manager.phoneSprites = _paintCases;
         _manager.StickerSprites = _pictures;
         _manager.keychainSprites = _keychains;
