@@ -45,9 +45,9 @@ public static class StudioFixture
     }
 
     /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>).</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0)
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, GameContext? context = null)
     {
-        var context = GameContext.FromAssets();
+        context ??= GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
         GameState.ResetForTests();
         var kept = Keep(t.DataDir, model: model);
