@@ -160,9 +160,9 @@ internal sealed partial class DecorationSceneBuilder
 
     /// <summary>The strips' tile pictures by item number: paints, pictures, keychains (the copy card's rows may show any).</summary>
     private (Sprite?[] Paints, Sprite?[] Pictures, Sprite?[] Keychains) ItemIcons() => (
-        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i), prepare: _copyMode)).ToArray(),
-        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i), prepare: _copyMode)).ToArray(),
-        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i), prepare: _copyMode)).ToArray());
+        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i), prepare: CardMayShowPaint(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i), prepare: CardMayShowPicture(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i), prepare: CardMayShowKeychain(i))).ToArray());
 
     private (Image Frame, Image Phone, Image Picture, Image Keychain) PreviewFace(string name, SceneObject parent, float scale)
     {
