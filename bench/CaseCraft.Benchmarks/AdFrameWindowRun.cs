@@ -52,6 +52,10 @@ public static class AdFrameWindowRun
 
         public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => inner.PrepareAsync(progress, cancel);
 
+        public Task PrepareAsync(System.Numerics.Vector2 designSize, IProgress<float> progress, CancellationToken cancel) => inner.PrepareAsync(designSize, progress, cancel);
+
+        public bool WidensWithWindow => inner.WidensWithWindow;
+
         public void Build(World world)
         {
             inner.Build(world);

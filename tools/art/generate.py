@@ -336,6 +336,38 @@ def bubbles_layer(doc, w, h, seed, n_circ=14, n_star=10, n_bub=12, n_heart=6, co
     return ''.join(out)
 
 
+def play_background(w):
+    """The workshop wall over the desk, w design units wide and 1920 tall; each 1080 wide stretch as the portrait one."""
+    d = Doc(w, 1920)
+    d.add(E('rect', width=w, height=1920, fill=d.lin([(0, MINT_BG), (0.62, CREAM_BG), (1, CREAM_BG)])))
+    d.add(E('ellipse', cx=w / 2, cy=500, rx=760 * w / 1080, ry=600, fill=d.rad([(0, WHITE, 0.5), (1, WHITE, 0)])))
+    # faint wallpaper dots
+    dots = []
+    for row in range(14):
+        for col in range(round(w / 108)):
+            x = 60 + col * 108 + (54 if row % 2 else 0)
+            y = 60 + row * 92
+            dots.append(E('circle', cx=x, cy=y, r=9, fill=WHITE, fill_opacity=0.45))
+    d.add(G(dots))
+    # desk
+    top = 1290
+    d.add(E('rect', x=0, y=top - 70, width=w, height=70, fill=d.lin([(0, INK, 0), (1, INK, 0.1)])))
+    d.add(E('rect', x=0, y=top, width=w, height=1920 - top, fill=d.lin([(0, '#F6DDBF'), (1, '#E9C096')])))
+    grain = []
+    rnd = random.Random(5)
+    for stretch in range(math.ceil(w / 1080)):
+        for i in range(9):
+            y = top + 90 + i * 62 + rnd.uniform(-10, 10)
+            x0 = stretch * 1080 + rnd.uniform(-100, 300)
+            grain.append(S(f'M{f(x0)},{f(y)} C{f(x0 + 250)},{f(y - 14)} {f(x0 + 500)},{f(y + 14)} {f(x0 + 900)},{f(y - 4)}',
+                           '#C9945F', 4, stroke_opacity=0.16))
+    d.add(G(grain))
+    d.add(E('rect', x=0, y=top, width=w, height=36, fill=d.lin([(0, '#FFF0DD'), (1, '#F8E2C6')])))
+    d.add(E('rect', x=0, y=top + 36, width=w, height=10, fill='#DDB083', fill_opacity=0.45))
+    d.add(E('ellipse', cx=w / 2, cy=1560, rx=620 * w / 1080, ry=260, fill=d.rad([(0, WHITE, 0.28), (1, WHITE, 0)])))
+    return d
+
+
 def make_backgrounds():
     d = Doc(1080, 1920)
     d.add(E('rect', width=1080, height=1920, fill=d.lin([(0, LILAC_BG), (0.5, '#F2D9F6'), (1, PINK_BG)])))
@@ -344,33 +376,9 @@ def make_backgrounds():
     d.add(bubbles_layer(d, 1080, 1920, 11))
     save('common', 'bg_menu', d)
 
-    d = Doc(1080, 1920)
-    d.add(E('rect', width=1080, height=1920, fill=d.lin([(0, MINT_BG), (0.62, CREAM_BG), (1, CREAM_BG)])))
-    d.add(E('ellipse', cx=540, cy=500, rx=760, ry=600, fill=d.rad([(0, WHITE, 0.5), (1, WHITE, 0)])))
-    # faint wallpaper dots
-    dots = []
-    for row in range(14):
-        for col in range(10):
-            x = 60 + col * 108 + (54 if row % 2 else 0)
-            y = 60 + row * 92
-            dots.append(E('circle', cx=x, cy=y, r=9, fill=WHITE, fill_opacity=0.45))
-    d.add(G(dots))
-    # desk
-    top = 1290
-    d.add(E('rect', x=0, y=top - 70, width=1080, height=70, fill=d.lin([(0, INK, 0), (1, INK, 0.1)])))
-    d.add(E('rect', x=0, y=top, width=1080, height=1920 - top, fill=d.lin([(0, '#F6DDBF'), (1, '#E9C096')])))
-    grain = []
-    rnd = random.Random(5)
-    for i in range(9):
-        y = top + 90 + i * 62 + rnd.uniform(-10, 10)
-        x0 = rnd.uniform(-100, 300)
-        grain.append(S(f'M{f(x0)},{f(y)} C{f(x0 + 250)},{f(y - 14)} {f(x0 + 500)},{f(y + 14)} {f(x0 + 900)},{f(y - 4)}',
-                       '#C9945F', 4, stroke_opacity=0.16))
-    d.add(G(grain))
-    d.add(E('rect', x=0, y=top, width=1080, height=36, fill=d.lin([(0, '#FFF0DD'), (1, '#F8E2C6')])))
-    d.add(E('rect', x=0, y=top + 36, width=1080, height=10, fill='#DDB083', fill_opacity=0.45))
-    d.add(E('ellipse', cx=540, cy=1560, rx=620, ry=260, fill=d.rad([(0, WHITE, 0.28), (1, WHITE, 0)])))
-    save('common', 'bg_play', d)
+    save('common', 'bg_play', play_background(1080))
+    # The decoration scene and the studio on a 16 : 9 window: the same wall and desk, as wide as the window.
+    save('common', 'bg_play_wide', play_background(3414))
 
     d = Doc(64, 64)
     d.add(E('rect', width=64, height=64, fill='#000000'))

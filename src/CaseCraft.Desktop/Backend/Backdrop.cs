@@ -13,9 +13,11 @@ public static class Backdrop
     /// <summary>How far short of the design area a backdrop may fall (art is sometimes trimmed by a pixel).</summary>
     private const float Slack = 2f;
 
-    public static Texture? Find(ReadOnlySpan<DrawCommand> items)
+    public static Texture? Find(ReadOnlySpan<DrawCommand> items) => Find(items, new Vector2(GameDefaults.DesignWidth, GameDefaults.DesignHeight));
+
+    /// <summary>The backdrop of a scene laid out in a design space of this size.</summary>
+    public static Texture? Find(ReadOnlySpan<DrawCommand> items, Vector2 design)
     {
-        var design = new Vector2(GameDefaults.DesignWidth, GameDefaults.DesignHeight);
         foreach (ref readonly var cmd in items)
         {
             if (cmd.Kind != DrawKind.Quad || cmd.Texture is null || cmd.Color.A < 255 || cmd.AngleDegrees != 0f || cmd.Clip is not null) continue;

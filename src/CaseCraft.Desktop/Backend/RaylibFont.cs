@@ -9,8 +9,9 @@ namespace CaseCraft.Desktop.Backend;
 /// The game's one font, rasterized at a generous size. The atlas holds only the characters the language in use
 /// draws (see <see cref="LanguageGlyphs"/>); a text with a character it lacks makes it again with that one added
 /// before it is measured, and a language switch makes it again for the new language.
-/// The atlas is stored premultiplied (white glyphs with coverage in both channels), which lets text share the
-/// premultiplied blend mode of the art: no blend switches between text and pictures.
+/// The atlas holds coverage alone, one byte a texel, sampled as premultiplied white (see <see cref="CoverageTexture"/>;
+/// two channels where GL cannot), which lets text share the premultiplied blend mode and shader of the art: no blend
+/// or shader switches between text and pictures.
 /// </summary>
 public sealed unsafe class RaylibFont : IDisposable
 {
@@ -138,13 +139,7 @@ public sealed unsafe class RaylibFont : IDisposable
             Log.Warning($"Font '{path}' could not be packed; using the built-in font.");
             return null;
         }
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            // Coverage into the grey channel too: premultiplied white.
-            byte* p = (byte*)atlas.Data;
-            int n = atlas.Width * atlas.Height;
-            for (int i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
-        }
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha) atlas = CoverageOnly(atlas);
         // The per-glyph images only serve drawing text into images, which the game never does.
         for (int i = 0; i < count; i++)
         {
@@ -153,6 +148,28 @@ public sealed unsafe class RaylibFont : IDisposable
         }
         // No mipmaps: a quarter of the atlas more for text that looks the same at the sizes the game uses.
         return new PreparedFont(glyphs, recs, count, atlas, AdvancesOf(glyphs, recs, count, BaseSize)) { Source = source, Asked = asked };
+    }
+
+    /// <summary>One byte a texel, the coverage: the grey of a white font's atlas says nothing.</summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        int n = atlas.Width * atlas.Height;
+        byte* from = (byte*)atlas.Data;
+        byte* to = (byte*)Raylib.MemAlloc((uint)n);
+        for (int i = 0; i < n; i++) to[i] = from[2 * i + 1];
+        Raylib.MemFree(from);
+        atlas.Data = to;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
+    }
+
+    /// <summary>Premultiplied white in two channels, for a GL that cannot read one channel as alpha.</summary>
+    private static void ToPremultipliedGrayAlpha(ref Image atlas)
+    {
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        byte* p = (byte*)atlas.Data;
+        int n = atlas.Width * atlas.Height;
+        for (int i = 0; i < n; i++) p[2 * i + 1] = p[2 * i];
     }
 
     private static byte[]? ReadFont(string path)
@@ -186,7 +203,7 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>Turns a prepared atlas into a texture (needs the GL context); the built-in font when there is none.</summary>
     public static RaylibFont Load(PreparedFont? prepared)
     {
-        if (prepared is null || prepared.Atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        if (prepared is null || prepared.Atlas.Format != PixelFormat.UncompressedGrayscale)
         {
             if (prepared is not null) Release(prepared);
             return new RaylibFont(Raylib.GetFontDefault(), owned: false, premultiplied: false);
@@ -240,8 +257,15 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>The atlas as a texture with its glyph tables; null (and all of it freed) when the upload fails.</summary>
     private static Font? Upload(PreparedFont prepared)
     {
-        var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
-        Raylib.UnloadImage(prepared.Atlas);
+        var atlas = prepared.Atlas;
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        if (texture.Id != 0 && !CoverageTexture.Apply(texture.Id))
+        {
+            Raylib.UnloadTexture(texture);
+            ToPremultipliedGrayAlpha(ref atlas);
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.UnloadImage(atlas);
         if (texture.Id == 0)
         {
             Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
@@ -249,7 +273,7 @@ public sealed unsafe class RaylibFont : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Log.Info($"Font atlas {texture.Width} × {texture.Height} for {prepared.Count} characters");
+        Log.Info($"Font atlas {texture.Width} × {texture.Height} for {prepared.Count} characters, {(atlas.Format == PixelFormat.UncompressedGrayscale ? "one channel" : "two channels")}");
         return new Font
         {
             BaseSize = BaseSize,

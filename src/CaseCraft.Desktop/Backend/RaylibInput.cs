@@ -19,6 +19,8 @@ public sealed class RaylibInput : IInputSource
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _keys = new();
     private readonly List<Key> _held = new();
+    // One frame's presses, read in full before any is mapped (a modifier pressed early in them counts for the rest).
+    private readonly List<KeyboardKey> _batch = new();
     private bool _everFocused;
     private bool _fullscreenAsked;
     private bool _screenshotAsked;
@@ -58,9 +60,13 @@ public sealed class RaylibInput : IInputSource
         // Presses come from the library's queue: a key let go before the frame read its state (a quick tap)
         // is still in there, where the per-frame state has already forgotten it.
         // The host's keys come from the same queue, so a tap of F11 or F12 shorter than a frame counts too.
-        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        _batch.Clear();
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed()) _batch.Add((KeyboardKey)code);
+        bool altHeld = Alt();
+        for (int i = 0; i < _batch.Count; i++)
         {
-            switch (HostKeyOf((KeyboardKey)code, Alt()))
+            int code = (int)_batch[i];
+            switch (HostKeyAt(_batch, i, altHeld))
             {
                 case HostKey.Fullscreen:
                     _fullscreenAsked = true;
@@ -89,6 +95,7 @@ public sealed class RaylibInput : IInputSource
         if (Raylib.IsKeyDown(KeyboardKey.Space)) _held.Add(Key.Space);
         if (Control()) _held.Add(Key.Control);
         Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt, Key.Alt);
+        Held(KeyboardKey.LeftShift, KeyboardKey.RightShift, Key.Shift);
 
         return new InputState(pointer, down, _typed.Length == 0 ? "" : _typed.ToString(), _keys.Count == 0 ? Array.Empty<Key>() : _keys.ToArray())
         {
@@ -172,16 +179,28 @@ public sealed class RaylibInput : IInputSource
         _ => HostKey.None,
     };
 
+    /// <summary>
+    /// The host key of the key at <paramref name="index"/> of one frame's presses. Alt counts when it is held or was
+    /// pressed earlier in the same frame: a quick Alt+Enter on a slow frame has let go of Alt before the keys are read.
+    /// </summary>
+    public static HostKey HostKeyAt(IReadOnlyList<KeyboardKey> presses, int index, bool altHeld)
+    {
+        bool alt = altHeld;
+        for (int i = 0; i < index && !alt; i++) alt = presses[i] is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+        return HostKeyOf(presses[index], alt);
+    }
+
     private static bool Alt() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static bool Control() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
-    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo, duplicate and zoom, as in every editor.</summary>
+    /// <summary>The game's key for a keyboard key pressed with Ctrl: undo, redo, duplicate, select all and zoom, as in every editor.</summary>
     public static Key? MapWithControl(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
         KeyboardKey.Y => Key.Redo,
         KeyboardKey.D => Key.Duplicate,
+        KeyboardKey.A => Key.SelectAll,
         KeyboardKey.Equal or KeyboardKey.KpAdd => Key.ZoomIn,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.ZoomOut,
         _ => Map(key, shift),

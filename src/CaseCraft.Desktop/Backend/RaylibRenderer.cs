@@ -67,13 +67,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The camera whose position offsets the design space; null keeps it centred.</summary>
     public Camera? Camera { get; set; }
 
+    /// <summary>The portrait design space in the window as it is now (before any scene has a camera).</summary>
     public static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The current scene's design space in the window as it is now.</summary>
+    public Letterbox SceneLetterbox() =>
+        Camera is { } cam ? Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), cam.DesignSize) : CurrentLetterbox();
 
     public void Render(DrawList list)
     {
-        var box = CurrentLetterbox();
+        var box = SceneLetterbox();
         _lastBackground = list.ClearColor;
-        var backdrop = box.HasBars ? Backdrop.Find(list.Items) : null;
+        var backdrop = box.HasBars ? Backdrop.Find(list.Items, new Vector2(box.DesignWidth, box.DesignHeight)) : null;
         bool backdropChanged = !ReferenceEquals(backdrop, _backdrop) || backdrop is not null && !_backdropDrawn;
         _backdrop = backdrop;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
@@ -358,7 +363,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!_inFrame)
         {
             Raylib.BeginDrawing();
-            ClearWithBars(CurrentLetterbox(), _lastBackground);
+            ClearWithBars(SceneLetterbox(), _lastBackground);
         }
         Raylib.EndDrawing();
         _inFrame = false;

@@ -93,7 +93,7 @@ public static class WindowHost
         using var system = new WindowSystemServices();
         var presses = new PressQueue();
         using var clicks = MouseButtonHook.Install(presses);
-        var windowInput = new RaylibInput(RaylibRenderer.CurrentLetterbox, presses);
+        var windowInput = new RaylibInput(renderer.SceneLetterbox, presses);
         IInputSource input = windowInput;
         if (startup.Input is { } through) input = through(input);
         try
@@ -116,6 +116,7 @@ public static class WindowHost
             });
             renderer.Camera = world.MainCamera;
             FocusPause.Attach(world);
+            world.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Scenes.Load(options.Scene);
             try
             {
@@ -187,6 +188,8 @@ public static class WindowHost
             try
             {
                 if (CrashDrill) throw new InvalidOperationException("Crash drill: this frame fails on purpose (CASECRAFT_CRASH_DRILL=1).");
+                // A scene built this frame lays out for the window's shape as it is now.
+                world.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Step();
                 failing = 0;
             }

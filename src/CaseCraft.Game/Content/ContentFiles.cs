@@ -97,10 +97,10 @@ public static class ContentFiles
             Report(ModelsName, "models[0]", models[0] is null ? "it is null" : PhoneModelRules.Problem(models[0])!, "the built-in model stands");
             models[0] = PhoneModel.Classic();
         }
-        else if (first.Price != 0)
+        else if (first.Price != 0 || first.Video)
         {
             Report(ModelsName, "models[0]", "the first model must be free", "it counts as free");
-            first.Price = 0;
+            (first.Price, first.Video) = (0, false);
         }
         var names = new HashSet<string>(StringComparer.Ordinal);
         Keep(models, ModelsName, (m, i) => $"models[{i}] \"{m.Name}\"", m =>
@@ -124,6 +124,7 @@ public static class ContentFiles
 
         // Packs in the order of their file names; the tray shows one after the other.
         var stickers = new List<StickerEntry>();
+        var packNames = new Dictionary<string, string>(StringComparer.Ordinal);
         var shelves = new List<IReadOnlyList<string>>();
         var arts = new HashSet<string>(StringComparer.Ordinal);
         var packs = Path.Combine(folder, StickersFolder);
@@ -140,8 +141,10 @@ public static class ContentFiles
                 : null);
             stickers.AddRange(pack.Stickers);
             if (pack.Stickers.Count > 0) shelves.Add(pack.Stickers.Select(e => e.Art).ToArray());
+            if (!string.IsNullOrEmpty(pack.Name))
+                foreach (var e in pack.Stickers) packNames[e.Art] = pack.Name;
         }
-        return new StudioContent(stickers, patterns, shelves);
+        return new StudioContent(stickers, patterns, shelves, packNames);
     }
 
     /// <param name="instead">What stands when the file cannot be read, as the log line says it.</param>

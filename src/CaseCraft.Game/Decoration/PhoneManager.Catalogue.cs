@@ -15,10 +15,16 @@ public sealed partial class PhoneManager
         paintList = Bind(phoneUI.paintScroller, paintList, saved.paintLocked);
         stickerList = Bind(phoneUI.stickerScroller, stickerList, saved.stickerLocked);
         keychainList = Bind(phoneUI.buttonsScroller, keychainList, saved.keychainLocked);
+        if (modelChoice is { } models && phoneUI.modelScroller.Present())
+        {
+            var locks = Enumerable.Range(0, phoneUI.modelScroller!.Get<ItemList>()?.itemValues.Length ?? 0).Select(i => !models.IsUnlocked(i)).ToList();
+            modelList = Bind(phoneUI.modelScroller, modelList, locks, SelectedItem.Model);
+        }
         Qiv_SaveLoad.SaveProgress();
     }
 
-    private ItemList? Bind(SceneObject? strip, ItemList? current, List<bool> saved)
+    /// <param name="category">Set for a strip whose taps always choose its kind (the phone model, shown beside the glue step).</param>
+    private ItemList? Bind(SceneObject? strip, ItemList? current, List<bool> saved, SelectedItem? category = null)
     {
         if (strip.Present() && strip!.Get<ItemList>() is { } found) current = found;
         if (!current.Present()) return current;
@@ -36,6 +42,7 @@ public sealed partial class PhoneManager
             int index = i;
             button!.AddListener(() =>
             {
+                if (category is { } kind) selectedItem = kind;
                 selectedIndex = index;
                 SelectItem(index);
             });
@@ -48,6 +55,7 @@ public sealed partial class PhoneManager
         Refresh(paintList, isPaint: true);
         Refresh(stickerList, isPaint: false);
         Refresh(keychainList, isPaint: false);
+        Refresh(modelList, isPaint: false);
     }
 
     private static void Refresh(ItemList? list, bool isPaint)

@@ -35,6 +35,8 @@ public sealed partial class PhoneManager
                     selectedKeycahinIndex = selectedIndex;
                     break;
             }
+            // The model strip has no Next of its own: the glue bottle stays the way on.
+            if (selectedItem == SelectedItem.Model && phoneUI.nextBtn.Present()) phoneUI.nextBtn!.Object.SetActive(false);
 
             var item = At(list!.itemValues, selectedIndex);
             if (item is null)
@@ -107,6 +109,12 @@ public sealed partial class PhoneManager
                 shown.Object.SetActive(true);
                 ItemApplied?.Invoke(selectedItem, i);
                 break;
+            case SelectedItem.Model:
+                modelChoice?.Choose(i);
+                GameManager.Instance.selectedModel = i;
+                ModelChosen?.Invoke(i);
+                ItemApplied?.Invoke(selectedItem, i);
+                break;
         }
     }
 
@@ -148,8 +156,14 @@ public sealed partial class PhoneManager
         Play(soundElements.purchaseSFX);
     }
 
-    private static void SetSavedLock(SelectedItem category, int index)
+    private void SetSavedLock(SelectedItem category, int index)
     {
+        // Models keep their locks beside the save, whose lists hold only the catalogue's items.
+        if (category == SelectedItem.Model)
+        {
+            modelChoice?.Unlock(index);
+            return;
+        }
         var saved = SaveData.Instance.phoneElements;
         var list = category switch
         {

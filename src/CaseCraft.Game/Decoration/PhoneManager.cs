@@ -25,6 +25,8 @@ public sealed partial class PhoneManager : Component
         Sticker = 2,
         /// <summary>Keychains.</summary>
         Buttons = 3,
+        /// <summary>The phone model, chosen before the glue in Free Design.</summary>
+        Model = 4,
     }
 
     private const float ArmAbove = 0.5f;
@@ -84,6 +86,11 @@ public sealed partial class PhoneManager : Component
     public ItemList? paintList;
     public ItemList? stickerList;
     public ItemList? keychainList;
+    public ItemList? modelList;
+    /// <summary>The phone models bought and the one chosen, kept beside the save; null where the scene offers no choice.</summary>
+    public CaseCraft.Game.PhoneModels.PhoneModelChoice? modelChoice;
+    /// <summary>Makes the case over for a model the player chose.</summary>
+    public Action<int>? ModelChosen;
     public string? sceneName;
     public bool loadNow;
     // The finish's interstitial, asked for once the player leaves the result.
@@ -145,6 +152,7 @@ public sealed partial class PhoneManager : Component
         SelectedItem.Paint => paintList,
         SelectedItem.Sticker => stickerList,
         SelectedItem.Buttons => keychainList,
+        SelectedItem.Model => modelList,
         _ => null,
     };
 

@@ -11,6 +11,7 @@ public sealed class PhoneUI
     public SceneObject? paintScroller;
     public SceneObject? stickerScroller;
     public SceneObject? buttonsScroller;
+    public SceneObject? modelScroller;
     public Button? nextBtn;
     public Image? defaultPhone;
     public Image? gluedPhone;

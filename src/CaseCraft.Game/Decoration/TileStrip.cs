@@ -20,6 +20,9 @@ public sealed class TileStrip : Component
     public float FirstX;
     public float BandBottom;
     public float BandTop;
+    /// <summary>The band's sides, where it does not span the screen (beside the case on a landscape window).</summary>
+    public float BandLeft = float.NegativeInfinity;
+    public float BandRight = float.PositiveInfinity;
     public int TilesPerPage = 3;
     public readonly List<Button> Tiles = new();
     /// <summary>The paging arrows: each goes pale and inert at its end of the strip.</summary>
@@ -76,7 +79,7 @@ public sealed class TileStrip : Component
         if (input.PressedThisFrame)
         {
             float y = input.Event.World.Y;
-            if (y >= BandBottom && y <= BandTop)
+            if (y >= BandBottom && y <= BandTop && x >= BandLeft && x <= BandRight)
             {
                 _tracking = true;
                 _dragging = false;

@@ -83,8 +83,10 @@ public sealed class JourneyContent
         new() { Kind = GiftDay.StickersKind, Coins = 1000, Count = 6 },
     };
 
-    public static JourneyContent Load(string dataFolder, ItemCatalogue catalogue)
+    /// <param name="models">How many phone models there are (a level's model is one of them); the content's when not given.</param>
+    public static JourneyContent Load(string dataFolder, ItemCatalogue catalogue, int? models = null)
     {
+        int modelCount = models ?? GameContent.Current.Models.Length;
         var themes = new List<ThemeFile>();
         var levelIds = new HashSet<string>(StringComparer.Ordinal);
         var folder = Path.Combine(dataFolder, ThemesFolder);
@@ -104,6 +106,12 @@ public sealed class JourneyContent
             {
                 var level = theme.Levels[i];
                 string? problem = level is null ? "it is null" : CheckLevel(level, catalogue, levelIds);
+                if (problem is null && (level!.Model < 0 || level.Model >= modelCount))
+                {
+                    // The card is still a card on the classic case: the level stays.
+                    Report(name, $"levels[{i}] \"{level.Id}\"", $"model {level.Model} is not one of the {modelCount} phone models; it is dealt on model 0");
+                    level.Model = 0;
+                }
                 if (problem is null) kept.Add(level!);
                 else Report(name, $"levels[{i}]{(level is null ? "" : $" \"{level.Id}\"")}", problem);
             }

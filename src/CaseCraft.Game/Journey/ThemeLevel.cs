@@ -8,6 +8,8 @@ public sealed class ThemeLevel
     public int Paint;
     public int Picture;
     public int Keychain;
+    /// <summary>The phone model the card's case is made on; 0, the classic case, when the level names none.</summary>
+    public int Model;
     /// <summary>Coins for a copy; 0 leaves it to the game's own rule for the level's number.</summary>
     public int Coins;
 }

@@ -61,7 +61,8 @@ public sealed class CaseKeeper : Component
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var rgba = picture.Render(art);
-            var png = PngCodec.Encode(rgba, CasePicture.Width, CasePicture.Height);
+            // Saved anywhere, the picture is the very file the cases folder keeps.
+            var png = KeptCases.Noted(PngCodec.Encode(rgba, CasePicture.Width, CasePicture.Height), model);
             var above = picture.RenderAboveShell(art) is { } layer ? PngCodec.Encode(layer, CasePicture.Width, CasePicture.Height) : null;
             Log.Info($"Pictured the finished case in {clock.ElapsedMilliseconds} ms ({png.Length / 1024} KB).");
             try

@@ -56,6 +56,9 @@ public sealed partial class KeptCases
 
     public const string KeychainSuffix = ".keychain.png";
 
+    /// <summary>The note in each picture that names its phone model, for an index made again from the pictures.</summary>
+    public const string ModelNote = "CaseCraft model";
+
     /// <summary>
     /// Keeps a finished case's picture (PNG), thumbnail and, when it has one, the picture of what stands above its
     /// shell; drops the oldest beyond the limit.
@@ -66,7 +69,7 @@ public sealed partial class KeptCases
         {
             var index = ReadIndex();
             var kept = new KeptCase { File = FreeName(finished, index), Finished = finished.ToString(DateFormat, CultureInfo.InvariantCulture), Model = model };
-            AtomicFile.WriteAllBytes(PicturePath(kept), png);
+            AtomicFile.WriteAllBytes(PicturePath(kept), Noted(png, model));
             AtomicFile.WriteAllBytes(ThumbPath(kept), thumbPng);
             if (keychainPng is not null) AtomicFile.WriteAllBytes(KeychainPath(kept), keychainPng);
             index.Cases.Add(kept);
@@ -290,9 +293,30 @@ public sealed partial class KeptCases
             var when = DateTime.TryParseExact(name.Substring(5, 15), "yyyyMMdd-HHmmss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
                 ? at
                 : File.GetLastWriteTime(path);
-            index.Cases.Add(new KeptCase { File = name, Finished = when.ToString(DateFormat, CultureInfo.InvariantCulture) });
+            index.Cases.Add(new KeptCase { File = name, Finished = when.ToString(DateFormat, CultureInfo.InvariantCulture), Model = ModelOf(path) });
         }
         return index;
+    }
+
+    /// <summary>The picture's PNG with the note of its model in it, as the cases folder keeps it.</summary>
+    public static byte[] Noted(byte[] png, int model)
+    {
+        string value = model.ToString(CultureInfo.InvariantCulture);
+        return PngText.Read(png, ModelNote) == value ? png : PngText.With(png, ModelNote, value);
+    }
+
+    // What the picture says of its model; 0 for a picture from before models, or one that cannot be read.
+    private static int ModelOf(string picture)
+    {
+        try
+        {
+            return PngText.Read(BoundedFile.ReadAllBytes(picture, MaxPictureBytes), ModelNote) is { } note
+                && int.TryParse(note, NumberStyles.None, CultureInfo.InvariantCulture, out int model) ? model : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or UnusableFileException)
+        {
+            return 0;
+        }
     }
 
     private void WriteIndex(KeptCasesIndex index) =>

@@ -25,7 +25,7 @@ public sealed class MenuKit
         Kit.World.DrawList.ClearColor = Palette.MenuBackground;
         var root = Kit.Node(name);
         root.Add<FadeIn>();
-        Kit.Image("Background", "common/bg_menu", root, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        Kit.Image("Background", "common/bg_menu", root, 0, 0, Kit.World.MainCamera.DesignWidth, Kit.World.MainCamera.DesignHeight);
         return root;
     }
 
@@ -99,7 +99,7 @@ public sealed class MenuKit
     public Image LoadingView(string name, SceneObject parent, string character, out SceneObject panel, string caption = "app.loading")
     {
         panel = Kit.Panel(name, parent, dim: false);
-        Kit.Image(name + "Background", "common/bg_menu", panel, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        Kit.Image(name + "Background", "common/bg_menu", panel, 0, 0, Kit.World.MainCamera.DesignWidth, Kit.World.MainCamera.DesignHeight);
         var hero = Kit.Image(name + "Hero", character, panel, 0, 180, 420, 560, preserveAspect: true);
         hero.Object.Add<AnimationPlayer>(a =>
         {

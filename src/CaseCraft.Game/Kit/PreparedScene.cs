@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Game.Art;
 using CaseCraft.Platform.Runtime;
 using CaseCraft.Platform.Scenes;
@@ -19,13 +20,21 @@ public abstract class PreparedScene : ISceneDefinition
     public abstract void Build(World world);
 
     /// <summary>Loads what the build asks for; a scene with more to ready (a document to open) adds to it.</summary>
-    public virtual Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) =>
-        Context.Art.PreloadAsync(Rehearse().Prepared, progress, cancel);
+    public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => PrepareAsync(GameDefaults.Display.DesignSize, progress, cancel);
 
-    /// <summary>What a build of the scene as the game stands now asks for.</summary>
-    public SceneAssets Rehearse()
+    /// <summary>Loads what a build in a design space of this size asks for.</summary>
+    public virtual Task PrepareAsync(Vector2 designSize, IProgress<float> progress, CancellationToken cancel) =>
+        Context.Art.PreloadAsync(Rehearse(designSize).Prepared, progress, cancel);
+
+    public virtual bool WidensWithWindow => false;
+
+    /// <summary>What a build of the scene as the game stands now asks for, in the game's design size.</summary>
+    public SceneAssets Rehearse() => Rehearse(GameDefaults.Display.DesignSize);
+
+    /// <summary>What a build in a design space of this size asks for.</summary>
+    public SceneAssets Rehearse(Vector2 designSize)
     {
-        var world = SceneRehearsal.Build(this, GameDefaults.Display);
+        var world = SceneRehearsal.Build(this, GameDefaults.Display, designSize);
         return SceneAssets.Of(world.CurrentScene);
     }
 }

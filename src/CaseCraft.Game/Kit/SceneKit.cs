@@ -137,7 +137,7 @@ public sealed class SceneKit
     /// <summary>A full-screen panel that blocks touches below it, with an optional dim backdrop.</summary>
     public SceneObject Panel(string name, SceneObject? parent = null, bool dim = true, bool startHidden = true)
     {
-        var panel = Node(name, parent, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        var panel = Node(name, parent, 0, 0, World.MainCamera.DesignWidth, World.MainCamera.DesignHeight);
         var backdrop = panel.Add<Image>();
         backdrop.Color = dim ? Palette.Dim : Color.Clear;
         backdrop.RaycastTarget = true;

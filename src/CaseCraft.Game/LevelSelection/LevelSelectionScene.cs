@@ -147,7 +147,6 @@ public sealed class LevelSelectionScene : PreparedScene
     }
 
     // Any paint, picture and keychain may be dealt at any level, so a card shows a bare case and a question.
-    private const string MysteryCase = "decoration/case_bare";
 
     /// <summary>
     /// One card: its picture is the button; the number and a case thumbnail sit in the white window, the
@@ -161,7 +160,7 @@ public sealed class LevelSelectionScene : PreparedScene
         var number = kit.AlsoShows(kit.Label($"Level{index + 1}No", "", card, 0, 92, 200, 46, 29, Palette.Ink), "levels.card");
         // An open card shows its case where a locked one shows the padlock; a second, open padlock in
         // the corner read as "locked" at a glance.
-        var thumbnail = kit.Image($"Level{index + 1}Case", MysteryCase, card, 0, 20, 56, 102);
+        var thumbnail = kit.Image($"Level{index + 1}Case", DecorationArt.CaseBareOf(Math.Clamp(level.Model, 0, GameContent.Current.Models.Length - 1)), card, 0, 20, 56, 102);
         kit.Label($"Level{index + 1}CaseQuestion", "?", thumbnail.Object, 0, -8, 60, 70, 52, Palette.Ink).Object
             .Add<CaseCraft.Game.Kit.FollowEnabled>().Source = thumbnail;
         var lockIcon = kit.Image($"Level{index + 1}Lock", "common/icon_lock", card, 0, 28, 100, 100, preserveAspect: true);

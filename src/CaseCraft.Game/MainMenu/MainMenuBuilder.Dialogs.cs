@@ -26,8 +26,8 @@ internal sealed partial class MainMenuBuilder
         // The keys and the gamepad's buttons.
         kit.Label("HelpKeys", "help.keys", helpCard, 0, -268, 800, 170, 32, Palette.InkSoft);
         // The studio's editor keys.
-        kit.Label("HelpStudioKeys", "help.studio_keys", helpCard, 0, -392, 820, 80, 28, Palette.InkSoft);
-        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -490, 380, 104, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
+        kit.Label("HelpStudioKeys", "help.studio_keys", helpCard, 0, -398, 820, 112, 27, Palette.InkSoft);
+        kit.Button("HelpOkBtn", "common/btn_green", helpCard, 0, -506, 380, 104, () => SwapPanels(_help, _settingsPanel), "help.got_it", fontSize: 52);
     }
 
     // The small dialogs (no video, reset, exit) and the loading view over everything.

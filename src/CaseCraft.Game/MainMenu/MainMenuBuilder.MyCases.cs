@@ -75,8 +75,12 @@ internal sealed partial class MainMenuBuilder
         var when = kit.AlsoShows(kit.Label("CaseViewDate", "", viewCard, 0, -448, 860, 70, 42, Palette.InkSoft), "cases.finished", "cases.finished_date");
         kit.Button("CaseSaveBtn", "common/btn_green", viewCard, -215, -640, 400, 130, () => _gallery.SaveViewed(), "common.save_picture", "common/icon_save", 38);
         kit.Button("CaseDeleteBtn", "common/btn_pink", viewCard, 215, -640, 400, 130, () => _gallery.AskDelete(), "common.delete", "common/icon_delete", 44);
-        kit.Button("CaseEditBtn", "common/btn_yellow", viewCard, -215, -528, 400, 86, () => _gallery.EditViewed(), StudioCaptions.Edit, fontSize: 40);
-        var version = kit.Button("CaseVersionBtn", "common/btn_blue", viewCard, 215, -528, 400, 86, () => _gallery.ToggleVersion(), StudioCaptions.Original, fontSize: 36);
+        // EDIT shares its row with the version switch, which only a decorated case has: alone it spans the row,
+        // so the view's buttons read as one block over the two below.
+        var editRow = kit.Node("CaseViewEditRow", viewCard, 0, -528, 830, 86);
+        editRow.Add<SharedRow>(r => (r.Width, r.Gap) = (830f, 30f));
+        kit.Button("CaseEditBtn", "common/btn_yellow", editRow, -215, 0, 400, 86, () => _gallery.EditViewed(), StudioCaptions.Edit, fontSize: 40);
+        var version = kit.Button("CaseVersionBtn", "common/btn_blue", editRow, 215, 0, 400, 86, () => _gallery.ToggleVersion(), StudioCaptions.Original, fontSize: 36);
         _gallery.VersionButton = version;
         _gallery.VersionCaption = version.Object.FindChild("CaseVersionBtnText")?.Get<Label>();
         kit.AlsoShows(_gallery.VersionCaption!, StudioCaptions.Decorated);

@@ -15,6 +15,8 @@ public sealed class PhoneModel
     public float[] Hole = Array.Empty<float>();
     /// <summary>Coins to unlock; 0 is free.</summary>
     public int Price;
+    /// <summary>Unlocked by watching a rewarded video instead of with coins.</summary>
+    public bool Video;
 
     /// <summary>Today's case, which every model file stands on: it is model 0 when the file cannot be used.</summary>
     public static PhoneModel Classic() => new()

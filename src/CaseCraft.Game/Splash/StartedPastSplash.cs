@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
@@ -18,6 +19,10 @@ public sealed class StartedPastSplash(ISceneDefinition scene, GameContext contex
     public string Name => scene.Name;
 
     public Task PrepareAsync(IProgress<float> progress, CancellationToken cancel) => scene.PrepareAsync(progress, cancel);
+
+    public Task PrepareAsync(Vector2 designSize, IProgress<float> progress, CancellationToken cancel) => scene.PrepareAsync(designSize, progress, cancel);
+
+    public bool WidensWithWindow => scene.WidensWithWindow;
 
     public void Build(World world)
     {

@@ -4,7 +4,7 @@ namespace CaseCraft.Game.Studio;
 /// The studio's document over one kept case: its elements, bottom first, and the history of edits that
 /// made them. Every change goes through here as an edit, so every change can be undone and redone.
 /// </summary>
-public sealed class CaseDocument
+public sealed partial class CaseDocument
 {
     public const int HistoryLimit = 500;
     /// <summary>The history also stops at this many bytes, whatever the count (long strokes weigh more).</summary>
@@ -71,14 +71,18 @@ public sealed class CaseDocument
 
     public int IndexOf(int id) => _elements.FindIndex(e => e.Id == id);
 
-    /// <summary>Adds a copy of <paramref name="element"/> on top, with a fresh id; returns the copy.</summary>
-    public StudioElement Add(StudioElement element)
+    /// <summary>
+    /// Adds a copy of <paramref name="element"/> with a fresh id at <paramref name="at"/> in the order (on top
+    /// when null); returns the copy.
+    /// </summary>
+    public StudioElement Add(StudioElement element, int? at = null)
     {
         if (!HasRoomFor(element.Points.Length)) throw new InvalidOperationException("The document has no room for another element.");
+        int index = Math.Clamp(at ?? _elements.Count, 0, _elements.Count);
         var added = element.Copy();
         added.Id = NextId++;
-        _elements.Add(added);
-        Record(new DocumentEdit(EditKind.Add, _elements.Count - 1, _elements.Count - 1, null, added));
+        _elements.Insert(index, added);
+        Record(new DocumentEdit(EditKind.Add, index, index, null, added));
         return added;
     }
 
@@ -106,19 +110,22 @@ public sealed class CaseDocument
     }
 
     /// <summary>
-    /// Moves a sticker or word one step up (<paramref name="step"/> 1) or down (-1) among the stickers and
-    /// words; paint keeps its place under them. False when it is already at that end.
+    /// Moves an element one layer up (<paramref name="step"/> 1) or down (-1), over or under its neighbour
+    /// whatever kind that is. False when it is already at that end.
     /// </summary>
     public bool Reorder(int id, int step)
     {
         int at = IndexOf(id);
-        if (at < 0 || step == 0) return false;
-        int to = at;
-        do to += Math.Sign(step);
-        while (to >= 0 && to < _elements.Count && !_elements[to].IsPlaced);
-        if (to < 0 || to >= _elements.Count) return false;
-        Move(at, to);
-        Record(new DocumentEdit(EditKind.Reorder, at, to, _elements[to], _elements[to]));
+        return at >= 0 && step != 0 && MoveTo(id, at + Math.Sign(step));
+    }
+
+    /// <summary>Puts the element with this id at <paramref name="index"/> in the order, as one step; false when it is there already.</summary>
+    public bool MoveTo(int id, int index)
+    {
+        int at = IndexOf(id);
+        if (at < 0 || index < 0 || index >= _elements.Count || index == at) return false;
+        Move(at, index);
+        Record(new DocumentEdit(EditKind.Reorder, at, index, _elements[index], _elements[index]));
         return true;
     }
 
@@ -128,13 +135,7 @@ public sealed class CaseDocument
         _undo.RemoveLast();
         var edit = node.Value;
         _undoWeight -= edit.Weight;
-        switch (edit.Kind)
-        {
-            case EditKind.Add: _elements.RemoveAt(edit.Index); break;
-            case EditKind.Remove: _elements.Insert(edit.Index, edit.Before!); break;
-            case EditKind.Change: _elements[edit.Index] = edit.Before!; break;
-            case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
-        }
+        Revert(edit);
         _redo.Push(edit);
         Recount();
         Revision++;
@@ -144,13 +145,7 @@ public sealed class CaseDocument
     public bool Redo()
     {
         if (!_redo.TryPop(out var edit)) return false;
-        switch (edit.Kind)
-        {
-            case EditKind.Add: _elements.Insert(edit.Index, edit.After!); break;
-            case EditKind.Remove: _elements.RemoveAt(edit.Index); break;
-            case EditKind.Change: _elements[edit.Index] = edit.After!; break;
-            case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
-        }
+        Apply(edit);
         Push(edit);
         Recount();
         Revision++;
@@ -171,9 +166,34 @@ public sealed class CaseDocument
         _elements.Insert(to, e);
     }
 
+    private void Revert(DocumentEdit edit)
+    {
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Remove: _elements.Insert(edit.Index, edit.Before!); break;
+            case EditKind.Change: _elements[edit.Index] = edit.Before!; break;
+            case EditKind.Reorder: Move(edit.ToIndex, edit.Index); break;
+            case EditKind.Group: RevertParts(edit); break;
+        }
+    }
+
+    private void Apply(DocumentEdit edit)
+    {
+        switch (edit.Kind)
+        {
+            case EditKind.Add: _elements.Insert(edit.Index, edit.After!); break;
+            case EditKind.Remove: _elements.RemoveAt(edit.Index); break;
+            case EditKind.Change: _elements[edit.Index] = edit.After!; break;
+            case EditKind.Reorder: Move(edit.Index, edit.ToIndex); break;
+            case EditKind.Group: ApplyParts(edit); break;
+        }
+    }
+
     private void Record(DocumentEdit edit)
     {
         Recount();
+        if (Gathered(edit)) return;
         _redo.Clear();
         Push(edit);
         Revision++;

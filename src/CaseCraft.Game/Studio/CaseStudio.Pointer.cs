@@ -15,12 +15,6 @@ public sealed partial class CaseStudio
     /// <summary>A stroke is being drawn.</summary>
     public bool Drawing => ActiveTool is StrokeTool { Busy: true };
 
-    /// <summary>The copy of a sticker that a drag is changing; drawn in its place until it is kept.</summary>
-    public StudioElement? Dragged { get; internal set; }
-
-    /// <summary>An element is being moved, turned or resized by its grip.</summary>
-    public bool Dragging => Dragged is not null;
-
     public void OnPointerDown(PointerEvent e)
     {
         if (PanHeld) return;
@@ -132,16 +126,18 @@ public sealed partial class CaseStudio
         tool.DrawPath(path);
     }
 
-    /// <summary>Moves, turns and scales the selection in one step (keys, wheel, tests).</summary>
+    /// <summary>Moves, turns and scales the selection about its centre in one step (keys, wheel, tests).</summary>
     public bool Adjust(float dx = 0f, float dy = 0f, float turn = 0f, float scaleBy = 1f)
     {
-        if (Selected is not { } e || Dragged is not null) return false;
-        var changed = e.Copy();
-        var held = CaseShape.Clamp(new Vector2(e.X + dx, e.Y + dy));
-        (changed.X, changed.Y) = (held.X, held.Y);
-        changed.Angle = Normalised(e.Angle + turn);
-        changed.Scale = Math.Clamp(e.Scale * scaleBy, StudioLimits.MinScale, StudioLimits.MaxScale);
-        return Document.Change(changed);
+        if (!HasSelection || Dragging) return false;
+        var start = SelectedElements();
+        var changed = start.Select(e => e.Copy()).ToList();
+        var centre = GroupBounds(start).Centre;
+        GroupTransform.Apply(CaseShape, start, changed, centre, GroupTransform.ClampMove(CaseShape, start, new Vector2(dx, dy)), turn, GroupTransform.ClampScale(start, scaleBy));
+        return Document.Group(() =>
+        {
+            foreach (var e in changed) Document.Change(e);
+        });
     }
 
     internal static float Normalised(float angle) => (angle % 360f + 540f) % 360f - 180f;
@@ -150,6 +146,9 @@ public sealed partial class CaseStudio
     public const float PadTurnSpeed = 120f, PadScaleSpeed = 1.8f;
 
     private bool _padGrip;
+    private List<StudioElement> _padStart = new(), _padCopies = new();
+    private Vector2 _padCentre;
+    private float _padTurn, _padScale = 1f;
 
     /// <summary>
     /// The pad: the shoulder buttons step through the tool strip; the right stick turns (sideways) and sizes (up
@@ -159,23 +158,32 @@ public sealed partial class CaseStudio
     {
         var input = World.Input;
         var stick = input.GamepadRightStickFor(this);
-        if (_padGrip && Dragged is { } d && stick == Vector2.Zero)
+        if (_padGrip && stick == Vector2.Zero)
         {
             _padGrip = false;
-            Dragged = null;
-            Document.Change(d);
+            KeepDragged();
             return;
         }
-        if (stick != Vector2.Zero && (_padGrip || (!Busy && Selected is not null)))
+        if (stick != Vector2.Zero && (_padGrip || (!Busy && HasSelection)))
         {
             if (!_padGrip)
             {
                 _padGrip = true;
-                Dragged = Selected!.Copy();
+                _padStart = SelectedElements();
+                _padCopies = BeginDrag(_padStart);
+                _padCentre = GroupBounds(_padStart).Centre;
+                _padTurn = 0f;
+                _padScale = 1f;
             }
             float dt = World.Time.UnscaledDeltaTime;
-            Dragged!.Angle = Normalised(Dragged.Angle - stick.X * PadTurnSpeed * dt);
-            Dragged.Scale = Math.Clamp(Dragged.Scale * MathF.Pow(PadScaleSpeed, stick.Y * dt), StudioLimits.MinScale, StudioLimits.MaxScale);
+            _padTurn = Normalised(_padTurn - stick.X * PadTurnSpeed * dt);
+            _padScale = GroupTransform.ClampScale(_padStart, _padScale * MathF.Pow(PadScaleSpeed, stick.Y * dt));
+            GroupTransform.Apply(CaseShape, _padStart, _padCopies, _padCentre, Vector2.Zero, _padTurn, _padScale);
+            if (_padStart.Count > 1)
+            {
+                var half = GroupBounds(_padStart).Half;
+                HeldFrame = (_padCentre, half * _padScale, _padTurn);
+            }
             return;
         }
         if (Busy) return;
@@ -193,7 +201,8 @@ public sealed partial class CaseStudio
         if (Busy) return;
         if (input.WasPressed(Key.Undo, this)) Undo();
         if (input.WasPressed(Key.Redo, this)) Redo();
-        if (Selected is null) return;
+        if (input.Focus is null && input.WasPressed(Key.SelectAll, this)) SelectAll();
+        if (!HasSelection) return;
         // With Ctrl held the wheel and + / − are the view's.
         bool control = input.IsHeld(Key.Control, this);
         float wheel = control ? 0f : input.WheelFor(this);
@@ -224,23 +233,34 @@ public sealed partial class CaseStudio
 
     private void DrawSelection(DrawList list, DrawOwners owner)
     {
-        if (Selected is not { } e || LookOf(e) is not { } look || _placing is not null) return;
-        var size = StudioGeometry.SizeOf(e, look.Aspect);
+        if (_placing is not null || SelectionFrame() is not var (e, size)) return;
         var frame = new Color(180, 28, 97, 230);
+        // In a group each member is outlined faintly, so it shows which ones Shift-click took in.
+        if (_selection.Count > 1)
+        {
+            foreach (var member in SelectedElements())
+                if (LookOf(member) is { } look) DrawBox(list, member, StudioGeometry.SizeOf(member, look.Aspect), 3f, new Color(255, 255, 255, 170), owner.Member);
+        }
+        DrawBox(list, e, size, 5f, frame, owner.Frame);
+        if (Twinkle is null) return;
+        list.Quad(null, default, ToDesign(TurnHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle + 45f, frame, owner.TurnHandle);
+        list.Quad(null, default, ToDesign(ResizeHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle, frame, owner.ResizeHandle);
+    }
+
+    /// <summary>The four sides of a turned box of <paramref name="size"/> case units round <paramref name="e"/>'s centre.</summary>
+    private void DrawBox(DrawList list, StudioElement e, Vector2 size, float thickness, Color colour, string owner)
+    {
         var c = ToDesign(new Vector2(e.X, e.Y));
         var s = size * ShownScale;
         Span<(Vector2 Offset, Vector2 Edge)> sides = stackalloc (Vector2, Vector2)[]
         {
-            (new Vector2(0, s.Y / 2f), new Vector2(s.X, 5f)), (new Vector2(0, -s.Y / 2f), new Vector2(s.X, 5f)),
-            (new Vector2(s.X / 2f, 0), new Vector2(5f, s.Y)), (new Vector2(-s.X / 2f, 0), new Vector2(5f, s.Y)),
+            (new Vector2(0, s.Y / 2f), new Vector2(s.X, thickness)), (new Vector2(0, -s.Y / 2f), new Vector2(s.X, thickness)),
+            (new Vector2(s.X / 2f, 0), new Vector2(thickness, s.Y)), (new Vector2(-s.X / 2f, 0), new Vector2(thickness, s.Y)),
         };
         foreach (var (offset, edge) in sides)
         {
             var local = StudioGeometry.FromLocal(e, offset / ShownScale) - new Vector2(e.X, e.Y);
-            list.Quad(null, default, c + local * ShownScale, edge, e.Angle, frame, owner.Frame);
+            list.Quad(null, default, c + local * ShownScale, edge, e.Angle, colour, owner);
         }
-        if (Twinkle is null) return;
-        list.Quad(null, default, ToDesign(TurnHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle + 45f, frame, owner.TurnHandle);
-        list.Quad(null, default, ToDesign(ResizeHandle(e, size)), new Vector2(HandleSize * 0.7f), e.Angle, frame, owner.ResizeHandle);
     }
 }

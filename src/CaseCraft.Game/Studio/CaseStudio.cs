@@ -10,8 +10,9 @@ namespace CaseCraft.Game.Studio;
 
 /// <summary>
 /// The studio's canvas: shows the kept case with the document over it and hands the pointer to the tool in
-/// hand, which turns it into edits. Drawn bottom up: the kept picture, the paint, the stroke being drawn, glitter's twinkle,
-/// stickers and words, then the picture's own pixels again wherever decorations may not go (off the case,
+/// hand, which turns it into edits. Drawn bottom up: the kept picture, then the document's layers in their order (runs
+/// of paint, each with glitter's twinkle, and runs of stickers and words; the stroke being drawn where new strokes go),
+/// then the picture's own pixels again wherever decorations may not go (off the case,
 /// the camera bump, the keyring hole), so nothing ever shows there, and the kept keychain over it all, as it
 /// hangs over the case; the selection's handles come last.
 /// </summary>
@@ -19,7 +20,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
 {
     /// <summary>The screen's paint is rasterized at one pixel per this many case units.</summary>
     public const float ScreenUnit = 2f;
-    private const int MaxTwinkles = 160;
+    /// <summary>The screen keeps at most this many paint layers; past it the lowest runs of paint are shown as one.</summary>
+    public const int MaxPaintRuns = 12;
 
     public ArtLibrary Art = null!;
     public CaseDocument Document = null!;
@@ -32,8 +34,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public int BaseWidth = CasePicture.Width, BaseHeight = CasePicture.Height;
     public Texture? BaseTexture;
     public Texture? OutsideTexture;
-    /// <summary>A paint layer made ahead for the screen with the document's paint on it (its mask and a heavy document's strokes are dear); used when its size fits.</summary>
-    public PaintLayer? PreparedPaint;
+    /// <summary>Paint layers made ahead for the screen with the document's paint runs on them (the mask and a heavy document's strokes are dear); used when their size fits.</summary>
+    public IReadOnlyList<(PaintLayer Layer, List<StudioElement> Drawn)>? PreparedPaint;
     /// <summary>The kept case's own outline: paint, placing and snapping follow its phone model.</summary>
     public CaseOutline CaseShape = CaseOutline.Classic;
     /// <summary>The kept case's keychain, drawn over everything the studio adds; none for cases kept without it.</summary>
@@ -70,70 +72,82 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public string Outline = "#3E2350";
     public readonly List<Color> Recent = new();
 
-    private PaintLayer _paint = null!;
-    private Texture _paintTexture = null!;
-    /// <summary>What the paint texture shows: the kept paint, with the stroke being drawn laid over it where it is.</summary>
-    private byte[] _shown = null!;
+    /// <summary>The layer every paint layer of the screen shares its mask with.</summary>
+    private PaintLayer _paintBase = null!;
+    /// <summary>The screen's paint layers, one per paint run of <see cref="_runs"/>, in order.</summary>
+    private readonly List<ScreenPaintRun> _paintRuns = new();
+    private List<LayerRun> _runs = new();
+    /// <summary>The paint run new strokes go into, at the top of the chosen layer.</summary>
+    private ScreenPaintRun _working = null!;
     private byte[] _live = null!;
     private PlacedLayer _placed = null!;
-    private readonly List<StudioElement> _paintDrawn = new();
-    private readonly List<Vector2> _twinkles = new();
+    private int _drawnCut = -1;
     private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
     private int _drawnRevision = -1, _savedRevision = -1;
     private DrawOwners _owners = new("");
 
     internal DrawOwners Owners => _owners;
 
-    public int? SelectedId { get; private set; }
+    /// <summary>The paint layer new strokes go into.</summary>
+    public PaintLayer Paint => _working.Layer;
 
-    public StudioElement? Selected => SelectedId is { } id ? (Dragged is { } d && d.Id == id ? d : Document.Find(id)) : null;
+    /// <summary>That layer as the screen shows it, the stroke in progress included (premultiplied RGBA).</summary>
+    public ReadOnlySpan<byte> ShownPaint => _working.Shown;
 
-    public PaintLayer Paint => _paint;
+    /// <summary>The runs the screen draws now, bottom first.</summary>
+    public IReadOnlyList<LayerRun> Runs => _runs;
 
-    /// <summary>The paint as the screen shows it, the stroke in progress included (premultiplied RGBA).</summary>
-    public ReadOnlySpan<byte> ShownPaint => _shown;
-
-    /// <summary>The kept paint onto the screen in <paramref name="rect"/>.</summary>
-    private void Show(RectInt rect)
+    /// <summary>The screen's paint layer that holds the element with this id, and what it shows; null when none does.</summary>
+    public (PaintLayer Layer, byte[] Shown)? PaintShowing(int id)
     {
-        if (rect.IsEmpty) return;
-        int w = _paint.Width;
-        for (int y = rect.Y; y < rect.Bottom; y++) Buffer.BlockCopy(_paint.Pixels, (y * w + rect.X) * 4, _shown, (y * w + rect.X) * 4, rect.Width * 4);
-        _paintTexture.MarkDirty(rect);
+        int paint = 0;
+        foreach (var run in _runs)
+        {
+            if (!run.IsPaint) continue;
+            var shown = _paintRuns[paint++];
+            if (run.Elements.Any(e => e.Id == id)) return (shown.Layer, shown.Shown);
+        }
+        return null;
     }
 
     /// <summary>Lays a stroke in progress from path point <paramref name="from"/> on, and shows it; returns where it drew.</summary>
     internal RectInt DrawLive(StudioElement stroke, ReadOnlySpan<float> path, int from)
     {
-        var changed = _paint.DrawLive(stroke, path, from, _live);
-        ShowLive(changed, erasing: stroke.Brush == BrushKind.Erase);
+        var changed = _working.Layer.DrawLive(stroke, path, from, _live);
+        if (stroke.Brush != BrushKind.Erase) _working.ShowLive(changed, _live, erasing: false);
+        else foreach (var run in Erased()) run.ShowLive(changed, _live, erasing: true);
         return changed;
     }
 
     /// <summary>The stroke in progress, drawn over <paramref name="area"/>, becomes part of the kept paint.</summary>
     internal void EndLive(RectInt area)
     {
-        _paint.EndLive(area, _live);
-        Show(area);
+        _working.Layer.EndLive(area, _live);
+        foreach (var run in Erased()) run.Show(area);
+        _working.Show(area);
     }
 
-    /// <summary>The stroke in progress over the kept paint, in <paramref name="rect"/>: one texture, however many strokes.</summary>
-    private void ShowLive(RectInt rect, bool erasing)
+    /// <summary>The paint layers an eraser at the top of the chosen layer rubs: the unlocked ones under it.</summary>
+    private IEnumerable<ScreenPaintRun> Erased()
     {
-        if (rect.IsEmpty) return;
-        var kept = _paint.Pixels;
-        int w = _paint.Width;
-        for (int y = rect.Y; y < rect.Bottom; y++)
-        for (int i = (y * w + rect.X) * 4, end = i + rect.Width * 4; i < end; i += 4)
+        int paint = 0;
+        foreach (var run in _runs)
         {
-            // An eraser's stroke holds only how much it covers: the kept paint shows that much less.
-            int keep = 255 - _live[i + 3];
-            for (int c = 0; c < 4; c++) _shown[i + c] = (byte)((erasing ? 0 : _live[i + c]) + (kept[i + c] * keep + 127) / 255);
+            if (!run.IsPaint) continue;
+            var shown = _paintRuns[paint++];
+            if (!run.Locked) yield return shown;
+            if (shown == _working) yield break;
         }
-        _paintTexture.MarkDirty(rect);
     }
 
-    public int TwinkleCount => _twinkles.Count;
+    /// <summary>New paint goes on top of the chosen layer and becomes the chosen one, so the next goes over it.</summary>
+    internal void AddPaint(StudioElement stroke)
+    {
+        var added = Document.Add(stroke, InsertAt);
+        if (ChosenLayerId is not null) ChosenLayerId = added.Id;
+    }
+
+    public int TwinkleCount => _paintRuns.Sum(r => r.Twinkles.Count);
 
     /// <summary>The stickers and words flattened for the screen.</summary>
     public PlacedLayer Placed => _placed;
@@ -141,13 +155,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Awake()
     {
         int w = (int)(BaseWidth / ScreenUnit), h = (int)(BaseHeight / ScreenUnit);
-        bool prepared = PreparedPaint is { } ready && ready.Width == w && ready.Height == h && ready.Unit == ScreenUnit && ready.Outline == CaseShape;
-        _paint = prepared ? PreparedPaint! : new PaintLayer(w, h, ScreenUnit, CaseShape);
-        _shown = prepared ? (byte[])_paint.Pixels.Clone() : new byte[w * h * 4];
-        // The prepared layer already shows the document's paint: the first refresh finds nothing new to draw.
-        if (prepared) _paintDrawn.AddRange(Document.Elements.Where(e => !e.IsPlaced));
-        _paintTexture = new Texture("studio/paint", w, h, keepPixels: true);
-        _paintTexture.SetPixels(_shown, premultiplied: true);
+        bool prepared = PreparedPaint is { Count: > 0 } ready
+            && ready.All(p => p.Layer.Width == w && p.Layer.Height == h && p.Layer.Unit == ScreenUnit && p.Layer.Outline == CaseShape);
+        _paintBase = prepared ? PreparedPaint![0].Layer : new PaintLayer(w, h, ScreenUnit, CaseShape);
+        // The prepared layers already show the document's paint: the first refresh finds nothing new to draw.
+        if (prepared) foreach (var (layer, drawn) in PreparedPaint!) _paintRuns.Add(new ScreenPaintRun(layer, drawn));
+        else _paintRuns.Add(new ScreenPaintRun(_paintBase));
+        _working = _paintRuns[^1];
         _live = new byte[w * h * 4];
         _placed = new PlacedLayer(w, h, ScreenUnit, Art);
     }
@@ -160,7 +174,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         Saver?.Flush();
         Lock?.Dispose();
         World.Navigation.ArrowsLeftToScene = false;
-        _paintTexture.Dispose();
+        foreach (var run in _paintRuns) run.Dispose();
         _placed.Dispose();
         BaseTexture?.Dispose();
         OutsideTexture?.Dispose();
@@ -172,13 +186,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     protected override void Update()
     {
         // With a sticker or word in hand the arrows nudge it; otherwise they move the focus ring as everywhere.
-        World.Navigation.ArrowsLeftToScene = SelectedId is not null && World.Input.Focus is null;
+        World.Navigation.ArrowsLeftToScene = HasSelection && World.Input.Focus is null;
         ReadView();
         if (_panFrom is null) FollowPointer();
         ReadKeys();
-        if (Document.Revision != _drawnRevision) Refresh();
+        if (Document.Revision != _drawnRevision || InsertAt != _drawnCut) Refresh();
         _placed.Poll();
-        if (Dragged is null) _placed.Request(Document);
+        if (!Dragging) _placed.Request(Document, _runs);
         if (Document.Revision != _savedRevision && !ActiveTool.Busy)
         {
             _savedRevision = Document.Revision;
@@ -187,39 +201,54 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         Saver?.Poll();
     }
 
-    /// <summary>Brings the paint up to the document: only the new stroke when one was added on top, else all again.</summary>
+    /// <summary>
+    /// Cuts the document into runs again and brings each paint layer up to its run: a layer that already holds the
+    /// start of a run only lays down what is new (a stroke added on top), the others are laid down afresh.
+    /// </summary>
     private void Refresh()
     {
         _drawnRevision = Document.Revision;
-        var paint = Document.Elements.Where(e => !e.IsPlaced).ToList();
-        bool appended = paint.Count >= _paintDrawn.Count && _paintDrawn.Select((e, i) => ReferenceEquals(e, paint[i])).All(same => same);
-        if (appended)
+        PruneSelection();
+        if (ChosenLayerId is { } chosen && Document.Find(chosen) is not { Hidden: false }) ChosenLayerId = null;
+        int cut = InsertAt;
+        _drawnCut = cut;
+        var runs = LayerRuns.Cut(Document.Elements, cut, MaxPaintRuns);
+        // The runs under the cut end with a paint run that new strokes go into, empty if need be.
+        int below = runs.FindIndex(r => Document.IndexOf(r.Elements[0].Id) >= cut);
+        if (below < 0) below = runs.Count;
+        int workingRun = below - 1;
+        if (workingRun < 0 || !runs[workingRun].IsPaint || runs[workingRun].Locked)
         {
-            for (int i = _paintDrawn.Count; i < paint.Count; i++) Show(_paint.Draw(paint[i]));
+            runs.Insert(below, new LayerRun(true, new List<StudioElement>(), new List<StudioElement>()));
+            workingRun = below;
         }
-        else
+        var free = _paintRuns.ToList();
+        var wanted = runs.Where(r => r.IsPaint).ToList();
+        var given = new ScreenPaintRun?[wanted.Count];
+        // First the layers that hold the start of a run, longest first; then any layer for the rest, laid down afresh.
+        for (int i = 0; i < wanted.Count; i++)
         {
-            _paint.Redraw(paint);
-            Show(new RectInt(0, 0, _paint.Width, _paint.Height));
+            var best = free.Where(f => f.Drawn.Count > 0).MaxBy(f => f.HeldOf(wanted[i].Draws));
+            if (best is null || best.HeldOf(wanted[i].Draws) <= 0) continue;
+            given[i] = best;
+            free.Remove(best);
         }
-        _paintDrawn.Clear();
-        _paintDrawn.AddRange(paint);
-        if (SelectedId is { } id && Document.Find(id) is null) Select(null);
-        FindTwinkles();
-    }
-
-    private void FindTwinkles()
-    {
-        _twinkles.Clear();
-        foreach (var e in _paintDrawn)
+        _paintRuns.Clear();
+        for (int i = 0; i < wanted.Count; i++)
         {
-            if (e.Brush != BrushKind.Glitter || e.Kind != ElementKind.Stroke) continue;
-            for (int i = 0; i + 1 < e.Points.Length && _twinkles.Count < MaxTwinkles; i += 14)
+            var run = given[i];
+            if (run is null && free.Count > 0)
             {
-                var p = new Vector2(e.Points[i], e.Points[i + 1]);
-                if (CaseShape.Contains(p.X, p.Y)) _twinkles.Add(p);
+                run = free.MinBy(f => f.Drawn.Count)!;
+                free.Remove(run);
             }
+            run ??= new ScreenPaintRun(_paintBase.Sibling());
+            run.Bring(wanted[i].Draws);
+            _paintRuns.Add(run);
+            if (ReferenceEquals(wanted[i], runs[workingRun])) _working = run;
         }
+        foreach (var unused in free) unused.Dispose();
+        _runs = runs;
     }
 
     public void Draw(DrawList list)
@@ -233,17 +262,25 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         var box = CaseShape.HalfExtent + new Vector2(4f);
         var boxCentre = ToDesign(CaseShape.Centre);
         list.Quad(BaseTexture, Region(BaseTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Canvas);
-        list.Quad(_paintTexture, Region(_paintTexture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
-        DrawTwinkles(list, owner);
-        if (Dragged is null && _placed.Shows(Document.Revision))
-            list.Quad(_placed.Texture, Region(_placed.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
-        else
+        bool flattened = !Dragging && _placed.Shows(Document.Revision);
+        int paint = 0, placed = 0, twinkle = 0;
+        foreach (var run in _runs)
         {
-            foreach (var e in Document.Elements)
+            if (run.IsPaint)
             {
-                if (!e.IsPlaced) continue;
-                DrawPlaced(list, Dragged is { } d && d.Id == e.Id ? d : e, Color.White, owner.Element);
+                var layer = _paintRuns[paint++];
+                list.Quad(layer.Texture, Region(layer.Texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Paint);
+                DrawTwinkles(list, owner, layer.Twinkles, ref twinkle);
+                continue;
             }
+            var texture = flattened && placed < _placed.Textures.Count ? _placed.Textures[placed] : null;
+            placed++;
+            if (texture is not null)
+            {
+                list.Quad(texture, Region(texture, box), boxCentre, box * 2f * ShownScale, 0f, Color.White, owner.Placed);
+                continue;
+            }
+            foreach (var e in run.Elements) DrawPlaced(list, Shown(e), Color.White, owner.Element);
         }
         if (_placing is { } ghost) DrawPlaced(list, ghost, new Color(255, 255, 255, 200), owner.Ghost);
         if (OutsideTexture is { IsReady: true } outside)
@@ -276,17 +313,18 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     /// <summary>Within this many case units of the pointer, glitter glints as it would under a moving light.</summary>
     public const float GlintReach = 140f;
 
-    private void DrawTwinkles(DrawList list, DrawOwners owner)
+    private void DrawTwinkles(DrawList list, DrawOwners owner, List<Vector2> twinkles, ref int count)
     {
-        if (Twinkle is null || _twinkles.Count == 0) return;
+        if (Twinkle is null || twinkles.Count == 0) return;
         float t = (float)World.Time.RealTime;
         var pointer = ToCase(World.Input.PointerFor(this).Event.World);
-        for (int i = 0; i < _twinkles.Count; i++)
+        for (int k = 0; k < twinkles.Count; k++)
         {
+            int i = count++;
             // A resting flake still draws, only clear and tiny: a frame whose command count holds is redrawn
             // in the rectangles that changed, not as a whole.
             float wave = MathF.Sin(t * (2.3f + i % 5 * 0.35f) + i * 1.73f);
-            float glint = 1f - Vector2.Distance(pointer, _twinkles[i]) / GlintReach;
+            float glint = 1f - Vector2.Distance(pointer, twinkles[k]) / GlintReach;
             wave = MathF.Max(wave, glint);
             bool lit = wave >= 0.2f;
             // Flakes of their own size, some sparkles, some small turning diamonds.
@@ -295,8 +333,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             float side = (lit ? (diamond ? 6f + 8f * wave : 10f + 16f * wave) * grain : 1f) * ShownScale;
             float angle = diamond ? 45f + t * 25f * (i % 2 == 0 ? 1f : -1f) : i * 37f % 90f;
             var colour = new Color(255, 255, 255, lit ? (byte)(255 * MathF.Min(1f, wave)) : (byte)0);
-            if (diamond) list.Quad(null, default, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
-            else list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(_twinkles[i]), new Vector2(side), angle, colour, owner.Twinkle);
+            if (diamond) list.Quad(null, default, ToDesign(twinkles[k]), new Vector2(side), angle, colour, owner.Twinkle);
+            else list.Quad(Twinkle.Texture, Twinkle.Source, ToDesign(twinkles[k]), new Vector2(side), angle, colour, owner.Twinkle);
         }
     }
 
@@ -309,7 +347,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     private void ForgetLetterings()
     {
         var shown = Document.Elements.Where(e => e.Kind == ElementKind.Text).Select(e => (e.Font, e.Color, e.Outline, e.Text)).ToHashSet();
-        if (Dragged is { Kind: ElementKind.Text } d) shown.Add((d.Font, d.Color, d.Outline, d.Text));
+        foreach (var d in _dragged.Values)
+            if (d.Kind == ElementKind.Text) shown.Add((d.Font, d.Color, d.Outline, d.Text));
         foreach (var key in _lettering.Keys.Where(k => !shown.Contains(k)).ToList())
         {
             _lettering[key].Dispose();
@@ -353,7 +392,13 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
         var tool = ToolNamed(name);
         if (tool.Momentary && !ActiveTool.Momentary) ToolBefore = ActiveTool.Name;
         _active = tool;
-        if (!tool.Arranges) Select(null);
+        if (!tool.Arranges)
+        {
+            // Putting the sticker down to paint keeps its layer chosen: the strokes go on top of it.
+            var chosen = ChosenLayerId;
+            Select(null);
+            ChosenLayerId = chosen;
+        }
         SelectionChanged?.Invoke();
     }
 
@@ -366,14 +411,6 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             Recent.Insert(0, Colour);
             if (Recent.Count > 8) Recent.RemoveAt(Recent.Count - 1);
         }
-        SelectionChanged?.Invoke();
-    }
-
-    public void Select(int? id)
-    {
-        if (SelectedId == id) return;
-        SelectedId = id;
-        World.Navigation.ArrowsLeftToScene = id is not null && World.Input.Focus is null;
         SelectionChanged?.Invoke();
     }
 }

@@ -15,6 +15,8 @@ internal sealed class DrawOwners
         Twinkle = canvas + "Twinkle";
         Guide = canvas + "Guide";
         Frame = canvas + "Frame";
+        Member = canvas + "Member";
+        SelectBox = canvas + "SelectBox";
         TurnHandle = canvas + "TurnHandle";
         ResizeHandle = canvas + "ResizeHandle";
     }
@@ -29,6 +31,8 @@ internal sealed class DrawOwners
     public string Twinkle { get; }
     public string Guide { get; }
     public string Frame { get; }
+    public string Member { get; }
+    public string SelectBox { get; }
     public string TurnHandle { get; }
     public string ResizeHandle { get; }
 }

@@ -6,4 +6,6 @@ public enum EditKind
     Remove,
     Change,
     Reorder,
+    /// <summary>Several edits made as one step (see <see cref="CaseDocument.Group"/>).</summary>
+    Group,
 }

@@ -1,6 +1,6 @@
 namespace CaseCraft.Game.Studio;
 
-/// <summary>What a studio element is. Strokes and fills are paint and lie under every sticker and word.</summary>
+/// <summary>What a studio element is. Strokes and fills are paint; stickers and words are placed.</summary>
 public enum ElementKind
 {
     Sticker,

@@ -15,7 +15,8 @@ public sealed class PaintLayer
 
     /// <param name="unitsPerPixel">Case units per pixel (1 for the exported picture).</param>
     /// <param name="outline">The case the paint is cut to; the first model's when none is given.</param>
-    public PaintLayer(int width, int height, float unitsPerPixel, CaseOutline? outline = null)
+    /// <param name="cut">Cut to the case outline; a layer that shows paint on its own (a thumbnail) is not.</param>
+    public PaintLayer(int width, int height, float unitsPerPixel, CaseOutline? outline = null, bool cut = true)
     {
         outline ??= CaseOutline.Classic;
         Outline = outline;
@@ -30,9 +31,26 @@ public sealed class PaintLayer
             for (int px = 0; px < width; px++)
             {
                 var (x, y) = ToCase(px, py);
-                _mask[py * width + px] = (byte)(outline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f);
+                _mask[py * width + px] = cut ? (byte)(outline.Coverage(x, y, unitsPerPixel) * 255f + 0.5f) : (byte)255;
             }
         });
+    }
+
+    /// <summary>
+    /// Another layer of the same size over the same case: the mask and the scratch coverage are shared, so a
+    /// layer more costs only its pixels. Layers that share are drawn one at a time (the main thread's).
+    /// </summary>
+    public PaintLayer Sibling() => new(this);
+
+    private PaintLayer(PaintLayer other)
+    {
+        Width = other.Width;
+        Height = other.Height;
+        Unit = other.Unit;
+        Outline = other.Outline;
+        Pixels = new byte[Width * Height * 4];
+        _coverage = other._coverage;
+        _mask = other._mask;
     }
 
     public int Width { get; }

@@ -6,19 +6,22 @@ using CaseCraft.Platform.Runtime;
 namespace CaseCraft.Game.Studio;
 
 /// <summary>
-/// The stickers and words flattened into one screen-sized texture on a worker thread, made again after each
-/// change: a hundred stickers then cost the window one quad a frame instead of a hundred. Until the texture has
-/// caught up with the document (and while one is being dragged) the studio draws them one by one.
+/// The stickers and words flattened on a worker thread into screen-sized textures, one per run of them between
+/// paint layers, made again after each change (only the runs that changed): a hundred stickers then cost the
+/// window one quad a frame per run instead of a hundred. Until the textures have caught up with the document
+/// (and while one is being dragged) the studio draws them one by one.
 /// </summary>
 public sealed class PlacedLayer : IDisposable
 {
     private readonly ArtLibrary _art;
     private readonly ConcurrentDictionary<string, PixelSource?> _rasters = new(StringComparer.Ordinal);
-    private Task<byte[]>? _job;
+    private readonly List<Texture> _textures = new();
+    private Task<byte[][]>? _job;
     private int _jobRevision = -1;
-    private StudioElement[] _jobPlaced = Array.Empty<StudioElement>();
-    private StudioElement[] _shownPlaced = Array.Empty<StudioElement>();
-    private byte[]? _shownPixels;
+    private StudioElement[][] _jobRuns = Array.Empty<StudioElement[]>();
+    private StudioElement[][] _shownRuns = Array.Empty<StudioElement[]>();
+    private StudioElement[][] _wantedRuns = Array.Empty<StudioElement[]>();
+    private byte[][] _shownPixels = Array.Empty<byte[]>();
 
     public PlacedLayer(int width, int height, float unitsPerPixel, ArtLibrary art)
     {
@@ -26,7 +29,7 @@ public sealed class PlacedLayer : IDisposable
         Height = height;
         Unit = unitsPerPixel;
         _art = art;
-        Texture = new Texture("studio/placed", width, height);
+        _textures.Add(new Texture("studio/placed", width, height));
     }
 
     /// <summary>How many bytes of rasterized stickers may be kept for the next flatten.</summary>
@@ -37,33 +40,58 @@ public sealed class PlacedLayer : IDisposable
     public int Width { get; }
     public int Height { get; }
     public float Unit { get; }
-    public Texture Texture { get; }
 
-    /// <summary>The document revision the texture shows; -1 before the first.</summary>
+    /// <summary>The lowest run's texture.</summary>
+    public Texture Texture => _textures[0];
+
+    /// <summary>One texture per run of stickers and words, bottom first.</summary>
+    public IReadOnlyList<Texture> Textures => _textures;
+
+    /// <summary>The document revision the textures show; -1 before the first.</summary>
     public int ShownRevision { get; private set; } = -1;
 
     public bool Busy => _job is { IsCompleted: false };
 
-    public bool Shows(int revision) => ShownRevision == revision && Texture.IsReady;
+    public bool Shows(int revision) => ShownRevision == revision && ReferenceEquals(_wantedRuns, _shownRuns) && _textures.All(t => t.IsReady);
 
-    /// <summary>Starts flattening the document as it is now, unless that is already shown or under way.</summary>
-    public void Request(CaseDocument document)
+    /// <summary>Starts flattening the runs of stickers and words among <paramref name="runs"/>, unless they are already shown or under way.</summary>
+    public void Request(CaseDocument document, IReadOnlyList<LayerRun> runs)
     {
         int revision = document.Revision;
-        if (revision == ShownRevision || revision == _jobRevision || Busy) return;
-        var placed = document.Elements.Where(e => e.IsPlaced).ToArray();
+        var placed = runs.Where(r => !r.IsPaint).Select(r => r.Elements.ToArray()).ToArray();
+        if (placed.Length == 0) placed = new[] { Array.Empty<StudioElement>() };
         // Paint changed, not the stickers: what is shown still holds (elements are never changed in place).
-        if (Texture.IsReady && placed.AsSpan().SequenceEqual(_shownPlaced, ReferenceEqualityComparer.Instance))
+        if (SameRuns(placed, _shownRuns))
         {
-            ShownRevision = revision;
+            _wantedRuns = _shownRuns;
+            if (Texture.IsReady) ShownRevision = revision;
             return;
         }
+        if (Busy || (revision == _jobRevision && SameRuns(placed, _jobRuns))) return;
+        _wantedRuns = placed;
         _jobRevision = revision;
-        _jobPlaced = placed;
-        _job = BackgroundWork.Run(() => Flatten(placed));
+        _jobRuns = placed;
+        var shownRuns = _shownRuns;
+        var shownPixels = _shownPixels;
+        _job = BackgroundWork.Run(() => placed.Select(run =>
+        {
+            // A run that is shown already is kept as it is: only the changed ones are flattened again.
+            int same = Array.FindIndex(shownRuns, r => SameRun(r, run));
+            return same >= 0 ? shownPixels[same] : Flatten(run);
+        }).ToArray());
     }
 
-    /// <summary>Once a frame: takes a finished texture in.</summary>
+    private static bool SameRun(StudioElement[] a, StudioElement[] b) => a.AsSpan().SequenceEqual(b, ReferenceEqualityComparer.Instance);
+
+    private static bool SameRuns(StudioElement[][] a, StudioElement[][] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (!SameRun(a[i], b[i])) return false;
+        return true;
+    }
+
+    /// <summary>Once a frame: takes finished textures in.</summary>
     public void Poll()
     {
         if (_job is not { IsCompleted: true } done) return;
@@ -73,16 +101,25 @@ public sealed class PlacedLayer : IDisposable
             Platform.Data.Log.Warning($"The stickers could not be flattened: {done.Exception?.GetBaseException().Message}");
             return;
         }
-        Texture.SetPixels(done.Result, premultiplied: true);
-        _shownPixels = done.Result;
+        var pixels = done.Result;
+        while (_textures.Count < pixels.Length) _textures.Add(new Texture("studio/placed", Width, Height));
+        while (_textures.Count > pixels.Length)
+        {
+            _textures[^1].Dispose();
+            _textures.RemoveAt(_textures.Count - 1);
+        }
+        for (int i = 0; i < pixels.Length; i++)
+            if (!ReferenceEquals(pixels[i], i < _shownPixels.Length ? _shownPixels[i] : null) || !_textures[i].IsReady)
+                _textures[i].SetPixels(pixels[i], premultiplied: true);
+        _shownPixels = pixels;
         ShownRevision = _jobRevision;
-        _shownPlaced = _jobPlaced;
+        _shownRuns = _jobRuns;
     }
 
-    /// <summary>What the stickers and words shown make of <paramref name="under"/> at this pixel of the layer.</summary>
-    public Color Over(int px, int py, Color under)
+    /// <summary>What the <paramref name="run"/>-th run of stickers and words makes of <paramref name="under"/> at this pixel.</summary>
+    public Color Over(int run, int px, int py, Color under)
     {
-        return _shownPixels is { } pixels ? PaintLayer.Over(pixels, Width, Height, px, py, under) : under;
+        return run < _shownPixels.Length ? PaintLayer.Over(_shownPixels[run], Width, Height, px, py, under) : under;
     }
 
     /// <summary>Premultiplied RGBA of the stickers and words alone, over the picture's area.</summary>
@@ -107,6 +144,6 @@ public sealed class PlacedLayer : IDisposable
         catch (AggregateException)
         {
         }
-        Texture.Dispose();
+        foreach (var t in _textures) t.Dispose();
     }
 }

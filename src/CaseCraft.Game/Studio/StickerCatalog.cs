@@ -23,6 +23,9 @@ public static class StickerCatalog
     /// <summary>Coins to unlock the pattern; 0 for a free one.</summary>
     public static int PriceOf(PatternKind pattern) => Current.PatternPrices.GetValueOrDefault(pattern);
 
+    /// <summary>The string key naming the sticker's pack, or null when its pack has no name.</summary>
+    public static string? PackNameOf(string key) => GameContent.Current.Studio.PackNames.GetValueOrDefault(key);
+
     public static string UnlockName(PatternKind pattern) => "pattern/" + pattern.ToString().ToLowerInvariant();
 
     // Mapped once per content: a test that plays with other data gets its own shelf.

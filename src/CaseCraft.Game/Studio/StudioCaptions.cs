@@ -46,5 +46,29 @@ public static class StudioCaptions
     public const string ReadOnly = "studio.read_only";
     public const string LetterRefused = "studio.letter_refused";
 
+    public const string Layers = "studio.layers";
+    public const string LayerBrush = "studio.layer_brush";
+    public const string LayerGlitter = "studio.layer_glitter";
+    public const string LayerPattern = "studio.layer_pattern";
+    public const string LayerEraser = "studio.layer_eraser";
+    public const string LayerFill = "studio.layer_fill";
+    public const string LayerSticker = "studio.layer_sticker";
+    public const string LayerStickerPlain = "studio.layer_sticker_plain";
+
+    /// <summary>What a layer is called in the layer list: its kind, the sticker's pack, or the word itself.</summary>
+    public static string LayerName(StudioElement e) => e.Kind switch
+    {
+        ElementKind.Text => e.Text,
+        ElementKind.Sticker => StickerCatalog.PackNameOf(e.Art) is { } pack ? Texts.Format(LayerSticker, Texts.Get(pack)) : Texts.Get(LayerStickerPlain),
+        ElementKind.Fill => Texts.Get(LayerFill),
+        _ => Texts.Get(e.Brush switch
+        {
+            BrushKind.Glitter => LayerGlitter,
+            BrushKind.Pattern => LayerPattern,
+            BrushKind.Erase => LayerEraser,
+            _ => LayerBrush,
+        }),
+    };
+
     public static string UnlockFor(int price) => Texts.Format("studio.unlock_for", price);
 }

@@ -4,12 +4,18 @@ namespace CaseCraft.Game.Studio;
 public sealed class StudioContent
 {
     /// <param name="packs">Each pack's stickers (the pictures' keys); none given reads as one pack of them all.</param>
-    public StudioContent(IReadOnlyList<StickerEntry> stickers, IReadOnlyList<PatternEntry> patterns, IReadOnlyList<IReadOnlyList<string>>? packs = null)
+    /// <param name="packNames">Each sticker's pack name key, by its art key.</param>
+    public StudioContent(IReadOnlyList<StickerEntry> stickers, IReadOnlyList<PatternEntry> patterns, IReadOnlyList<IReadOnlyList<string>>? packs = null,
+        IReadOnlyDictionary<string, string>? packNames = null)
     {
         Stickers = stickers;
         Patterns = patterns;
+        PackNames = packNames ?? new Dictionary<string, string>();
         Packs = packs ?? (stickers.Count == 0 ? Array.Empty<IReadOnlyList<string>>() : new[] { stickers.Select(s => s.Art).ToArray() });
     }
+
+    /// <summary>Each sticker's pack name key, by its art key (stickers of a pack without a name are not in it).</summary>
+    public IReadOnlyDictionary<string, string> PackNames { get; }
 
     public IReadOnlyList<StickerEntry> Stickers { get; }
 

@@ -29,6 +29,10 @@ public sealed class StudioElement
     public float[] Points = Array.Empty<float>();
     public string Text = "";
     public string Font = "";
+    /// <summary>Left out of the screen and of the picture until shown again.</summary>
+    public bool Hidden;
+    /// <summary>Cannot be picked, moved or rubbed away until unlocked.</summary>
+    public bool Locked;
 
     public StudioElement Copy()
     {
@@ -37,12 +41,13 @@ public sealed class StudioElement
         return copy;
     }
 
-    /// <summary>A sticker or a word: placed, moved, turned and layered; paint is not.</summary>
+    /// <summary>A sticker or a word, drawn from its own art; the rest is paint.</summary>
     public bool IsPlaced => Kind is ElementKind.Sticker or ElementKind.Text;
 
     public bool SameAs(StudioElement other) =>
         Id == other.Id && Kind == other.Kind && Art == other.Art && X.Equals(other.X) && Y.Equals(other.Y) && Scale.Equals(other.Scale)
         && Angle.Equals(other.Angle) && Flip == other.Flip && Color == other.Color && Outline == other.Outline
         && Opacity.Equals(other.Opacity) && Size.Equals(other.Size) && Brush == other.Brush && Pattern == other.Pattern
-        && Points.AsSpan().SequenceEqual(other.Points) && Text == other.Text && Font == other.Font;
+        && Points.AsSpan().SequenceEqual(other.Points) && Text == other.Text && Font == other.Font
+        && Hidden == other.Hidden && Locked == other.Locked;
 }

@@ -28,7 +28,7 @@ public static partial class StudioFile
 
     public static void Write(string path, CaseDocument document, IReadOnlyList<StudioElement> elements)
     {
-        var record = new StudioFileRecord { Base = document.BaseFile, NextId = document.NextId, Elements = elements.ToList() };
+        var record = new StudioFileRecord { Version = StudioLimits.Version, Base = document.BaseFile, NextId = document.NextId, Elements = elements.ToList() };
         AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, StudioJsonContext.Default.StudioFileRecord));
     }
 
@@ -54,7 +54,8 @@ public static partial class StudioFile
             if (problem.Length == 0)
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
-                var document = new CaseDocument(keptFile, record.Elements, record.NextId);
+                var elements = record.Version == StudioLimits.PaintUnderVersion ? PaintUnder(record.Elements) : record.Elements;
+                var document = new CaseDocument(keptFile, elements, record.NextId);
                 Log.Info($"Opened the studio document of {keptFile}: {record.Elements.Count} elements in {clock.Elapsed.TotalMilliseconds:0.0} ms.");
                 return document;
             }
@@ -77,6 +78,13 @@ public static partial class StudioFile
         notice = "studio.decorations_unreadable";
         return new CaseDocument(keptFile);
     }
+
+    /// <summary>
+    /// The first studio drew every stroke and fill under every sticker and word, whatever their order: the same
+    /// order, paint first, draws the same picture now.
+    /// </summary>
+    public static List<StudioElement> PaintUnder(IReadOnlyList<StudioElement> elements) =>
+        elements.Where(e => !e.IsPlaced).Concat(elements.Where(e => e.IsPlaced)).ToList();
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
@@ -109,7 +117,7 @@ public static partial class StudioFile
     /// <summary>"" when the record is a document we could have written for this case; otherwise what is wrong.</summary>
     public static string Check(StudioFileRecord record, string keptFile)
     {
-        if (record.Version != StudioLimits.Version) return $"version {record.Version} is not one this game writes";
+        if (record.Version is < StudioLimits.PaintUnderVersion or > StudioLimits.Version) return $"version {record.Version} is not one this game reads";
         if (record.Base != keptFile) return $"it belongs to '{record.Base}', not to {keptFile}";
         if (record.Elements is null) return "it has no list of elements";
         if (record.Elements.Count > StudioLimits.MaxElements) return $"{record.Elements.Count} elements, more than {StudioLimits.MaxElements}";

@@ -3,7 +3,10 @@ namespace CaseCraft.Game.Studio;
 /// <summary>What a studio document may hold; the reader refuses a file past any of these.</summary>
 public static class StudioLimits
 {
-    public const int Version = 1;
+    /// <summary>The format written now: the elements' order is the order they are drawn in, paint or not.</summary>
+    public const int Version = 2;
+    /// <summary>The first studio's format, and what a file without a version is: all paint under the stickers and words.</summary>
+    public const int PaintUnderVersion = 1;
     public const long MaxFileBytes = 8L << 20;
     public const int MaxElements = 2000;
     /// <summary>Coordinates per stroke (x, y pairs); a longer stroke carries on as a new one.</summary>

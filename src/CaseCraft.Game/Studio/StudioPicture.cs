@@ -6,8 +6,8 @@ using CaseCraft.Platform.Rendering;
 namespace CaseCraft.Game.Studio;
 
 /// <summary>
-/// A decorated case as a picture the size of the kept one (1080 × 1440): the kept picture, the paint
-/// rasterized afresh from its vectors at full size, then the stickers and words from their own art at the
+/// A decorated case as a picture the size of the kept one (1080 × 1440): the kept picture, then each layer in
+/// order, paint rasterized afresh from its vectors at full size and stickers and words from their own art at the
 /// size they are drawn, all cut to the case outline: outside it every pixel is the kept picture's own. The
 /// keychain comes last, over everything, as it hangs over the case.
 /// Glitter flattens to its flakes (the twinkle is the screen's). Safe on any thread.
@@ -18,23 +18,38 @@ public static class StudioPicture
         CaseOutline? outline = null, KeychainOverlay? keychain = null)
     {
         var paint = new PaintLayer(width, height, 1f, outline);
-        paint.Redraw(elements);
-        // The kept picture with the paint over it, straight into the canvas; the composer adds the stickers and words.
         var picture = new byte[baseRgba.Length];
-        var painted = paint.Pixels;
         Parallel.For(0, height, y =>
         {
             for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
             {
-                int keep = 255 - painted[i + 3];
-                for (int c = 0; c < 3; c++) picture[i + c] = (byte)(painted[i + c] + (baseRgba[i + c] * keep + 127) / 255);
+                for (int c = 0; c < 3; c++) picture[i + c] = baseRgba[i + c];
                 picture[i + 3] = 255;
             }
         });
-        var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
-        var commands = PlacedCommands(elements, art, 1f, sources, new Dictionary<string, PixelSource?>(StringComparer.Ordinal));
+        var rasters = new Dictionary<string, PixelSource?>(StringComparer.Ordinal);
         var region = new ClipRect(-width / 2f, -height / 2f, width / 2f, height / 2f);
-        DrawListComposer.ComposeOnto(picture, commands, region, width, height, t => sources.GetValueOrDefault(t));
+        // Bottom up, run by run: paint laid straight over what is there, stickers and words through the composer.
+        foreach (var run in LayerRuns.Cut(elements))
+        {
+            if (run.IsPaint)
+            {
+                paint.Redraw(run.Draws);
+                var painted = paint.Pixels;
+                Parallel.For(0, height, y =>
+                {
+                    for (int i = y * width * 4, end = i + width * 4; i < end; i += 4)
+                    {
+                        int keep = 255 - painted[i + 3];
+                        for (int c = 0; c < 3; c++) picture[i + c] = (byte)(painted[i + c] + (picture[i + c] * keep + 127) / 255);
+                    }
+                });
+                continue;
+            }
+            var sources = new Dictionary<Texture, PixelSource>(ReferenceEqualityComparer.Instance);
+            var commands = PlacedCommands(run.Elements, art, 1f, sources, rasters);
+            DrawListComposer.ComposeOnto(picture, commands, region, width, height, t => sources.GetValueOrDefault(t));
+        }
         var mask = paint.MaskBytes;
         Parallel.For(0, height, y =>
         {

@@ -10,17 +10,17 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 public sealed class StudioSession
 {
-    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, PaintLayer screenPaint, byte[] outside, string? notice,
-        KeychainOverlay? keychain = null)
+    private StudioSession(string keptFile, byte[] baseRgba, int width, int height, CaseDocument document, List<(PaintLayer Layer, List<StudioElement> Drawn)> screenPaint,
+        byte[] outside, string? notice, KeychainOverlay? keychain = null)
     {
         Keychain = keychain;
         KeptFile = keptFile;
-        Outline = screenPaint.Outline;
+        Outline = screenPaint[0].Layer.Outline;
         BaseRgba = baseRgba;
         Width = width;
         Height = height;
         Document = document;
-        ScreenPaint = screenPaint;
+        ScreenRuns = screenPaint;
         Outside = outside;
         Notice = notice;
     }
@@ -32,8 +32,14 @@ public sealed class StudioSession
     public int Width { get; }
     public int Height { get; }
     public CaseDocument Document { get; }
-    /// <summary>The screen's paint layer with the document's paint on it, its case mask already worked out here rather than on the main thread.</summary>
-    public PaintLayer ScreenPaint { get; }
+    /// <summary>
+    /// The screen's paint layers, one per run of paint with what it lays down, the case mask already worked out
+    /// here rather than on the main thread.
+    /// </summary>
+    public List<(PaintLayer Layer, List<StudioElement> Drawn)> ScreenRuns { get; }
+
+    /// <summary>The lowest of them.</summary>
+    public PaintLayer ScreenPaint => ScreenRuns[0].Layer;
     /// <summary>Straight RGBA at half size: the picture where nothing may be drawn, clear elsewhere.</summary>
     public byte[] Outside { get; }
     public string? Notice { get; }
@@ -45,7 +51,7 @@ public sealed class StudioSession
     {
         const int side = 64;
         return new StudioSession("case-00000000-000000.png", new byte[side * side * 4], side, side,
-            new CaseDocument("case-00000000-000000.png"), ScreenPaintFor(side, side), new byte[side / 2 * side / 2 * 4], null);
+            new CaseDocument("case-00000000-000000.png"), ScreenRunsOf(ScreenPaintFor(side, side), Array.Empty<StudioElement>()), new byte[side / 2 * side / 2 * 4], null);
     }
 
     /// <summary>Null (with a log line) when the kept case's picture cannot be read.</summary>
@@ -76,9 +82,9 @@ public sealed class StudioSession
         var document = StudioFile.Read(StudioFile.DocumentPath(store, keptFile), keptFile, out var notice);
         var paint = ScreenPaintFor(w, h, CaseOutline.Of(kept.Model));
         // A heavy document's paint takes seconds to lay down: here, off the main thread, not in the studio's first frame.
-        paint.Redraw(document.Elements.Where(e => !e.IsPlaced));
+        var runs = ScreenRunsOf(paint, document.Elements);
         var keychain = store.LoadKeychain(kept, w, h) is { } above ? KeychainOverlay.Of(above.Rgba, w, h) : null;
-        return new StudioSession(keptFile, rgba, w, h, document, paint, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice, keychain);
+        return new StudioSession(keptFile, rgba, w, h, document, runs, OutsideOf(rgba, w, h, paint.Mask, MatCover(art, w / 2, h / 2)), notice, keychain);
     }
 
     // The mat's picture at about the size it has in the half-size layer (baked, else drawn); none at all, its box alone.
@@ -90,6 +96,20 @@ public sealed class StudioSession
         float side = Math.Max(right - left, bottom - top);
         var mat = CasePicture.FromBake(art, key, side) ?? CasePicture.RasterizeFor(art.PathOf(key), side);
         return mat is null ? null : (mat.Rgba, mat.Width, mat.Height);
+    }
+
+    /// <summary>Each paint run of the document laid down in a layer of its own, the first being <paramref name="first"/>.</summary>
+    private static List<(PaintLayer, List<StudioElement>)> ScreenRunsOf(PaintLayer first, IReadOnlyList<StudioElement> elements)
+    {
+        var layers = new List<(PaintLayer, List<StudioElement>)>();
+        foreach (var run in LayerRuns.Cut(elements, -1, CaseStudio.MaxPaintRuns).Where(r => r.IsPaint))
+        {
+            var layer = layers.Count == 0 ? first : first.Sibling();
+            layer.Redraw(run.Draws);
+            layers.Add((layer, run.Draws));
+        }
+        if (layers.Count == 0) layers.Add((first, new List<StudioElement>()));
+        return layers;
     }
 
     private static PaintLayer ScreenPaintFor(int w, int h, CaseOutline? outline = null) =>

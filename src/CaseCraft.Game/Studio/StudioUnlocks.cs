@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CaseCraft.Game.Kit;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 
@@ -21,15 +22,10 @@ public sealed class StudioUnlocks
     {
         _path = Path.Combine(dataFolder, FileName);
         _readOnly = readOnly;
-        if (BoundedFile.KindOf(_path) == FileKind.Missing) return;
-        StudioUnlocksRecord? record;
-        try
+        var record = SideFile.Read(_path, MaxBytes, StudioJsonContext.Default.StudioUnlocksRecord, out var problem);
+        if (problem is not null)
         {
-            record = JsonSerializer.Deserialize(BoundedFile.ReadAllBytes(_path, MaxBytes), StudioJsonContext.Default.StudioUnlocksRecord);
-        }
-        catch (Exception e) when (e is JsonException or UnusableFileException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside(e.Message);
+            SetAside(problem);
             return;
         }
         foreach (var name in record?.Unlocked ?? new List<string>())
@@ -48,15 +44,7 @@ public sealed class StudioUnlocks
             Log.Warning($"{FileName} could not be read ({problem}); the copy of the game that has the studio open sets it aside.");
             return;
         }
-        try
-        {
-            string aside = AtomicFile.MoveAside(_path);
-            Log.Warning($"{FileName} could not be read ({problem}); kept it as {Path.GetFileName(aside)}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{FileName} could not be read ({problem}) nor set aside ({e.Message}); the studio opens with only the free items.");
-        }
+        SideFile.SetAside(_path, problem, "the studio opens with only the free items");
     }
 
     /// <summary>

@@ -33,4 +33,8 @@ public enum Key
     Control,
     /// <summary>Either Alt key, read only as held (a drag without snapping).</summary>
     Alt,
+    /// <summary>Either Shift key, read as held (a click that adds to the selection).</summary>
+    Shift,
+    /// <summary>Ctrl+A.</summary>
+    SelectAll,
 }

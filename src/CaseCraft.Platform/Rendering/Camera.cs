@@ -8,15 +8,24 @@ namespace CaseCraft.Platform.Rendering;
 /// </summary>
 public sealed class Camera
 {
-    public Camera(Vector2 designSize)
-    {
-        if (!(designSize.X > 0f && designSize.Y > 0f && float.IsFinite(designSize.X) && float.IsFinite(designSize.Y)))
-            throw new ArgumentOutOfRangeException(nameof(designSize), designSize, "The design space needs a positive width and height.");
-        DesignSize = designSize;
-    }
+    private Vector2 _designSize;
 
-    /// <summary>The design space the game lays out in, as the game's display options say.</summary>
-    public Vector2 DesignSize { get; }
+    public Camera(Vector2 designSize) => DesignSize = designSize;
+
+    /// <summary>
+    /// The design space the current scene lays out in: the game's display options' size, or wider for a scene
+    /// that widens with the window (set when the scene is built).
+    /// </summary>
+    public Vector2 DesignSize
+    {
+        get => _designSize;
+        internal set
+        {
+            if (!(value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The design space needs a positive width and height.");
+            _designSize = value;
+        }
+    }
 
     public float DesignWidth => DesignSize.X;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using CaseCraft.Platform.Ads;
 using CaseCraft.Platform.Audio;
@@ -33,6 +34,7 @@ public sealed class World
     public World(WorldOptions options)
     {
         _clock = options.Clock;
+        Display = options.Display;
         MainCamera = new Camera(options.Display.DesignSize);
         DrawList.ClearColor = options.Display.ClearColor;
         _renderer = options.Renderer;
@@ -120,6 +122,18 @@ public sealed class World
     /// <summary>HTTP requests, polled once per frame by whoever started them. Hosts and tests may swap it before the first scene.</summary>
     public WebRequests Web { get; set; }
     public Camera MainCamera { get; }
+
+    /// <summary>The game's design space and how far it may widen.</summary>
+    public DisplayOptions Display { get; }
+
+    /// <summary>
+    /// The window's size in pixels as the host last said (zero headless): a scene that widens with the window is
+    /// built for its shape.
+    /// </summary>
+    public Vector2 WindowSize { get; set; }
+
+    /// <summary>The design space a scene gets when it is built now.</summary>
+    public Vector2 DesignSizeFor(ISceneDefinition scene) => Display.DesignSizeFor(WindowSize, scene.WidensWithWindow);
     public DrawList DrawList { get; } = new();
 
     /// <summary>Large buffers (masks, pixel buffers) that scenes rent and give back when they end.</summary>
@@ -414,6 +428,7 @@ public sealed class World
         Input.Reset();
         Physics.Reset();
         CurrentScene = new Scene(name);
+        MainCamera.DesignSize = DesignSizeFor(definition);
         TreeChanged();
         Lifecycle.BeginDeferring();
         try

@@ -65,7 +65,7 @@ public sealed class SceneLoader
             Log.Error($"Scene '{name}' cannot be prepared: no scene of that name is in the build.");
             return null;
         }
-        ahead = Prepare(name, definition);
+        ahead = Prepare(name, definition, _world.DesignSizeFor(definition));
         _ahead[name] = ahead;
         return ahead;
     }
@@ -81,19 +81,19 @@ public sealed class SceneLoader
         // The later request wins, whichever kind each is.
         _pending = null;
         DropPendingAsync();
-        var op = Prepare(name, definition);
+        var op = Prepare(name, definition, _world.DesignSizeFor(definition));
         _pendingAsync = op;
         return op;
     }
 
-    private static SceneLoadOperation Prepare(string name, ISceneDefinition definition)
+    private static SceneLoadOperation Prepare(string name, ISceneDefinition definition, System.Numerics.Vector2 designSize)
     {
         var op = new SceneLoadOperation(name);
         op.Preparation = BackgroundWork.Run(async () =>
         {
             try
             {
-                await definition.PrepareAsync(new SynchronousProgress(op), CancellationToken.None).ConfigureAwait(false);
+                await definition.PrepareAsync(designSize, new SynchronousProgress(op), CancellationToken.None).ConfigureAwait(false);
             }
             catch (Exception e)
             {

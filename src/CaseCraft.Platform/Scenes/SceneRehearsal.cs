@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Platform.Rendering;
 using CaseCraft.Platform.Runtime;
 
@@ -11,9 +12,13 @@ namespace CaseCraft.Platform.Scenes;
 /// </summary>
 public static class SceneRehearsal
 {
-    public static World Build(ISceneDefinition scene, DisplayOptions display)
+    public static World Build(ISceneDefinition scene, DisplayOptions display) => Build(scene, display, display.DesignSize);
+
+    /// <summary>The build as it goes in a design space of this size (a scene that widens with the window).</summary>
+    public static World Build(ISceneDefinition scene, DisplayOptions display, Vector2 designSize)
     {
         var world = new World(new WorldOptions { Display = display }) { IsRehearsal = true };
+        world.MainCamera.DesignSize = designSize;
         // Never ended: the components stay as configured and are dropped with the world.
         world.Lifecycle.BeginDeferring();
         scene.Build(world);

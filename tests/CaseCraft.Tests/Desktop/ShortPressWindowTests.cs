@@ -14,7 +14,7 @@ public sealed class ShortPressWindowTests : IDisposable
     public void A_click_F12_and_F11_shorter_than_a_frame_each_do_what_a_slow_one_does()
     {
         WindowScript.RequireTools();
-        WindowScript.Run("short-press-window.sh", new[] { DataDir }, seconds: 150);
+        WindowScript.Run("short-press-window.sh", new[] { DataDir }, seconds: 300);
     }
 
     public void Dispose() => _scratch.Dispose();

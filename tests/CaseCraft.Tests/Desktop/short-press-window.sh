@@ -14,17 +14,19 @@ wid=$(xdotool search --sync --name CaseCraft | head -1)
 quick_tap() { xdotool mousemove --window "$wid" "$1" "$2"; sleep 0.2; xdotool mousedown 1 mouseup 1; }
 quick_key() { xdotool keydown "$1" keyup "$1"; }
 
-wait_for "Scene 'MyMainMenu' loaded." 60
-sleep 2
+# Each step waits on the game's own word that the last one took, never on the clock: a loaded machine only
+# makes the waits longer. The limits are there so a press that is lost fails the run rather than hangs it.
+wait_for "Scene 'MyMainMenu' loaded." 120
+wait_for "First frame with all its pictures" 60
 quick_key F12
-wait_for "Screenshot saved to" 10
+wait_for "Screenshot saved to" 60
 quick_tap 270 695                              # PLAY
-wait_for "Scene 'MyPlayerSelection'" 20
-sleep 1
+wait_for "Scene 'MyPlayerSelection'" 60
 quick_key F11
-wait_for "Fullscreen on" 10
-sleep 1
-xdotool keydown alt keydown Return keyup Return keyup alt   # Alt+Enter, just as short
-wait_for "Fullscreen off" 10
+wait_for "Fullscreen on" 60
+# Alt+Enter, just as short, with no pause between its four events: on a slow frame all of them, Alt's release
+# included, reach the game before it reads its keys.
+xdotool keydown --delay 0 alt keydown --delay 0 Return keyup --delay 0 Return keyup --delay 0 alt
+wait_for "Fullscreen off" 60
 kill -TERM $pid
 wait $pid

@@ -31,8 +31,12 @@ rub() {
   for _ in 1 2 3; do
     local right=1
     for ty in $(seq 215 38 640); do
-      if [ $right = 1 ]; then xs=$(seq 150 24 395); right=0; else xs=$(seq 395 -24 150); right=1; fi
-      for x in $xs; do xdotool mousemove --window "$wid" "$x" $((ty - $3)); sleep 0.03; done
+      # The game rubs along the whole way between two frames' pointers, so a few points a row cover it all.
+      if [ $right = 1 ]; then xs=$(seq 150 49 395); right=0; else xs=$(seq 395 -49 150); right=1; fi
+      # One xdotool for the row, without starting a program for each move.
+      local moves=()
+      for x in $xs; do moves+=(mousemove --window "$wid" "$x" $((ty - $3)) sleep 0.03); done
+      xdotool "${moves[@]}"
     done
     sleep 0.3; shown 300 700 && break
   done
@@ -49,7 +53,9 @@ rub 470 510 80
 next
 xdotool mousemove --window "$wid" 460 525; sleep 0.09; xdotool mousedown 1; sleep 0.15
 for _ in 1 2 3 4 5 6 7 8; do                 # the dryer, waved over the case until it is dry
-  for y in $(seq 142 30 697) $(seq 697 -30 142); do xdotool mousemove --window "$wid" 270 "$y"; sleep 0.03; done
+  sweep=()
+  for y in $(seq 142 30 697) $(seq 697 -30 142); do sweep+=(mousemove --window "$wid" 270 "$y" sleep 0.03); done
+  xdotool "${sweep[@]}"
   shown 300 700 && break
 done
 xdotool mouseup 1; sleep 0.3

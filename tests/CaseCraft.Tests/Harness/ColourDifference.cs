@@ -4,26 +4,43 @@ namespace CaseCraft.Tests.Harness;
 public static class ColourDifference
 {
     /// <summary>Mean CIEDE2000 over the pixels both pictures cover.</summary>
-    public static double MeanDeltaE(byte[] a, byte[] b)
+    public static double MeanDeltaE(byte[] a, byte[] b) => MeanDeltaE(new LabPicture(a), new LabPicture(b));
+
+    /// <summary>
+    /// Mean CIEDE2000 over the pixels both pictures cover, their colours converted once beforehand. A rule that
+    /// only asks whether the mean reaches a bound passes it as <paramref name="enough"/>: the sum stops once the
+    /// mean is sure to reach it, and the answer is then only known to be at least that.
+    /// </summary>
+    public static double MeanDeltaE(LabPicture a, LabPicture b, double enough = double.PositiveInfinity)
     {
-        double sum = 0;
-        int n = 0;
-        for (int i = 0; i + 3 < a.Length && i + 3 < b.Length; i += 4)
-        {
-            if (a[i + 3] < 250 || b[i + 3] < 250) continue;
-            sum += Ciede2000(Lab(a[i], a[i + 1], a[i + 2]), Lab(b[i], b[i + 1], b[i + 2]));
-            n++;
-        }
+        int pixels = Math.Min(a.Pixels, b.Pixels), n = 0;
+        for (int p = 0; p < pixels; p++)
+            if (Covered(a, b, p)) n++;
         Assert.True(n > 100, "the paints share almost no covered pixels");
+        double sum = 0, stop = enough * n;
+        for (int p = 0; p < pixels && sum < stop; p++)
+        {
+            // The same colour differs by nothing; only different ones need the formula.
+            if (Covered(a, b, p) && !a.SameColour(b, p)) sum += Ciede2000(a.At(p), b.At(p));
+        }
         return sum / n;
     }
 
+    private static bool Covered(LabPicture a, LabPicture b, int p) => a.Rgba[p * 4 + 3] >= 250 && b.Rgba[p * 4 + 3] >= 250;
+
     /// <summary>The share of pixels (0 to 1) whose colours differ by more than <paramref name="deltaE"/>.</summary>
-    public static double ShareDiffering(byte[] a, byte[] b, double deltaE)
+    public static double ShareDiffering(byte[] a, byte[] b, double deltaE) => ShareDiffering(new LabPicture(a), new LabPicture(b), deltaE);
+
+    /// <summary>
+    /// The same, over pictures whose colours were converted once for all the pairs they are in. With
+    /// <paramref name="enough"/> the count stops once that share is reached (the answer is then at least that).
+    /// </summary>
+    public static double ShareDiffering(LabPicture a, LabPicture b, double deltaE, double enough = double.PositiveInfinity)
     {
-        int differ = 0, n = 0;
-        for (int i = 0; i + 3 < a.Length && i + 3 < b.Length; i += 4, n++)
-            if (Ciede2000(Lab(a[i], a[i + 1], a[i + 2]), Lab(b[i], b[i + 1], b[i + 2])) > deltaE) differ++;
+        int differ = 0, n = Math.Min(a.Pixels, b.Pixels);
+        double stop = enough * n;
+        for (int p = 0; p < n && differ < stop; p++)
+            if (!a.SameColour(b, p) && Ciede2000(a.At(p), b.At(p)) > deltaE) differ++;
         return n == 0 ? 0 : (double)differ / n;
     }
 

@@ -183,6 +183,15 @@ public sealed class TestWorld : IDisposable
         Step();
     }
 
+    /// <summary>Where an object's rectangle stands in world units, its scale included: left, bottom, right, top.</summary>
+    public (float Left, float Bottom, float Right, float Top) WorldRect(string name)
+    {
+        var obj = Obj(name);
+        var p = obj.Transform.Position;
+        var half = obj.Transform.Size * new Vector2(obj.Transform.LossyScale.X, obj.Transform.LossyScale.Y) / 2f;
+        return (p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
+    }
+
     public Vector2 ToScreen(Vector2 world)
     {
         var s = World.MainCamera.WorldToScreen(new Vector3(world, 0f));

@@ -84,6 +84,74 @@ public static class DecorationLayout
     public static readonly Vector2 StripViewportSize = new(2f * (ArrowX - ArrowSize / 2f) - 24f, StripBandSize.Y + 200f);
     public const float StripViewportY = 100f;
 
+    // ---- landscape: the strips left of the case, the steps right of it ----
+    /// <summary>Half the middle column: the case and the tools resting beside it.</summary>
+    public const float MiddleHalfWidth = 540f;
+    /// <summary>A side narrower than this keeps the portrait places (the design space is then only wider art).</summary>
+    public const float MinSideWidth = 860f;
+    public const float SideMargin = 40f;
+    public const float LandscapeStripY = -400f;
+    public const float LandscapeStarsY = 560f;
+    public const float LandscapeHintY = 420f;
+    public const float LandscapeNextY = -400f;
+    /// <summary>The preview card's place in the left side, from the side's middle; held, it shows big towards the case.</summary>
+    public static readonly Vector2 LandscapePreviewCard = new(-150f, 480f);
+    /// <summary>The first tile's room from the scrolling window's left edge.</summary>
+    private const float FirstTileInset = 115f;
+
+    /// <summary>
+    /// Where the interface stands in a design space of this width: the portrait column's places, or when the sides
+    /// beside the case are wide enough for a strip, the strips on the left and the steps on the right.
+    /// </summary>
+    public static DecorationPlaces PlacesFor(float width)
+    {
+        float half = width / 2f, side = half - MiddleHalfWidth;
+        if (side < MinSideWidth)
+            return new DecorationPlaces
+            {
+                Width = width,
+                Landscape = false,
+                HomeButton = HomeButton,
+                CoinCounter = CoinCounter,
+                FreeCoinsButton = FreeCoinsButton,
+                StepStars = StepStars,
+                HintPosition = HintPosition,
+                NextButton = NextButton,
+                Strip = new Vector2(0f, StripY),
+                StripBandSize = StripBandSize,
+                ArrowX = ArrowX,
+                StripViewportSize = StripViewportSize,
+                FirstTileX = FirstTileX,
+                PreviewCard = PreviewCard,
+                PreviewZoomAt = PreviewZoomAt,
+            };
+        float left = -(MiddleHalfWidth + side / 2f), right = -left;
+        float band = MathF.Min(StripBandSize.X, side - 2f * SideMargin);
+        float arrowX = band / 2f - 44f;
+        float viewport = 2f * (arrowX - ArrowSize / 2f) - 24f;
+        var card = new Vector2(left, 0f) + LandscapePreviewCard;
+        // The top bar keeps its corners: home at the left one, the coins at the right one.
+        float fromRight = half - GameDefaults.DesignWidth / 2f;
+        return new DecorationPlaces
+        {
+            Width = width,
+            Landscape = true,
+            HomeButton = HomeButton with { X = -half + (GameDefaults.DesignWidth / 2f + HomeButton.X) },
+            CoinCounter = CoinCounter with { X = CoinCounter.X + fromRight },
+            FreeCoinsButton = FreeCoinsButton with { X = FreeCoinsButton.X + fromRight },
+            StepStars = new Vector2(right, LandscapeStarsY),
+            HintPosition = new Vector2(right, LandscapeHintY),
+            NextButton = new Vector2(right, LandscapeNextY),
+            Strip = new Vector2(left, LandscapeStripY),
+            StripBandSize = StripBandSize with { X = band },
+            ArrowX = arrowX,
+            StripViewportSize = StripViewportSize with { X = viewport },
+            FirstTileX = -viewport / 2f + FirstTileInset,
+            PreviewCard = card,
+            PreviewZoomAt = card + (PreviewZoomAt - PreviewCard),
+        };
+    }
+
     // ---- preview card (preview mode) ----
     public static readonly Vector2 PreviewCard = new(-400f, 420f);
     public static readonly Vector2 PreviewFrameSize = new(236f, 368f);

@@ -19,9 +19,9 @@ internal sealed partial class DecorationSceneBuilder
 
         var top = _kit.Node("TopBar", ui);
         _ui.topBar = top;
-        _menus.RoundButton("HomeButton", "blue", "common/icon_home", top, L.HomeButton.X, L.HomeButton.Y, () => _manager.Home(), L.RoundButtonSize);
+        _menus.RoundButton("HomeButton", "blue", "common/icon_home", top, _places.HomeButton.X, _places.HomeButton.Y, () => _manager.Home(), L.RoundButtonSize);
 
-        var counter = _menus.CoinChip("Coins", top, L.CoinCounter.X, L.CoinCounter.Y);
+        var counter = _menus.CoinChip("Coins", top, _places.CoinCounter.X, _places.CoinCounter.Y);
         _ui.totalCoins = counter;
         _ui.coinSlot = counter.Object.Parent;
         var adder = counter.Object.Parent!.Add<CoinsAdder>(a =>
@@ -33,7 +33,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.coinsAdder = adder;
 
         // Coins for a video, right beside the balance they go into.
-        var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, L.FreeCoinsButton.X, L.FreeCoinsButton.Y,
+        var freeCoins = _menus.RoundButton("FreeCoinsButton", "pink", "common/icon_video", top, _places.FreeCoinsButton.X, _places.FreeCoinsButton.Y,
             () => _manager.GetCoins(), L.FreeCoinsSize);
         MenuKit.Pulse(freeCoins.Object, 0.06f, 1.3f);
         _kit.Label("FreeCoinsText", CoinRewards.ForVideoCaption, freeCoins.Object, 0, -L.FreeCoinsSize / 2f - 4f, 160, 44, 32, Palette.Raspberry, shadow: false);
@@ -41,8 +41,8 @@ internal sealed partial class DecorationSceneBuilder
         var stars = new Image[L.Steps];
         for (int i = 0; i < stars.Length; i++)
             stars[i] = _kit.Image($"StepStar{i + 1}", "common/icon_star_empty", top,
-                L.StepStars.X + (i - (L.Steps - 1) / 2f) * L.StepStarSpacing, L.StepStars.Y, L.StepStarSize, L.StepStarSize);
-        var pill = _kit.Image("HintPill", "common/input_field", ui, L.HintPosition.X, L.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
+                _places.StepStars.X + (i - (L.Steps - 1) / 2f) * L.StepStarSpacing, _places.StepStars.Y, L.StepStarSize, L.StepStarSize);
+        var pill = _kit.Image("HintPill", "common/input_field", ui, _places.HintPosition.X, _places.HintPosition.Y, L.HintPillSize.X, L.HintPillSize.Y);
         var hint = _kit.AlsoShows(_kit.Label("Hint", "", pill.Object, 0, 2, L.HintPillSize.X - 60f, L.HintPillSize.Y, 46, Palette.Ink, shadow: false), StepHint.Keys);
         pill.Object.Add<AnimationPlayer>(a =>
         {
@@ -64,17 +64,18 @@ internal sealed partial class DecorationSceneBuilder
 
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
-        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _paintCases[i],
+        _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _art.Paints[i],
             () => CardPick(_manager.previewPaintIndex), i => i < _manager.paintBottles.Length ? _manager.paintBottles[i] : null, marked: true);
-        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _pictures[i],
+        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _art.Pictures[i],
             () => CardPick(_manager.previewPictureIndex));
         _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i],
             () => CardPick(_manager.previewKeycahinIndex), i => _keychains[i]);
+        BuildModelStrip(selection);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
         _hints.stickerIndication = _ui.stickerScroller.FindChild("PictureHint");
         _hints.keychainIndication = _ui.buttonsScroller.FindChild("KeychainHint");
 
-        var nextHolder = _kit.Node("NextHolder", ui, L.NextButton.X, L.NextButton.Y);
+        var nextHolder = _kit.Node("NextHolder", ui, _places.NextButton.X, _places.NextButton.Y);
         MenuKit.Pulse(nextHolder, 0.04f, 1.2f);
         var next = _kit.Button("NextButton", "common/btn_green", nextHolder, 0, 0, L.NextButtonSize.X, L.NextButtonSize.Y,
             () => _manager.TaskDone(), "common.next", "common/icon_next", 60);
@@ -91,7 +92,7 @@ internal sealed partial class DecorationSceneBuilder
     {
         var preview = _kit.Node("PreviewPanel", ui);
         _ui.previewPanel = preview;
-        var card = _kit.Node("PreviewCard", preview, L.PreviewCard.X, L.PreviewCard.Y);
+        var card = _kit.Node("PreviewCard", preview, _places.PreviewCard.X, _places.PreviewCard.Y);
         var (small, phone, picture, keychain) = PreviewFace("Preview", card, 1f);
         PaintMarkOn(phone.Object, "PreviewPaintMark", 0.3f * L.PreviewFrameSize.X, () => _manager.previewPaintIndex);
         _ui.previewPhone = phone;
@@ -118,11 +119,11 @@ internal sealed partial class DecorationSceneBuilder
         _kit.Node("PreviewZoomPicture", zoom).Add<SpriteMirror>(m => (m.Source, m.Target) = (picture, zoomPicture));
         _kit.Node("PreviewZoomKeychain", zoom).Add<SpriteMirror>(m => (m.Source, m.Target) = (keychain, zoomKeychain));
 
-        var pad = _kit.Node("PreviewPad", preview, L.PreviewZoomAt.X, L.PreviewZoomAt.Y);
+        var pad = _kit.Node("PreviewPad", preview, _places.PreviewZoomAt.X, _places.PreviewZoomAt.Y);
         pad.Add<BoxCollider2D>(b =>
         {
             b.Size = L.PreviewFrameSize;
-            b.Offset = L.PreviewCard - L.PreviewZoomAt;
+            b.Offset = _places.PreviewCard - _places.PreviewZoomAt;
         });
         pad.Add<PositionToTouchPoint>(p =>
         {
@@ -136,7 +137,7 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildPickMarks(SceneObject preview, SceneObject card)
     {
         var shake = card.Add<GentleShake>(s => s.Width = 18f);
-        var rows = _kit.Node("PickMarks", preview, L.PreviewCard.X, L.PreviewCard.Y - L.PreviewFrameSize.Y / 2f - 150f);
+        var rows = _kit.Node("PickMarks", preview, _places.PreviewCard.X, _places.PreviewCard.Y - L.PreviewFrameSize.Y / 2f - 150f);
         var icons = new Image[3];
         var ticks = new SceneObject[3];
         for (int i = 0; i < 3; i++)

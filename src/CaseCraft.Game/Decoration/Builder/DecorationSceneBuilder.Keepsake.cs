@@ -15,8 +15,10 @@ internal sealed partial class DecorationSceneBuilder
         {
             k.CasePanel = _ui.phonePanel;
             k.AboveShell = new[] { _ui.selectedKeychain!.Object };
+            k.Model = _modelIndex;
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
+            k.Model = _modelIndex;
             // The game's one toast, on the notice layer that outlasts the scene.
             k.Notify = text => SaveNoticeBoard.EnsureOpen(_world, _context).Display?.Show(text);
         });

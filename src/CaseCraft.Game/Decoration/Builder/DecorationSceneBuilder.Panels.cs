@@ -95,7 +95,7 @@ internal sealed partial class DecorationSceneBuilder
         _ui.loadingPanel = loading;
 
         // Coins rain from the counter while it counts up.
-        var coins = _kit.Node("CoinsAnim", null, L.CoinCounter.X - 118f, L.CoinCounter.Y);
+        var coins = _kit.Node("CoinsAnim", null, _places.CoinCounter.X - 118f, _places.CoinCounter.Y);
         coins.Add<ParticleEffect>(p =>
         {
             Looks.CoinRain.ApplyTo(p);

@@ -15,14 +15,14 @@ internal sealed partial class DecorationSceneBuilder
     /// <param name="cardPick">The item the copy card shows in this strip's kind, while it shows one.</param>
     /// <param name="pickArt">What a tile puts on the case, loaded while the tile is in view.</param>
     private SceneObject BuildStrip(string category, string title, SceneObject parent, ItemPrice[] prices, Func<int, string> icon, Func<int, bool> isOnCase,
-        Func<int?> cardPick, Func<int, Sprite?>? pickArt = null, bool marked = false)
+        Func<int?>? cardPick = null, Func<int, Sprite?>? pickArt = null, bool marked = false)
     {
-        var strip = _kit.Node(category + "Scroller", parent, 0, L.StripY);
-        _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, L.StripBandSize.X, L.StripBandSize.Y);
+        var strip = _kit.Node(category + "Scroller", parent, _places.Strip.X, _places.Strip.Y);
+        _kit.Image(category + "Band", "common/panel_small", strip, 0, 0, _places.StripBandSize.X, _places.StripBandSize.Y);
         // The band's art has a tinted header across its top: the strip's name goes there.
-        _kit.Label(category + "Title", title, strip, 0, L.StripBandSize.Y / 2f - 30f, 600, 50, 32, Palette.InkSoft);
+        _kit.Label(category + "Title", title, strip, 0, _places.StripBandSize.Y / 2f - 30f, 600, 50, 32, Palette.InkSoft);
         // Tiles scroll inside a window between the arrows; what slides past its edges is cut away.
-        var viewport = _kit.Node(category + "Viewport", strip, 0, L.StripViewportY, L.StripViewportSize.X, L.StripViewportSize.Y);
+        var viewport = _kit.Node(category + "Viewport", strip, 0, L.StripViewportY, _places.StripViewportSize.X, _places.StripViewportSize.Y);
         viewport.Add<RectMask>();
         var content = _kit.Node(category + "Content", viewport, 0, -L.StripViewportY);
         var scroller = strip.Add<TileStrip>(s =>
@@ -30,9 +30,10 @@ internal sealed partial class DecorationSceneBuilder
             s.Content = content;
             s.TileCount = prices.Length;
             s.Step = L.TileStep;
-            s.FirstX = L.FirstTileX;
-            s.BandBottom = L.StripY - L.StripBandSize.Y / 2f;
-            s.BandTop = L.StripY + L.StripBandSize.Y / 2f;
+            s.FirstX = _places.FirstTileX;
+            s.BandBottom = _places.Strip.Y - _places.StripBandSize.Y / 2f;
+            s.BandTop = _places.Strip.Y + _places.StripBandSize.Y / 2f;
+            if (_places.Landscape) (s.BandLeft, s.BandRight) = (_places.Strip.X - _places.StripBandSize.X / 2f, _places.Strip.X + _places.StripBandSize.X / 2f);
         });
 
         var values = new ItemValues[prices.Length];
@@ -41,7 +42,7 @@ internal sealed partial class DecorationSceneBuilder
         {
             // Only the tiles a strip at rest shows or has a page away are waited for; the rest load as they near the view.
             var picture = _kit.Sprite(icon(i), prepare: TileArtWindow.OpensWith(i, scroller.TilesPerPage));
-            var (tile, info, look) = Tile($"{category}Tile{i}", content, L.FirstTileX + i * L.TileStep, picture);
+            var (tile, info, look) = Tile($"{category}Tile{i}", content, _places.FirstTileX + i * L.TileStep, picture);
             icons[i] = look.Icon!;
             var price = prices[i];
             values[i] = new ItemValues
@@ -66,12 +67,12 @@ internal sealed partial class DecorationSceneBuilder
         {
             w.Strip = scroller;
             w.Icons = icons;
-            w.HalfView = L.StripViewportSize.X / 2f;
-            w.InUse = i => isOnCase(i) || cardPick() == i;
+            w.HalfView = _places.StripViewportSize.X / 2f;
+            w.InUse = i => isOnCase(i) || cardPick?.Invoke() == i;
             if (pickArt is not null) w.PickArt = pickArt;
         });
 
-        var hand = _kit.Image(category + "Hint", "common/icon_hand", content, L.FirstTileX + 30f, L.TileSize / 2f + 60f, 120, 120);
+        var hand = _kit.Image(category + "Hint", "common/icon_hand", content, _places.FirstTileX + 30f, L.TileSize / 2f + 60f, 120, 120);
         hand.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 180f);
         hand.Object.Add<AnimationPlayer>(a =>
         {
@@ -80,8 +81,8 @@ internal sealed partial class DecorationSceneBuilder
             a.Speed = 1.3f;
         });
 
-        scroller.LeftArrow = _kit.Button(category + "Left", "common/arrow_left", strip, -L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
-        scroller.RightArrow = _kit.Button(category + "Right", "common/arrow_right", strip, L.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
+        scroller.LeftArrow = _kit.Button(category + "Left", "common/arrow_left", strip, -_places.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(-1));
+        scroller.RightArrow = _kit.Button(category + "Right", "common/arrow_right", strip, _places.ArrowX, 0, L.ArrowSize, L.ArrowSize, () => scroller.Page(1));
         strip.SetActive(false);
         return strip;
     }

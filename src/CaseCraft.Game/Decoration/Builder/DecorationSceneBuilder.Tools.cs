@@ -127,7 +127,7 @@ internal sealed partial class DecorationSceneBuilder
     private ToolParts Tool(string name, string tag, SceneObject parent, string art, Vector2 size, string sound, Color tint,
         Vector2 tip, bool canvas)
     {
-        var tool = _kit.Node(name, parent, L.ToolRestX(size.X), L.ToolRest.Y, size.X, size.Y);
+        var tool = _kit.Node(name, parent, _places.ToolRestX(size.X), L.ToolRest.Y, size.X, size.Y);
         tool.Tag = tag;
         // Hidden before anything is added, so every part wakes when the manager first shows the tool.
         tool.SetActive(false);

@@ -35,18 +35,12 @@ internal sealed partial class DecorationSceneBuilder
     private readonly PhoneDecorationSounds _sounds = new();
     private readonly Texture _glow;
     private PhoneManager _manager = null!;
-    private Sprite?[] _paintCases = Array.Empty<Sprite?>();
     private Sprite?[]? _paintSymbols;
-    private Sprite?[] _pictures = Array.Empty<Sprite?>();
     private Sprite?[] _keychains = Array.Empty<Sprite?>();
     private bool _copyMode;
     private ThemeLevel? _cardLevel;
     private ScratchSurface _glueSurface = null!;
-    private int _modelIndex;
-    private PhoneModel _model = PhoneModel.Classic();
-    private ModelCovers? _covers;
-    private Sprite? _gleam, _rim, _glue;
-    private readonly List<Sprite> _coverSources = new();
+
     private ScratchSurface _paintSurface = null!;
     private ScratchSurface _pictureSurface = null!;
     private StepHint _stepHint = null!;
@@ -54,12 +48,16 @@ internal sealed partial class DecorationSceneBuilder
     private CaseCraft.Platform.UI.Label _themeDone = null!;
     private static DecorationTuning Looks => GameContent.Current.Tuning.Decoration;
 
+    /// <summary>Where the interface stands in this scene's design space (beside the case on a landscape window).</summary>
+    private readonly DecorationPlaces _places;
+
     public DecorationSceneBuilder(World world, GameContext context)
     {
         _world = world;
         _context = context;
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
+        _places = DecorationLayout.PlacesFor(world.MainCamera.DesignWidth);
         // Made for this visit only: released with the scene, so replaying a case leaves nothing behind.
         _glow = world.CurrentScene.Own(GlowTexture.Create());
     }
@@ -76,14 +74,9 @@ internal sealed partial class DecorationSceneBuilder
         // The manager comes first so it is registered before anything asks for it.
         var managerObject = _kit.Node("PhoneManager");
         _manager = managerObject.Add<PhoneManager>();
-        ChooseModel(managerObject);
-
-        _paintCases = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)PaintCover(i, i == 0 || CardMayShowPaint(i))).ToArray();
-        _pictures = Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)ModelCover(Cover(DecorationArt.Picture(i), i == 0 || CardMayShowPicture(i)))).ToArray();
+        ChooseModel(managerObject, _copyMode);
         // A keychain, like a bottle, loads while its tile is in view (TileArtWindow); the card's may be any of them.
         _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i), prepare: CardMayShowKeychain(i))).ToArray();
-        _glue = _covers is null ? Cover(DecorationArt.CaseGlue) : ModelCover(Cover(DecorationArt.FreeGlue), Color.White);
-        _world.CurrentScene.Own(new PictureUnload(_paintCases.Concat(_pictures).Append(_glue).Concat(_coverSources)));
 
         BuildTable();
         BuildCase();
@@ -101,8 +94,8 @@ internal sealed partial class DecorationSceneBuilder
         _manager.soundElements = _sounds;
         _manager.phoneUI = _ui;
         _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i), prepare: i == 0)).ToArray();
-        _manager.phoneSprites = _paintCases;
-        _manager.StickerSprites = _pictures;
+        _manager.phoneSprites = _art.Paints;
+        _manager.StickerSprites = _art.Pictures;
         _manager.keychainSprites = _keychains;
         _manager.glueCardManager = _glueSurface;
         _manager.phoneCardManager = _paintSurface;
@@ -159,41 +152,10 @@ internal sealed partial class DecorationSceneBuilder
     /// <summary>A layer picture: the scratch surfaces compose it on the CPU, so its pixels stay in memory.</summary>
     private Sprite Cover(string key, bool prepare = true) => _kit.Sprite(key, keepPixels: true, prepare: prepare);
 
-    /// <summary>The case is made for the chosen model; a further model's layers are made in memory, cut to it.</summary>
-    private void ChooseModel(SceneObject managerObject)
-    {
-        var models = GameContent.Current.Models;
-        _modelIndex = Math.Clamp(GameManager.Instance.selectedModel, 0, models.Length - 1);
-        _model = models[_modelIndex];
-        if (_modelIndex == 0) return;
-        _covers = managerObject.Add<ModelCovers>(c => c.Shape = new PhoneModelShape(_model));
-        _gleam = Cover(DecorationArt.CaseGleam(_modelIndex));
-        _rim = Cover(DecorationArt.CaseRim(_modelIndex));
-    }
-
-    private Sprite PaintCover(int i, bool prepare)
-    {
-        if (_covers is null) return Cover(DecorationArt.CasePaint(i), prepare);
-        var paints = GameContent.Current.ItemCatalogue.Paints;
-        var light = i < paints.Count && paints[i].Colours.Count > 1 && CaseCraft.Game.Journey.ThemeColour.TryParse(paints[i].Colours[1], out var c) ? c : Color.White;
-        return ModelCover(Cover(DecorationArt.FreePaint(i), prepare), light);
-    }
-
-    /// <summary>
-    /// <paramref name="fill"/> as the chosen model's layer; with a rim colour it also takes the model's light.
-    /// Model 0's pictures are drawn cut to it already.
-    /// </summary>
-    private Sprite ModelCover(Sprite fill, Color? rim = null)
-    {
-        if (_covers is null) return fill;
-        _coverSources.Add(fill);
-        return rim is { } tint ? _covers.Layer(fill, _gleam, _rim, tint) : _covers.Layer(fill);
-    }
-
     private void BuildTable()
     {
         var table = _kit.Node("Background");
-        _kit.Image("BackgroundArt", "common/bg_play", table, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        _kit.Image("BackgroundArt", WorkshopArt.For(_places.Width), table, 0, 0, _places.Width, GameDefaults.DesignHeight);
         _kit.Image("TableMat", DecorationArt.TableMat, table, L.CasePosition.X, L.CasePosition.Y - 10f, CaseGeometry.TableMatSize.X, CaseGeometry.TableMatSize.Y);
         var caseSize = CaseGeometry.CaseArtSize * CaseGeometry.CaseScale;
         var shadow = _kit.Node("CaseShadow", table, L.CasePosition.X + 14f, L.CasePosition.Y - 22f, caseSize.X * 1.25f, caseSize.Y * 1.08f).Add<TextureImage>();
@@ -209,19 +171,20 @@ internal sealed partial class DecorationSceneBuilder
         float w = CaseGeometry.CaseArtSize.X, h = CaseGeometry.CaseArtSize.Y;
 
         _ui.defaultPhone = _kit.Image("DefaultPhone", DecorationArt.CaseBareOf(_modelIndex), panel, 0, 0, w, h);
-        _ui.gluedPhone = Layer("GluedPhone", _glue, panel);
+        _ui.gluedPhone = Layer("GluedPhone", _art.Glue, panel);
         _glueSurface = Surface("GlueSurface", panel, _ui.gluedPhone, L.GlueBrushRadius);
-        _ui.paintedPhone = Layer("PaintedPhone", _paintCases[0], panel);
+        _ui.paintedPhone = Layer("PaintedPhone", _art.Paints[0], panel);
         _paintSurface = Surface("PaintSurface", panel, _ui.paintedPhone, L.PaintBrushRadius);
         BuildSheen(panel);
         var wet = BuildWetPaint(panel);
-        _ui.paintablePicture = Layer("PaintablePicture", _pictures[0], panel);
+        _ui.paintablePicture = Layer("PaintablePicture", _art.Pictures[0], panel);
         _pictureSurface = Surface("PictureSurface", panel, _ui.paintablePicture, L.PictureBrushRadius);
 
         float keychainScale = L.KeychainScale / CaseGeometry.CaseScale;
         var hole = L.RingHoleOf(_model);
         var keychain = _kit.Image("SelectedKeychain", DecorationArt.Keychain(0), panel,
             hole.X, hole.Y - L.KeychainRingAboveCentre * keychainScale, 200f, 360f);
+        _keychainScale = keychainScale;
         keychain.Transform.LocalScale = new Vector3(keychainScale, keychainScale, 1f);
         keychain.Object.Add<AnimationPlayer>(a =>
         {
@@ -264,10 +227,10 @@ internal sealed partial class DecorationSceneBuilder
     private void BuildSheen(SceneObject panel)
     {
         var finishes = GameContent.Current.ItemCatalogue.Paints.Select(p => p.Finish).ToArray();
-        var sheens = new Dictionary<string, Sprite?[]>(StringComparer.Ordinal);
         Sprite?[]? SheenOf(int paint)
         {
             if (paint < 0 || paint >= finishes.Length || !DecorationArt.SheenFinishes.Contains(finishes[paint])) return null;
+            var sheens = _art.Sheens;
             if (!sheens.TryGetValue(finishes[paint], out var frames))
             {
                 frames = Enumerable.Range(0, DecorationArt.SheenFrames).Select(n => (Sprite?)Sheen(finishes[paint], n)).ToArray();
@@ -285,9 +248,6 @@ internal sealed partial class DecorationSceneBuilder
             s.Tilt = panel;
         });
     }
-
-    private Sprite Sheen(string finish, int frame) =>
-        _covers is null ? _kit.Sprite(DecorationArt.Sheen(finish, frame)) : ModelCover(Cover(DecorationArt.FreeSheen(finish, frame), prepare: false));
 
     /// <summary>The fresh paint's wet look, one slice per dry band, bottom first, over the painted layer.</summary>
     private WetPaint BuildWetPaint(SceneObject panel)
@@ -354,7 +314,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.taskParticles = task;
 
         var final = Looks.FinalConfetti.ApplyTo(_kit.Confetti("FinalParticles", null, 0, GameDefaults.DesignHeight / 2f + 40f));
-        final.EmitArea = new Vector2(GameDefaults.DesignWidth, 40f);
+        final.EmitArea = new Vector2(_places.Width, 40f);
         _manager.finalParticles = final;
         BuildMoments(final);
 

@@ -15,5 +15,7 @@ public sealed class PhoneManagerScene : PreparedScene
 
     public override string Name => nameof(Scenes.PhoneManager);
 
+    public override bool WidensWithWindow => true;
+
     public override void Build(World world) => new DecorationSceneBuilder(world, Context).Build();
 }

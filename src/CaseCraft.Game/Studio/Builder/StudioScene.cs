@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.Studio;
@@ -15,10 +16,12 @@ public sealed class StudioScene : PreparedScene
 
     public override string Name => StudioLaunch.SceneName;
 
+    public override bool WidensWithWindow => true;
+
     /// <summary>The pictures the build asks for, and the kept case with its document, read off the main thread.</summary>
-    public override async Task PrepareAsync(IProgress<float> progress, CancellationToken cancel)
+    public override async Task PrepareAsync(Vector2 designSize, IProgress<float> progress, CancellationToken cancel)
     {
-        var art = base.PrepareAsync(progress, cancel);
+        var art = base.PrepareAsync(designSize, progress, cancel);
         if (KeptFile() is { } kept) _prepared = await Task.Run(() => StudioSession.Open(new KeptCases(PersistentData.Path), kept, Context.Art), cancel).ConfigureAwait(false);
         await art.ConfigureAwait(false);
     }

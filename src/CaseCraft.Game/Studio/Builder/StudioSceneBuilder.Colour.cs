@@ -24,7 +24,7 @@ internal sealed partial class StudioSceneBuilder
 
     private void BuildColour()
     {
-        var panel = _kit.Node("ColourPanel", _root);
+        var panel = _kit.Node("ColourPanel", _controls);
         _panels[StudioTool.Brush] = panel;
         var square = _kit.Node("ColourSquare", panel, L.SquareAt.X, L.SquareAt.Y, L.SquareSide, L.SquareSide);
         var squareImage = square.Add<TextureImage>();

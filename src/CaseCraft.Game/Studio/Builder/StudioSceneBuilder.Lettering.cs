@@ -13,7 +13,7 @@ internal sealed partial class StudioSceneBuilder
 
     private void BuildLettering()
     {
-        var panel = _kit.Node("LetteringPanel", _root);
+        var panel = _kit.Node("LetteringPanel", _controls);
         _panels[StudioTool.Text] = panel;
         var entry = _kit.Image("WordEntry", "common/input_field", panel, L.WordFieldAt.X, L.WordFieldAt.Y, L.WordFieldSize.X, L.WordFieldSize.Y);
         var typed = _kit.Label("WordText", "", entry.Object, 0, 2, L.WordFieldSize.X - 50f, 76, 44, Palette.Ink, TextAlign.Left);

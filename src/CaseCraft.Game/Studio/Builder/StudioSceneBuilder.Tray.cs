@@ -8,16 +8,17 @@ namespace CaseCraft.Game.Studio.Builder;
 internal sealed partial class StudioSceneBuilder
 {
     private StickerTray _tray = null!;
+    private Dictionary<string, Sprite> _stickerSprites = null!;
 
     private void BuildTray()
     {
-        var panel = _kit.Node("StickerPanel", _root);
+        var panel = _kit.Node("StickerPanel", _controls);
         _panels[StudioTool.Arrange] = panel;
         // The first page, the pages either side of it and the stickers already on the case are waited for; the
         // tray loads the others a page ahead as it turns (StickerTray.Holds).
         int perPage = L.TrayRows * L.TrayColumns, pages = (StickerCatalog.Keys.Count + perPage - 1) / perPage;
         var onCase = _studio.Document.Elements.Select(e => e.Art).ToHashSet(StringComparer.Ordinal);
-        var sprites = StickerCatalog.Keys.Select((k, at) => (k, at)).ToDictionary(p => p.k,
+        var sprites = _stickerSprites = StickerCatalog.Keys.Select((k, at) => (k, at)).ToDictionary(p => p.k,
             p => _kit.Sprite(p.k, prepare: StickerTray.Holds(p.at / perPage, 0, pages) || onCase.Contains(p.k)), StringComparer.Ordinal);
         _tray = panel.Add<StickerTray>(t =>
         {

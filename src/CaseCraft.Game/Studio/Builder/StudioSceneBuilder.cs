@@ -33,9 +33,14 @@ internal sealed partial class StudioSceneBuilder
     private readonly Dictionary<string, SceneObject> _panels = new();
     private readonly Dictionary<string, Image> _toolButtons = new();
     private SceneObject _selectionBar = null!;
+    private Image _toolPanel = null!;
     /// <summary>Another copy of the game has the studio: nothing here is written.</summary>
     private bool _readOnly;
     private FleetingLabel _coinsNote = null!;
+    /// <summary>Where everything stands in this scene's design space (the tools beside the case on a landscape window).</summary>
+    private readonly StudioPlaces _places;
+    /// <summary>The tool buttons and every tool's panel, moved together beside the case on a landscape window.</summary>
+    private SceneObject _controls = null!;
 
     public StudioSceneBuilder(World world, GameContext context, StudioSession? session)
     {
@@ -44,29 +49,32 @@ internal sealed partial class StudioSceneBuilder
         _session = session;
         _kit = new SceneKit(world, context);
         _menus = new MenuKit(_kit);
+        _places = StudioLayout.PlacesFor(world.MainCamera.DesignWidth);
     }
 
     public void Build()
     {
         _world.DrawList.ClearColor = Palette.PlayBackground;
         _root = _kit.Node("Studio");
-        _kit.Image("Background", "common/bg_play", _root, 0, 0, GameDefaults.DesignWidth, GameDefaults.DesignHeight);
+        _kit.Image("Background", WorkshopArt.For(_places.Width), _root, 0, 0, _places.Width, GameDefaults.DesignHeight);
         var back = _root.Add<BackKey>();
         back.Back = Leave;
         if (_session is null)
         {
             // Nothing to open (the case was deleted meanwhile): say so and go back.
             Notify(Texts.Get(C.NoCase));
-            _kit.Button("StudioHomeButton", "common/btn_round_blue", _root, -450, L.TopBarY, L.RoundButton, L.RoundButton, Leave, icon: "common/icon_home");
+            _kit.Button("StudioHomeButton", "common/btn_round_blue", _root, _places.TopLeftShift.X - 450, L.TopBarY, L.RoundButton, L.RoundButton, Leave, icon: "common/icon_home");
             return;
         }
         BuildCanvas();
         BuildTopBar();
         BuildSelectionBar();
+        _controls = _kit.Node("StudioControls", _root, _places.ControlsShift.X, _places.ControlsShift.Y);
         BuildToolStrip();
         BuildTray();
         BuildColour();
         BuildLettering();
+        BuildLayers();
         BuildUnlockDialog(back);
         ShowTool(StudioTool.Arrange);
         if (_session.Notice is { } notice) Notify(Texts.Get(notice));
@@ -79,8 +87,8 @@ internal sealed partial class StudioSceneBuilder
     private void BuildCanvas()
     {
         var session = _session!;
-        var size = new Vector2(session.Width, session.Height) * L.CanvasScale;
-        var canvas = _kit.Node("StudioCanvas", _root, L.CanvasCenter.X, L.CanvasCenter.Y, size.X, size.Y);
+        var size = new Vector2(session.Width, session.Height) * _places.CanvasScale;
+        var canvas = _kit.Node("StudioCanvas", _root, _places.CanvasCenter.X, _places.CanvasCenter.Y, size.X, size.Y);
         // Zoomed, the case reaches past its place: it is cut to it, and so is the pointer.
         canvas.Add<RectMask>();
         // The left stick drives a pointer over the case and A holds it down, as in the decoration scene.
@@ -104,11 +112,11 @@ internal sealed partial class StudioSceneBuilder
             s.BaseHeight = session.Height;
             s.BaseTexture = new Texture("studio/base", session.Width, session.Height, session.BaseRgba);
             s.OutsideTexture = new Texture("studio/outside", session.Width / 2, session.Height / 2, session.Outside);
-            s.PreparedPaint = session.ScreenPaint;
+            s.PreparedPaint = session.ScreenRuns;
             s.CaseShape = session.Outline;
             s.Keychain = session.Keychain;
-            s.Center = L.CanvasCenter;
-            s.ViewScale = L.CanvasScale;
+            s.Center = _places.CanvasCenter;
+            s.ViewScale = _places.CanvasScale;
             s.Notify = Notify;
             s.Twinkle = _kit.Sprite("common/sparkle");
         });
@@ -125,39 +133,39 @@ internal sealed partial class StudioSceneBuilder
 
     private void BuildTopBar()
     {
-        float y = L.TopBarY, side = L.RoundButton;
-        var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, -450, y, Leave, side);
+        float y = L.TopBarY, side = L.RoundButton, left = _places.TopLeftShift.X, right = _places.TopRightShift.X;
+        var home = _menus.RoundButton("StudioHomeButton", "blue", "common/icon_home", _root, left - 450, y, Leave, side);
         _menus.Caption("StudioHomeCaption", "common.home", home.Object, 0, -80);
-        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, -320, y, () => _exporter.CopyPicture(), 110f);
+        var copy = _menus.RoundButton("StudioCopyButton", "yellow", "common/icon_gallery", _root, left - 320, y, () => _exporter.CopyPicture(), 110f);
         _menus.Caption("StudioCopyCaption", C.CopyPicture, copy.Object, 0, -80, 150);
         _exporter.CopyButton = copy;
-        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, -170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 26);
-        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, 0, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 26);
+        var undo = _kit.Button("UndoButton", "common/btn_yellow", _root, left - 170, y, 160, 96, () => _studio.Undo(), C.Undo, fontSize: 26);
+        var redo = _kit.Button("RedoButton", "common/btn_yellow", _root, left, y, 160, 96, () => _studio.Redo(), C.Redo, fontSize: 26);
         _root.Add<HistoryButtons>(h =>
         {
             h.Document = _studio.Document;
             h.Undo = undo;
             h.Redo = redo;
         });
-        var coins = _menus.CoinChip("StudioCoins", _root, 225, y);
+        var coins = _menus.CoinChip("StudioCoins", _root, right + 225, y);
         coins.Object.Add<LabelBinding>(b => b.Text = () => CoinBalance.Text(SaveData.Instance.Coins));
         // What was just bought is said under the coins that paid for it, where a toast would cover them.
-        var note = _kit.Label("StudioCoinsNote", "", _root, 225, y - 86, 300, 50, 32, Palette.Raspberry, shadow: false);
+        var note = _kit.Label("StudioCoinsNote", "", _root, right + 225, y - 86, 300, 50, 32, Palette.Raspberry, shadow: false);
         _coinsNote = _root.Add<FleetingLabel>(f => f.Label = note);
         note.Object.SetActive(false);
-        var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, 450, y, () => _exporter.SavePicture(), side);
+        var save = _menus.RoundButton("StudioSaveButton", "green", "common/icon_save", _root, right + 450, y, () => _exporter.SavePicture(), side);
         // The button is near the right edge: its caption leans left so the longest translations stay clear of it.
         _menus.Caption("StudioSaveCaption", C.SavePicture, save.Object, -40, -80, 220);
         _exporter.SaveButton = save;
         // Over the case's top corner, and only while zoomed: the whole case is one press away.
-        var fit = _kit.Button("StudioFitButton", "common/btn_blue", _root, L.FitButtonAt.X, L.FitButtonAt.Y, L.FitButton.X, L.FitButton.Y, () => _studio.Fit(), C.Fit, fontSize: 28);
+        var fit = _kit.Button("StudioFitButton", "common/btn_blue", _root, _places.FitButtonAt.X, _places.FitButtonAt.Y, L.FitButton.X, L.FitButton.Y, () => _studio.Fit(), C.Fit, fontSize: 28);
         fit.Object.SetActive(false);
         _studio.ViewChanged = () => fit.Object.SetActive(_studio.Zoom > 1f);
     }
 
     private void BuildSelectionBar()
     {
-        _selectionBar = _kit.Node("SelectionBar", _root, 0, L.SelectionBarY);
+        _selectionBar = _kit.Node("SelectionBar", _root, _places.SelectionBarAt.X, _places.SelectionBarAt.Y);
         var size = L.SelectionButton;
         (string Name, string Caption, Action Act)[] actions =
         {
@@ -175,7 +183,35 @@ internal sealed partial class StudioSceneBuilder
             var a = actions[i];
             _kit.Button(a.Name, i == actions.Length - 1 ? "common/btn_pink" : "common/btn_blue", _selectionBar, (i - (actions.Length - 1) / 2f) * (size.X + 14f), 0, size.X, size.Y, a.Act, a.Caption, fontSize: font);
         }
+        BuildFadeSlider();
         _selectionBar.SetActive(false);
+    }
+
+    /// <summary>
+    /// The selection's opacity as a slider over its bar: a drag is one undo step; FADE beside it steps it down by a
+    /// quarter, and is what the keyboard reaches.
+    /// </summary>
+    private void BuildFadeSlider()
+    {
+        var row = _kit.Solid("FadeRow", new Color(255, 255, 255, 200), _selectionBar, 0, L.FadeRowRise, L.FadeRow.X, L.FadeRow.Y);
+        // Over the case's lower edge: a press beside the track must not reach the canvas and drop the selection.
+        row.RaycastTarget = true;
+        var track = _kit.Image("FadeTrack", "common/bar_bg", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        var fill = _kit.Image("FadeFill", "common/bar_fill", row.Object, L.FadeTrackX, 0, L.FadeTrackWidth, 30);
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = _kit.Image("FadeKnob", "common/btn_round_pink", track.Object, 0, 0, 60, 60);
+        var percent = _kit.Label("FadePercent", "100 %", row.Object, L.FadePercentX, 2, 130, 70, 34, Palette.Ink);
+        var slider = track.Object.Add<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Knob = knob.Object;
+        });
+        slider.Changed = v => _studio.FadeSelected(v);
+        slider.Committed = _ => _studio.KeepFade();
+        float Shown() => _studio.SelectedElements() is [var first, ..] ? first.Opacity : 1f;
+        track.Object.Add<SliderBinding>(b => b.Value = Shown);
+        percent.Object.Add<LabelBinding>(b => b.Text = () => MathF.Round(Shown() * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %");
     }
 
     private void BuildToolStrip()
@@ -186,11 +222,11 @@ internal sealed partial class StudioSceneBuilder
         for (int i = 0; i < tools.Count; i++)
         {
             var tool = tools[i].Name;
-            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _root, (i - (tools.Count - 1) / 2f) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
+            var button = _kit.Button($"{tool}Tool", "common/btn_purple", _controls, (i - (tools.Count - 1) / 2f) * (size.X + 10f), L.ToolStripY, size.X, size.Y,
                 () => ShowTool(tool), tools[i].Caption, fontSize: MathF.Round(34f * size.X / L.ToolButton.X));
             _toolButtons[tool] = (Image)button.Object.Get<Image>()!;
         }
-        _kit.Image("ToolPanel", "common/panel_small", _root, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
+        _toolPanel = _kit.Image("ToolPanel", "common/panel_small", _controls, 0, L.PanelY, L.PanelSize.X - 20f, L.PanelSize.Y);
         _studio.SelectionChanged = Refresh;
     }
 
@@ -210,7 +246,12 @@ internal sealed partial class StudioSceneBuilder
             if (panel.ActiveSelf != shown) panel.SetActive(shown);
         }
         foreach (var (kind, image) in _toolButtons) image.Color = kind == tool ? Color.White : new Color(255, 255, 255, 150);
-        _selectionBar.SetActive(_studio.SelectedId is not null);
+        // The layer list lies over the tools: they are put away while it is open.
+        bool tools = !_layerPanel.ActiveSelf;
+        foreach (var image in _toolButtons.Values) image.Object.SetActive(tools);
+        _toolPanel.Object.SetActive(tools);
+        foreach (var panel in _panels.Values) if (!tools) panel.SetActive(false);
+        _selectionBar.SetActive(_studio.HasSelection && (tools || _places.Landscape));
         _brushOptions?.SetActive(tool is StudioTool.Brush or StudioTool.Glitter or StudioTool.Eraser);
         _patternOptions?.SetActive(tool == StudioTool.Pattern);
         _picker?.Redraw();

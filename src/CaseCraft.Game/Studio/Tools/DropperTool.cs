@@ -35,7 +35,7 @@ public sealed class DropperTool : IStudioTool
         int i = (py * width + px) * 4;
         var under = new Color(rgba[i], rgba[i + 1], rgba[i + 2]);
         int sx = (int)(px / CaseStudio.ScreenUnit), sy = (int)(py / CaseStudio.ScreenUnit);
-        _canvas.SetColour(_canvas.Placed.Over(sx, sy, _canvas.Paint.Over(sx, sy, under)));
+        _canvas.SetColour(_canvas.ColourAt(sx, sy, under));
     }
 
     public void Follow(Vector2 at, bool down) { }

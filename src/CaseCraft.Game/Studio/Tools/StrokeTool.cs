@@ -88,7 +88,7 @@ public abstract class StrokeTool : IStudioTool
         _stroke = null;
         done.Points = _path.ToArray();
         Canvas.EndLive(_area);
-        Canvas.Document.Add(done);
+        Canvas.AddPaint(done);
     }
 
     /// <summary>A stroke through the given case points at once, as a very fast pointer would draw it.</summary>

@@ -19,7 +19,8 @@ namespace CaseCraft.Tests.Desktop.Backend;
 /// <summary>
 /// Every key of every language, drawn with the real font in every box it is shown in, at both window scales the
 /// game uses (540 × 960 and 1080 × 1920, and 1280 × 720 and 1920 × 1080 with the game's column between the backdrop) and
-/// at every text size a player can choose, fits: shrunk at most to the smallest size, then wrapped, and kept a
+/// at every text size a player can choose, fits (each scene laid out as it is for each window shape: one that widens
+/// with a landscape window has other boxes there): shrunk at most to the smallest size, then wrapped, and kept a
 /// margin clear of the part of its box that is seen (inside the screen, and inside its pill for a button's
 /// label); captions side by side keep a gap that does not read as a space between words.
 /// Numbers are at their largest: coins 9 999 999, timers 99 : 59.
@@ -29,11 +30,17 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     /// <summary>The pixels per design unit of the windows a player most often has: the default, a phone-sized full view, and the common monitors.</summary>
     private static readonly float[] WindowScales =
         new[] { (540, 960), (1080, 1920), (1280, 720), (1920, 1080) }.Select(w => Letterbox.For(w.Item1, w.Item2).Scale).ToArray();
+    /// <summary>The window shapes every scene is laid out for: the portrait column and the common landscape monitors.</summary>
+    private static readonly Vector2[] WindowShapes = { new(540, 960), new(1280, 720), new(1920, 1080) };
+
     private static readonly string[] SceneNames =
     {
         nameof(Scenes.MySplashScreen), nameof(Scenes.MyMainMenu), nameof(Scenes.MyPlayerSelection),
-        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
+        nameof(Scenes.MyLevelSelection), nameof(Scenes.PhoneManager), FreeDesign, nameof(Scenes.MyGamePlay), StudioLaunch.SceneName,
     };
+
+    /// <summary>The decoration scene opens on a copy card; Free Design shows its phone strip instead.</summary>
+    private const string FreeDesign = "PhoneManager (Free Design)";
 
     /// <summary>Texts shown in a small pill over the scene.</summary>
     private static readonly string[] QuickNoteKeys = { "deco.unlocked", "deco.unlocked_for", "levels.opens_next", "levels.one_by_one", "designers.yours" };
@@ -82,6 +89,13 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     }
 
     private static readonly Rect Screen = Rect.Around(Vector2.Zero, new Vector2(GameDefaults.DesignWidth, GameDefaults.DesignHeight));
+
+    /// <summary>The design area of the scene open in the world: wider than the column for a scene that widens.</summary>
+    private static Rect ScreenOf(TestWorld tw) => Rect.Around(Vector2.Zero, tw.World.MainCamera.DesignSize);
+
+    /// <summary>The scene's name, and the window's shape for a scene laid out wider than the column.</summary>
+    private static string Where(string scene, TestWorld tw, Vector2 window) =>
+        tw.World.MainCamera.DesignWidth > GameDefaults.DesignWidth ? $"{scene} on a {window.X:0} × {window.Y:0} window" : scene;
 
     /// <summary>Captions side by side keep at least this share of the larger one's size between them: a word space is about a quarter.</summary>
     private const float GapShare = 0.5f;
@@ -139,15 +153,20 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
     private List<(string Scene, List<(string Key, Box Box)> Labels)> CollectShown()
     {
         var shown = new List<(string, List<(string, Box)>)>();
+        var laidOut = new HashSet<(string, Vector2)>();
+        foreach (var window in WindowShapes)
         foreach (var scene in SceneNames)
         {
-            using var tw = OpenScene(scene);
+            using var tw = OpenScene(scene, window);
+            // A scene that keeps its design space on this window is laid out as already seen.
+            if (!laidOut.Add((scene, tw.World.MainCamera.DesignSize))) continue;
+            var where = Where(scene, tw, window);
             var labels = new List<(string, Box)>();
             foreach (var root in tw.World.CurrentScene.Roots.Concat(tw.World.PersistentRoots))
             foreach (var label in root.GetAllInChildren<Label>(includeInactive: false))
                 if (label.Object.ActiveInHierarchy && label.Enabled && label.Object.Get<LocalText>() is { Key.Length: > 0 } local && Texts.TryGet(local.Key, out _))
-                    labels.Add((local.Key, BoxOf(scene, label)));
-            shown.Add((scene, labels));
+                    labels.Add((local.Key, BoxOf(where, label, ScreenOf(tw))));
+            shown.Add((where, labels));
         }
         return shown;
     }
@@ -327,13 +346,17 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
             list.Add(box);
         }
 
+        var laidOut = new HashSet<(string, Vector2)>();
+        foreach (var window in WindowShapes)
         foreach (var scene in SceneNames)
         {
-            using var tw = OpenScene(scene);
+            using var tw = OpenScene(scene, window);
+            if (!laidOut.Add((scene, tw.World.MainCamera.DesignSize))) continue;
+            var where = Where(scene, tw, window);
             foreach (var root in tw.World.CurrentScene.Roots.Concat(tw.World.PersistentRoots))
             foreach (var label in root.GetAllInChildren<Label>(includeInactive: true))
             {
-                var box = BoxOf(scene, label);
+                var box = BoxOf(where, label, ScreenOf(tw));
                 if (label.Object.Get<LocalText>() is { } local)
                 {
                     if (local.Key.Length > 0) Add(local.Key, box);
@@ -358,14 +381,15 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         return (boxes, values);
     }
 
-    private TestWorld OpenScene(string scene)
+    private TestWorld OpenScene(string scene, Vector2 window)
     {
         var tw = new TestWorld(scenes: GameBootstrap.CreateScenes(_shared.Context));
+        tw.World.WindowSize = window;
         GameManager.Instance.Initialized = true;
-        GameManager.Instance.selectedMode = 1;
+        GameManager.Instance.selectedMode = scene == FreeDesign ? 0 : 1;
         // The studio opens over a kept case.
         StudioLaunch.KeptFile = scene == StudioLaunch.SceneName ? CaseCraft.Tests.Game.Studio.StudioFixture.Keep(tw.DataDir).File : null;
-        tw.Load(scene);
+        tw.Load(scene == FreeDesign ? nameof(Scenes.PhoneManager) : scene);
         tw.Step(3);
         return tw;
     }
@@ -385,10 +409,10 @@ public sealed class EveryTextFitsTests : IClassFixture<SharedGameContext>, IDisp
         add("store.thank_you", Of("PurchaseSheetThanksText"));
     }
 
-    private static Box BoxOf(string where, Label label)
+    private static Box BoxOf(string where, Label label, Rect? screen = null)
     {
         var scale = DrawnPlacement.Scale2D(label.Object);
-        var seen = Screen;
+        var seen = screen ?? Screen;
         var center = DrawnPlacement.Center(label.Object);
         // A button's label sits on its pill: what runs past the pill's edge is lost against the background. (A
         // caption under a round button is the button's child too, but is drawn beside it.)

@@ -65,4 +65,23 @@ public class LetterboxTests
         Assert.Equal(design.X + 540f, screen.X, 2);
         Assert.Equal(design.Y + 960f, screen.Y, 2);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(2560, 1080, 320, 0, 1920, 1080)] // wider than the design: the backdrop beside it
+    public void A_wide_design_space_fills_a_window_of_its_shape(int ww, int wh, int x, int y, int w, int h)
+    {
+        var design = new Vector2(3414f, 1920f);
+        var box = Letterbox.For(ww, wh, design);
+
+        Assert.Equal((x, y, w, h), (box.X, box.Y, box.Width, box.Height));
+        // The design's corners are the game area's corners, and the mouse there reads as the design's edges.
+        Assert.Equal(new Vector2(x, y), box.DesignToWindow(new Vector2(-1707f, 960f)));
+        Assert.Equal(new Vector2(x + w, y + h), box.DesignToWindow(new Vector2(1707f, -960f)));
+        var right = box.WindowToScreen(new Vector2(x + w, y + h / 2f))!.Value;
+        Assert.Equal(3414f, right.X, 1);
+        Assert.Equal(960f, right.Y, 1);
+        Assert.Null(box.WindowToScreen(new Vector2(x - 1, y + h / 2f)));
+    }
 }

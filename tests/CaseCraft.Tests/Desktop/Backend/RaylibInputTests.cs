@@ -20,6 +20,23 @@ public class RaylibInputTests
         if (expected != HostKey.None && !alt) Assert.Null(RaylibInput.Map(key));
     }
 
+    // A quick Alt+Enter on a slow frame: Alt is up again by the time the frame reads its presses.
+    [Theory]
+    [InlineData(new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter }, false, HostKey.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.RightAlt, KeyboardKey.KpEnter }, false, HostKey.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.Enter }, true, HostKey.Fullscreen)]
+    [InlineData(new[] { KeyboardKey.Enter }, false, HostKey.None)]
+    [InlineData(new[] { KeyboardKey.A, KeyboardKey.Enter }, false, HostKey.None)]
+    public void Alt_pressed_earlier_in_the_same_frame_makes_Enter_the_fullscreen_key(KeyboardKey[] presses, bool altHeld, HostKey expected) =>
+        Assert.Equal(expected, RaylibInput.HostKeyAt(presses, presses.Length - 1, altHeld));
+
+    [Fact]
+    public void Enter_before_Alt_in_a_frame_stays_the_games()
+    {
+        var presses = new[] { KeyboardKey.Enter, KeyboardKey.LeftAlt };
+        Assert.Equal(HostKey.None, RaylibInput.HostKeyAt(presses, 0, altHeld: false));
+    }
+
     // The library names face buttons by where they sit; the game's A is the bottom one on every common pad.
     [Theory]
     [InlineData(GamepadButton.RightFaceDown, GamepadButtons.A)]

@@ -173,11 +173,11 @@ public static class ContentRules
         byte[]? Render(string key) => File.Exists(Svg(assets, key)) ? SvgRasterizer.Rasterize(Svg(assets, key), scale).Pixels : null;
         var looks = paints.Select((paint, i) =>
         {
-            if (Render(DecorationArt.CasePaint(i)) is not { } rest) return new List<byte[]>();
-            var all = new List<byte[]> { rest };
+            if (Render(DecorationArt.CasePaint(i)) is not { } rest) return new List<LabPicture>();
+            var all = new List<LabPicture> { new(rest) };
             if (DecorationArt.SheenFinishes.Contains(paint.Finish))
                 for (int n = 0; n < DecorationArt.SheenFrames; n++)
-                    if (Render(DecorationArt.Sheen(paint.Finish, n)) is { } sheen) all.Add(Over(rest, sheen));
+                    if (Render(DecorationArt.Sheen(paint.Finish, n)) is { } sheen) all.Add(new LabPicture(Over(rest, sheen)));
             return all;
         }).ToArray();
         var problems = new List<string>();
@@ -185,7 +185,7 @@ public static class ContentRules
         for (int b = a + 1; b < looks.Length; b++)
         {
             if (looks[a].Count == 0 || looks[b].Count == 0) continue;
-            double d = looks[a].SelectMany(x => looks[b].Select(y => ColourDifference.MeanDeltaE(x, y))).Min();
+            double d = looks[a].SelectMany(x => looks[b].Select(y => ColourDifference.MeanDeltaE(x, y, enough: DistinctPaints))).Min();
             if (d < DistinctPaints)
                 problems.Add($"assets/data/catalogue.json, paints[{b}] \"{paints[b].Name}\": differs from paints[{a}] \"{paints[a].Name}\" by a mean ΔE2000 of {d:0.0} on the copy card (rule: paints at least {DistinctPaints} apart)");
         }
@@ -212,12 +212,12 @@ public static class ContentRules
         var problems = new List<string>();
         foreach (var (where, keys, names) in kinds)
         {
-            var tiles = keys.Select(k => File.Exists(Svg(assets, k)) ? OnWhite(Svg(assets, k), TileSide) : null).ToArray();
+            var tiles = keys.Select(k => File.Exists(Svg(assets, k)) ? new LabPicture(OnWhite(Svg(assets, k), TileSide)) : null).ToArray();
             for (int a = 0; a < tiles.Length; a++)
             for (int b = a + 1; b < tiles.Length; b++)
             {
-                if (tiles[a] is not { } x || tiles[b] is not { } y || x.Length != y.Length) continue;
-                double share = ColourDifference.ShareDiffering(x, y, VisibleStep);
+                if (tiles[a] is not { } x || tiles[b] is not { } y || x.Pixels != y.Pixels) continue;
+                double share = ColourDifference.ShareDiffering(x, y, VisibleStep, enough: DistinctItems);
                 if (share < DistinctItems)
                     problems.Add($"{where}[{b}] \"{names[b]}\": looks like [{a}] \"{names[a]}\", only {share:P1} of the tile differs visibly (rule: items of a kind differ over at least {DistinctItems:P0} of their tile)");
             }

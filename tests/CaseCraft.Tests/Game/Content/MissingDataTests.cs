@@ -48,9 +48,10 @@ public sealed class MissingDataTests : ShippedScenesTest
 
     [Theory]
     [MemberData(nameof(ScenePreparationTests.EveryScene), MemberType = typeof(ScenePreparationTests))]
-    public void Every_scene_builds_and_runs(string scene, int mode)
+    public void Every_scene_builds_and_runs(string scene, int mode, int windowWidth, int windowHeight)
     {
         GameManager.Instance.selectedMode = mode;
+        _tw.World.WindowSize = new System.Numerics.Vector2(windowWidth, windowHeight);
         Open(scene);
         Assert.Equal(scene, _tw.World.Scenes.ActiveSceneName);
         Assert.NotEmpty(_tw.World.CurrentScene.Roots);
@@ -64,7 +65,7 @@ public sealed class MissingDataTests : ShippedScenesTest
     {
         File.Delete(Path.Combine(_files.Folder, file));
         using var _ = GameContent.Use(ContentFiles.Load(_files.Folder));
-        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])))
+        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])).Distinct())
         {
             GameManager.Instance.selectedMode = mode;
             Open(scene);
@@ -74,7 +75,7 @@ public sealed class MissingDataTests : ShippedScenesTest
 
     private void OpenEveryScene()
     {
-        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])))
+        foreach (var (scene, mode) in ScenePreparationTests.EveryScene().Select(row => ((string)row[0], (int)row[1])).Distinct())
         {
             GameManager.Instance.selectedMode = mode;
             Open(scene);

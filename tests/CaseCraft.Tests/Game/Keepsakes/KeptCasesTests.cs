@@ -1,3 +1,4 @@
+using CaseCraft.Game.Content;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Platform.Data;
 
@@ -136,5 +137,80 @@ public class KeptCasesTests : IDisposable
         Assert.False(File.Exists(store.ThumbPath(kept[0])));
         Assert.Equal(new[] { kept[1].File }, store.List().Select(c => c.File));
         Assert.False(store.Delete(kept[0]));
+    }
+
+    // Indexes written before cases had a phone model, and cases on a model this game does not have.
+    private static string FixturePath =>
+        Path.Combine(CaseCraft.Tests.Desktop.WindowScript.RepositoryRoot(), "tests", "CaseCraft.Tests", "Game", "Keepsakes", "Fixtures", "cases-before-models.json");
+
+    private KeptCases StoreFromFixture()
+    {
+        var store = new KeptCases(_folder);
+        Directory.CreateDirectory(store.ThumbsFolder);
+        File.Copy(FixturePath, Path.Combine(store.Folder, KeptCases.IndexName));
+        foreach (var name in new[] { "case-20261224-100000.png", "case-20261224-100000-2.png", "case-20261230-181502.png" })
+            File.WriteAllBytes(Path.Combine(store.Folder, name), Png);
+        return store;
+    }
+
+    private string IndexText(KeptCases store) => File.ReadAllText(Path.Combine(store.Folder, KeptCases.IndexName));
+
+    [Fact]
+    public void An_index_from_before_models_lists_every_case_on_the_first_model_and_is_written_back_as_it_was()
+    {
+        var store = StoreFromFixture();
+        var listed = store.List();
+        Assert.Equal(new[] { "case-20261230-181502.png", "case-20261224-100000-2.png", "case-20261224-100000.png" }, listed.Select(c => c.File));
+        Assert.All(listed, c => Assert.Equal(0, c.Model));
+        Assert.Equal(new DateTime(2026, 12, 30, 18, 15, 2), listed[0].FinishedAt);
+
+        // A case on another model, then gone again: the old entries are written exactly as they were read.
+        var added = store.Add(Png, Png, new DateTime(2027, 1, 2, 9, 0, 0), model: 3);
+        Assert.Contains("\"model\": 3", IndexText(store));
+        Assert.Equal(3, store.List()[0].Model);
+        Assert.True(store.Delete(added));
+        Assert.Equal(File.ReadAllText(FixturePath), IndexText(store));
+        Assert.DoesNotContain(_log.Messages, l => l.Contains("model"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_case_on_a_model_the_game_does_not_have_is_kept_and_shown_on_the_first_model(int model)
+    {
+        var store = StoreFromFixture();
+        var text = IndexText(store).Replace("\"Finished\": \"2026-12-30T18:15:02\"", $"\"Finished\": \"2026-12-30T18:15:02\", \"model\": {model}");
+        File.WriteAllText(Path.Combine(store.Folder, KeptCases.IndexName), text);
+
+        var listed = store.List();
+        Assert.Equal(3, listed.Count);
+        Assert.Equal(0, listed[0].Model);
+        Assert.Contains(_log.Messages, l => l.Contains("case-20261230-181502.png") && l.Contains($"model {model}"));
+        // The number stays in the index, so a later game that has the model shows the case on it.
+        store.Add(Png, Png, new DateTime(2027, 1, 2, 9, 0, 0), model: GameContent.Current.Models.Length - 1);
+        Assert.Contains($"\"model\": {model}", IndexText(store));
+    }
+
+    [Fact]
+    public void An_index_made_again_from_the_pictures_knows_each_cases_model_from_the_picture_itself()
+    {
+        var store = new KeptCases(_folder);
+        var picture = PngCodec.Encode(Solid(30, 40, 200, 100, 50), 30, 40);
+        var onThree = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 0), model: 3);
+        var onFirst = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 1));
+        var tampered = store.Add(picture, Png, new DateTime(2027, 1, 2, 9, 0, 2), model: 5);
+        // A note whose bytes changed after it was written is not believed.
+        var bytes = File.ReadAllBytes(store.PicturePath(tampered));
+        int at = bytes.AsSpan().IndexOf("model\0"u8) + 6;
+        bytes[at] = (byte)'7';
+        File.WriteAllBytes(store.PicturePath(tampered), bytes);
+
+        File.Delete(Path.Combine(store.Folder, KeptCases.IndexName));
+        var models = store.List().ToDictionary(c => c.File, c => c.Model);
+        Assert.Equal(3, models[onThree.File]);
+        Assert.Equal(0, models[onFirst.File]);
+        Assert.Equal(0, models[tampered.File]);
+        // The note is no part of the picture.
+        Assert.Equal(Solid(30, 40, 200, 100, 50), PngCodec.Decode(File.ReadAllBytes(store.PicturePath(onThree))).Rgba);
     }
 }

@@ -32,6 +32,44 @@ public class MyCasesGalleryTests
     }
 
     [Fact]
+    public void The_viewed_cases_buttons_line_up_as_one_block_with_or_without_a_decorated_version()
+    {
+        using var t = Menu(2, out var kept, (store, cases) =>
+        {
+            File.WriteAllBytes(CaseCraft.Game.Studio.StudioFile.PicturePath(store, cases[1].File), Png);
+            File.WriteAllBytes(CaseCraft.Game.Studio.StudioFile.ThumbPath(store, cases[1].File), Png);
+        });
+        var gallery = OpenGallery(t);
+        (float Left, float Right) Edges(string name)
+        {
+            var o = t.Obj(name);
+            return (o.Transform.Position.X - o.Transform.Size.X / 2f, o.Transform.Position.X + o.Transform.Size.X / 2f);
+        }
+        void View(string tile)
+        {
+            t.Click(tile);
+            t.StepUntilBackground(() => !gallery.Busy);
+            t.Step(30);
+        }
+
+        // Not decorated: no version switch, and EDIT spans the row over SAVE PICTURE and DELETE.
+        View("MyCaseTile2");
+        Assert.False(t.Obj("CaseVersionBtn").ActiveSelf);
+        Assert.Equal(Edges("CaseSaveBtn").Left, Edges("CaseEditBtn").Left, 1f);
+        Assert.Equal(Edges("CaseDeleteBtn").Right, Edges("CaseEditBtn").Right, 1f);
+        gallery.CloseViewer();
+        t.Step();
+
+        // Decorated: EDIT over SAVE PICTURE, the switch over DELETE.
+        View("MyCaseTile1");
+        Assert.True(t.Obj("CaseVersionBtn").ActiveSelf);
+        Assert.Equal(Edges("CaseSaveBtn").Left, Edges("CaseEditBtn").Left, 1f);
+        Assert.Equal(Edges("CaseSaveBtn").Right, Edges("CaseEditBtn").Right, 1f);
+        Assert.Equal(Edges("CaseDeleteBtn").Left, Edges("CaseVersionBtn").Left, 1f);
+        Assert.Equal(Edges("CaseDeleteBtn").Right, Edges("CaseVersionBtn").Right, 1f);
+    }
+
+    [Fact]
     public void With_no_finished_case_the_gallery_says_how_to_fill_it()
     {
         using var t = Menu(0, out _);

@@ -20,23 +20,28 @@ public sealed class ScenePreparationTests : ShippedScenesTest
         _tw.World.Scenes.HoldUntilPrepared = true;
     }
 
-    /// <summary>Every scene of the build, the decoration scene in both of its modes.</summary>
-    public static TheoryData<string, int> EveryScene()
+    /// <summary>
+    /// Every scene of the build, the decoration scene in both of its modes, on the portrait window and on the common
+    /// landscape monitors (a scene that widens with the window is laid out, and prepared, differently there).
+    /// </summary>
+    public static TheoryData<string, int, int, int> EveryScene()
     {
-        var data = new TheoryData<string, int>();
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720), (1920, 1080) })
         foreach (var scene in SceneCatalog.All(GameContext.FromAssets()))
         {
-            data.Add(scene.Name, LevelSelectionScene.FreeMode);
-            if (scene.Name == nameof(Scenes.PhoneManager)) data.Add(scene.Name, LevelSelectionScene.CopyMode);
+            data.Add(scene.Name, LevelSelectionScene.FreeMode, width, height);
+            if (scene.Name == nameof(Scenes.PhoneManager)) data.Add(scene.Name, LevelSelectionScene.CopyMode, width, height);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(EveryScene))]
-    public void A_scene_shows_with_every_picture_it_holds_already_drawn(string scene, int mode)
+    public void A_scene_shows_with_every_picture_it_holds_already_drawn(string scene, int mode, int windowWidth, int windowHeight)
     {
         GameManager.Instance.selectedMode = mode;
+        _tw.World.WindowSize = new System.Numerics.Vector2(windowWidth, windowHeight);
         _tw.World.Scenes.Load(scene);
         _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == scene, 60);
 
@@ -76,12 +81,13 @@ public sealed class ScenePreparationTests : ShippedScenesTest
 
     [Theory]
     [MemberData(nameof(EveryScene))]
-    public void Every_picture_and_sound_a_scene_asks_for_is_shipped(string scene, int mode)
+    public void Every_picture_and_sound_a_scene_asks_for_is_shipped(string scene, int mode, int windowWidth, int windowHeight)
     {
         GameManager.Instance.selectedMode = mode;
+        _tw.World.WindowSize = new System.Numerics.Vector2(windowWidth, windowHeight);
         var found = _tw.World.Scenes.Registry.Find(scene);
         Assert.True(found is PreparedScene, $"{scene} keeps its preparation by hand; make it a {nameof(PreparedScene)} so its build says what it needs");
-        var asked = ((PreparedScene)found!).Rehearse();
+        var asked = ((PreparedScene)found!).Rehearse(_tw.World.DesignSizeFor(found));
 
         var absent = asked.AllPictures.Where(k => !_context.Art.Exists(k)).Select(k => $"picture '{k}'")
             .Concat(asked.Sounds.Where(c => !File.Exists(_context.Sounds.PathOf(c))).Select(c => $"sound '{c}'"))

@@ -23,7 +23,9 @@ public sealed class ModelCaseTests
         var context = GameContext.FromAssets();
         using var t = new TestWorld(seed: 7, scenes: GameBootstrap.CreateScenes(context));
         PhoneManager.ResetForTests();
-        GameManager.Instance.selectedModel = model;
+        // Bought and chosen on an earlier visit.
+        string name = GameContent.Current.Models[model].Name;
+        File.WriteAllText(Path.Combine(t.DataDir, PhoneModelChoice.FileName), $"{{\"model\": \"{name}\", \"unlocked\": [\"{name}\"]}}");
         t.Load(nameof(Scenes.PhoneManager));
         context.Art.WaitForAll();
         var manager = PhoneManager.Instance!;
@@ -65,6 +67,14 @@ public sealed class ModelCaseTests
         Assert.Equal(DecorationLayout.Steps, manager.taskCount);
         t.StepSeconds(3.1);
         Assert.True(t.Obj("RewardPanel").ActiveSelf);
+
+        // The finished case is kept on the model it was made on.
+        t.Click("ClaimButton");
+        t.StepSeconds(2.2);
+        Assert.True(t.Obj("LevelCompletePanel").ActiveSelf);
+        var store = new CaseCraft.Game.Keepsakes.KeptCases(t.DataDir);
+        t.WaitForBackground(() => store.List().Count > 0);
+        Assert.Equal(model, Assert.Single(store.List()).Model);
     }
 
     /// <summary>

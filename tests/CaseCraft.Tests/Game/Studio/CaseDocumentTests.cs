@@ -35,11 +35,14 @@ public class CaseDocumentTests
         Assert.Equal((40f, -25f, 1.5f, 30f), (moved.X, moved.Y, moved.Scale, moved.Angle));
         Assert.False(d.Change(moved.Copy()), "an edit that changes nothing is not a step");
 
-        // Up past the stroke: paint stays under the stickers, so only the star is stepped over.
+        // One layer a step, whatever its kind: over the star, then over the stroke.
+        int stroke = d.Elements[2].Id;
         Assert.True(d.Reorder(cat.Id, 1));
-        Assert.Equal(new[] { star.Id, cat.Id }, d.Elements.Where(e => e.IsPlaced).Select(e => e.Id));
+        Assert.Equal(new[] { star.Id, cat.Id, stroke }, d.Elements.Select(e => e.Id));
+        Assert.True(d.Reorder(cat.Id, 1));
+        Assert.Equal(new[] { star.Id, stroke, cat.Id }, d.Elements.Select(e => e.Id));
         Assert.False(d.Reorder(cat.Id, 1), "it is already on top");
-        Assert.True(d.Reorder(cat.Id, -1));
+        Assert.True(d.MoveTo(cat.Id, 0));
         Assert.Equal(cat.Id, d.Elements[0].Id);
         Assert.False(d.Reorder(cat.Id, -1));
     }
@@ -128,5 +131,45 @@ public class CaseDocumentTests
         long grown = GC.GetTotalMemory(true) - before;
         Assert.True(grown < 30L << 20, $"200 steps hold {grown / 1024 / 1024} MB");
         GC.KeepAlive(more);
+    }
+
+    [Fact]
+    public void A_group_of_edits_is_one_step_taken_back_in_reverse_and_made_again_in_order_and_one_that_throws_leaves_nothing()
+    {
+        var d = new CaseDocument("case-20261230-180000.png");
+        var cat = d.Add(Sticker());
+        var star = d.Add(Sticker("studio/sticker_star_gold"));
+        string start = Snapshot(d);
+        int steps = d.UndoCount;
+
+        // Each part builds on the one before: undone in any other order they would not come apart cleanly.
+        Assert.True(d.Group(() =>
+        {
+            var copy = d.Add(Sticker(x: 50f));
+            d.Change(Changed(d, copy.Id, e => e.X = 90f));
+            d.Reorder(copy.Id, -1);
+            d.Group(() => d.Remove(cat.Id));
+            d.Change(Changed(d, star.Id, e => e.Angle = 45f));
+        }));
+        string end = Snapshot(d);
+        Assert.NotEqual(start, end);
+        Assert.Equal(steps + 1, d.UndoCount);
+        Assert.True(d.Undo());
+        Assert.Equal(start, Snapshot(d));
+        Assert.True(d.Redo());
+        Assert.Equal(end, Snapshot(d));
+        Assert.True(d.Undo());
+        Assert.Equal(start, Snapshot(d));
+
+        Assert.False(d.Group(() => d.Change(d.Find(star.Id)!.Copy())), "a group that changes nothing is no step");
+        Assert.Throws<InvalidOperationException>(() => d.Group(() =>
+        {
+            d.Add(Sticker(x: 10f));
+            d.Remove(star.Id);
+            throw new InvalidOperationException("half way");
+        }));
+        Assert.Equal(start, Snapshot(d));
+        Assert.Equal(steps, d.UndoCount);
+        Assert.True(d.CanRedo, "a group that came to nothing leaves the redo as it was");
     }
 }

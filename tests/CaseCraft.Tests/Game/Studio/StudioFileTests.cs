@@ -160,9 +160,15 @@ public class StudioFileTests
         Assert.Equal(7, read.NextId);
         Assert.Equal("Mia 2026", read.Elements[^1].Text);
         Assert.All(read.Elements, e => Assert.Equal(e.IsPlaced ? 1f : e.Opacity, e.Opacity));
+        // Written back in today's format, it reads as the same document.
         string again = Path.Combine(t.DataDir, "again.studio.json");
         StudioFile.Write(again, read, read.Elements);
-        Assert.Equal(File.ReadAllBytes(FirstFormatFixture()), File.ReadAllBytes(again));
+        Assert.Contains($"\"Version\":{StudioLimits.Version},", File.ReadAllText(again));
+        var back = StudioFile.Read(again, Kept, out var againNotice);
+        Assert.Null(againNotice);
+        Assert.Equal(read.NextId, back.NextId);
+        Assert.Equal(read.Elements.Count, back.Elements.Count);
+        for (int i = 0; i < read.Elements.Count; i++) Assert.True(read.Elements[i].SameAs(back.Elements[i]), $"element {i} differs");
     }
 
     [Fact]

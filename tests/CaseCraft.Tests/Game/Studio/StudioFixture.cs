@@ -27,10 +27,11 @@ public static class StudioFixture
     }
 
     /// <summary>The shipped decoration scene with every layer of a case on, as after the last Next.</summary>
-    public static TestWorld FinishedCaseScene(GameContext context)
+    public static TestWorld FinishedCaseScene(GameContext context, int model = 0)
     {
         var t = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(context));
         GameState.ResetForTests();
+        GameManager.Instance.selectedModel = model;
         StudioLaunch.KeptFile = null;
         t.Load(nameof(Scenes.PhoneManager));
         var manager = CaseCraft.Game.Decoration.PhoneManager.Instance!;
@@ -44,11 +45,22 @@ public static class StudioFixture
         return t;
     }
 
-    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>).</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, GameContext? context = null)
+    /// <summary>From the finished case's completion card into the studio through DECORATE MORE, once the case is kept.</summary>
+    public static CaseStudio DecorateMore(TestWorld t)
+    {
+        CaseCraft.Game.Decoration.PhoneManager.Instance!.phoneUI!.levelCompletePanel!.SetActive(true);
+        t.Step();
+        t.Click("DecorateMoreButton");
+        t.StepUntilBackground(() => t.World.Scenes.ActiveSceneName == StudioLaunch.SceneName);
+        return t.Get<CaseStudio>("StudioCanvas");
+    }
+
+    /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>), in a window of the given size (pixels) if one is given.</summary>
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, System.Numerics.Vector2? window = null, GameContext? context = null)
     {
         context ??= GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
+        if (window is { } size) t.World.WindowSize = size;
         GameState.ResetForTests();
         var kept = Keep(t.DataDir, model: model);
         before?.Invoke(t.DataDir);
@@ -57,5 +69,22 @@ public static class StudioFixture
         context.Art.WaitForAll();
         t.Step();
         return (t, t.Get<CaseStudio>("StudioCanvas"), kept);
+    }
+
+    /// <summary>
+    /// The change just made is one undo step: undo gives <paramref name="before"/> again, redo the document after it,
+    /// and undo once more <paramref name="before"/>.
+    /// </summary>
+    public static void OneStepBackAndForth(CaseStudio studio, Func<CaseDocument, string> snapshot, string before, int steps)
+    {
+        string after = snapshot(studio.Document);
+        Assert.NotEqual(before, after);
+        Assert.Equal(steps + 1, studio.Document.UndoCount);
+        studio.Undo();
+        Assert.Equal(before, snapshot(studio.Document));
+        studio.Redo();
+        Assert.Equal(after, snapshot(studio.Document));
+        studio.Undo();
+        Assert.Equal(before, snapshot(studio.Document));
     }
 }

@@ -1,5 +1,4 @@
 using CaseCraft.Game;
-using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Keepsakes;
 using CaseCraft.Game.Studio;
 using CaseCraft.Platform.Data;
@@ -14,14 +13,10 @@ public class StudioKeychainTests
     public void A_finished_cases_keychain_stays_over_fill_case_on_screen_and_in_the_picture()
     {
         using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets());
-        PhoneManager.Instance!.phoneUI!.levelCompletePanel!.SetActive(true);
-        t.Step();
-        t.Click("DecorateMoreButton");
-        t.StepUntilBackground(() => t.World.Scenes.ActiveSceneName == StudioLaunch.SceneName);
+        var studio = StudioFixture.DecorateMore(t);
         var store = new KeptCases(t.DataDir);
         var kept = Assert.Single(store.List());
         Assert.True(File.Exists(store.KeychainPath(kept)));
-        var studio = t.Get<CaseStudio>("StudioCanvas");
         var keychain = studio.Keychain!;
 
         // The charm hangs over the case itself, where a fill paints.
@@ -40,11 +35,12 @@ public class StudioKeychainTests
         var exporter = t.Get<StudioExporter>("StudioCanvas");
         exporter.KeepDecorated();
         exporter.Finish();
-        var (picture, w, _) = PngCodec.Decode(exporter.LastPicture!);
+        var (picture, w, h) = PngCodec.Decode(exporter.LastPicture!);
         var original = store.LoadPicture(kept).Rgba;
         int covered = onCase.Count(i => Math.Abs(picture[i] - original[i]) + Math.Abs(picture[i + 1] - original[i + 1]) + Math.Abs(picture[i + 2] - original[i + 2]) > 9);
         Assert.True(covered == 0, $"the fill covers {covered} of the keychain's {onCase.Count} pixels on the case");
-        Assert.Equal(CasePicture.Width, w);
+        // MY CASES' thumbnail is made from that same picture.
+        Assert.Equal(PngCodec.Decode(KeptCases.MakeThumbnail(picture, w, h)).Rgba, DecoratedCase.Thumbnail(store, kept)!.Value.Rgba);
     }
 
     [Theory]

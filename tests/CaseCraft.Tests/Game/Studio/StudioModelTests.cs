@@ -70,6 +70,16 @@ public class StudioModelTests
         Assert.Equal(outline.Centre + outline.HalfExtent * new Vector2(1f, -1f), new Vector2(held.X, held.Y));
     }
 
+    [Fact]
+    public void A_case_finished_on_a_model_is_kept_on_it_and_opens_in_the_studio_on_it()
+    {
+        int model = GameContent.Current.Models.Length - 1;
+        using var t = StudioFixture.FinishedCaseScene(GameContext.FromAssets(), model);
+        var studio = StudioFixture.DecorateMore(t);
+        Assert.Equal(model, Assert.Single(new CaseCraft.Game.Keepsakes.KeptCases(t.DataDir).List()).Model);
+        Assert.Same(CaseOutline.Of(model), studio.CaseShape);
+    }
+
     /// <summary>How many pixels lie where asked, and how many of those hold paint.</summary>
     private static (int Pixels, int Painted) Painted(PaintLayer paint, Func<float, float, bool> where)
     {

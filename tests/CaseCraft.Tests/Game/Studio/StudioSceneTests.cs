@@ -393,7 +393,9 @@ public class StudioSceneTests
         var (t, studio, _) = StudioFixture.Open();
         using var _t = t;
         studio.FillCase();
+        var fill = studio.Document.Elements[0];
         var sticker = studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = 0f, Y = 0f })!;
+        t.Step();
         t.Click("EraserTool");
         Assert.Equal(StudioTool.Eraser, studio.Tool);
         Assert.True(t.Obj("BrushSize1").ActiveInHierarchy, "the eraser has the brush's sizes");
@@ -401,13 +403,15 @@ public class StudioSceneTests
         int before = studio.Document.UndoCount;
         var from = studio.ToDesign(new Vector2(-150f, -300f));
         t.Press(from);
+        // The fill's layer lies under the sticker, the eraser's over it: the fill is rubbed where it shows.
         var (mx, my) = studio.Paint.ToPixel(0f, -300f);
         int at = ((int)my * studio.Paint.Width + (int)mx) * 4 + 3;
+        byte[] Shown() => studio.PaintShowing(fill.Id)!.Value.Shown;
         t.DragTo(studio.ToDesign(new Vector2(150f, -300f)), 3);
-        Assert.True(studio.ShownPaint[at] < 10, "the screen shows it rubbed away while the finger is down");
+        Assert.True(Shown()[at] < 10, "the screen shows it rubbed away while the finger is down");
         t.Release();
         Assert.Equal(before + 1, studio.Document.UndoCount);
-        Assert.True(studio.Paint.Pixels[at] < 10);
+        Assert.True(studio.PaintShowing(fill.Id)!.Value.Layer.Pixels[at] < 10);
         Assert.Equal(BrushKind.Erase, studio.Document.Elements[^1].Brush);
         Assert.NotNull(studio.Document.Find(sticker.Id));
         var picture = StudioPicture.Render(StudioFixture.PlainPicture(), StudioFixture.Width, StudioFixture.Height, studio.Document.Elements, studio.Art);
@@ -416,10 +420,10 @@ public class StudioSceneTests
 
         studio.Undo();
         t.Step();
-        Assert.True(studio.ShownPaint[at] > 200, "undo puts the paint back");
+        Assert.True(Shown()[at] > 200, "undo puts the paint back");
         studio.Redo();
         t.Step();
-        Assert.True(studio.ShownPaint[at] < 10);
+        Assert.True(Shown()[at] < 10);
     }
 
     [Fact]
@@ -451,6 +455,7 @@ public class StudioSceneTests
 
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.D, Key.Duplicate)]
+    [InlineData(Raylib_cs.KeyboardKey.A, Key.SelectAll)]
     [InlineData(Raylib_cs.KeyboardKey.Z, Key.Undo)]
     [InlineData(Raylib_cs.KeyboardKey.Equal, Key.ZoomIn)]
     [InlineData(Raylib_cs.KeyboardKey.Minus, Key.ZoomOut)]

@@ -43,16 +43,7 @@ public class StudioUndoTests
             case "delete": studio.DeleteSelected(); break;
         }
         t.Step();
-        string after = Snapshot(studio.Document);
-        Assert.NotEqual(before, after);
-        Assert.Equal(steps + 1, studio.Document.UndoCount);
-
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
-        studio.Redo();
-        Assert.Equal(after, Snapshot(studio.Document));
-        studio.Undo();
-        Assert.Equal(before, Snapshot(studio.Document));
+        StudioFixture.OneStepBackAndForth(studio, Snapshot, before, steps);
     }
 
     [Fact]

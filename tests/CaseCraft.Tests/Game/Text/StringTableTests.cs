@@ -110,6 +110,8 @@ public sealed class StringTableTests : IDisposable
         var used = Regex.Matches(code, "\"([a-z]+\\.[a-z0-9_.]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
         // A theme's data file names the key of its title.
         used.UnionWith(JourneyContent.Load(AssetPaths.Data, GameContent.Current.ItemCatalogue).Themes.Select(t => t.Name));
+        // So does a sticker pack's, of what its stickers are called.
+        used.UnionWith(GameContent.Current.Studio.PackNames.Values);
         var unused = StringTable.LoadEnglish(AssetPaths.Data).Keys
             .Where(k => !used.Contains(k) && !k.StartsWith("format.", StringComparison.Ordinal) && !Regex.IsMatch(k, "^rush\\.level[0-9]"))
             // A pad twin is shown through its mouse key.
