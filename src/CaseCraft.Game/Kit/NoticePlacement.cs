@@ -68,7 +68,8 @@ public static class NoticePlacement
                 if (!component.IsActiveAndEnabled) continue;
                 switch (component)
                 {
-                    case Button { TargetGraphic: { } graphic } when graphic.IsActiveAndEnabled && graphic.IsSeen:
+                    // A button drawn by a picture is the picture; one made of its text alone (an ad's call to action) is the text's box.
+                    case Button button when (button.TargetGraphic as Graphic ?? obj.Get<Graphic>()) is { } graphic && graphic.IsActiveAndEnabled && graphic.IsSeen:
                         taken.Add((graphic.DrawnBounds, true));
                         break;
                     case TextInputField:

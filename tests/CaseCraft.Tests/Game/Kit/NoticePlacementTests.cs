@@ -17,20 +17,10 @@ public sealed class NoticePlacementTests : ShippedScenesTest
 {
     private const string LongNotice = "Saved to ~/Pictures/CaseCraft/CaseCraft 2027-01-04 17-45-12.png";
 
-    public static TheoryData<string, int> EveryScene()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var scene in SceneCatalog.All(GameContext.FromAssets()))
-        {
-            data.Add(scene.Name, LevelSelectionScene.FreeMode);
-            if (scene.Name == nameof(Scenes.PhoneManager)) data.Add(scene.Name, LevelSelectionScene.CopyMode);
-        }
-        return data;
-    }
-
-    private void Open(string scene, int mode)
+    private void Open(string scene, int mode, int windowWidth = 540, int windowHeight = 960)
     {
         GameManager.Instance.selectedMode = mode;
+        _tw.World.WindowSize = new Vector2(windowWidth, windowHeight);
         _tw.World.Scenes.Load(scene);
         _tw.StepUntilBackground(() => _tw.World.Scenes.ActiveSceneName == scene, 60);
         _tw.Step(30);
@@ -50,31 +40,26 @@ public sealed class NoticePlacementTests : ShippedScenesTest
 
     private static string Names(IEnumerable<string> rects) => string.Join(", ", rects);
 
+    // One scene load serves both kinds: the queued toast first, then the quick note over the same screen.
     [Theory]
-    [MemberData(nameof(EveryScene))]
-    public void A_toast_rests_clear_of_every_button_and_text(string scene, int mode)
+    [MemberData(nameof(ScenePreparationTests.EveryScene), MemberType = typeof(ScenePreparationTests))]
+    public void A_toast_and_a_quick_note_rest_clear_of_every_button_and_heading(string scene, int mode, int windowWidth, int windowHeight)
     {
-        Open(scene, mode);
+        Open(scene, mode, windowWidth, windowHeight);
         SaveNoticeBoard.EnsureOpen(_tw.World, _context).Display!.Show(LongNotice);
         _tw.StepSeconds(NoticeToast.SlideSeconds + 1);
 
         var card = _tw.Get<Image>("NoticeCard").DrawnBounds;
         var hidden = Covered(card);
-        Assert.True(hidden.Count == 0, $"{scene}: the toast hides {Names(hidden)}");
+        Assert.True(hidden.Count == 0, $"{scene} at {windowWidth}x{windowHeight}: the toast hides {Names(hidden)}");
         Assert.True(card.MinY >= -GameDefaults.DesignHeight / 2f && card.MaxY <= GameDefaults.DesignHeight / 2f, $"{scene}: the toast is off screen");
-    }
 
-    [Theory]
-    [MemberData(nameof(EveryScene))]
-    public void A_quick_note_rests_clear_of_every_button_and_text(string scene, int mode)
-    {
-        Open(scene, mode);
         QuickNote.Show(_tw.World, "MAX is yours!", null);
         _tw.Step(2);
 
         var pill = _tw.Get<Image>("QuickNotePill").DrawnBounds;
-        var hidden = Covered(pill);
-        Assert.True(hidden.Count == 0, $"{scene}: the note hides {Names(hidden)}");
+        hidden = Covered(pill);
+        Assert.True(hidden.Count == 0, $"{scene} at {windowWidth}x{windowHeight}: the note hides {Names(hidden)}");
     }
 
     [Fact]
@@ -90,6 +75,31 @@ public sealed class NoticePlacementTests : ShippedScenesTest
 
         var hidden = Covered(_tw.Get<Image>("NoticeCard").DrawnBounds);
         Assert.True(hidden.Count == 0, $"the toast hides {Names(hidden)}");
+    }
+
+    [Fact]
+    public void A_button_made_of_its_text_alone_is_kept_clear_too()
+    {
+        _tw.Load("TextButton", world =>
+        {
+            // As an ad's call to action: a small caption that takes taps itself, with no picture behind it.
+            var cta = world.CreateObject("CallToAction");
+            cta.Transform.LocalPosition = new Vector3(300, QuickNote.DefaultY, 0);
+            cta.Transform.Size = new Vector2(210, 96);
+            cta.Add<Label>(l =>
+            {
+                l.Text = "PLAY NOW";
+                l.FontSize = 32;
+            });
+            cta.Add<Button>();
+        });
+        _tw.Step();
+
+        QuickNote.Show(_tw.World, "Finish level 2 to open level 3", null);
+        _tw.Step(2);
+
+        var pill = _tw.Get<Image>("QuickNotePill").DrawnBounds;
+        Assert.True(pill.Intersect(_tw.Get<Label>("CallToAction").DrawnBounds).IsEmpty, "the note hides the call to action");
     }
 
     [Fact]
