@@ -1,7 +1,5 @@
 using CaseCraft.Game;
-using CaseCraft.Game.Art;
 using CaseCraft.Game.Decoration;
-using CaseCraft.Game.Settings;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.UI;
 using CaseCraft.Tests.Harness;
@@ -15,7 +13,7 @@ public sealed class TileArtWindowTests
     public void The_paint_strip_loads_a_page_ahead_and_gives_back_what_scrolls_far_away_but_the_paint_on_the_case()
     {
         // As the game runs it: a picture loads when something draws or asks for it.
-        var context = new GameContext(new ArtLibrary(AssetPaths.Art, 0.25f, loadOnDemand: true), new SoundLibrary(AssetPaths.Sounds), new BuildSettings());
+        var context = GameContext.FromAssets(loadOnDemand: true);
         using var t = new TestWorld(seed: 7, scenes: GameBootstrap.CreateScenes(context));
         PhoneManager.ResetForTests();
         t.Load(nameof(Scenes.PhoneManager));

@@ -1,7 +1,5 @@
 using System.Numerics;
 using CaseCraft.Game;
-using CaseCraft.Game.Art;
-using CaseCraft.Game.Settings;
 using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Tests.Game.Studio;
@@ -13,7 +11,7 @@ public sealed class StickerTrayPagesTests
     public void Turning_the_tray_finds_each_page_loaded_and_gives_back_pages_left_far_behind_but_a_sticker_on_the_case()
     {
         // As the game runs it: a picture loads when something draws or asks for it.
-        var context = new GameContext(new ArtLibrary(AssetPaths.Art, 0.25f, loadOnDemand: true), new SoundLibrary(AssetPaths.Sounds), new BuildSettings());
+        var context = GameContext.FromAssets(loadOnDemand: true);
         var (t, studio, _) = StudioFixture.Open(context: context);
         using var _t = t;
         var tray = t.Obj("StickerPanel").Get<StickerTray>()!;
