@@ -21,6 +21,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Rendered but left off the window: it already shows this picture.</summary>
     private bool _held;
     private readonly StillFrames _still = new();
+    private readonly SubBufferPresent? _subBuffer = SubBufferPresent.ForCurrentWindow();
+    /// <summary>With sub-buffer presents: the window rectangles this frame changes; the back buffer holds the rest already.</summary>
+    private readonly List<FrameDamage.Rect> _presented = new();
+    /// <summary>The back buffer was swapped (or never drawn): the next frame copies the kept picture into it whole.</summary>
+    private bool _backBufferStale = true;
+    private int _partsSinceWhole;
+    /// <summary>
+    /// Frames presented at the window's present size. After a resize the driver's back buffer follows only once a
+    /// swap or two have gone by, and a rectangle beyond it is an X error that ends the program, so those swap.
+    /// </summary>
+    private int _framesAtSize;
+    private (int W, int H) _size;
+    private bool _swapThisFrame = true;
+    private const int FramesToSettleSize = 3;
     private CaseCraft.Platform.Rendering.Color _lastBackground = GameDefaults.ClearColor;
     private Texture? _backdrop;
     private bool _backdropDrawn;
@@ -82,7 +96,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         bool backdropChanged = !ReferenceEquals(backdrop, _backdrop) || backdrop is not null && !_backdropDrawn;
         _backdrop = backdrop;
         var offset = Camera is { } cam ? new Vector2(cam.Position.X, cam.Position.Y) : Vector2.Zero;
-        if (_inFrame) Raylib.EndDrawing();
+        if (_inFrame)
+        {
+            Raylib.EndDrawing();
+            _backBufferStale = true;
+        }
+        _swapThisFrame = true;
         _inFrame = false;
         _held = false;
         var whole = new FrameDamage.Rect(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
@@ -90,6 +109,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.BeginDrawing();
             _inFrame = true;
+            // Drawn straight into the back buffer: presented by a swap.
+            _backBufferStale = true;
             PicturesDrawn = 0;
             PicturesWaiting = list.WaitingCount;
             ClearWithBackdrop(box, list.ClearColor);
@@ -115,7 +136,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         bool redrawAll = _damage.Whole || rebuild;
         _areaPixels += (long)box.Width * box.Height;
-        if (!_still.Present(redrawAll || _damage.Rects.Count > 0))
+        bool changed = redrawAll || _damage.Rects.Count > 0;
+        if (!_still.Present(changed))
         {
             _held = true;
             HeldFrames++;
@@ -166,7 +188,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _lastWaiting = PicturesWaiting;
         Raylib.BeginDrawing();
         _inFrame = true;
+        if ((box.WindowWidth, box.WindowHeight) != _size)
+        {
+            _size = (box.WindowWidth, box.WindowHeight);
+            _framesAtSize = 0;
+        }
+        _swapThisFrame = ++_framesAtSize <= FramesToSettleSize;
+        _presented.Clear();
+        // A still frame shown anyway (see StillFrames) is shown whole, for a window that lost its picture.
+        // Without a compositor a window's covered parts are lost; a whole present now and then brings them back.
+        if (_subBuffer is null || redrawAll || !changed || _backBufferStale || ++_partsSinceWhole >= StillFrames.RefreshFrames) CopyWhole(box);
+        else
+            foreach (var area in _damage.Rects)
+            {
+                _kept.CopyTo(null, area);
+                _presented.Add(area);
+            }
+    }
+
+    private void CopyWhole(Letterbox box)
+    {
         _kept.CopyTo(null);
+        _presented.Clear();
+        _presented.Add(new FrameDamage.Rect(0, 0, box.WindowWidth, box.WindowHeight));
+        _backBufferStale = false;
+        _partsSinceWhole = 0;
     }
 
     /// <summary>Puts a frame that was left off the window onto it after all, for what reads the window back (screenshots).</summary>
@@ -176,7 +222,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _held = false;
         Raylib.BeginDrawing();
         _inFrame = true;
-        _kept.CopyTo(null);
+        CopyWhole(SceneLetterbox());
     }
 
     /// <summary>
@@ -360,11 +406,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _textures.EndFrame();
             return;
         }
+        if (_inFrame && _subBuffer is not null && !_backBufferStale && !_swapThisFrame)
+        {
+            // Only what changed goes to the window; no swap, so the back buffer keeps the whole picture.
+            _subBuffer.Present(_presented, _size.W, _size.H);
+            _inFrame = false;
+            Raylib.PollInputEvents();
+            _textures.EndFrame();
+            return;
+        }
         if (!_inFrame)
         {
             Raylib.BeginDrawing();
             ClearWithBars(SceneLetterbox(), _lastBackground);
         }
+        // A swap leaves the back buffer undefined.
+        _backBufferStale = true;
         Raylib.EndDrawing();
         _inFrame = false;
         _textures.EndFrame();

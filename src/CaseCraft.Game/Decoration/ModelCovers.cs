@@ -24,11 +24,17 @@ public sealed class ModelCovers : Component, ITextureLoader
     /// A layer of <paramref name="fill"/> on the model: <paramref name="gleam"/> over it, then <paramref name="rim"/>
     /// (drawn white) tinted <paramref name="rimTint"/>, all cut by the mask. Every picture keeps its pixels.
     /// </summary>
-    public Sprite Layer(Sprite fill, Sprite? gleam = null, Sprite? rim = null, Color? rimTint = null)
+    public Sprite Layer(Sprite fill, Sprite? gleam = null, Sprite? rim = null, Color? rimTint = null) => Make(new Recipe(fill, gleam, rim, rimTint ?? Color.White, null));
+
+    /// <summary>A picture moved and scaled onto the model's body (see <see cref="PicturePlace"/>), then cut by the mask.</summary>
+    public Sprite Picture(Sprite picture) => Make(new Recipe(picture, null, null, Color.White, PicturePlace.On(Shape.Model)));
+
+    private Sprite Make(Recipe recipe)
     {
+        var fill = recipe.Fill;
         var source = fill.Texture;
         var texture = new Texture($"{fill.Name}@{Shape.Model.Name}", source.Width, source.Height, keepPixels: true, loader: this);
-        _recipes[texture] = new Recipe(fill, gleam, rim, rimTint ?? Color.White);
+        _recipes[texture] = recipe;
         World.CurrentScene.Own(texture);
         return new Sprite(texture, texture.Name, fill.Width, fill.Height);
     }
@@ -68,7 +74,7 @@ public sealed class ModelCovers : Component, ITextureLoader
 
     private byte[] Compose(Recipe recipe, int w, int h)
     {
-        var pixels = (byte[])recipe.Fill.Texture.Pixels!.Clone();
+        var pixels = recipe.Place is { } place ? Placed(recipe.Fill.Texture, w, h, place) : (byte[])recipe.Fill.Texture.Pixels!.Clone();
         if (recipe.Gleam is { } gleam) Over(pixels, gleam.Texture, w, h, Color.White);
         if (recipe.Rim is { } rim) Over(pixels, rim.Texture, w, h, recipe.RimTint);
         var mask = MaskAt(w, h);
@@ -104,6 +110,50 @@ public sealed class ModelCovers : Component, ITextureLoader
         }
     }
 
+    /// <summary>The source scaled by the place's scale about the classic picture's centre, moved to the place's centre; sampled bilinearly in premultiplied alpha.</summary>
+    private static byte[] Placed(Texture source, int w, int h, PicturePlace place)
+    {
+        var src = source.Pixels!;
+        int sw = source.Width, sh = source.Height;
+        var dst = new byte[w * h * 4];
+        float k = w / PhoneModelShape.ArtWidth;
+        for (int y = 0; y < h; y++)
+        {
+            float sy = ((y + 0.5f) / k - place.Centre.Y) / place.Scale + PicturePlace.Classic.Y;
+            float py = sy * k * sh / h - 0.5f;
+            int y0 = (int)MathF.Floor(py);
+            float fy = py - y0;
+            for (int x = 0; x < w; x++)
+            {
+                float sx = ((x + 0.5f) / k - place.Centre.X) / place.Scale + PicturePlace.Classic.X;
+                float px = sx * k * sw / w - 0.5f;
+                int x0 = (int)MathF.Floor(px);
+                float fx = px - x0;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int j = 0; j < 2; j++)
+                for (int i = 0; i < 2; i++)
+                {
+                    int xx = x0 + i, yy = y0 + j;
+                    if (xx < 0 || yy < 0 || xx >= sw || yy >= sh) continue;
+                    float weight = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+                    int o = (yy * sw + xx) * 4;
+                    float wa = weight * src[o + 3];
+                    r += src[o] * wa;
+                    g += src[o + 1] * wa;
+                    b += src[o + 2] * wa;
+                    a += wa;
+                }
+                if (a <= 0f) continue;
+                int d = (y * w + x) * 4;
+                dst[d] = (byte)MathF.Round(r / a);
+                dst[d + 1] = (byte)MathF.Round(g / a);
+                dst[d + 2] = (byte)MathF.Round(b / a);
+                dst[d + 3] = (byte)MathF.Round(Math.Min(a, 255f));
+            }
+        }
+        return dst;
+    }
+
     /// <summary>The model's coverage at this size, 0..255 per pixel: computed once, shared by every layer.</summary>
     private byte[] MaskAt(int w, int h)
     {
@@ -117,5 +167,5 @@ public sealed class ModelCovers : Component, ITextureLoader
         return mask;
     }
 
-    private sealed record Recipe(Sprite Fill, Sprite? Gleam, Sprite? Rim, Color RimTint);
+    private sealed record Recipe(Sprite Fill, Sprite? Gleam, Sprite? Rim, Color RimTint, PicturePlace? Place);
 }

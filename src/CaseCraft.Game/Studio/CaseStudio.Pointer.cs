@@ -238,7 +238,7 @@ public sealed partial class CaseStudio
         // In a group each member is outlined faintly, so it shows which ones Shift-click took in.
         if (_selection.Count > 1)
         {
-            foreach (var member in SelectedElements())
+            foreach (var member in FillSelected(_shownSelection))
                 if (LookOf(member) is { } look) DrawBox(list, member, StudioGeometry.SizeOf(member, look.Aspect), 3f, new Color(255, 255, 255, 170), owner.Member);
         }
         DrawBox(list, e, size, 5f, frame, owner.Frame);

@@ -26,13 +26,21 @@ public sealed partial class CaseStudio
     public StudioElement? Selected => SelectedId is { } id && Document.Find(id) is { } e ? Shown(e) : null;
 
     /// <summary>Everything selected, as shown, bottom first.</summary>
-    public List<StudioElement> SelectedElements()
+    public List<StudioElement> SelectedElements() => FillSelected(new List<StudioElement>(_selection.Count));
+
+    /// <summary>The selection, as shown, into <paramref name="into"/> (cleared first); the frame reuses one list.</summary>
+    private List<StudioElement> FillSelected(List<StudioElement> into)
     {
-        var list = new List<StudioElement>(_selection.Count);
+        into.Clear();
         foreach (var e in Document.Elements)
-            if (_selectionSet.Contains(e.Id)) list.Add(Shown(e));
-        return list;
+            if (_selectionSet.Contains(e.Id)) into.Add(Shown(e));
+        return into;
     }
+
+    /// <summary>Reused each frame to draw the group's outlines and frame without garbage.</summary>
+    private readonly List<StudioElement> _shownSelection = new();
+
+    private Func<StudioElement, float>? _aspectOf;
 
     public bool IsSelected(int id) => _selectionSet.Contains(id);
 
@@ -125,12 +133,15 @@ public sealed partial class CaseStudio
     {
         if (Selected is { } one) return LookOf(one) is { } look ? (one, StudioGeometry.SizeOf(one, look.Aspect)) : null;
         if (_selection.Count < 2) return null;
-        if (HeldFrame is { } held) return (new StudioElement { X = held.Centre.X, Y = held.Centre.Y, Angle = held.Angle }, held.Half * 2f);
-        var (centre, half) = GroupBounds(SelectedElements());
-        return (new StudioElement { X = centre.X, Y = centre.Y }, half * 2f);
+        var (centre, half, angle) = HeldFrame ?? (GroupBounds(FillSelected(_shownSelection)) is var (c, h) ? (c, h, 0f) : default);
+        (_groupBox.X, _groupBox.Y, _groupBox.Angle) = (centre.X, centre.Y, angle);
+        return (_groupBox, half * 2f);
     }
 
-    internal (Vector2 Centre, Vector2 Half) GroupBounds(IEnumerable<StudioElement> elements) => GroupTransform.Bounds(elements, AspectOf);
+    /// <summary>Stands for the group's frame: only its place and turn are read.</summary>
+    private readonly StudioElement _groupBox = new();
+
+    internal (Vector2 Centre, Vector2 Half) GroupBounds(IReadOnlyList<StudioElement> elements) => GroupTransform.Bounds(elements, _aspectOf ??= AspectOf);
 
     internal float AspectOf(StudioElement e) => LookOf(e)?.Aspect ?? 1f;
 }

@@ -22,6 +22,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     public const float ScreenUnit = 2f;
     /// <summary>The screen keeps at most this many paint layers; past it the lowest runs of paint are shown as one.</summary>
     public const int MaxPaintRuns = 12;
+    /// <summary>Glints the whole case shows at once, however much glitter: each one is drawn again every frame.</summary>
+    private const int MaxTwinkles = 160;
 
     public ArtLibrary Art = null!;
     public CaseDocument Document = null!;
@@ -80,6 +82,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     /// <summary>The paint run new strokes go into, at the top of the chosen layer.</summary>
     private ScreenPaintRun _working = null!;
     private byte[] _live = null!;
+    /// <summary>The stroke in progress is an eraser's, shown on every paint layer it rubs.</summary>
+    private bool _erasing;
     private PlacedLayer _placed = null!;
     private int _drawnCut = -1;
     private readonly Dictionary<(string Font, string Color, string Outline, string Text), Texture> _lettering = new();
@@ -114,7 +118,8 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     internal RectInt DrawLive(StudioElement stroke, ReadOnlySpan<float> path, int from)
     {
         var changed = _working.Layer.DrawLive(stroke, path, from, _live);
-        if (stroke.Brush != BrushKind.Erase) _working.ShowLive(changed, _live, erasing: false);
+        _erasing = stroke.Brush == BrushKind.Erase;
+        if (!_erasing) _working.ShowLive(changed, _live, erasing: false);
         else foreach (var run in Erased()) run.ShowLive(changed, _live, erasing: true);
         return changed;
     }
@@ -122,9 +127,12 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
     /// <summary>The stroke in progress, drawn over <paramref name="area"/>, becomes part of the kept paint.</summary>
     internal void EndLive(RectInt area)
     {
+        bool erasing = _erasing;
+        _erasing = false;
         _working.Layer.EndLive(area, _live);
-        foreach (var run in Erased()) run.Show(area);
-        _working.Show(area);
+        // Only an eraser showed on the layers under it; the others need no new pixels.
+        if (erasing) foreach (var run in Erased()) run.Show(area);
+        else _working.Show(area);
     }
 
     /// <summary>The paint layers an eraser at the top of the chosen layer rubs: the unlocked ones under it.</summary>
@@ -234,6 +242,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
             free.Remove(best);
         }
         _paintRuns.Clear();
+        int twinkles = MaxTwinkles;
         for (int i = 0; i < wanted.Count; i++)
         {
             var run = given[i];
@@ -243,7 +252,7 @@ public sealed partial class CaseStudio : Component, IDrawable, IPointerDownHandl
                 free.Remove(run);
             }
             run ??= new ScreenPaintRun(_paintBase.Sibling());
-            run.Bring(wanted[i].Draws);
+            run.Bring(wanted[i].Draws, ref twinkles);
             _paintRuns.Add(run);
             if (ReferenceEquals(wanted[i], runs[workingRun])) _working = run;
         }

@@ -9,12 +9,13 @@ namespace CaseCraft.Game.Studio;
 public static class GroupTransform
 {
     /// <summary>The centre and half size of the upright box round all of <paramref name="elements"/>.</summary>
-    public static (Vector2 Centre, Vector2 Half) Bounds(IEnumerable<StudioElement> elements, Func<StudioElement, float> aspect)
+    public static (Vector2 Centre, Vector2 Half) Bounds(IReadOnlyList<StudioElement> elements, Func<StudioElement, float> aspect)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var e in elements)
+        for (int i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             var half = StudioGeometry.HalfBounds(e, aspect(e));
             var at = new Vector2(e.X, e.Y);
             min = Vector2.Min(min, at - half);

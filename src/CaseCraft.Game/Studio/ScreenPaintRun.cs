@@ -9,8 +9,6 @@ namespace CaseCraft.Game.Studio;
 /// </summary>
 internal sealed class ScreenPaintRun : IDisposable
 {
-    private const int MaxTwinkles = 160;
-
     public ScreenPaintRun(PaintLayer layer, IEnumerable<StudioElement>? drawn = null)
     {
         Layer = layer;
@@ -42,8 +40,11 @@ internal sealed class ScreenPaintRun : IDisposable
         return Drawn.Count;
     }
 
-    /// <summary>Brings the layer to <paramref name="draws"/>: only what is new when it already holds the start, else all again.</summary>
-    public void Bring(List<StudioElement> draws)
+    /// <summary>
+    /// Brings the layer to <paramref name="draws"/>: only what is new when it already holds the start, else all again.
+    /// Its glitter takes up to <paramref name="twinkles"/> of the glints the whole case may show, and leaves the rest.
+    /// </summary>
+    public void Bring(List<StudioElement> draws, ref int twinkles)
     {
         int held = HeldOf(draws);
         if (held < 0)
@@ -61,12 +62,13 @@ internal sealed class ScreenPaintRun : IDisposable
         foreach (var e in draws)
         {
             if (e.Brush != BrushKind.Glitter || e.Kind != ElementKind.Stroke) continue;
-            for (int i = 0; i + 1 < e.Points.Length && Twinkles.Count < MaxTwinkles; i += 14)
+            for (int i = 0; i + 1 < e.Points.Length && Twinkles.Count < twinkles; i += 14)
             {
                 var p = new Vector2(e.Points[i], e.Points[i + 1]);
                 if (Layer.Outline.Contains(p.X, p.Y)) Twinkles.Add(p);
             }
         }
+        twinkles -= Twinkles.Count;
     }
 
     /// <summary>The kept paint onto the screen in <paramref name="rect"/>.</summary>

@@ -148,6 +148,10 @@ public sealed class TestWorld : IDisposable
         var obj = Obj(buttonName);
         if (!obj.ActiveInHierarchy) throw new Xunit.Sdk.XunitException($"Button '{buttonName}' is not visible.");
         var p = obj.Transform.Position;
+        // The window has no pointer beyond the design area: a button out there cannot be pressed by a player.
+        var half = World.MainCamera.DesignSize / 2f;
+        if (MathF.Abs(p.X) > half.X || MathF.Abs(p.Y) > half.Y)
+            throw new Xunit.Sdk.XunitException($"Button '{buttonName}' is off the screen, at {p.X:0}, {p.Y:0}.");
         Tap(new Vector2(p.X, p.Y));
     }
 

@@ -15,7 +15,6 @@ internal sealed partial class DecorationSceneBuilder
         {
             k.CasePanel = _ui.phonePanel;
             k.AboveShell = new[] { _ui.selectedKeychain!.Object };
-            k.Model = _modelIndex;
             k.Art = _context.Art;
             k.DataFolder = PersistentData.Path;
             k.Model = _modelIndex;

@@ -32,15 +32,18 @@ internal sealed partial class DecorationSceneBuilder
     {
         _managerObject = managerObject;
         var models = GameContent.Current.Models;
-        // A copy level's card is made on the level's model; Free Design opens on the one chosen last.
+        // A copy level's card is made on the level's model. Free Design opens on the model this run chose, else on
+        // the one chosen last time.
         int model = allCovers ? Journey.JourneyContent.Current.LevelAt(GameManager.Instance.selectedLevel)?.Model ?? 0 : 0;
         if (!allCovers && models.Length > 1)
         {
             var choice = new PhoneModelChoice(PersistentData.Path, models);
             _manager.modelChoice = choice;
-            model = choice.Chosen;
+            int run = GameManager.Instance.selectedModel;
+            model = run > 0 && run < models.Length ? run : choice.Chosen;
         }
         UseModel(model, allCovers);
+        if (!allCovers) GameManager.Instance.selectedModel = _modelIndex;
     }
 
     private void UseModel(int model, bool allCovers = false)
@@ -48,7 +51,6 @@ internal sealed partial class DecorationSceneBuilder
         var models = GameContent.Current.Models;
         _modelIndex = Math.Clamp(model, 0, models.Length - 1);
         _model = models[_modelIndex];
-        GameManager.Instance.selectedModel = _modelIndex;
         if (_arts.TryGetValue(_modelIndex, out var art))
         {
             _art = art;
@@ -64,6 +66,12 @@ internal sealed partial class DecorationSceneBuilder
             sources.Add(fill);
             return rimTint is { } tint ? covers.Layer(fill, gleam, rim, tint) : covers.Layer(fill);
         }
+        Sprite Placed(Sprite picture)
+        {
+            if (covers is null) return picture;
+            sources.Add(picture);
+            return covers.Picture(picture);
+        }
         var paints = GameContent.Current.ItemCatalogue.Paints;
         Sprite Paint(int i)
         {
@@ -74,7 +82,7 @@ internal sealed partial class DecorationSceneBuilder
         }
         art = new ModelArt(
             Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Paint(i)).ToArray(),
-            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Made(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray(),
+            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Placed(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray(),
             covers is null ? Cover(DecorationArt.CaseGlue) : Made(Cover(DecorationArt.FreeGlue), Color.White),
             new Dictionary<string, Sprite?[]>(StringComparer.Ordinal),
             covers);

@@ -10,11 +10,15 @@ namespace CaseCraft.Tests.Game.Decoration;
 /// <summary>A whole case played through the shipped scene with the pointer, as a player would.</summary>
 public class DecorationPlaythroughTests
 {
-    [Fact]
-    public void A_case_played_from_glue_to_keychain_pays_its_reward_into_the_save_file()
+    [Theory]
+    [InlineData(540, 960)]
+    // The strips and the steps beside the case.
+    [InlineData(1920, 1080)]
+    public void A_case_played_from_glue_to_keychain_pays_its_reward_into_the_save_file(int windowWidth, int windowHeight)
     {
         var context = GameContext.FromAssets();
         using var t = new TestWorld(seed: 7, scenes: GameBootstrap.CreateScenes(context));
+        t.World.WindowSize = new Vector2(windowWidth, windowHeight);
         PhoneManager.ResetForTests();
         t.Load(nameof(Scenes.PhoneManager));
         context.Art.WaitForAll();

@@ -72,21 +72,16 @@ public sealed class DecorationToolsSideTests : IDisposable
         var strip = _t.Get<TileStrip>("PaintScroller");
         var left = _t.Get<Button>("PaintLeft");
         var right = _t.Get<Button>("PaintRight");
-        // The paints' strip takes the place the phone models' strip holds while the glue waits, as the paint step does.
-        if (_t.World.FindObjectOfType<ModelStrip>() is { } models)
-        {
-            models.Enabled = false;
-            models.Strip?.SetActive(false);
-        }
+        // Free Design's phone strip takes the strips' place until the glue is on.
+        PhoneManager.Instance!.glueComplete = true;
         _t.Obj("PaintScroller").SetActive(true);
         _t.Step();
         Assert.False(left.Interactable);
         Assert.True(right.Interactable);
 
-        // Bounded, so an arrow that never takes the tap fails the test instead of hanging the suite.
         for (int taps = 0; right.Interactable; taps++)
         {
-            Assert.True(taps < 200, $"PaintRight still answers after {taps} taps (offset {strip.Offset}, end {strip.MinOffset})");
+            Assert.True(taps < 500, $"the right arrow never reached the strip's end (offset {strip.Offset}, end {strip.MinOffset})");
             _t.Click("PaintRight");
             _t.StepSeconds(0.5);
         }

@@ -44,22 +44,7 @@ public sealed class PaintFinishTests : IDisposable
         Assert.Equal(DecorationArt.PaintCount, Manager.phoneSprites.Length);
         Assert.Equal(DecorationArt.CasePaint(paint), Manager.phoneSprites[paint]!.Name);
         Manager.previewPaintIndex = paint;
-
-        Manager.selectedPaintIndex = paint;
-        Assert.True(CopyCheck.StepMatches(Manager, DecorationStep.Paint));
-        foreach (var other in new[] { (paint + 1) % DecorationArt.PaintCount, (paint + DecorationArt.PaintCount - 1) % DecorationArt.PaintCount })
-        {
-            Manager.selectedPaintIndex = other;
-            Assert.False(CopyCheck.StepMatches(Manager, DecorationStep.Paint), $"paint {other} passes for the card's {finish} paint {paint}");
-        }
-
-        Manager.selectedPaintIndex = paint;
-        Manager.selectedPictureIndex = Manager.previewPictureIndex;
-        Manager.selectedKeycahinIndex = Manager.previewKeycahinIndex;
-        for (int i = 0; i < DecorationLayout.Steps; i++) Manager.TaskDone();
-        _t.StepSeconds(3.2);
-        Assert.True(_t.Obj("RewardPanel").ActiveSelf);
-        Assert.False(_t.Obj("LevelFailPanel").ActiveSelf);
+        CopyJudgement.OnlyTheCardsPaintMatchesAndTheCopyPays(_t, Manager, $"a {finish} paint");
     }
 
     [Theory]

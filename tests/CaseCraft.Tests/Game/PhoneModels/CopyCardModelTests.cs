@@ -6,6 +6,7 @@ using CaseCraft.Game.Journey;
 using CaseCraft.Game.State;
 using CaseCraft.Platform.Data;
 using CaseCraft.Platform.UI;
+using CaseCraft.Tests.Game.Decoration;
 using CaseCraft.Tests.Harness;
 
 namespace CaseCraft.Tests.Game.PhoneModels;
@@ -51,20 +52,7 @@ public sealed class CopyCardModelTests
         var keychain = t.Obj("SelectedKeychain").Transform.LocalPosition;
         Assert.Equal(hole.X, keychain.X, 1f);
 
-        manager.selectedPaintIndex = paint;
-        Assert.True(CopyCheck.StepMatches(manager, DecorationStep.Paint));
-        foreach (var other in new[] { (paint + 1) % paints.Count, (paint + paints.Count - 1) % paints.Count })
-        {
-            manager.selectedPaintIndex = other;
-            Assert.False(CopyCheck.StepMatches(manager, DecorationStep.Paint), $"paint {other} passes for the card's {finish} paint {paint} on model {model}");
-        }
-        manager.selectedPaintIndex = paint;
-        manager.selectedPictureIndex = level.Picture;
-        manager.selectedKeycahinIndex = level.Keychain;
-        for (int i = 0; i < DecorationLayout.Steps; i++) manager.TaskDone();
-        t.StepSeconds(3.2);
-        Assert.True(t.Obj("RewardPanel").ActiveSelf);
-        Assert.False(t.Obj("LevelFailPanel").ActiveSelf);
+        CopyJudgement.OnlyTheCardsPaintMatchesAndTheCopyPays(t, manager, $"a {finish} paint on model {model}");
     }
 
     [Fact]

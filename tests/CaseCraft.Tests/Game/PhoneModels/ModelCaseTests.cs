@@ -52,6 +52,7 @@ public sealed class ModelCaseTests
         t.Click("PictureTile1");
         player.Rub("PaintBrush", () => manager.pictureComplete);
         AssertCut(t.Get<Image>("PaintablePicture"), shape, middleCovered: false);
+        AssertWhole(t.Get<Image>("PaintablePicture").Sprite!, context, PicturePlace.On(shape.Model).Scale);
         player.Next();
 
         t.StepSeconds(1.2);
@@ -75,6 +76,17 @@ public sealed class ModelCaseTests
         var store = new CaseCraft.Game.Keepsakes.KeptCases(t.DataDir);
         t.WaitForBackground(() => store.List().Count > 0);
         Assert.Equal(model, Assert.Single(store.List()).Model);
+    }
+
+    /// <summary>The picture sits whole on the model's body, at its place's scale: none of it is cut off by the outline.</summary>
+    private static void AssertWhole(CaseCraft.Platform.Rendering.Sprite picture, GameContext context, float scale)
+    {
+        var source = context.Art.Get(DecorationArt.Picture(1), keepPixels: true).Texture;
+        source.Demand();
+        context.Art.WaitForAll();
+        static int Visible(byte[] rgba) => Enumerable.Range(0, rgba.Length / 4).Count(i => rgba[i * 4 + 3] >= 32);
+        double expected = Visible(source.Pixels!) * scale * scale, shown = Visible(picture.Texture.Pixels!);
+        Assert.True(Math.Abs(shown - expected) <= expected * 0.03, $"{picture.Name} shows {shown} pixels of the {expected:F0} it has at scale {scale:F2}: the outline cuts it");
     }
 
     /// <summary>

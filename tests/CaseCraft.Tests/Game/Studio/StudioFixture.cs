@@ -31,7 +31,13 @@ public static class StudioFixture
     {
         var t = new TestWorld(seed: 5, scenes: GameBootstrap.CreateScenes(context));
         GameState.ResetForTests();
-        GameManager.Instance.selectedModel = model;
+        if (model != 0)
+        {
+            // Free Design opens on the model the player chose last (bought, if it is not free).
+            var choice = new CaseCraft.Game.PhoneModels.PhoneModelChoice(t.DataDir, CaseCraft.Game.Content.GameContent.Current.Models);
+            choice.Unlock(model);
+            choice.Choose(model);
+        }
         StudioLaunch.KeptFile = null;
         t.Load(nameof(Scenes.PhoneManager));
         var manager = CaseCraft.Game.Decoration.PhoneManager.Instance!;

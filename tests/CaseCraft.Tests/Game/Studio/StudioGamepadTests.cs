@@ -38,10 +38,12 @@ public class StudioGamepadTests
         Assert.Equal(steps + 1, studio.Document.UndoCount);
     }
 
-    [Fact]
-    public void The_left_stick_moves_a_pointer_over_the_case_and_A_paints_with_it()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1920, 1080)]
+    public void The_left_stick_moves_a_pointer_over_the_case_and_A_paints_with_it(int windowWidth, int windowHeight)
     {
-        var (t, studio, _) = StudioFixture.Open();
+        var (t, studio, _) = StudioFixture.Open(window: new Vector2(windowWidth, windowHeight));
         using var _t = t;
         var pad = t.Host.Input.Gamepad;
         pad.Connected = true;

@@ -142,6 +142,43 @@ public class StudioLayerTests
     }
 
     [Fact]
+    public void However_often_paint_and_stickers_take_turns_the_screen_keeps_a_bounded_number_of_paint_layers()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        for (int i = 0; i < 3 * CaseStudio.MaxPaintRuns; i++)
+        {
+            studio.Document.Add(new StudioElement { Kind = ElementKind.Sticker, Art = "studio/sticker_cat", Scale = 0.3f, X = -200f + i * 10f, Y = -300f });
+            studio.Document.Add(Stroke("#0000FF", -300f, 300f - i * 10f, 300f, 300f - i * 10f));
+        }
+        t.Step();
+        Assert.InRange(studio.Runs.Count(r => r.IsPaint), 1, CaseStudio.MaxPaintRuns);
+        // The top ones keep their order on screen; the picture keeps every one's.
+        Assert.True(studio.Runs[^1].IsPaint && !studio.Runs[^2].IsPaint);
+        Assert.Equal(studio.Document.Elements.Count, studio.Runs.Sum(r => r.Elements.Count));
+    }
+
+    [Fact]
+    public void Glitter_glints_no_more_often_for_lying_in_several_layers()
+    {
+        var (t, studio, _) = StudioFixture.Open();
+        using var _t = t;
+        StudioElement Glitter(float y) => new()
+        {
+            Kind = ElementKind.Stroke, Brush = BrushKind.Glitter, Color = "#FFD24A", Size = 10f,
+            Points = Enumerable.Range(0, 400).SelectMany(k => new[] { -200f + k, y }).ToArray(),
+        };
+        for (int i = 0; i < 10; i++) studio.Document.Add(Glitter(-400f + i * 20f));
+        t.Step();
+        int oneLayer = studio.TwinkleCount;
+        studio.Document.Add(Sticker());
+        for (int i = 0; i < 10; i++) studio.Document.Add(Glitter(100f + i * 20f));
+        t.Step();
+        Assert.Equal(2, studio.Runs.Count(r => r.IsPaint));
+        Assert.Equal(oneLayer, studio.TwinkleCount);
+    }
+
+    [Fact]
     public void A_hidden_layer_is_neither_on_screen_nor_in_the_picture_and_a_locked_sticker_cannot_be_picked()
     {
         var (t, studio, _) = StudioFixture.Open();

@@ -7,9 +7,19 @@ namespace CaseCraft.Tests.Game.Studio;
 public class StudioUndoTests
 {
     private static string Snapshot(CaseDocument d) => string.Join(";", d.Elements.Select(e =>
-        $"{e.Id}:{e.Kind}:{e.Art}:{e.X}:{e.Y}:{e.Scale}:{e.Angle}:{e.Flip}:{e.Color}:{e.Opacity}:{e.Brush}:{e.Text}:{e.Font}:{e.Points.Length}"));
+        $"{e.Id}:{e.Kind}:{e.Art}:{e.X}:{e.Y}:{e.Scale}:{e.Angle}:{e.Flip}:{e.Color}:{e.Opacity}:{e.Brush}:{e.Text}:{e.Font}:{e.Points.Length}:{e.Hidden}:{e.Locked}"));
 
-    public static TheoryData<string> Actions() => new() { "erase", "fade", "word in cyrillic", "tapped sticker", "fill", "flip", "duplicate", "delete" };
+    public static TheoryData<string> Actions() => new()
+    {
+        "erase", "fade", "word in cyrillic", "tapped sticker", "fill", "flip", "duplicate", "delete",
+        "stroke", "stroke on a chosen layer", "move", "turn", "scale", "opacity slider", "hide", "lock", "reorder in the list", "send back",
+    };
+
+    private static Vector2 At(Harness.TestWorld t, string name)
+    {
+        var p = t.Obj(name).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
 
     [Theory]
     [MemberData(nameof(Actions))]
@@ -41,6 +51,46 @@ public class StudioUndoTests
             case "flip": studio.FlipSelected(); break;
             case "duplicate": studio.DuplicateSelected(); break;
             case "delete": studio.DeleteSelected(); break;
+            case "stroke":
+                t.Click("BrushTool");
+                t.Press(studio.ToDesign(new Vector2(-150f, 200f)));
+                t.DragTo(studio.ToDesign(new Vector2(150f, 250f)), 3);
+                t.Release();
+                break;
+            case "stroke on a chosen layer":
+                t.Click("LayersButton");
+                t.Tap(At(t, "LayerRow2"));
+                studio.SetTool(StudioTool.Brush);
+                studio.DrawStroke(new[] { new Vector2(-150f, 200f), new Vector2(150f, 250f) });
+                break;
+            case "move":
+                t.Press(studio.ToDesign(new Vector2(word.X, word.Y)));
+                t.DragTo(studio.ToDesign(new Vector2(word.X + 60f, word.Y - 90f)), 4);
+                t.Release();
+                break;
+            case "turn": studio.Adjust(turn: 15f); break;
+            case "scale": studio.Adjust(scaleBy: 1.25f); break;
+            case "opacity slider":
+                var track = At(t, "FadeTrack");
+                t.Press(track);
+                t.DragTo(track - new Vector2(150f, 0f), 3);
+                t.Release();
+                break;
+            case "hide":
+                t.Click("LayersButton");
+                t.Click("LayerShown1");
+                break;
+            case "lock":
+                t.Click("LayersButton");
+                t.Click("LayerLock2");
+                break;
+            case "reorder in the list":
+                t.Click("LayersButton");
+                t.Press(At(t, "LayerRow2"));
+                t.DragTo(At(t, "LayerRow1"), 4);
+                t.Release(At(t, "LayerRow1"));
+                break;
+            case "send back": studio.SendBack(); break;
         }
         t.Step();
         StudioFixture.OneStepBackAndForth(studio, Snapshot, before, steps);

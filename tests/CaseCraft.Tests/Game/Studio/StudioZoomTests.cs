@@ -34,9 +34,12 @@ public class StudioZoomTests
     [InlineData(StudioTool.Arrange, 1f)]
     [InlineData(StudioTool.Arrange, 2f)]
     [InlineData(StudioTool.Arrange, 4f)]
-    public void Every_tool_lands_on_the_document_point_under_the_pointer_at_any_zoom(string tool, float zoom)
+    // The case beside the tools on a landscape window, at its own scale.
+    [InlineData(StudioTool.Brush, 4f, 1920, 1080)]
+    [InlineData(StudioTool.Arrange, 2f, 1920, 1080)]
+    public void Every_tool_lands_on_the_document_point_under_the_pointer_at_any_zoom(string tool, float zoom, int windowWidth = 0, int windowHeight = 0)
     {
-        var (t, studio, _) = StudioFixture.Open();
+        var (t, studio, _) = StudioFixture.Open(window: new Vector2(windowWidth, windowHeight));
         using var _t = t;
         var sticker = tool == StudioTool.Arrange
             ? studio.Place(new StudioElement { Kind = ElementKind.Sticker, Art = StickerCatalog.Keys[0], X = From.X, Y = From.Y })
