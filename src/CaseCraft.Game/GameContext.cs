@@ -18,6 +18,7 @@ public sealed class GameContext
     public BuildSettings Settings { get; }
 
     /// <summary>Pictures and sounds from the repository's assets folder, default settings (tests, benchmarks).</summary>
-    public static GameContext FromAssets(float rasterScale = 0.25f) =>
-        new(new ArtLibrary(AssetPaths.Art, rasterScale), new SoundLibrary(AssetPaths.Sounds), new BuildSettings());
+    /// <param name="loadOnDemand">Load a picture only when it is drawn or asked for, as the game does.</param>
+    public static GameContext FromAssets(float rasterScale = 0.25f, bool loadOnDemand = false) =>
+        new(new ArtLibrary(AssetPaths.Art, rasterScale, loadOnDemand: loadOnDemand), new SoundLibrary(AssetPaths.Sounds), new BuildSettings());
 }

@@ -1967,8 +1967,8 @@ def charm_contour(charm):
     return G(ink, fill=INK, stroke=INK, stroke_width=CHARM_CONTOUR, stroke_linejoin='round', stroke_linecap='round', opacity=CHARM_CONTOUR_OPACITY)
 
 
-CHARM_CONTOUR = 9
-CHARM_CONTOUR_OPACITY = 0.6
+CHARM_CONTOUR = 14
+CHARM_CONTOUR_OPACITY = 0.7
 
 
 CHARM_ART = {fn.__name__[len('charm_'):]: fn for fn in CHARMS}

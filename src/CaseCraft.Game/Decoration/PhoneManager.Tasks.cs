@@ -35,6 +35,10 @@ public sealed partial class PhoneManager
     private static int Dealt(int? fromLevel, int count, IRandomSource random) =>
         fromLevel is { } i && i >= 0 && i < count ? i : random.Range(0, count);
 
+    /// <summary>Whether the card can deal item <paramref name="index"/>: a map level's own item only, else any.</summary>
+    public static bool MayDeal(int? fromLevel, int count, int index) =>
+        fromLevel is { } i && i >= 0 && i < count ? i == index : index >= 0 && index < count;
+
     private void ManagerScratch()
     {
         if (!startPaint) return;

@@ -53,6 +53,9 @@ public sealed class TileStrip : Component
         }
     }
 
+    /// <summary>Where the strip is going: the page asked for while it eases there, else where it is.</summary>
+    public float Heading => _target ?? Offset;
+
     public void Page(int direction)
     {
         _velocity = 0f;

@@ -1,4 +1,5 @@
 using CaseCraft.Game.Content;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.Studio;
 
 namespace CaseCraft.Game.Journey;
@@ -16,8 +17,8 @@ public static class Album
         var unlocks = new StudioUnlocks(dataFolder);
         var content = JourneyContent.Current;
         var packs = GameContent.Current.Studio.Packs;
-        // Models carry a price but nothing sells them yet, so the free ones are those the player has.
         var models = GameContent.Current.Models;
+        var phones = new PhoneModelChoice(dataFolder, models);
         return new[]
         {
             new Count("album.paints", OwnedItems.OwnedCount(OwnedItems.Kind.Paint), OwnedItems.Catalogue(OwnedItems.Kind.Paint).Count),
@@ -25,7 +26,7 @@ public static class Album
             new Count("album.keychains", OwnedItems.OwnedCount(OwnedItems.Kind.Keychain), OwnedItems.Catalogue(OwnedItems.Kind.Keychain).Count),
             new Count("album.stickers", StickerCatalog.Keys.Count(unlocks.IsFree), StickerCatalog.Keys.Count),
             new Count("album.packs", packs.Count(p => p.All(unlocks.IsFree)), packs.Count),
-            new Count("album.models", models.Count(m => m.Price == 0), models.Length),
+            new Count("album.models", Enumerable.Range(0, models.Length).Count(phones.IsUnlocked), models.Length),
             new Count("album.themes", content.Themes.Count(JourneyProgress.IsDone), content.Themes.Count),
         };
     }

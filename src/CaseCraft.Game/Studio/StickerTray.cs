@@ -38,8 +38,29 @@ public sealed class StickerTray : Component
         else AskUnlock?.Invoke(key, StickerCatalog.PriceOf(key));
     }
 
+    /// <summary>
+    /// The pages whose stickers are loaded: the one shown and the one either side, so a turn never shows an empty
+    /// tile. Stickers of farther pages are given back, unless one of them is on the case.
+    /// </summary>
+    public static bool Holds(int page, int shown, int pages) =>
+        pages <= 3 || page == shown || page == (shown + 1) % pages || page == (shown + pages - 1) % pages;
+
+    private void FollowPages()
+    {
+        if (SpriteOf is null || Tiles.Count == 0) return;
+        var onCase = Studio.Document.Elements.Select(e => e.Art).ToHashSet(StringComparer.Ordinal);
+        for (int at = 0; at < StickerCatalog.Keys.Count; at++)
+        {
+            var key = StickerCatalog.Keys[at];
+            var texture = SpriteOf(key).Texture;
+            if (Holds(at / Tiles.Count, Page, Pages)) texture.Demand();
+            else if (!onCase.Contains(key)) texture.Unload();
+        }
+    }
+
     public void Show()
     {
+        FollowPages();
         for (int i = 0; i < Tiles.Count; i++)
         {
             var (icon, locked, price) = Tiles[i];

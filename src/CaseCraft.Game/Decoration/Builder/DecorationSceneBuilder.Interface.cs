@@ -65,9 +65,11 @@ internal sealed partial class DecorationSceneBuilder
         var selection = _kit.Node("SelectionPanel", ui);
         _ui.selectionPanel = selection;
         _ui.paintScroller = BuildStrip("Paint", "deco.paints", selection, L.Paints, DecorationArt.PaintIcon, i => OnCase(_ui.paintBottle) && _ui.paintedPhone!.Sprite == _art.Paints[i],
-            marked: true);
-        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _art.Pictures[i]);
-        _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i]);
+            () => CardPick(_manager.previewPaintIndex), i => i < _manager.paintBottles.Length ? _manager.paintBottles[i] : null, marked: true);
+        _ui.stickerScroller = BuildStrip("Picture", "deco.pictures", selection, L.Pictures, DecorationArt.PictureIcon, i => OnCase(_ui.paintBrush) && _ui.paintablePicture!.Sprite == _art.Pictures[i],
+            () => CardPick(_manager.previewPictureIndex));
+        _ui.buttonsScroller = BuildStrip("Keychain", "deco.keychains", selection, L.Keychains, DecorationArt.KeychainIcon, i => _ui.selectedKeychain!.Object.ActiveSelf && _ui.selectedKeychain.Sprite == _keychains[i],
+            () => CardPick(_manager.previewKeycahinIndex), i => _keychains[i]);
         BuildModelStrip(selection);
         _hints.paintIndication = _ui.paintScroller.FindChild("PaintHint");
         _hints.stickerIndication = _ui.stickerScroller.FindChild("PictureHint");
@@ -83,6 +85,8 @@ internal sealed partial class DecorationSceneBuilder
     }
 
     private static bool OnCase(SceneObject? tool) => tool is not null && tool.ActiveSelf;
+
+    private int? CardPick(int index) => _ui.previewPanel is { ActiveSelf: true } ? index : null;
 
     private void BuildPreview(SceneObject ui)
     {
@@ -155,11 +159,11 @@ internal sealed partial class DecorationSceneBuilder
         });
     }
 
-    /// <summary>The strips' tile pictures by item number: paints, pictures, keychains.</summary>
+    /// <summary>The strips' tile pictures by item number: paints, pictures, keychains (the copy card's rows may show any).</summary>
     private (Sprite?[] Paints, Sprite?[] Pictures, Sprite?[] Keychains) ItemIcons() => (
-        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i))).ToArray(),
-        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i))).ToArray(),
-        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i))).ToArray());
+        Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintIcon(i), prepare: CardMayShowPaint(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PictureIcon(i), prepare: CardMayShowPicture(i))).ToArray(),
+        Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.KeychainIcon(i), prepare: CardMayShowKeychain(i))).ToArray());
 
     private (Image Frame, Image Phone, Image Picture, Image Keychain) PreviewFace(string name, SceneObject parent, float scale)
     {

@@ -76,14 +76,14 @@ internal sealed partial class DecorationSceneBuilder
         var paints = GameContent.Current.ItemCatalogue.Paints;
         Sprite Paint(int i)
         {
-            bool prepare = allCovers || i == 0;
+            bool prepare = i == 0 || allCovers && CardMayShowPaint(i);
             if (covers is null) return Cover(DecorationArt.CasePaint(i), prepare);
             var light = i < paints.Count && paints[i].Colours.Count > 1 && Journey.ThemeColour.TryParse(paints[i].Colours[1], out var c) ? c : Color.White;
             return Made(Cover(DecorationArt.FreePaint(i), prepare), light);
         }
         art = new ModelArt(
             Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)Paint(i)).ToArray(),
-            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Placed(Cover(DecorationArt.Picture(i), allCovers || i == 0))).ToArray(),
+            Enumerable.Range(0, DecorationArt.PictureCount).Select(i => (Sprite?)Placed(Cover(DecorationArt.Picture(i), i == 0 || allCovers && CardMayShowPicture(i)))).ToArray(),
             covers is null ? Cover(DecorationArt.CaseGlue) : Made(Cover(DecorationArt.FreeGlue), Color.White),
             new Dictionary<string, Sprite?[]>(StringComparer.Ordinal),
             covers);

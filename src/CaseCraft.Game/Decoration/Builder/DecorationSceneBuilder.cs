@@ -16,6 +16,8 @@ using CaseCraft.Platform.Scratch;
 using CaseCraft.Platform.UI;
 using L = CaseCraft.Game.Decoration.Builder.DecorationLayout;
 
+using CaseCraft.Game.Journey;
+
 namespace CaseCraft.Game.Decoration.Builder;
 
 /// <summary>
@@ -35,6 +37,8 @@ internal sealed partial class DecorationSceneBuilder
     private PhoneManager _manager = null!;
     private Sprite?[]? _paintSymbols;
     private Sprite?[] _keychains = Array.Empty<Sprite?>();
+    private bool _copyMode;
+    private ThemeLevel? _cardLevel;
     private ScratchSurface _glueSurface = null!;
 
     private ScratchSurface _paintSurface = null!;
@@ -62,14 +66,17 @@ internal sealed partial class DecorationSceneBuilder
     {
         _world.DrawList.ClearColor = Palette.PlayBackground;
         // The case opens with the first paint and picture; the others load when the player picks them. The
-        // copy-a-case card draws its paint and picture when the scene starts, so that mode waits for every cover.
-        bool allCovers = GameManager.Instance.selectedMode == 1;
+        // copy-a-case card draws its paint, picture and keychain when the scene starts, so that mode waits for
+        // what the card can deal: a map level's own items, or every item past the map.
+        _copyMode = GameManager.Instance.selectedMode == 1;
+        _cardLevel = _copyMode ? JourneyContent.Current.LevelAt(GameManager.Instance.selectedLevel) : null;
 
         // The manager comes first so it is registered before anything asks for it.
         var managerObject = _kit.Node("PhoneManager");
         _manager = managerObject.Add<PhoneManager>();
-        ChooseModel(managerObject, allCovers);
-        _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i))).ToArray();
+        ChooseModel(managerObject, _copyMode);
+        // A keychain, like a bottle, loads while its tile is in view (TileArtWindow); the card's may be any of them.
+        _keychains = Enumerable.Range(0, DecorationArt.KeychainCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.Keychain(i), prepare: CardMayShowKeychain(i))).ToArray();
 
         BuildTable();
         BuildCase();
@@ -86,7 +93,7 @@ internal sealed partial class DecorationSceneBuilder
         _manager.itemIndications = _hints;
         _manager.soundElements = _sounds;
         _manager.phoneUI = _ui;
-        _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i))).ToArray();
+        _manager.paintBottles = Enumerable.Range(0, DecorationArt.PaintCount).Select(i => (Sprite?)_kit.Sprite(DecorationArt.PaintBottle(i), prepare: i == 0)).ToArray();
         _manager.phoneSprites = _art.Paints;
         _manager.StickerSprites = _art.Pictures;
         _manager.keychainSprites = _keychains;
@@ -135,6 +142,12 @@ internal sealed partial class DecorationSceneBuilder
         root.SortingOrder = order;
         foreach (var child in root.Children) SetOrder(child, order);
     }
+
+    private bool CardMayShowPaint(int i) => _copyMode && PhoneManager.MayDeal(_cardLevel?.Paint, DecorationArt.PaintCount, i);
+
+    private bool CardMayShowPicture(int i) => _copyMode && PhoneManager.MayDeal(_cardLevel?.Picture, DecorationArt.PictureCount, i);
+
+    private bool CardMayShowKeychain(int i) => _copyMode && PhoneManager.MayDeal(_cardLevel?.Keychain, DecorationArt.KeychainCount, i);
 
     /// <summary>A layer picture: the scratch surfaces compose it on the CPU, so its pixels stay in memory.</summary>
     private Sprite Cover(string key, bool prepare = true) => _kit.Sprite(key, keepPixels: true, prepare: prepare);

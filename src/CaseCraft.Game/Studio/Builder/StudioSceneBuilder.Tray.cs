@@ -14,8 +14,12 @@ internal sealed partial class StudioSceneBuilder
     {
         var panel = _kit.Node("StickerPanel", _controls);
         _panels[StudioTool.Arrange] = panel;
-        // Asked for here, not when a page is turned, so the scene prepares every sticker before it shows.
-        var sprites = _stickerSprites = StickerCatalog.Keys.ToDictionary(k => k, k => _kit.Sprite(k), StringComparer.Ordinal);
+        // The first page, the pages either side of it and the stickers already on the case are waited for; the
+        // tray loads the others a page ahead as it turns (StickerTray.Holds).
+        int perPage = L.TrayRows * L.TrayColumns, pages = (StickerCatalog.Keys.Count + perPage - 1) / perPage;
+        var onCase = _studio.Document.Elements.Select(e => e.Art).ToHashSet(StringComparer.Ordinal);
+        var sprites = _stickerSprites = StickerCatalog.Keys.Select((k, at) => (k, at)).ToDictionary(p => p.k,
+            p => _kit.Sprite(p.k, prepare: StickerTray.Holds(p.at / perPage, 0, pages) || onCase.Contains(p.k)), StringComparer.Ordinal);
         _tray = panel.Add<StickerTray>(t =>
         {
             t.Studio = _studio;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using CaseCraft.Game.Content;
 using CaseCraft.Game.Journey;
+using CaseCraft.Game.PhoneModels;
 using CaseCraft.Game.State;
 using CaseCraft.Game.Studio;
 using CaseCraft.Tests.Game.Content;
@@ -57,8 +58,12 @@ public sealed class AlbumTests : IDisposable
     }
 
     [Fact]
-    public void A_model_with_a_price_is_not_yet_the_players()
+    public void A_model_with_a_price_counts_once_it_is_bought()
     {
         Assert.Equal((1, 2), (Row("album.models").Owned, Row("album.models").Total));
+
+        Assert.True(new PhoneModelChoice(_tw.DataDir, GameContent.Current.Models).Unlock(1));
+
+        Assert.Equal((2, 2), (Row("album.models").Owned, Row("album.models").Total));
     }
 }

@@ -1,6 +1,7 @@
 using CaseCraft.Game;
 using CaseCraft.Game.Ads;
 using CaseCraft.Game.Art;
+using CaseCraft.Game.Decoration;
 using CaseCraft.Game.Kit;
 using CaseCraft.Game.LevelSelection;
 using CaseCraft.Game.State;
@@ -54,6 +55,28 @@ public sealed class ScenePreparationTests : ShippedScenesTest
             .Distinct()
             .ToList();
         Assert.True(missing.Count == 0, $"{scene}: not ready when the scene showed: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void A_copy_level_of_the_map_waits_for_its_own_card_and_one_past_the_map_for_all_it_may_deal()
+    {
+        GameManager.Instance.selectedMode = LevelSelectionScene.CopyMode;
+        var decoration = (PreparedScene)_tw.World.Scenes.Registry.Find(nameof(Scenes.PhoneManager))!;
+        var journey = CaseCraft.Game.Journey.JourneyContent.Current;
+        GameManager.Instance.selectedLevel = 1;
+        var card = journey.LevelAt(1)!;
+        var mapLevel = decoration.Rehearse().Prepared.Select(p => p.Key).ToHashSet();
+        int otherPicture = card.Picture == 1 ? 2 : 1, otherKeychain = card.Keychain == 1 ? 2 : 1;
+        Assert.Contains(DecorationArt.Picture(card.Picture), mapLevel);
+        Assert.Contains(DecorationArt.Keychain(card.Keychain), mapLevel);
+        Assert.Contains(DecorationArt.KeychainIcon(card.Keychain), mapLevel);
+        Assert.DoesNotContain(DecorationArt.Picture(otherPicture), mapLevel);
+        Assert.DoesNotContain(DecorationArt.Keychain(otherKeychain), mapLevel);
+
+        GameManager.Instance.selectedLevel = journey.LevelCount + 5;
+        var pastTheMap = decoration.Rehearse().Prepared.Select(p => p.Key).ToHashSet();
+        Assert.Contains(DecorationArt.Picture(otherPicture), pastTheMap);
+        Assert.Contains(DecorationArt.Keychain(otherKeychain), pastTheMap);
     }
 
     [Theory]

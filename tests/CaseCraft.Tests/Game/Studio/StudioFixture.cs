@@ -62,9 +62,9 @@ public static class StudioFixture
     }
 
     /// <summary>The studio open on a freshly kept plain case (on phone model <paramref name="model"/>), in a window of the given size (pixels) if one is given.</summary>
-    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, System.Numerics.Vector2? window = null)
+    public static (TestWorld World, CaseStudio Studio, KeptCase Kept) Open(Action<string>? before = null, int model = 0, System.Numerics.Vector2? window = null, GameContext? context = null)
     {
-        var context = GameContext.FromAssets();
+        context ??= GameContext.FromAssets();
         var t = new TestWorld(scenes: GameBootstrap.CreateScenes(context));
         if (window is { } size) t.World.WindowSize = size;
         GameState.ResetForTests();
