@@ -40,6 +40,7 @@ public sealed class StudioScene : PreparedScene
         var session = _prepared is { } ready && ready.KeptFile == StudioLaunch.KeptFile ? ready : null;
         _prepared = null;
         if (session is null && KeptFile() is { } kept) session = StudioSession.Open(new KeptCases(PersistentData.Path), kept, Context.Art);
+        else if (session is null) Log.Warning("The studio was opened with no kept case: there is nothing to decorate yet.");
         new StudioSceneBuilder(world, Context, session).Build();
     }
 }
